@@ -1,0 +1,53 @@
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Engine.App;
+
+/// <summary>
+/// Runs the game without a window: load a scene, step frames with a chosen frame time, run for a
+/// number of seconds. Tests, tools and the desktop program share this one frame path.
+/// </summary>
+public sealed class HeadlessHost
+{
+    /// <summary>The frame time used when none is given: 60 frames per second.</summary>
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public HeadlessHost(int seed = 1, bool rethrowHookExceptions = true)
+    {
+        Runtime = new GameRuntime(seed) { RethrowHookExceptions = rethrowHookExceptions };
+    }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>Builds a scene with <paramref name="build"/> and makes it the active one.</summary>
+    public Scene LoadScene(string name, Action<Scene> build, int buildIndex = -1)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        var scene = Runtime.CreateScene(name, buildIndex);
+        build(scene);
+        Runtime.SwitchScene(scene);
+        return scene;
+    }
+
+    /// <summary>Steps one frame of <paramref name="frameTime"/> unscaled seconds.</summary>
+    public void Step(float frameTime = DefaultFrameTime)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frameTime);
+        Runtime.Step(frameTime);
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames of equal length.</summary>
+    public void StepFrames(int frames, float frameTime = DefaultFrameTime)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        for (var i = 0; i < frames; i++) Step(frameTime);
+    }
+
+    /// <summary>Steps frames of <paramref name="frameTime"/> until <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void RunSeconds(float seconds, float frameTime = DefaultFrameTime)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(seconds);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameTime);
+        var frames = (int)MathF.Ceiling(seconds / frameTime - 1e-4f);
+        StepFrames(frames, frameTime);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Collections;
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Engine.Timing;
+
+/// <summary>
+/// A running timed sequence: an <see cref="IEnumerator"/> owned by a behaviour. It yields
+/// <c>null</c> or <see cref="WaitForFrame"/> (next frame), <see cref="WaitForSeconds"/>,
+/// <see cref="WaitForSecondsUnscaled"/>, <see cref="WaitForPhysicsStep"/>, another
+/// <see cref="Sequence"/> (until it ends) or a nested <see cref="IEnumerator"/> (run inline).
+/// </summary>
+public sealed class Sequence
+{
+    internal readonly Stack<IEnumerator> Frames = new();
+
+    internal Sequence(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Frames.Push(routine);
+    }
+
+    public Behaviour Owner { get; }
+
+    /// <summary>True once the sequence ran to its end or was stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    internal WaitKind Waiting;
+    internal double ResumeAt;
+    internal long ResumeAfterStep;
+    internal int ResumeAfterFrame;
+    internal Sequence? WaitingFor;
+
+    /// <summary>Stops the sequence where it stands.</summary>
+    public void Stop()
+    {
+        IsDone = true;
+        Frames.Clear();
+    }
+
+    internal void Finish() => Stop();
+}
+
+internal enum WaitKind
+{
+    Frame,
+    ScaledTime,
+    UnscaledTime,
+    PhysicsStep,
+    Sequence,
+}
