@@ -1,0 +1,26 @@
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Engine.Effects;
+
+/// <summary>
+/// Draws a mesh with a material at its object's world pose while enabled and active. A static
+/// renderer promises never to move, so the renderer may merge it with others of its material.
+/// </summary>
+public sealed class MeshRenderer : Behaviour
+{
+    public Mesh? Mesh { get; set; }
+
+    public Material? Material { get; set; }
+
+    /// <summary>Shown or hidden; the same as <see cref="Behaviour.Enabled"/>.</summary>
+    public bool Visible
+    {
+        get => Enabled;
+        set => Enabled = value;
+    }
+
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Never moves after the scene is built: eligible for merging.</summary>
+    public bool IsStatic { get; set; }
+}

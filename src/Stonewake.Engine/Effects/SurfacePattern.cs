@@ -1,0 +1,20 @@
+namespace Stonewake.Engine.Effects;
+
+/// <summary>The subtle procedural texture a material is drawn with.</summary>
+public enum SurfacePattern
+{
+    /// <summary>Flat colour.</summary>
+    None,
+
+    /// <summary>Soft noise, for cloth, leather and skin.</summary>
+    Noise,
+
+    /// <summary>Stone blocks with mortar lines, for walls and floors.</summary>
+    Stone,
+
+    /// <summary>Planks, for doors and crates.</summary>
+    Wood,
+
+    /// <summary>Brushed streaks, for metal.</summary>
+    Metal,
+}
