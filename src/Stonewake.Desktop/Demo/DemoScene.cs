@@ -17,7 +17,7 @@ internal static class DemoScene
 
     public static void Build(Scene scene) => Build(scene, rings: 1);
 
-    public static void Crowded(Scene scene) => Build(scene, rings: 6);
+    public static void Crowded(Scene scene) => Build(scene, rings: 4);
 
     private static void Build(Scene scene, int rings)
     {

@@ -105,10 +105,10 @@ internal sealed class LitShader : IDisposable
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 
-    /// <summary>Display colour to linear light (the shader returns to display space at the end).</summary>
+    /// <summary>Display colour to linear light with gamma 2, as the shader returns to display space with a square root.</summary>
     public static Vector3 Linear(EngineColor c) => new(ToLinear(c.R), ToLinear(c.G), ToLinear(c.B));
 
-    private static float ToLinear(float v) => v <= 0f ? 0f : MathF.Pow(v, 2.2f);
+    private static float ToLinear(float v) => v <= 0f ? 0f : v * v;
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 

@@ -14,7 +14,7 @@ namespace Stonewake.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 2048;
+    private const int ShadowMapSize = 1024;
     private const float ShadowHalfExtent = 22f;
 
     private readonly LitShader _lit = new();
