@@ -1,0 +1,107 @@
+using Stonewake.Engine.App;
+using Stonewake.Engine.Core;
+using Stonewake.Testing;
+
+namespace Stonewake.Engine.Tests.App;
+
+public class SceneManagerTests
+{
+    private sealed class Marker : Behaviour
+    {
+        public bool Destroyed;
+
+        protected override void OnDestroy() => Destroyed = true;
+    }
+
+    private static IEnumerable<float> FourSteps(Scene scene)
+    {
+        for (var i = 1; i <= 4; i++)
+        {
+            scene.CreateObject($"Piece {i}");
+            yield return i / 4f;
+        }
+    }
+
+    private static (TestWorld World, SceneManager Scenes, Marker Old) WorldWithList()
+    {
+        var world = new TestWorld();
+        var scenes = SceneManager.Of(world.Runtime);
+        scenes.Register(new SceneDefinition("scene_main_menu", static s => s.CreateObject("Menu")));
+        scenes.Register(new SceneDefinition("scene_gameplay_2", FourSteps));
+        return (world, scenes, world.Add<Marker>("Old"));
+    }
+
+    [Theory]
+    [InlineData("scene_gameplay_2", -1)]
+    [InlineData(null, 1)]
+    public void Loading_at_once_switches_at_the_end_of_the_frame_and_destroys_the_old_scene(string? name, int index)
+    {
+        var (world, scenes, old) = WorldWithList();
+        var loader = world.Add<Loader>();
+        loader.Load = () => Assert.True(name is null ? scenes.LoadScene(index) : scenes.LoadScene(name));
+        world.Step();
+        Assert.Equal("scene_gameplay_2", scenes.ActiveSceneName);
+        Assert.Equal(1, scenes.ActiveSceneBuildIndex);
+        Assert.Equal(4, world.Runtime.ActiveScene.Roots.Count);
+        Assert.True(old.Destroyed);
+        Assert.Equal(1, loader.FramesSeenOldScene);
+    }
+
+    private sealed class Loader : Behaviour
+    {
+        public Action? Load;
+        public int FramesSeenOldScene;
+
+        protected override void Update()
+        {
+            Load?.Invoke();
+            Load = null;
+            if (Runtime.ActiveScene.Name == "Test") FramesSeenOldScene++;
+        }
+    }
+
+    [Fact]
+    public void Background_load_reports_progress_each_frame_and_is_done_only_once_replaced()
+    {
+        var (world, scenes, old) = WorldWithList();
+        var load = scenes.LoadSceneAsync("scene_gameplay_2")!;
+        var seen = new List<(float Progress, bool Done, string Active)>();
+        for (var i = 0; i < 7; i++)
+        {
+            seen.Add((load.Progress, load.IsDone, scenes.ActiveSceneName));
+            world.Step();
+        }
+        // One build step per frame: 4 steps, then a frame that finds the build finished and switches.
+        Assert.Equal([0f, 0.225f, 0.45f, 0.675f, 0.9f], seen.Take(5).Select(s => MathF.Round(s.Progress, 4)));
+        Assert.All(seen.Take(5), s => Assert.Equal(("Test", false), (s.Active, s.Done)));
+        Assert.Equal((1f, true, "scene_gameplay_2"), seen[5]);
+        Assert.True(old.Destroyed);
+        Assert.Equal(4, world.Runtime.ActiveScene.Roots.Count);
+    }
+
+    [Fact]
+    public void Unknown_scene_is_logged_and_the_current_scene_goes_on()
+    {
+        var (world, scenes, old) = WorldWithList();
+        Assert.False(scenes.LoadScene("scene_gameplay_99"));
+        Assert.False(scenes.LoadScene(7));
+        Assert.Null(scenes.LoadSceneAsync(""));
+        world.StepFrames(3);
+        Assert.Equal("Test", scenes.ActiveSceneName);
+        Assert.False(old.Destroyed);
+        Assert.Equal(3, world.Runtime.Log.Entries.Count);
+        Assert.Contains("'scene_gameplay_99' is not in the scene list", world.Runtime.Log.Entries.First().Message);
+    }
+
+    [Fact]
+    public void Host_loads_a_listed_scene_by_name_and_refuses_an_unknown_one()
+    {
+        var host = new HeadlessHost();
+        SceneManager.Of(host.Runtime).Register(new SceneDefinition("scene_intro", static s => s.CreateObject("Intro")));
+        var scene = host.LoadScene("scene_intro");
+        Assert.Same(scene, host.Runtime.ActiveScene);
+        Assert.Equal(0, scene.BuildIndex);
+        var error = Assert.Throws<ArgumentException>(() => host.LoadScene("scene_outro"));
+        Assert.Contains("scene_intro", error.Message);
+    }
+}
