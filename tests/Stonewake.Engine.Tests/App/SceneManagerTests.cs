@@ -80,6 +80,32 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void With_a_wall_clock_a_background_load_builds_until_its_time_budget_is_spent()
+    {
+        var world = new TestWorld();
+        var scenes = SceneManager.Of(world.Runtime);
+        var now = 0d;
+        scenes.Register(new SceneDefinition("scene_gameplay_3", _ => TenSlowSteps()));
+        scenes.BuildClock = () => now;
+        scenes.BuildSecondsPerFrame = 0.008f;
+        var load = scenes.LoadSceneAsync("scene_gameplay_3")!;
+        world.Step();
+        // 3 ms steps against an 8 ms budget: three steps fit in a frame.
+        Assert.Equal(0.27f, load.Progress, 4);
+        world.StepFrames(4);
+        Assert.True(load.IsDone);
+
+        IEnumerable<float> TenSlowSteps()
+        {
+            for (var i = 1; i <= 10; i++)
+            {
+                now += 0.003;
+                yield return i / 10f;
+            }
+        }
+    }
+
+    [Fact]
     public void Unknown_scene_is_logged_and_the_current_scene_goes_on()
     {
         var (world, scenes, old) = WorldWithList();
