@@ -40,6 +40,16 @@ public sealed class SceneManager : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// Wall-clock seconds, set by a host that has a clock. With it a background load builds for up
+    /// to <see cref="BuildSecondsPerFrame"/> each frame (at least one step) instead of a fixed
+    /// number of steps.
+    /// </summary>
+    public Func<double>? BuildClock { get; set; }
+
+    /// <summary>Wall-clock seconds a background load may spend building per frame when <see cref="BuildClock"/> is set.</summary>
+    public float BuildSecondsPerFrame { get; set; } = 0.008f;
+
     public string ActiveSceneName => _runtime.ActiveScene.Name;
 
     /// <summary>The active scene's build index, or -1 for a scene built outside the list.</summary>
@@ -51,10 +61,10 @@ public sealed class SceneManager : IEngineSystem
     public int Register(SceneDefinition scene) => Scenes.Add(scene);
 
     /// <summary>Builds the named scene now and switches to it at the end of the frame. False (and a log line) for an unknown name.</summary>
-    public bool LoadScene(string name) => LoadScene(Scenes.IndexOf(name), name);
+    public bool LoadScene(string name) => LoadScene(Scenes.IndexOf(name), $"Scene '{name}'");
 
     /// <summary>Builds the scene at the build index now and switches to it at the end of the frame. False (and a log line) outside the list.</summary>
-    public bool LoadScene(int buildIndex) => LoadScene(buildIndex, $"#{buildIndex}");
+    public bool LoadScene(int buildIndex) => LoadScene(buildIndex, $"Build index {buildIndex}");
 
     /// <summary>Starts building the named scene over the next frames; null (and a log line) for an unknown name.</summary>
     public SceneLoadOperation? LoadSceneAsync(string name)
@@ -62,7 +72,7 @@ public sealed class SceneManager : IEngineSystem
         var index = Scenes.IndexOf(name);
         if (index < 0)
         {
-            LogUnknown(name);
+            LogUnknown($"Scene '{name}'");
             return null;
         }
         var scene = _runtime.CreateScene(Scenes[index].Name, index);
@@ -88,19 +98,25 @@ public sealed class SceneManager : IEngineSystem
         if (_loads.Count == 0) return;
         var load = _loads[0];
         if (load.IsBuilt) return;
-        for (var i = 0; i < _buildStepsPerFrame; i++)
+        var clock = BuildClock;
+        var started = clock?.Invoke() ?? 0d;
+        for (var steps = 1; ; steps++)
         {
-            if (load.BuildStep()) continue;
-            _runtime.SwitchScene(load.Scene);
-            break;
+            if (!load.BuildStep())
+            {
+                _runtime.SwitchScene(load.Scene);
+                return;
+            }
+            var more = clock is null ? steps < _buildStepsPerFrame : clock() - started < BuildSecondsPerFrame;
+            if (!more) return;
         }
     }
 
-    private bool LoadScene(int buildIndex, string nameForLog)
+    private bool LoadScene(int buildIndex, string whatForLog)
     {
         if (buildIndex < 0 || buildIndex >= Scenes.Count)
         {
-            LogUnknown(nameForLog);
+            LogUnknown(whatForLog);
             return false;
         }
         _runtime.SwitchScene(Build(buildIndex));
@@ -119,6 +135,6 @@ public sealed class SceneManager : IEngineSystem
         }
     }
 
-    private void LogUnknown(string? name) =>
-        _runtime.Log.Warning($"Scene '{name}' is not in the scene list; the current scene '{ActiveSceneName}' goes on.");
+    private void LogUnknown(string what) =>
+        _runtime.Log.Warning($"{what} is not in the scene list; the current scene '{ActiveSceneName}' goes on.");
 }

@@ -60,23 +60,64 @@ public class SceneManagerTests
         }
     }
 
+    // A loading screen: starts the load, then each frame shows the reported progress until done.
+    private sealed class LoadingBar : Behaviour
+    {
+        public readonly List<(int Frame, float Progress)> Shown = [];
+        public SceneLoadOperation? Load;
+
+        protected override void Start() => StartCoroutine(Loading());
+
+        private System.Collections.IEnumerator Loading()
+        {
+            Load = SceneManager.Of(Runtime).LoadSceneAsync("scene_gameplay_2");
+            while (!Load!.IsDone)
+            {
+                Shown.Add((Runtime.Clock.FrameCount, Load.Progress));
+                yield return null;
+            }
+        }
+    }
+
     [Fact]
     public void Background_load_reports_progress_each_frame_and_is_done_only_once_replaced()
     {
         var (world, scenes, old) = WorldWithList();
-        var load = scenes.LoadSceneAsync("scene_gameplay_2")!;
-        var seen = new List<(float Progress, bool Done, string Active)>();
-        for (var i = 0; i < 7; i++)
-        {
-            seen.Add((load.Progress, load.IsDone, scenes.ActiveSceneName));
-            world.Step();
-        }
-        // One build step per frame: 4 steps, then a frame that finds the build finished and switches.
-        Assert.Equal([0f, 0.225f, 0.45f, 0.675f, 0.9f], seen.Take(5).Select(s => MathF.Round(s.Progress, 4)));
-        Assert.All(seen.Take(5), s => Assert.Equal(("Test", false), (s.Active, s.Done)));
-        Assert.Equal((1f, true, "scene_gameplay_2"), seen[5]);
+        var bar = world.Add<LoadingBar>("Loading screen");
+        world.StepFrames(5);
+        // One build step per frame (4 steps); the fifth frame finds the build finished and switches.
+        Assert.Equal([(1, 0f), (2, 0.225f), (3, 0.45f), (4, 0.675f), (5, 0.9f)], bar.Shown.Select(s => (s.Frame, MathF.Round(s.Progress, 4))));
+        Assert.Equal("scene_gameplay_2", scenes.ActiveSceneName);
+        Assert.True(bar.Load!.IsDone);
+        Assert.Equal(1f, bar.Load.Progress);
         Assert.True(old.Destroyed);
         Assert.Equal(4, world.Runtime.ActiveScene.Roots.Count);
+    }
+
+    [Fact]
+    public void With_a_wall_clock_a_background_load_builds_until_its_time_budget_is_spent()
+    {
+        var world = new TestWorld();
+        var scenes = SceneManager.Of(world.Runtime);
+        var now = 0d;
+        scenes.Register(new SceneDefinition("scene_gameplay_3", _ => TenSlowSteps()));
+        scenes.BuildClock = () => now;
+        scenes.BuildSecondsPerFrame = 0.008f;
+        var load = scenes.LoadSceneAsync("scene_gameplay_3")!;
+        world.Step();
+        // 3 ms steps against an 8 ms budget: three steps fit in a frame.
+        Assert.Equal(0.27f, load.Progress, 4);
+        world.StepFrames(4);
+        Assert.True(load.IsDone);
+
+        IEnumerable<float> TenSlowSteps()
+        {
+            for (var i = 1; i <= 10; i++)
+            {
+                now += 0.003;
+                yield return i / 10f;
+            }
+        }
     }
 
     [Fact]
