@@ -28,6 +28,23 @@ public sealed class HeadlessHost
         return scene;
     }
 
+    /// <summary>Builds the named scene of the runtime's scene list and makes it the active one.</summary>
+    /// <exception cref="ArgumentException">The name is not in the scene list.</exception>
+    public Scene LoadScene(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        var scenes = SceneManager.Of(Runtime);
+        var index = scenes.Scenes.IndexOf(name);
+        if (index < 0)
+            throw new ArgumentException($"Scene '{name}' is not in the scene list (known: {string.Join(", ", scenes.Scenes.Names)}).", nameof(name));
+        var scene = scenes.Build(index);
+        Runtime.SwitchScene(scene);
+        return scene;
+    }
+
+    /// <summary>Orderly exit: writes the preference store to disk.</summary>
+    public void Shutdown() => Runtime.Services.Get<PreferenceStore>()?.Flush();
+
     /// <summary>Steps one frame of <paramref name="frameTime"/> unscaled seconds.</summary>
     public void Step(float frameTime = DefaultFrameTime)
     {

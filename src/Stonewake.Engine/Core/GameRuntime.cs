@@ -85,10 +85,14 @@ public sealed class GameRuntime
     public bool SceneSwitchPending => _pendingScene is not null;
 
     /// <summary>Builds a template's tree, places it (world pose, optional parent) and activates it.</summary>
-    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(template, position, rotation, parent, parent?.SceneObject.Scene ?? ActiveScene);
+
+    /// <summary>Builds a template's tree into a given scene (one still being built, say), places it and activates it if that scene runs.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent, Scene scene)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var scene = parent?.SceneObject.Scene ?? ActiveScene;
+        ArgumentNullException.ThrowIfNull(scene);
         var root = new SceneObject(this, scene, template.Name) { Suspended = true };
         if (parent is not null) root.Transform.SetParent(parent, keepWorldPose: false);
         template.Build(root);

@@ -40,6 +40,10 @@ public sealed class Scene
         return obj;
     }
 
+    /// <summary>Builds a template into this scene (running or still being built).</summary>
+    public SceneObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
+        Runtime.Instantiate(template, position, rotation, parent?.Transform, this);
+
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);

@@ -5,7 +5,10 @@ namespace Stonewake.Engine.Effects;
 
 /// <summary>
 /// Triangle geometry in the object's own frame: positions, normals, optional per-vertex colours,
-/// and indices (three per triangle, counter-clockwise seen from outside in the world frame).
+/// and indices, three per triangle. Winding: for a triangle (a, b, c) the vector
+/// cross(b − a, c − a) points out of the surface, along its normal. That is counter-clockwise seen
+/// from the front in a right-handed view; a renderer that mirrors an axis to show the world frame
+/// (+X right, +Y up, +Z forward) must reverse its front-face rule accordingly.
 /// A change bumps <see cref="Version"/> so a renderer knows to upload it again.
 /// </summary>
 public sealed class Mesh

@@ -23,4 +23,10 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>Never moves after the scene is built: eligible for merging.</summary>
     public bool IsStatic { get; set; }
+
+    /// <summary>Multiplies the material colour for this renderer only (white leaves it as it is).</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>Added to the material's emission for this renderer only: hit flashes, highlights.</summary>
+    public Color ExtraEmission { get; set; } = Color.Black;
 }

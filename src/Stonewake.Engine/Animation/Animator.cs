@@ -1,0 +1,120 @@
+using System.Numerics;
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Engine.Animation;
+
+/// <summary>
+/// Runs a controller on its object: parameter values, one state machine per layer, the blended
+/// pose of the bones, root motion, events and look-at. The <see cref="AnimationSystem"/> updates
+/// every enabled animator once per frame in the animation phase: transitions and time first, then
+/// state behaviours, events, the pose, root motion (to a behaviour of the object that defines
+/// <c>OnAnimatorMove</c>, else to the transform when <see cref="ApplyRootMotion"/> is set) and the
+/// look-at pass. A disabled animator keeps its parameters and states. Game thread only.
+/// </summary>
+public sealed partial class Animator : Behaviour
+{
+    private AnimatorController? _controller;
+    private LayerPlayback[] _layers = [];
+    private StateBehaviour[][][] _behaviours = [];
+    private float[] _floats = [];
+    private int[] _ints = [];
+    private bool[] _flags = [];
+    private float[] _velocities = [];
+    private float[] _weights = [];
+    private PoseBinding? _pose;
+    private float _speed = 1f;
+    private HashSet<string>? _warned;
+
+    internal int SystemSlot = -1;
+
+    /// <summary>The controller asset; setting it resets parameters to their defaults and every layer to its default state.</summary>
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            if (ReferenceEquals(_controller, value)) return;
+            _controller = value;
+            Reset();
+        }
+    }
+
+    /// <summary>The rig the bones were built from; names the head and spine bones for look-at. Optional.</summary>
+    public Rig? Rig { get; set; }
+
+    /// <summary>Playback speed factor of every layer (1 = normal).</summary>
+    public float Speed
+    {
+        get => _speed;
+        set
+        {
+            if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), "Speed must be finite.");
+            _speed = value;
+        }
+    }
+
+    /// <summary>Whether root motion moves the transform when no behaviour of the object takes it over.</summary>
+    public bool ApplyRootMotion { get; set; }
+
+    /// <summary>World-space root displacement (metres) of the last update.</summary>
+    public Vector3 DeltaPosition { get; private set; }
+
+    /// <summary>Root turn of the last update, in the object's own frame.</summary>
+    public Quaternion DeltaRotation { get; private set; } = Quaternion.Identity;
+
+    /// <summary>Scaled seconds the last update advanced (frame time × <see cref="Speed"/>).</summary>
+    public float LastDeltaTime { get; private set; }
+
+    public int LayerCount => _layers.Length;
+
+    /// <summary>Whether the object's bones are bound (done lazily at the first update).</summary>
+    public bool IsBound => _pose is not null;
+
+    /// <summary>Forgets the bone binding so that the next update finds the bones again (after a rig is rebuilt).</summary>
+    public void Rebind() => _pose = null;
+
+    protected internal override void OnEnable() => AnimationSystem.For(Runtime).Add(this);
+
+    protected internal override void OnDisable() => AnimationSystem.For(Runtime).Remove(this);
+
+    private void Reset()
+    {
+        _pose = null;
+        _notices.Clear();
+        var c = _controller;
+        if (c is null)
+        {
+            _layers = [];
+            _behaviours = [];
+            _floats = [];
+            _ints = [];
+            _flags = [];
+            _velocities = [];
+            return;
+        }
+        c.Prepare();
+        var n = c.Parameters.Count;
+        _floats = new float[n];
+        _ints = new int[n];
+        _flags = new bool[n];
+        _velocities = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            var p = c.Parameters[i];
+            _floats[i] = p.DefaultFloat;
+            _ints[i] = p.DefaultInt;
+            _flags[i] = p.DefaultBool;
+        }
+        _layers = c.Layers.Select(l => new LayerPlayback(l)).ToArray();
+        _behaviours = c.Layers.Select(l => l.States.Select(s => s.Behaviours.Select(make => make()).ToArray()).ToArray()).ToArray();
+        var widest = c.Layers.SelectMany(l => l.States).Select(s => s.Motion?.LeafCount ?? 0).DefaultIfEmpty(0).Max();
+        _weights = new float[Math.Max(1, widest)];
+    }
+
+    private void Warn(string what, string name)
+    {
+        _warned ??= new HashSet<string>(StringComparer.Ordinal);
+        if (!_warned.Add(what + name)) return;
+        Runtime.Log.Warning($"Animator on '{SceneObject.Name}': {what} '{name}'.", this);
+    }
+}

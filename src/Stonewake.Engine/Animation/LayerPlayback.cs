@@ -1,0 +1,56 @@
+namespace Stonewake.Engine.Animation;
+
+/// <summary>
+/// One animator layer at run time: the current state and its time, the state being faded in (if
+/// any), and the stretch of time each advanced through in the last update.
+/// </summary>
+internal sealed class LayerPlayback
+{
+    public LayerPlayback(AnimatorLayer layer)
+    {
+        Layer = layer;
+        Weight = layer.Weight;
+        Current = layer.DefaultState!;
+    }
+
+    public AnimatorLayer Layer { get; }
+
+    public float Weight;
+
+    /// <summary>Whether the current state's entry has been announced.</summary>
+    public bool Entered;
+
+    public AnimatorState Current;
+    public float CurrentTime;
+
+    /// <summary>The state fading in, or null.</summary>
+    public AnimatorState? Next;
+    public float NextTime;
+    public float FadeElapsed;
+    public float FadeDuration;
+
+    /// <summary>Stretches advanced in the last update (at most two: current and next).</summary>
+    public readonly PlayedSpan[] Spans = new PlayedSpan[2];
+    public int SpanCount;
+
+    /// <summary>Whether the current state starts its first stretch this update (its start time counts as crossed).</summary>
+    public bool CurrentFresh = true;
+    public bool NextFresh;
+
+    /// <summary>Share of the pose that belongs to <see cref="Next"/>.</summary>
+    public float FadeWeight => Next is null ? 0f : FadeDuration <= 0f ? 1f : Math.Clamp(FadeElapsed / FadeDuration, 0f, 1f);
+}
+
+/// <summary>A state's advance from one normalised time to another in one update.</summary>
+internal struct PlayedSpan
+{
+    public AnimatorState State;
+    public float From;
+    public float To;
+
+    /// <summary>Whether <see cref="From"/> itself counts as crossed (the state's first update).</summary>
+    public bool IncludesStart;
+
+    /// <summary>The state's share of the layer's pose.</summary>
+    public float Weight;
+}

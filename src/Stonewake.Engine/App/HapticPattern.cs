@@ -1,0 +1,13 @@
+namespace Stonewake.Engine.App;
+
+/// <summary>The haptic patterns an output can play.</summary>
+public enum HapticPattern
+{
+    Selection = 0,
+    Success = 1,
+    Warning = 2,
+    Failure = 3,
+    LightImpact = 4,
+    MediumImpact = 5,
+    HeavyImpact = 6,
+}

@@ -1,0 +1,264 @@
+using System.Numerics;
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Engine.Audio;
+
+/// <summary>
+/// The software mixer: keeps every playing voice, renders them into interleaved stereo floats at
+/// 48 kHz (pitch by linear-interpolated resampling, per-source volume, optional 3D blend, the
+/// master <see cref="Mixer"/> level, then a soft limiter) and hands them to <see cref="Output"/>
+/// at the end of each frame, by the frame's unscaled time. Pausing the game clock does not pause
+/// sound. Get it with <see cref="Of"/>. Game thread only; no allocation per frame.
+/// </summary>
+public sealed class AudioSystem : IEngineSystem
+{
+    /// <summary>Output frames per second.</summary>
+    public const int SampleRate = 48_000;
+
+    /// <summary>Output channels (interleaved left, right).</summary>
+    public const int Channels = 2;
+
+    /// <summary>Voices that can sound at once; a new voice beyond this replaces the oldest.</summary>
+    public const int MaxVoices = 64;
+
+    // Samples below the knee pass untouched; above it they bend smoothly toward ±1.
+    private const float LimiterKnee = 0.9f;
+
+    private readonly GameRuntime _runtime;
+    private readonly AudioVoice[] _active = new AudioVoice[MaxVoices];
+    private readonly Stack<AudioVoice> _free = new(MaxVoices);
+    private int _activeCount;
+    private long _serial;
+    private double _pendingFrames;
+    private IAudioOutput _output = new SilentAudioOutput();
+
+    public AudioSystem(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        _runtime = runtime;
+        for (var i = 0; i < MaxVoices; i++) _free.Push(new AudioVoice());
+    }
+
+    /// <summary>The runtime's audio system, created on first use.</summary>
+    public static AudioSystem Of(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.Services.GetOrAdd(static rt => new AudioSystem(rt));
+    }
+
+    /// <summary>The master bus with its "volume" parameter in decibels.</summary>
+    public AudioMixer Mixer { get; } = new();
+
+    /// <summary>Where the mix goes; silent unless a device or a recording is attached.</summary>
+    public IAudioOutput Output
+    {
+        get => _output;
+        set => _output = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The ears for sources with a spatial blend; the last listener enabled, or none.</summary>
+    public AudioListener? Listener { get; internal set; }
+
+    /// <summary>Voices playing now, one-shots included.</summary>
+    public int ActiveVoiceCount => _activeCount;
+
+    /// <summary>Output frames produced (rendered or skipped) since the system was created.</summary>
+    public long FramesRendered { get; private set; }
+
+    public FramePhase Phases => FramePhase.FrameEnd;
+
+    public void Run(FramePhase phase)
+    {
+        _pendingFrames += _runtime.Clock.UnscaledDeltaTime * (double)SampleRate;
+        var due = (int)_pendingFrames;
+        _pendingFrames -= due;
+        _output.Pump(this, due);
+    }
+
+    /// <summary>
+    /// Mixes the next <c>destination.Length / 2</c> frames into <paramref name="destination"/>
+    /// (interleaved stereo, overwritten) and moves every voice on by that much.
+    /// </summary>
+    public void Render(Span<float> destination)
+    {
+        if (destination.Length % Channels != 0) throw new ArgumentException("The buffer does not hold whole stereo frames.", nameof(destination));
+        destination.Clear();
+        var frames = destination.Length / Channels;
+        if (frames == 0) return;
+        for (var i = _activeCount - 1; i >= 0; i--)
+        {
+            var voice = _active[i];
+            if (!MixVoice(voice, destination, frames)) Release(i);
+        }
+        var gain = Mixer.Gain;
+        for (var i = 0; i < destination.Length; i++) destination[i] = Limit(destination[i] * gain);
+        FramesRendered += frames;
+    }
+
+    /// <summary>Moves every voice on by <paramref name="frames"/> output frames without mixing.</summary>
+    public void Skip(int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        if (frames == 0) return;
+        for (var i = _activeCount - 1; i >= 0; i--)
+        {
+            var voice = _active[i];
+            var clip = voice.Clip;
+            var n = clip.FrameCount;
+            voice.Position += Step(voice) * frames;
+            if (voice.Position < n) continue;
+            if (Loops(voice) && n > 0) voice.Position %= n;
+            else Release(i);
+        }
+        FramesRendered += frames;
+    }
+
+    /// <summary>Stops every voice (for example when the game quits or the output changes).</summary>
+    public void StopAll()
+    {
+        for (var i = _activeCount - 1; i >= 0; i--) Release(i);
+    }
+
+    internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool isMain)
+    {
+        if (_activeCount == MaxVoices) Release(OldestIndex());
+        var voice = _free.Pop();
+        voice.Source = source;
+        voice.Clip = clip;
+        voice.VolumeScale = volumeScale;
+        voice.IsMain = isMain;
+        voice.Position = 0;
+        voice.Serial = _serial++;
+        _active[_activeCount++] = voice;
+        _output.VoiceStarted(new AudioVoiceInfo(clip, source, !isMain, source.Volume * volumeScale, source.Pitch, FramesRendered, _runtime.Clock.UnscaledTimeAsDouble));
+        return voice;
+    }
+
+    internal void Stop(AudioVoice voice)
+    {
+        for (var i = 0; i < _activeCount; i++)
+        {
+            if (_active[i] != voice) continue;
+            Release(i);
+            return;
+        }
+    }
+
+    internal void StopAll(AudioSource source)
+    {
+        for (var i = _activeCount - 1; i >= 0; i--)
+        {
+            if (_active[i].Source == source) Release(i);
+        }
+    }
+
+    internal int CountVoices(AudioSource source)
+    {
+        var count = 0;
+        for (var i = 0; i < _activeCount; i++)
+        {
+            if (_active[i].Source == source) count++;
+        }
+        return count;
+    }
+
+    private static bool Loops(AudioVoice voice) => voice.IsMain && voice.Source.Loop;
+
+    // Clip frames advanced per output frame.
+    private static double Step(AudioVoice voice) => voice.Source.Pitch * (double)voice.Clip.SampleRate / SampleRate;
+
+    /// <summary>Adds one voice into the buffer; false when it has played to its end.</summary>
+    private bool MixVoice(AudioVoice voice, Span<float> destination, int frames)
+    {
+        var clip = voice.Clip;
+        var data = clip.Data;
+        var n = clip.FrameCount;
+        if (n == 0) return false;
+        var loop = Loops(voice);
+        var step = Step(voice);
+        var (left, right) = Gains(voice);
+        var stereo = clip.Channels == 2;
+        var pos = voice.Position;
+        for (var f = 0; f < frames; f++)
+        {
+            if (pos >= n)
+            {
+                if (!loop) return false;
+                pos %= n;
+            }
+            var i = (int)pos;
+            var t = (float)(pos - i);
+            var j = i + 1;
+            var hasNext = j < n || loop;
+            if (j >= n) j = 0;
+            if (stereo)
+            {
+                var a = data[2 * i];
+                var b = hasNext ? data[2 * j] : 0f;
+                var c = data[2 * i + 1];
+                var d = hasNext ? data[2 * j + 1] : 0f;
+                destination[2 * f] += (a + (b - a) * t) * left;
+                destination[2 * f + 1] += (c + (d - c) * t) * right;
+            }
+            else
+            {
+                var a = data[i];
+                var b = hasNext ? data[j] : 0f;
+                var s = a + (b - a) * t;
+                destination[2 * f] += s * left;
+                destination[2 * f + 1] += s * right;
+            }
+            pos += step;
+        }
+        voice.Position = pos;
+        if (pos >= n && !loop) return false;
+        return true;
+    }
+
+    /// <summary>Left and right gains: volume, then distance fade and balance by the spatial blend.</summary>
+    private (float Left, float Right) Gains(AudioVoice voice)
+    {
+        var source = voice.Source;
+        var volume = source.Volume * voice.VolumeScale;
+        var blend = source.SpatialBlend;
+        var listener = Listener;
+        if (blend <= 0f || listener is null || !listener.Exists()) return (volume, volume);
+        var ears = listener.Transform;
+        var offset = source.Transform.Position - ears.Position;
+        var distance = offset.Length();
+        var fade = Math.Clamp(source.MinDistance / MathF.Max(distance, source.MinDistance), 0f, 1f);
+        if (distance >= source.MaxDistance) fade = 0f;
+        var pan = distance > 1e-4f ? Vector3.Dot(offset / distance, ears.Right) : 0f;
+        var left = fade * MathF.Min(1f, 1f - pan);
+        var right = fade * MathF.Min(1f, 1f + pan);
+        return (volume * (1f + (left - 1f) * blend), volume * (1f + (right - 1f) * blend));
+    }
+
+    private static float Limit(float x)
+    {
+        var magnitude = MathF.Abs(x);
+        if (magnitude <= LimiterKnee) return x;
+        var bent = LimiterKnee + (1f - LimiterKnee) * MathF.Tanh((magnitude - LimiterKnee) / (1f - LimiterKnee));
+        return MathF.CopySign(bent, x);
+    }
+
+    private int OldestIndex()
+    {
+        var oldest = 0;
+        for (var i = 1; i < _activeCount; i++)
+        {
+            if (_active[i].Serial < _active[oldest].Serial) oldest = i;
+        }
+        return oldest;
+    }
+
+    private void Release(int index)
+    {
+        var voice = _active[index];
+        _active[index] = _active[--_activeCount];
+        _active[_activeCount] = null!;
+        if (voice.IsMain) voice.Source.MainVoiceEnded(voice);
+        voice.Clear();
+        _free.Push(voice);
+    }
+}

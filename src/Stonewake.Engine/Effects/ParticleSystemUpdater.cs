@@ -1,0 +1,56 @@
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Engine.Effects;
+
+/// <summary>
+/// Simulates every active, enabled <see cref="ParticleEffect"/> once per frame at the end of the
+/// frame (after the late hooks, so effects moved or played this frame emit from where they now
+/// stand), on scaled game time. Also the list a renderer draws particles from.
+/// </summary>
+public sealed class ParticleSystemUpdater : IEngineSystem
+{
+    private readonly List<ParticleEffect> _effects = [];
+    private readonly GameRuntime _runtime;
+
+    public ParticleSystemUpdater(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        _runtime = runtime;
+    }
+
+    /// <summary>The runtime's updater, created on first use.</summary>
+    public static ParticleSystemUpdater For(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.Services.GetOrAdd(static rt => new ParticleSystemUpdater(rt));
+    }
+
+    public FramePhase Phases => FramePhase.FrameEnd;
+
+    /// <summary>The effects being simulated (active and enabled).</summary>
+    public IReadOnlyList<ParticleEffect> Effects => _effects;
+
+    public void Run(FramePhase phase)
+    {
+        var dt = _runtime.Clock.DeltaTime;
+        for (var i = 0; i < _effects.Count; i++) _effects[i].Simulate(dt);
+    }
+
+    internal void Register(ParticleEffect effect)
+    {
+        if (effect.UpdaterSlot >= 0) return;
+        effect.UpdaterSlot = _effects.Count;
+        _effects.Add(effect);
+    }
+
+    internal void Unregister(ParticleEffect effect)
+    {
+        var slot = effect.UpdaterSlot;
+        if (slot < 0) return;
+        var last = _effects[^1];
+        _effects[slot] = last;
+        last.UpdaterSlot = slot;
+        _effects.RemoveAt(_effects.Count - 1);
+        effect.UpdaterSlot = -1;
+    }
+}

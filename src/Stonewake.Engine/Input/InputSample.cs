@@ -1,0 +1,68 @@
+namespace Stonewake.Engine.Input;
+
+/// <summary>
+/// The axis values and held buttons of one frame, written by the input sources. Per axis the value
+/// with the largest magnitude wins; a button is held when any source holds it.
+/// </summary>
+public sealed class InputSample
+{
+    private readonly Dictionary<string, AxisSlot> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ButtonSlot> _buttons = new(StringComparer.Ordinal);
+
+    internal InputSample() { }
+
+    /// <summary>Offers a value for an axis, clamped to −1..1; it replaces the current one only if its magnitude is larger.</summary>
+    public void SetAxis(string name, float value)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (float.IsNaN(value)) return;
+        value = Math.Clamp(value, -1f, 1f);
+        var slot = Axis(name);
+        if (MathF.Abs(value) > MathF.Abs(slot.Value)) slot.Value = value;
+    }
+
+    /// <summary>Marks a button as held this frame.</summary>
+    public void HoldButton(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        Button(name).Held = true;
+    }
+
+    internal float GetAxis(string name) => _axes.TryGetValue(name, out var slot) ? slot.Value : 0f;
+
+    internal ButtonSlot? FindButton(string name) => _buttons.TryGetValue(name, out var slot) ? slot : null;
+
+    /// <summary>Starts a new frame: last frame's held flags become the previous ones, everything reads released and centred.</summary>
+    internal void Begin()
+    {
+        foreach (var slot in _axes.Values) slot.Value = 0f;
+        foreach (var slot in _buttons.Values)
+        {
+            slot.WasHeld = slot.Held;
+            slot.Held = false;
+        }
+    }
+
+    private AxisSlot Axis(string name)
+    {
+        if (!_axes.TryGetValue(name, out var slot)) _axes.Add(name, slot = new AxisSlot());
+        return slot;
+    }
+
+    private ButtonSlot Button(string name)
+    {
+        if (!_buttons.TryGetValue(name, out var slot)) _buttons.Add(name, slot = new ButtonSlot());
+        return slot;
+    }
+
+    private sealed class AxisSlot
+    {
+        public float Value;
+    }
+
+    internal sealed class ButtonSlot
+    {
+        public bool Held;
+        public bool WasHeld;
+    }
+}

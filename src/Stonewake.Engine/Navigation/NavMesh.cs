@@ -1,0 +1,245 @@
+using System.Numerics;
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Engine.Navigation;
+
+/// <summary>
+/// A baked navigation mesh: walkable cells on a horizontal grid, several per column where floors
+/// overlap (bridges, overhangs), each connected to its four neighbours where the agent can step
+/// across. Queries run on the game thread and reuse their buffers.
+/// </summary>
+public sealed class NavMesh
+{
+    /// <summary>Link directions: +X, +Z, -X, -Z.</summary>
+    internal static readonly int[] DirX = [1, 0, -1, 0];
+    internal static readonly int[] DirZ = [0, 1, 0, -1];
+
+    private readonly int[] _columnFirst;
+    private readonly float[] _floor;
+    private readonly float[] _ceiling;
+    private readonly int[] _column;
+    private readonly int[] _links;
+    private NavPathQuery? _query;
+
+    internal NavMesh(NavGrid grid, NavBuildSettings settings, int[] columnFirst, float[] floor, float[] ceiling, int[] column, int[] links)
+    {
+        Grid = grid;
+        Settings = settings;
+        _columnFirst = columnFirst;
+        _floor = floor;
+        _ceiling = ceiling;
+        _column = column;
+        _links = links;
+    }
+
+    /// <summary>Bakes a mesh in one go, reporting progress 0..1 along the way.</summary>
+    public static NavMesh Bake(NavBuildInput input, NavBuildSettings settings, IProgress<float>? progress = null)
+    {
+        var baker = new NavMeshBaker(input, settings);
+        while (!baker.Step(1 << 16)) progress?.Report(baker.Progress);
+        progress?.Report(1f);
+        return baker.Result!;
+    }
+
+    public NavBuildSettings Settings { get; }
+
+    /// <summary>Number of walkable cells.</summary>
+    public int CellCount => _floor.Length;
+
+    /// <summary>How far from the query point <see cref="CalculatePath"/> looks for the mesh, metres.</summary>
+    public float SnapDistance => MathF.Max(Settings.AgentHeight, 2f * Settings.CellSize);
+
+    internal NavGrid Grid { get; }
+
+    internal int Link(int node, int dir) => _links[node * 4 + dir];
+
+    internal float Floor(int node) => _floor[node];
+
+    internal int ColumnOf(int node) => _column[node];
+
+    internal Vector3 Center(int node)
+    {
+        var c = _column[node];
+        return new Vector3(Grid.CenterX(c % Grid.Width), _floor[node], Grid.CenterZ(c / Grid.Width));
+    }
+
+    /// <summary>
+    /// The nearest point on the mesh within <paramref name="maxDistance"/> metres of
+    /// <paramref name="position"/>; false when there is none.
+    /// </summary>
+    public bool SamplePosition(Vector3 position, float maxDistance, out NavHit hit)
+    {
+        if (!(maxDistance >= 0f)) throw new ArgumentOutOfRangeException(nameof(maxDistance), "Max distance must be zero or more.");
+        hit = default;
+        if (_floor.Length == 0) return false;
+        var cs = Grid.CellSize;
+        int cx = Grid.ColumnX(position.X), cz = Grid.ColumnZ(position.Z);
+        var rings = (int)MathF.Min(MathF.Ceiling(maxDistance / cs) + 1, Math.Max(Grid.Width, Grid.Depth) + Math.Abs(cx) + Math.Abs(cz));
+        var best = -1;
+        var bestDistance = maxDistance;
+        var bestPoint = Vector3.Zero;
+        for (var ring = 0; ring <= rings; ring++)
+        {
+            if ((ring - 1) * cs > bestDistance) break;
+            for (var dz = -ring; dz <= ring; dz++)
+            {
+                var edgeRow = dz == -ring || dz == ring;
+                for (var dx = -ring; dx <= ring; dx += edgeRow ? 1 : 2 * ring)
+                {
+                    int x = cx + dx, z = cz + dz;
+                    if (!Grid.Contains(x, z)) continue;
+                    var column = z * Grid.Width + x;
+                    for (var n = _columnFirst[column]; n < _columnFirst[column + 1]; n++)
+                    {
+                        var p = ClosestInCell(n, position);
+                        var d = Vector3.Distance(p, position);
+                        if (d > bestDistance || (best >= 0 && d == bestDistance)) continue;
+                        best = n;
+                        bestDistance = d;
+                        bestPoint = p;
+                    }
+                }
+            }
+        }
+        if (best < 0) return false;
+        hit = new NavHit(bestPoint, bestDistance) { Node = best };
+        return true;
+    }
+
+    /// <summary>
+    /// Searches a path from <paramref name="from"/> to <paramref name="to"/> into
+    /// <paramref name="path"/>. True when a path (complete or partial) was found.
+    /// </summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        path.Clear();
+        if (!SamplePosition(from, SnapDistance, out var start)) return false;
+        var goalNode = SamplePosition(to, SnapDistance, out var goal) ? goal.Node : -1;
+        var goalPoint = goalNode >= 0 ? goal.Position : to;
+        _query ??= new NavPathQuery(this);
+        _query.Find(start.Node, start.Position, goalNode, goalPoint, path);
+        return path.Status != NavPathStatus.Invalid;
+    }
+
+    /// <summary>
+    /// Walks the surface in a straight line from <paramref name="from"/> towards
+    /// <paramref name="to"/>; true when a wall or ledge stops it, with <paramref name="hit"/> where.
+    /// </summary>
+    public bool Raycast(Vector3 from, Vector3 to, out NavHit hit)
+    {
+        if (!SamplePosition(from, SnapDistance, out var start))
+        {
+            hit = new NavHit(from, 0f);
+            return true;
+        }
+        var blocked = Move(start.Node, start.Position, to, out var reached, out var node);
+        hit = new NavHit(reached, Vector3.Distance(VectorMath.Flat(start.Position), VectorMath.Flat(reached))) { Node = node };
+        return blocked;
+    }
+
+    /// <summary>
+    /// Moves along the surface from a point in <paramref name="node"/>; stops at the first edge with
+    /// no connection. Returns true when stopped short.
+    /// </summary>
+    internal bool Move(int node, Vector3 from, Vector3 to, out Vector3 reached, out int endNode)
+    {
+        var cs = Grid.CellSize;
+        float gx = (from.X - Grid.OriginX) / cs, gz = (from.Z - Grid.OriginZ) / cs;
+        float dx = (to.X - from.X) / cs, dz = (to.Z - from.Z) / cs;
+        var column = _column[node];
+        int ix = column % Grid.Width, iz = column / Grid.Width;
+        int tx = Grid.ColumnX(to.X), tz = Grid.ColumnZ(to.Z);
+        int stepX = dx > 0f ? 1 : -1, stepZ = dz > 0f ? 1 : -1;
+        var tMaxX = dx != 0f ? (ix + (dx > 0f ? 1 : 0) - gx) / dx : float.PositiveInfinity;
+        var tMaxZ = dz != 0f ? (iz + (dz > 0f ? 1 : 0) - gz) / dz : float.PositiveInfinity;
+        var tDeltaX = dx != 0f ? 1f / MathF.Abs(dx) : float.PositiveInfinity;
+        var tDeltaZ = dz != 0f ? 1f / MathF.Abs(dz) : float.PositiveInfinity;
+        int dirX = dx > 0f ? 0 : 2, dirZ = dz > 0f ? 1 : 3;
+        var limit = Math.Abs(tx - ix) + Math.Abs(tz - iz) + 2;
+        while ((ix != tx || iz != tz) && limit-- > 0)
+        {
+            int next;
+            float t;
+            if (MathF.Abs(tMaxX - tMaxZ) < 1e-5f)
+            {
+                // Through a corner: both ways round must be open and meet in the same cell.
+                t = tMaxX;
+                var viaX = Link(node, dirX);
+                var viaZ = Link(node, dirZ);
+                next = viaX >= 0 && viaZ >= 0 && Link(viaX, dirZ) == Link(viaZ, dirX) ? Link(viaX, dirZ) : -1;
+                if (next >= 0)
+                {
+                    ix += stepX;
+                    iz += stepZ;
+                    tMaxX += tDeltaX;
+                    tMaxZ += tDeltaZ;
+                }
+            }
+            else if (tMaxX < tMaxZ)
+            {
+                t = tMaxX;
+                next = Link(node, dirX);
+                ix += stepX;
+                tMaxX += tDeltaX;
+            }
+            else
+            {
+                t = tMaxZ;
+                next = Link(node, dirZ);
+                iz += stepZ;
+                tMaxZ += tDeltaZ;
+            }
+            if (next < 0)
+            {
+                var length = MathF.Sqrt(dx * dx + dz * dz);
+                var back = MathF.Max(0f, t - 1e-3f / MathF.Max(length, 1e-6f));
+                reached = ClosestInCell(node, from + (to - from) * back);
+                endNode = node;
+                return true;
+            }
+            node = next;
+        }
+        reached = new Vector3(to.X, _floor[node], to.Z);
+        endNode = node;
+        return false;
+    }
+
+    /// <summary>The point of a cell's floor nearest to <paramref name="p"/>.</summary>
+    internal Vector3 ClosestInCell(int node, Vector3 p)
+    {
+        var c = _column[node];
+        var cs = Grid.CellSize;
+        var inset = cs * 1e-3f;
+        var x0 = Grid.OriginX + c % Grid.Width * cs;
+        var z0 = Grid.OriginZ + c / Grid.Width * cs;
+        return new Vector3(Math.Clamp(p.X, x0 + inset, x0 + cs - inset), _floor[node], Math.Clamp(p.Z, z0 + inset, z0 + cs - inset));
+    }
+
+    /// <summary>
+    /// Appends the walkable cells as triangles (lifted 2 cm) and their open edges (walls, ledges)
+    /// as segments.
+    /// </summary>
+    public void AppendDebugGeometry(NavDebugGeometry geometry, Color fill, Color edge)
+    {
+        ArgumentNullException.ThrowIfNull(geometry);
+        var cs = Grid.CellSize;
+        for (var n = 0; n < _floor.Length; n++)
+        {
+            var c = _column[n];
+            var x0 = Grid.OriginX + c % Grid.Width * cs;
+            var z0 = Grid.OriginZ + c / Grid.Width * cs;
+            var y = _floor[n] + 0.02f;
+            var a = new Vector3(x0, y, z0);
+            var b = new Vector3(x0 + cs, y, z0);
+            var cc = new Vector3(x0 + cs, y, z0 + cs);
+            var d = new Vector3(x0, y, z0 + cs);
+            geometry.Triangles.Add(new DebugTriangle(a, cc, b, fill));
+            geometry.Triangles.Add(new DebugTriangle(a, d, cc, fill));
+            if (Link(n, 0) < 0) geometry.Segments.Add(new DebugSegment(b, cc, edge));
+            if (Link(n, 1) < 0) geometry.Segments.Add(new DebugSegment(d, cc, edge));
+            if (Link(n, 2) < 0) geometry.Segments.Add(new DebugSegment(a, d, edge));
+            if (Link(n, 3) < 0) geometry.Segments.Add(new DebugSegment(a, b, edge));
+        }
+    }
+}

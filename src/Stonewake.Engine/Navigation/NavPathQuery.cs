@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace Stonewake.Engine.Navigation;
+
+/// <summary>
+/// A* over the cells of one mesh (eight neighbours; a diagonal needs both straight ways open),
+/// then string pulling: corners are kept only where the straight line is blocked. The heuristic
+/// is the straight-line distance, never more than the true cost. Buffers are sized to the mesh
+/// once and reused, so searches do not allocate.
+/// </summary>
+internal sealed class NavPathQuery
+{
+    private readonly NavMesh _mesh;
+    private readonly float[] _cost;
+    private readonly int[] _parent;
+    private readonly int[] _seen;
+    private readonly int[] _closed;
+    private int _stamp;
+    private int[] _heapNode;
+    private float[] _heapKey;
+    private int _heapCount;
+    private readonly List<int> _cells = [];
+    private readonly List<Vector3> _points = [];
+    private readonly List<int> _pointNodes = [];
+
+    public NavPathQuery(NavMesh mesh)
+    {
+        _mesh = mesh;
+        var n = mesh.CellCount;
+        _cost = new float[n];
+        _parent = new int[n];
+        _seen = new int[n];
+        _closed = new int[n];
+        _heapNode = new int[Math.Max(16, n)];
+        _heapKey = new float[_heapNode.Length];
+    }
+
+    public void Find(int start, Vector3 startPoint, int goal, Vector3 goalPoint, NavPath path)
+    {
+        var reached = Search(start, goal, goalPoint);
+        var status = reached == goal ? NavPathStatus.Complete : NavPathStatus.Partial;
+        var end = reached == goal ? goalPoint : _mesh.ClosestInCell(reached, goalPoint);
+        CollectTurns(reached, startPoint, end);
+        Pull(path);
+        path.Finish(status);
+    }
+
+    /// <summary>Returns the goal, or when it cannot be reached the reached cell nearest to it.</summary>
+    private int Search(int start, int goal, Vector3 goalPoint)
+    {
+        if (++_stamp == int.MaxValue)
+        {
+            Array.Clear(_seen);
+            Array.Clear(_closed);
+            _stamp = 1;
+        }
+        var target = goal >= 0 ? _mesh.Center(goal) : goalPoint;
+        _heapCount = 0;
+        Open(start, -1, 0f, target);
+        var best = start;
+        var bestDistance = Vector3.Distance(_mesh.Center(start), goalPoint);
+        while (_heapCount > 0)
+        {
+            var node = Pop();
+            if (_closed[node] == _stamp) continue;
+            _closed[node] = _stamp;
+            if (node == goal) return goal;
+            var center = _mesh.Center(node);
+            var distance = Vector3.Distance(center, goalPoint);
+            if (distance < bestDistance)
+            {
+                best = node;
+                bestDistance = distance;
+            }
+            for (var dir = 0; dir < 4; dir++)
+            {
+                var straight = _mesh.Link(node, dir);
+                if (straight < 0) continue;
+                Relax(node, straight, center, target);
+                // Diagonal between this direction and the next one round.
+                var turn = (dir + 1) & 3;
+                var viaThis = _mesh.Link(straight, turn);
+                var side = _mesh.Link(node, turn);
+                if (viaThis >= 0 && side >= 0 && _mesh.Link(side, dir) == viaThis) Relax(node, viaThis, center, target);
+            }
+        }
+        return best;
+    }
+
+    private void Relax(int from, int to, Vector3 fromCenter, Vector3 target)
+    {
+        if (_closed[to] == _stamp) return;
+        var toCenter = _mesh.Center(to);
+        var cost = _cost[from] + Vector3.Distance(fromCenter, toCenter);
+        if (_seen[to] == _stamp && _cost[to] <= cost) return;
+        Open(to, from, cost, target);
+    }
+
+    private void Open(int node, int parent, float cost, Vector3 target)
+    {
+        _seen[node] = _stamp;
+        _cost[node] = cost;
+        _parent[node] = parent;
+        Push(node, cost + Vector3.Distance(_mesh.Center(node), target));
+    }
+
+    // Keeps only the cells where the walk changes direction, between the two end points.
+    private void CollectTurns(int last, Vector3 startPoint, Vector3 endPoint)
+    {
+        _cells.Clear();
+        for (var n = last; n >= 0; n = _parent[n]) _cells.Add(n);
+        _cells.Reverse();
+        _points.Clear();
+        _pointNodes.Clear();
+        _points.Add(startPoint);
+        _pointNodes.Add(_cells[0]);
+        var w = _mesh.Grid.Width;
+        for (var i = 1; i < _cells.Count - 1; i++)
+        {
+            int a = _mesh.ColumnOf(_cells[i - 1]), b = _mesh.ColumnOf(_cells[i]), c = _mesh.ColumnOf(_cells[i + 1]);
+            if (b - a == c - b && (b / w - a / w) == (c / w - b / w)) continue;
+            _points.Add(_mesh.Center(_cells[i]));
+            _pointNodes.Add(_cells[i]);
+        }
+        _points.Add(endPoint);
+        _pointNodes.Add(_cells[^1]);
+    }
+
+    private void Pull(NavPath path)
+    {
+        path.Add(_points[0]);
+        var anchor = 0;
+        for (var i = 1; i < _points.Count - 1; i++)
+        {
+            if (Visible(anchor, i + 1)) continue;
+            path.Add(_points[i]);
+            anchor = i;
+        }
+        path.Add(_points[^1]);
+    }
+
+    private bool Visible(int from, int to) =>
+        !_mesh.Move(_pointNodes[from], _points[from], _points[to], out _, out var end) && end == _pointNodes[to];
+
+    private void Push(int node, float key)
+    {
+        if (_heapCount == _heapNode.Length)
+        {
+            Array.Resize(ref _heapNode, _heapCount * 2);
+            Array.Resize(ref _heapKey, _heapCount * 2);
+        }
+        var i = _heapCount++;
+        while (i > 0)
+        {
+            var up = (i - 1) >> 1;
+            if (_heapKey[up] <= key) break;
+            _heapNode[i] = _heapNode[up];
+            _heapKey[i] = _heapKey[up];
+            i = up;
+        }
+        _heapNode[i] = node;
+        _heapKey[i] = key;
+    }
+
+    private int Pop()
+    {
+        var top = _heapNode[0];
+        var lastNode = _heapNode[--_heapCount];
+        var lastKey = _heapKey[_heapCount];
+        var i = 0;
+        while (true)
+        {
+            var child = 2 * i + 1;
+            if (child >= _heapCount) break;
+            if (child + 1 < _heapCount && _heapKey[child + 1] < _heapKey[child]) child++;
+            if (_heapKey[child] >= lastKey) break;
+            _heapNode[i] = _heapNode[child];
+            _heapKey[i] = _heapKey[child];
+            i = child;
+        }
+        _heapNode[i] = lastNode;
+        _heapKey[i] = lastKey;
+        return top;
+    }
+}

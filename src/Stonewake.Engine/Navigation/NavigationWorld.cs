@@ -1,0 +1,106 @@
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Engine.Navigation;
+
+/// <summary>
+/// The scene's navigation: its baked mesh and its agents. Runs after the frame hooks
+/// (<see cref="FramePhase.AfterUpdate"/>): pending path requests are answered first, then every
+/// agent moves along its path, then agents that overlap are pushed apart. So a destination set in
+/// <c>Update</c> has its path, and the agent its new next position, before animation and
+/// <c>LateUpdate</c> of the same frame. The mesh is dropped when the active scene changes.
+/// </summary>
+public sealed class NavigationWorld : IEngineSystem
+{
+    private readonly GameRuntime _runtime;
+    private readonly List<NavAgent> _agents = [];
+    private NavMesh? _mesh;
+    private Scene? _meshScene;
+
+    public NavigationWorld(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        _runtime = runtime;
+    }
+
+    /// <summary>The runtime's navigation service, created on first use.</summary>
+    public static NavigationWorld Of(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.Services.GetOrAdd(static rt => new NavigationWorld(rt));
+    }
+
+    public FramePhase Phases => FramePhase.AfterUpdate | FramePhase.AfterSceneChange;
+
+    /// <summary>The active scene's mesh; null until one is baked or after a scene change.</summary>
+    public NavMesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            _meshScene = value is null ? null : _runtime.ActiveScene;
+        }
+    }
+
+    /// <summary>The agents stepped each frame (active and enabled ones).</summary>
+    public IReadOnlyList<NavAgent> Agents => _agents;
+
+    internal void Register(NavAgent agent)
+    {
+        if (!_agents.Contains(agent)) _agents.Add(agent);
+    }
+
+    internal void Unregister(NavAgent agent) => _agents.Remove(agent);
+
+    public void Run(FramePhase phase)
+    {
+        if (phase == FramePhase.AfterSceneChange)
+        {
+            if (_mesh is not null && _meshScene != _runtime.ActiveScene) Mesh = null;
+            return;
+        }
+        if (_mesh is null) return;
+        var dt = _runtime.Clock.DeltaTime;
+        foreach (var agent in _agents) agent.Simulate(_mesh, dt);
+        Separate(_mesh);
+        foreach (var agent in _agents) agent.Apply();
+    }
+
+    // Pairs closer than their radii together are pushed apart, half each; a stopped agent does not
+    // give way, so the other one takes the whole push.
+    private void Separate(NavMesh mesh)
+    {
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var a = _agents[i];
+            if (!a.OnMesh) continue;
+            for (var j = i + 1; j < _agents.Count; j++)
+            {
+                var b = _agents[j];
+                if (!b.OnMesh) continue;
+                var offset = VectorMath.Flat(b.NextPosition - a.NextPosition);
+                var reach = a.Radius + b.Radius;
+                var distanceSquared = offset.LengthSquared();
+                if (distanceSquared >= reach * reach) continue;
+                if (MathF.Abs(b.NextPosition.Y - a.NextPosition.Y) > mesh.Settings.AgentHeight) continue;
+                var distance = MathF.Sqrt(distanceSquared);
+                var direction = distance > 1e-5f
+                    ? offset / distance
+                    : new System.Numerics.Vector3(MathF.Cos(i * 2.39996f + j), 0f, MathF.Sin(i * 2.39996f + j));
+                var overlap = reach - distance;
+                var shareA = a.IsStopped ? 0f : b.IsStopped ? 1f : 0.5f;
+                var shareB = b.IsStopped ? 0f : a.IsStopped ? 1f : 0.5f;
+                if (shareA > 0f) a.Push(mesh, -direction * (overlap * shareA));
+                if (shareB > 0f) b.Push(mesh, direction * (overlap * shareB));
+            }
+        }
+    }
+
+    /// <summary>Appends the mesh (cells and open edges) and each agent's remaining corner path.</summary>
+    public void AppendDebugGeometry(NavDebugGeometry geometry, bool includeMesh = true)
+    {
+        ArgumentNullException.ThrowIfNull(geometry);
+        if (includeMesh) _mesh?.AppendDebugGeometry(geometry, new Color(0.2f, 0.6f, 1f, 0.35f), new Color(0.1f, 0.3f, 0.9f));
+        foreach (var agent in _agents) agent.AppendDebugPath(geometry, Color.Yellow);
+    }
+}

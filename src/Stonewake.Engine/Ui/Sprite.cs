@@ -1,0 +1,24 @@
+namespace Stonewake.Engine.Ui;
+
+/// <summary>
+/// A named picture, described rather than stored: the desktop renderer draws the shape into the
+/// image's rectangle. Lengths are in reference units; <see cref="Thickness"/> for rings is a
+/// fraction (0..1) of the smaller half-extent.
+/// </summary>
+public sealed record Sprite(string Name, SpriteShape Shape, float CornerRadius = 0f, float Thickness = 0.2f, string? GlyphId = null)
+{
+    public static Sprite Rectangle(string name) => new(name, SpriteShape.Rectangle);
+
+    public static Sprite RoundedRectangle(string name, float cornerRadius) => new(name, SpriteShape.RoundedRectangle, cornerRadius);
+
+    public static Sprite Circle(string name) => new(name, SpriteShape.Circle);
+
+    public static Sprite Ring(string name, float thickness) => new(name, SpriteShape.Ring, Thickness: Math.Clamp(thickness, 0f, 1f));
+
+    /// <summary>An icon the renderer knows by <paramref name="glyphId"/> (for example "sword", "shield").</summary>
+    public static Sprite Glyph(string name, string glyphId)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(glyphId);
+        return new(name, SpriteShape.Glyph, GlyphId: glyphId);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Stonewake.Engine.Ui;
+
+/// <summary>The procedural shapes a <see cref="Sprite"/> can describe.</summary>
+public enum SpriteShape
+{
+    /// <summary>A filled rectangle (rounded by the image's corner radius).</summary>
+    Rectangle,
+
+    /// <summary>A filled rectangle with the sprite's own corner radius.</summary>
+    RoundedRectangle,
+
+    /// <summary>A filled ellipse inscribed in the rectangle.</summary>
+    Circle,
+
+    /// <summary>An elliptical ring inscribed in the rectangle, <see cref="Sprite.Thickness"/> thick.</summary>
+    Ring,
+
+    /// <summary>An icon drawn by the renderer from <see cref="Sprite.GlyphId"/>.</summary>
+    Glyph,
+}

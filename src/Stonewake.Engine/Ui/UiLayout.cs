@@ -1,0 +1,58 @@
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Engine.Ui;
+
+/// <summary>Rectangle resolution for one element on its own (the tree walk does the same for all at once).</summary>
+internal static class UiLayout
+{
+    private static readonly Rect DefaultCanvas = new(0f, 0f, 1280f, 720f);
+
+    public static Rect ToPixels(Rect rect, float scale) => new(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
+
+    /// <summary>The rectangle of an object in reference units: its canvas, its placement in its parent, or its parent's.</summary>
+    public static Rect RectOf(SceneObject obj)
+    {
+        var canvas = obj.GetComponent<UiCanvas>();
+        if (canvas is not null) return canvas.Rect;
+        var parent = obj.Transform.Parent?.SceneObject;
+        var parentRect = parent is null ? DefaultCanvas : RectOf(parent);
+        var placement = obj.GetComponent<UiRect>();
+        if (placement is null) return parentRect;
+        var grid = parent?.GetComponent<GridLayout>();
+        return grid is null ? placement.Resolve(parentRect) : grid.CellRect(parentRect, CellIndex(parent!, obj));
+    }
+
+    /// <summary>Whether every canvas group above (and on) the object lets it be used.</summary>
+    public static bool GroupsAllowInteraction(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            var group = t.SceneObject.GetComponent<CanvasGroup>();
+            if (group is not null && !group.Interactable) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The product of the opacities of every canvas group above (and on) the object.</summary>
+    public static float GroupAlpha(SceneObject obj)
+    {
+        var alpha = 1f;
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            var group = t.SceneObject.GetComponent<CanvasGroup>();
+            if (group is not null) alpha *= group.Alpha;
+        }
+        return alpha;
+    }
+
+    private static int CellIndex(SceneObject parent, SceneObject child)
+    {
+        var index = 0;
+        foreach (var sibling in parent.Transform.Children)
+        {
+            if (sibling.SceneObject == child) return index;
+            if (sibling.SceneObject.ActiveInHierarchy && sibling.SceneObject.GetComponent<UiRect>() is not null) index++;
+        }
+        return index;
+    }
+}

@@ -1,0 +1,55 @@
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Engine.Ui;
+
+/// <summary>
+/// The shared part of buttons and toggles: the interactable flag and the colour tint of the target
+/// graphic for each state (normal, hovered, pressed, disabled).
+/// </summary>
+public abstract class UiSelectable : Behaviour
+{
+    private UiGraphic? _targetGraphic;
+
+    /// <summary>When false the control ignores pointers and actions and shows <see cref="DisabledColor"/>.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic that shows the state; the graphic on the same object unless set.</summary>
+    public UiGraphic? TargetGraphic
+    {
+        get => _targetGraphic;
+        set
+        {
+            if (_targetGraphic is not null && _targetGraphic.TintSource == this) _targetGraphic.TintSource = null;
+            _targetGraphic = value;
+            if (value is not null) value.TintSource = this;
+        }
+    }
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color HoverColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>True while a pointer (or an action key) holds the control down.</summary>
+    public bool IsPressed { get; protected set; }
+
+    /// <summary>True while a mouse pointer rests over the control.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>Active, enabled, interactable and not in a non-interactable canvas group.</summary>
+    public bool IsInteractable => Interactable && IsActiveAndEnabled && UiLayout.GroupsAllowInteraction(SceneObject);
+
+    internal Color TintFor(bool groupsInteractable) =>
+        !Interactable || !groupsInteractable ? DisabledColor :
+        IsPressed ? PressedColor :
+        IsHovered ? HoverColor :
+        NormalColor;
+
+    protected internal override void Awake()
+    {
+        if (_targetGraphic is null) TargetGraphic = GetComponent<UiGraphic>();
+    }
+}

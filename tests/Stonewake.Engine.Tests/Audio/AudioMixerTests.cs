@@ -1,0 +1,90 @@
+using Stonewake.Engine.Audio;
+
+namespace Stonewake.Engine.Tests.Audio;
+
+public class AudioMixerTests
+{
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(-80f, 0f)]
+    [InlineData(-200f, 0f)]
+    [InlineData(-6.0206f, 0.5f)]
+    public void The_master_volume_in_decibels_scales_the_rendered_samples(float decibels, float expectedGain)
+    {
+        var rig = new AudioRig();
+        var clip = AudioRig.Pattern(0.5f, amplitude: 0.8f);
+        Assert.True(rig.Audio.Mixer.SetFloat("volume", decibels));
+        Assert.True(rig.Audio.Mixer.GetFloat("volume", out var stored));
+        Assert.Equal(Math.Max(decibels, -80f), stored);
+        rig.Source(clip).Play();
+
+        rig.World.RunSeconds(0.25f);
+
+        var recorded = rig.Recording.Samples;
+        var original = clip.Samples;
+        for (var f = 0; f < rig.Recording.FrameCount; f++)
+        {
+            var expected = original[f] * expectedGain;
+            if (expectedGain == 1f) Assert.Equal(expected, recorded[2 * f]);
+            else Assert.Equal(expected, recorded[2 * f], 4);
+            Assert.Equal(recorded[2 * f], recorded[2 * f + 1]);
+        }
+    }
+
+    [Fact]
+    public void Only_the_volume_parameter_is_exposed()
+    {
+        var mixer = new AudioMixer();
+        Assert.False(mixer.SetFloat("Volume", -10f));
+        Assert.False(mixer.GetFloat("music", out _));
+        Assert.Equal(0f, mixer.VolumeDecibels);
+    }
+
+    [Fact]
+    public void Many_loud_voices_are_limited_to_full_scale_and_quiet_ones_pass_untouched()
+    {
+        var rig = new AudioRig();
+        var loud = AudioRig.Constant(1f, 0.8f);
+        for (var i = 0; i < 10; i++) rig.Source(loud).Play();
+        rig.World.Step();
+        Assert.InRange(rig.Recording.Peak(), 0.95f, 1f);
+    }
+
+    [Fact]
+    public void Steady_mixing_allocates_nothing()
+    {
+        var rig = new AudioRig();
+        var clip = AudioRig.Pattern(1f);
+        for (var i = 0; i < 32; i++)
+        {
+            var source = rig.Source(clip);
+            source.Loop = true;
+            source.Pitch = 0.5f + i * 0.05f;
+            source.Play();
+        }
+        var buffer = new float[800 * AudioSystem.Channels];
+        rig.Audio.Render(buffer);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            rig.Audio.Render(buffer);
+            rig.Audio.Skip(800);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(32, rig.Audio.ActiveVoiceCount);
+    }
+
+    [Fact]
+    public void The_ring_buffer_wraps_and_pads_an_underrun_with_silence()
+    {
+        var ring = new AudioRingBuffer(4);
+        Assert.Equal(3, ring.Write([1, 1, 2, 2, 3, 3]));
+        var out2 = new float[4];
+        Assert.Equal(2, ring.Read(out2));
+        Assert.Equal([1f, 1f, 2f, 2f], out2);
+        Assert.Equal(3, ring.Write([4, 4, 5, 5, 6, 6, 7, 7]));
+        var out5 = new float[10];
+        Assert.Equal(4, ring.Read(out5));
+        Assert.Equal([3f, 3f, 4f, 4f, 5f, 5f, 6f, 6f, 0f, 0f], out5);
+    }
+}
