@@ -29,6 +29,15 @@ internal static class DemoScene
         var glow = new Material("Rune glow", Color.FromHex(0x66E0FF)) { Emission = Color.FromHex(0x2A8CB0), Unlit = true };
         var glass = new Material("Glass", Color.FromHex(0xA8D8FF, 0.45f)) { Gloss = 0.9f };
 
+        var environment = EnvironmentSettings.For(scene);
+        environment.AmbientColor = Color.FromHex(0x4A5066);
+        environment.FogMode = FogMode.Linear;
+        environment.FogColor = Color.FromHex(0x1A1C24);
+        environment.FogStart = 14f;
+        environment.FogEnd = 60f;
+        environment.Sun.Direction = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.35f));
+        environment.Sun.Color = Color.FromHex(0xFFE6C4);
+
         var half = 12f * rings;
         var unit = DemoMeshes.Box("Unit box", Vector3.One);
         var column = DemoMeshes.Column("Column", 0.45f, 4f, 10);
@@ -74,6 +83,32 @@ internal static class DemoScene
             spinner.DegreesPerSecond = 90f;
             spinner.BobHeight = 0.25f;
         }
+
+        for (var i = 0; i < 4; i++)
+        {
+            var torch = scene.CreateObject("Torch");
+            torch.Transform.Position = new Vector3(i % 2 == 0 ? -half + 0.6f : half - 0.6f, 2.6f, i < 2 ? -4f : 4f);
+            var light = torch.AddComponent<LightSource>();
+            light.Color = Color.FromHex(0xFF9A4A);
+            light.Intensity = 1.6f;
+            light.Range = 9f;
+            var flame = torch.AddComponent<ParticleEffect>();
+            flame.StartLifetime = new FloatRange(0.4f, 0.8f);
+            flame.StartSpeed = new FloatRange(0.4f, 0.9f);
+            flame.StartSize = new FloatRange(0.15f, 0.3f);
+            flame.RateOverTime = 30f;
+            flame.ConeAngle = 12f;
+            flame.ShapeRadius = 0.08f;
+            flame.StartColor = Color.FromHex(0xFFB050);
+            torch.Transform.Rotation = Rotations.Euler(-90f, 0f, 0f);
+            Place(scene, "Sconce", unit, metal, torch.Transform.Position + new Vector3(0, -0.25f, 0), new Vector3(0.25f, 0.3f, 0.25f), isStatic: true);
+        }
+        var marker = scene.CreateObject("Marker");
+        marker.Transform.Position = new Vector3(0f, 0f, 0f);
+        var decal = marker.AddComponent<DecalProjector>();
+        decal.Size = new Vector2(2.2f, 2.2f);
+        decal.Shape = DecalShape.Ring;
+        decal.Color = new Color(0.4f, 0.85f, 1f, 0.7f);
 
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Tag = Tags.MainCamera;

@@ -12,9 +12,9 @@ internal sealed class LitShader : IDisposable
     public const int MaxPointLights = 8;
 
     private readonly int _baseColor, _emission, _pattern, _patternScale, _gloss, _unlit;
-    private readonly int _eyePos, _sunDir, _sunColor, _skyColor, _groundColor, _fogColor, _fogDensity, _fogStart;
+    private readonly int _eyePos, _sunDir, _sunColor, _skyColor, _groundColor, _fogMode, _fogColor, _fogDensity, _fogStart, _fogEnd;
     private readonly int _lightVp, _shadowMap, _shadowTexel, _shadowStrength;
-    private readonly int _lightCount, _lightPos, _lightColor, _lightRange;
+    private readonly int _lightCount, _lightPos, _lightColor, _lightRange, _lightDir, _lightCone;
     private EngineMaterial? _lastMaterial;
 
     public LitShader()
@@ -32,8 +32,10 @@ internal sealed class LitShader : IDisposable
         _skyColor = Loc("skyColor");
         _groundColor = Loc("groundColor");
         _fogColor = Loc("fogColor");
+        _fogMode = Loc("fogMode");
         _fogDensity = Loc("fogDensity");
         _fogStart = Loc("fogStart");
+        _fogEnd = Loc("fogEnd");
         _lightVp = Loc("lightVP");
         _shadowMap = Loc("shadowMap");
         _shadowTexel = Loc("shadowTexel");
@@ -42,6 +44,8 @@ internal sealed class LitShader : IDisposable
         _lightPos = Loc("lightPos");
         _lightColor = Loc("lightColor");
         _lightRange = Loc("lightRange");
+        _lightDir = Loc("lightDir");
+        _lightCone = Loc("lightCone");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -56,11 +60,13 @@ internal sealed class LitShader : IDisposable
         Vec3(_eyePos, eye);
         Vec3(_sunDir, lighting.SunDirection);
         Vec3(_sunColor, Linear(lighting.SunColor) * lighting.SunIntensity);
-        Vec3(_skyColor, Linear(lighting.SkyColor) * lighting.AmbientIntensity);
-        Vec3(_groundColor, Linear(lighting.GroundColor) * lighting.AmbientIntensity);
+        Vec3(_skyColor, Linear(lighting.SkyColor));
+        Vec3(_groundColor, Linear(lighting.GroundColor));
+        Raylib.SetShaderValue(Shader, _fogMode, (int)lighting.FogMode, ShaderUniformDataType.Int);
         Vec3(_fogColor, Linear(lighting.FogColor));
         Float(_fogDensity, lighting.FogDensity);
         Float(_fogStart, lighting.FogStart);
+        Float(_fogEnd, lighting.FogEnd);
         _lastMaterial = null;
     }
 
@@ -76,14 +82,16 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _shadowMap, 1, ShaderUniformDataType.Int);
     }
 
-    public void SetPointLights(Span<Vector3> positions, Span<Vector3> colors, Span<float> ranges)
+    public void SetPointLights(PointLightPicker lights)
     {
-        var count = Math.Min(positions.Length, MaxPointLights);
+        var count = lights.Count;
         Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
         if (count == 0) return;
-        Raylib.SetShaderValueV(Shader, _lightPos, positions, ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Shader, _lightColor, colors, ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Shader, _lightRange, ranges, ShaderUniformDataType.Float, count);
+        Raylib.SetShaderValueV(Shader, _lightPos, lights.Positions, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, _lightColor, lights.Colors, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, _lightRange, lights.Ranges, ShaderUniformDataType.Float, count);
+        Raylib.SetShaderValueV(Shader, _lightDir, lights.Directions, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, _lightCone, lights.ConeCosines, ShaderUniformDataType.Float, count);
     }
 
     /// <summary>Sets the surface uniforms; repeated materials cost nothing.</summary>

@@ -9,4 +9,5 @@ internal struct RenderStats
     public int MovingDrawn;
     public int Culled;
     public int GpuMeshes;
+    public int Particles;
 }

@@ -1,4 +1,3 @@
-using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 
@@ -11,7 +10,9 @@ internal sealed class SceneGather
 
     public List<MeshRenderer> Statics { get; } = [];
 
-    public List<Camera> Cameras { get; } = [];
+    public List<LightSource> Lights { get; } = [];
+
+    public List<DecalProjector> Decals { get; } = [];
 
     public int ObjectCount { get; private set; }
 
@@ -19,7 +20,8 @@ internal sealed class SceneGather
     {
         Moving.Clear();
         Statics.Clear();
-        Cameras.Clear();
+        Lights.Clear();
+        Decals.Clear();
         ObjectCount = 0;
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Walk(roots[i].Transform);
@@ -38,8 +40,11 @@ internal sealed class SceneGather
                 case MeshRenderer { Enabled: true, Mesh: not null, Material: not null } renderer:
                     (renderer.IsStatic ? Statics : Moving).Add(renderer);
                     break;
-                case Camera { Enabled: true } camera:
-                    Cameras.Add(camera);
+                case LightSource { Enabled: true } light when light.Intensity > 0f:
+                    Lights.Add(light);
+                    break;
+                case DecalProjector { Enabled: true } decal:
+                    Decals.Add(decal);
                     break;
             }
         }

@@ -24,6 +24,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatches _statics = new();
     private readonly SceneGather _gather = new();
+    private readonly PointLightPicker _lights = new();
+    private readonly EffectsPainter _effects = new();
     private readonly List<MeshRenderer> _moving = [];
     private readonly List<MeshRenderer> _translucent = [];
     private readonly Comparison<MeshRenderer> _farFirst;
@@ -40,9 +42,6 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public RenderStats Stats => _stats;
-
-    /// <summary>The lighting used for the next frame.</summary>
-    public FrameLighting Lighting { get; set; } = FrameLighting.Default;
 
     /// <summary>The camera drawn through last frame, if any.</summary>
     public Camera? MainCamera { get; private set; }
@@ -65,24 +64,26 @@ internal sealed class SceneRenderer : IDisposable
         _statics.Update(_gather.Statics, _moving);
         _stats.StaticChunks = _statics.Chunks.Count;
 
-        var camera = PickCamera(_gather.Cameras);
+        var camera = Camera.FindMain(runtime);
         MainCamera = camera;
         if (camera is null) return;
 
         var pixels = ViewportPixels(camera.Viewport, width, height);
         if (pixels.Width < 1 || pixels.Height < 1) return;
         var transform = camera.SceneObject.Transform;
+        var rotation = transform.Rotation;
         _eye = transform.Position;
-        var view = GlFrame.View(_eye, transform.Rotation);
+        if (runtime.Services.Get<CameraShake>() is { IsShaking: true } shake) _eye += Vector3.Transform(shake.Offset, rotation);
+        var view = GlFrame.View(_eye, rotation);
         var projection = GlFrame.Perspective(camera.FieldOfView, pixels.Width / (float)pixels.Height, camera.NearClip, camera.FarClip);
         var frustum = Frustum.FromMatrix(Matrix4x4.Transpose(GlFrame.Multiply(projection, view)));
-        var lighting = Lighting;
+        var lighting = FrameLighting.From(EnvironmentSettings.For(scene));
 
         var shadowStrength = _shadow.IsReady ? lighting.ShadowStrength : 0f;
         Matrix4x4 lightViewProjection = Matrix4x4.Identity;
         if (shadowStrength > 0f)
         {
-            var focus = _eye + transform.Forward * (ShadowHalfExtent * 0.7f);
+            var focus = _eye + Vector3.Transform(WorldAxes.Forward, rotation) * (ShadowHalfExtent * 0.7f);
             var (lightView, lightProjection) = _shadow.LightMatrices(focus, lighting.SunDirection);
             lightViewProjection = GlFrame.Multiply(lightProjection, lightView);
             DrawShadowPass(lightView, lightProjection, Frustum.FromMatrix(Matrix4x4.Transpose(lightViewProjection)), width, height);
@@ -98,7 +99,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(view);
         _lit.SetScene(lighting, _eye);
         _lit.SetShadow(lightViewProjection, _shadow.Depth, ShadowMapSize, shadowStrength);
-        _lit.SetPointLights([], [], []);
+        _lights.Pick(_gather.Lights, _eye + Vector3.Transform(WorldAxes.Forward, rotation) * 6f);
+        _lit.SetPointLights(_lights);
 
         _translucent.Clear();
         foreach (var chunk in _statics.Chunks)
@@ -115,7 +117,13 @@ internal sealed class SceneRenderer : IDisposable
             if (renderer.Material!.Color.A < 1f) { _translucent.Add(renderer); continue; }
             DrawMoving(renderer);
         }
+        _effects.DrawDecals(_gather.Decals);
         DrawTranslucent(frustum);
+        if (runtime.Services.Get<ParticleSystemUpdater>() is { } particles)
+        {
+            _effects.DrawParticles(particles.Effects, _eye, Vector3.Transform(WorldAxes.Right, rotation), Vector3.Transform(WorldAxes.Up, rotation));
+            _stats.Particles = _effects.Drawn;
+        }
 
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
@@ -176,15 +184,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    private static Camera? PickCamera(List<Camera> cameras)
-    {
-        foreach (var camera in cameras)
-        {
-            if (camera.SceneObject.CompareTag(Tags.MainCamera)) return camera;
-        }
-        return cameras.Count > 0 ? cameras[0] : null;
-    }
-
     /// <summary>The camera's normalised viewport (origin bottom left) in framebuffer pixels (origin bottom left).</summary>
     public static Rect ViewportPixels(Rect viewport, int width, int height)
     {
@@ -201,6 +200,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _effects.Dispose();
         _statics.Dispose();
         _meshes.Dispose();
         _shadow.Dispose();

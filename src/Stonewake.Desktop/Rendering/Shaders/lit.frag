@@ -18,9 +18,11 @@ uniform int unlit;
 uniform vec3 eyePos;
 uniform vec3 sunDir;
 uniform vec3 sunColor;
+uniform int fogMode;         // 0 none, 1 linear from start to end, 2 exponential by density
 uniform vec3 fogColor;
 uniform float fogDensity;    // per metre
-uniform float fogStart;      // metres before fog begins
+uniform float fogStart;      // metres
+uniform float fogEnd;        // metres
 
 uniform mat4 lightVP;
 uniform sampler2D shadowMap;
@@ -31,6 +33,8 @@ uniform int lightCount;
 uniform vec3 lightPos[8];
 uniform vec3 lightColor[8];  // colour times intensity
 uniform float lightRange[8];
+uniform vec3 lightDir[8];    // spot direction; zero for point lights
+uniform float lightCone[8];  // cosine of the half cone angle; -2 for point lights
 
 out vec4 finalColor;
 
@@ -135,11 +139,13 @@ void main()
             float len = length(d);
             float fall = clamp(1.0 - len / lightRange[i], 0.0, 1.0);
             if (fall <= 0.0) continue;
-            light += lightColor[i] * (max(dot(worldNormal, d / len), 0.0) * fall * fall);
+            vec3 l = d / len;
+            float cone = lightCone[i] > -1.5 ? smoothstep(lightCone[i], lightCone[i] + 0.08, dot(-l, lightDir[i])) : 1.0;
+            light += lightColor[i] * (max(dot(worldNormal, l), 0.0) * fall * fall * cone);
         }
         color = base * light + specular + emission;
-        float f = max(dist - fogStart, 0.0) * fogDensity;
-        color = mix(color, fogColor, 1.0 - exp2(-f * f));
+        if (fogMode == 1) color = mix(color, fogColor, clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0));
+        else if (fogMode == 2) color = mix(color, fogColor, 1.0 - exp(-fogDensity * dist));
     }
     finalColor = vec4(sqrt(clamp(color, 0.0, 1.0)), albedo.a);
 }
