@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using Raylib_cs;
+using System.Numerics;
 using Stonewake.Desktop.Rendering;
+using Stonewake.Desktop.Ui;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Ui;
 using Stonewake.Engine.App;
 
 namespace Stonewake.Desktop;
@@ -31,6 +35,7 @@ internal static class DesktopGame
         }
 
         using var renderer = new SceneRenderer();
+        using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), message => Console.Error.WriteLine($"warning: {message}")));
         var overlay = new DebugOverlay();
         var frame = 0;
         var loopStart = Stopwatch.GetTimestamp();
@@ -41,13 +46,15 @@ internal static class DesktopGame
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
             var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
 
+            ReportSurface(host.Runtime, window);
             var simStart = Stopwatch.GetTimestamp();
             host.Step(frameTime);
             var simMs = Stopwatch.GetElapsedTime(simStart).TotalMilliseconds;
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(host.Runtime, window.Width, window.Height);
+            ui.Draw(host.Runtime);
             overlay.Draw(renderer.Stats, simMs, host.Runtime);
             frame++;
             var last = fixedRun && frame == options.Frames;
@@ -63,5 +70,15 @@ internal static class DesktopGame
             Console.WriteLine($"Stonewake: {frame} frames at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB.");
         }
         return 0;
+    }
+
+    /// <summary>Tells the engine the drawing surface's size before the frame lays anything out.</summary>
+    private static void ReportSurface(GameRuntime runtime, GameWindow window)
+    {
+        var size = new Vector2(window.Width, window.Height);
+        var screen = UiScreen.For(runtime);
+        if (screen.Size != size) screen.Size = size;
+        var info = ScreenInfo.Of(runtime);
+        if (info.Width != window.Width || info.Height != window.Height) info.ReportSize(window.Width, window.Height);
     }
 }

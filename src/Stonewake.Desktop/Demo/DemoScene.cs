@@ -115,6 +115,7 @@ internal static class DemoScene
         cameraObject.Transform.Position = new Vector3(3.5f, 5.2f, -8.5f);
         cameraObject.Transform.LookAt(new Vector3(0, 1f, 0));
         cameraObject.AddComponent<Camera>().Background = Color.FromHex(0x1A1C24);
+        DemoHud.Build(scene);
     }
 
     private static SceneObject Place(Scene scene, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, bool isStatic, SceneObject? parent = null)

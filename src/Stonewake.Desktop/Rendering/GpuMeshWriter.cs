@@ -51,12 +51,8 @@ internal static class GpuMeshWriter
             }
             positions[baseVertex + i] = p;
             normals[baseVertex + i] = n;
-            colors[baseVertex + i] = srcColors is null ? new Raylib_cs.Color(255, 255, 255, 255) : ToBytes(srcColors[i]);
+            colors[baseVertex + i] = srcColors is null ? new Raylib_cs.Color(255, 255, 255, 255) : DisplayColor.ToBytes(srcColors[i]);
         }
         GlFrame.WriteIndices(source.Indices, baseVertex, indices.Slice(baseIndex, source.Indices.Length));
     }
-
-    private static Raylib_cs.Color ToBytes(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

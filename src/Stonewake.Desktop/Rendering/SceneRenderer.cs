@@ -90,7 +90,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var background = camera.Background;
-        Raylib.DrawRectangle((int)pixels.X, height - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height, ToRaylib(background));
+        Raylib.DrawRectangle((int)pixels.X, height - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height, DisplayColor.ToBytes(background));
         Rlgl.DrawRenderBatchActive();
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -193,10 +193,6 @@ internal sealed class SceneRenderer : IDisposable
         var y1 = MathF.Round(Math.Clamp(viewport.YMax, 0f, 1f) * height);
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
-
-    public static Raylib_cs.Color ToRaylib(Stonewake.Engine.Core.Color c) =>
-        new((byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
-            (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 
     public void Dispose()
     {
