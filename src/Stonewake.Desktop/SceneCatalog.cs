@@ -3,24 +3,48 @@ using Stonewake.Engine.App;
 
 namespace Stonewake.Desktop;
 
-/// <summary>Finds the scene to start in: the one named on the command line, else the first the game offers.</summary>
+/// <summary>
+/// Finds the scene to start in: the one named on the command line, else the main menu, else the
+/// first scene of the game's scene list; the demo hall when the list is empty.
+/// </summary>
 internal static class SceneCatalog
 {
+    public const string MainMenu = "scene_main_menu";
+
     /// <summary>Loads the scene into <paramref name="host"/>; false (and a message) for an unknown name.</summary>
     public static bool TryLoad(HeadlessHost host, string? name, out string? error)
     {
         error = null;
+        var manager = SceneManager.Of(host.Runtime);
+        var scenes = manager.Scenes;
         switch (name)
         {
-            case null or DemoScene.Name:
+            case DemoScene.Name:
                 host.LoadScene(DemoScene.Name, DemoScene.Build);
                 return true;
             case DemoScene.CrowdedName:
                 host.LoadScene(DemoScene.CrowdedName, DemoScene.Crowded);
                 return true;
+            case null when scenes.Count == 0:
+                host.LoadScene(DemoScene.Name, DemoScene.Build);
+                return true;
+            case null:
+                Load(host, manager, scenes.Contains(MainMenu) ? scenes.IndexOf(MainMenu) : 0);
+                return true;
             default:
-                error = $"There is no scene called '{name}'. Scenes: {DemoScene.Name}, {DemoScene.CrowdedName}.";
+                if (scenes.Contains(name))
+                {
+                    Load(host, manager, scenes.IndexOf(name));
+                    return true;
+                }
+                error = $"There is no scene called '{name}'. Scenes: {string.Join(", ", scenes.Names.Append(DemoScene.Name).Append(DemoScene.CrowdedName))}.";
                 return false;
         }
+    }
+
+    private static void Load(HeadlessHost host, SceneManager manager, int buildIndex)
+    {
+        // Outside a frame the switch happens at once, so the first frame already runs the scene.
+        host.Runtime.SwitchScene(manager.Build(buildIndex));
     }
 }

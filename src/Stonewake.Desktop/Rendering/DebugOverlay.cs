@@ -1,22 +1,40 @@
+using System.Numerics;
+using System.Text;
 using Raylib_cs;
+using Stonewake.Desktop.Ui;
 using Stonewake.Engine.Core;
 
 namespace Stonewake.Desktop.Rendering;
 
-/// <summary>F3: frame rate, frame and simulation time, objects and draw calls.</summary>
+/// <summary>F3: frame rate, frame and simulation time, objects and draw calls; F4 adds the navigation mesh.</summary>
 internal sealed class DebugOverlay
 {
+    private const float PixelSize = 16f;
+    private const double RefreshSeconds = 0.25;
+
+    private readonly StringBuilder _text = new();
+    private string _shown = string.Empty;
+    private double _nextRefresh;
+
     public bool Visible { get; set; }
 
-    public void Draw(in RenderStats stats, double simMs, GameRuntime runtime)
+    public void Draw(in RenderStats stats, double simMs, GameRuntime runtime, FontSet fonts)
     {
         if (!Visible) return;
-        var fps = Raylib.GetFPS();
-        var frameMs = Raylib.GetFrameTime() * 1000f;
-        Raylib.DrawRectangle(8, 8, 330, 96, new Raylib_cs.Color(0, 0, 0, 170));
-        Raylib.DrawText($"{fps} fps  frame {frameMs:0.0} ms  sim {simMs:0.00} ms", 16, 16, 16, Raylib_cs.Color.White);
-        Raylib.DrawText($"objects {stats.Objects}  draws {stats.DrawCalls}  culled {stats.Culled}", 16, 38, 16, Raylib_cs.Color.White);
-        Raylib.DrawText($"merged {stats.StaticChunks}  moving {stats.MovingDrawn}  meshes {stats.GpuMeshes}", 16, 60, 16, Raylib_cs.Color.White);
-        Raylib.DrawText($"scene {runtime.ActiveScene.Name}  t {runtime.Clock.Time:0.0} s", 16, 82, 16, Raylib_cs.Color.White);
+        var now = Raylib.GetTime();
+        if (now >= _nextRefresh)
+        {
+            _nextRefresh = now + RefreshSeconds;
+            _text.Clear();
+            _text.Append($"{Raylib.GetFPS()} fps   frame {Raylib.GetFrameTime() * 1000f:0.0} ms   sim {simMs:0.00} ms\n");
+            _text.Append($"objects {stats.Objects}   draws {stats.DrawCalls}   culled {stats.Culled}\n");
+            _text.Append($"merged {stats.StaticChunks}   moving {stats.MovingDrawn}   meshes {stats.GpuMeshes}   particles {stats.Particles}\n");
+            _text.Append($"scene {runtime.ActiveScene.Name}   time {runtime.Clock.Time:0.0} s   F4 navigation mesh");
+            _shown = _text.ToString();
+        }
+        var font = fonts.For(PixelSize, bold: false);
+        var size = Raylib.MeasureTextEx(font, _shown, PixelSize, 1f);
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, size.X + 20, size.Y + 16), 0.15f, 6, new Raylib_cs.Color(0, 0, 0, 180));
+        Raylib.DrawTextEx(font, _shown, new Vector2(18, 16), PixelSize, 1f, Raylib_cs.Color.White);
     }
 }

@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneGather _gather = new();
     private readonly PointLightPicker _lights = new();
     private readonly EffectsPainter _effects = new();
+    private readonly NavigationPainter _navigation = new();
     private readonly List<MeshRenderer> _moving = [];
     private readonly List<MeshRenderer> _translucent = [];
     private readonly Comparison<MeshRenderer> _farFirst;
@@ -42,6 +43,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public RenderStats Stats => _stats;
+
+    /// <summary>Draw the navigation mesh over the scene (debug view).</summary>
+    public bool ShowNavigation { get; set; }
 
     /// <summary>The camera drawn through last frame, if any.</summary>
     public Camera? MainCamera { get; private set; }
@@ -124,6 +128,7 @@ internal sealed class SceneRenderer : IDisposable
             _effects.DrawParticles(particles.Effects, _eye, Vector3.Transform(WorldAxes.Right, rotation), Vector3.Transform(WorldAxes.Up, rotation));
             _stats.Particles = _effects.Drawn;
         }
+        if (ShowNavigation) _navigation.Draw(runtime);
 
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
