@@ -12,9 +12,11 @@ public class ProceduralMeshesTests
         { "box", 2f * 3f * 4f, 0.001f },
         // Inner box 1 x 2 x 3, plus face slabs, quarter-cylinder edges and sphere corners of radius 0.5.
         { "rounded box", 6f + 0.5f * 2f * (2f + 6f + 3f) + MathF.PI * 0.25f * 6f + 4f / 3f * MathF.PI * 0.125f, 0.01f },
+        { "fully rounded box", 4f / 3f * MathF.PI * 0.125f, 0.03f },
         { "cylinder", MathF.PI * 0.25f * 2f, 0.02f },
         { "cone", MathF.PI * 0.25f * 2f / 3f, 0.02f },
         { "sphere", 4f / 3f * MathF.PI, 0.03f },
+        { "short capsule", 4f / 3f * MathF.PI * 0.125f, 0.03f },
         { "capsule", MathF.PI * 0.25f * 1f + 4f / 3f * MathF.PI * 0.125f, 0.03f },
         { "torus", 2f * MathF.PI * MathF.PI * 2f * 0.25f, 0.03f },
         { "ramp", 2f * 1f * 4f / 2f, 0.001f },
@@ -26,9 +28,11 @@ public class ProceduralMeshesTests
     {
         "box" => ProceduralMeshes.Box(new Vector3(2f, 3f, 4f)),
         "rounded box" => ProceduralMeshes.RoundedBox(new Vector3(2f, 3f, 4f), 0.5f, bevelSegments: 4),
+        "fully rounded box" => ProceduralMeshes.RoundedBox(Vector3.One, 0.5f, bevelSegments: 8),
         "cylinder" => ProceduralMeshes.Cylinder(0.5f, 2f, segments: 48),
         "cone" => ProceduralMeshes.Cone(0.5f, 2f, segments: 48),
         "sphere" => ProceduralMeshes.Sphere(1f, segments: 48, rings: 24),
+        "short capsule" => ProceduralMeshes.Capsule(0.5f, 1f, segments: 48, capRings: 12),
         "capsule" => ProceduralMeshes.Capsule(0.5f, 2f, segments: 48, capRings: 12),
         "torus" => ProceduralMeshes.Torus(2f, 0.5f, segments: 64, tubeSegments: 24),
         "ramp" => ProceduralMeshes.Ramp(2f, 1f, 4f),
