@@ -82,7 +82,11 @@ public sealed class UiCanvas : Behaviour
         UiTree.Walk(this, ref collector);
     }
 
-    protected internal override void OnEnable() => UiScreen.For(Runtime).Add(this);
+    protected internal override void OnEnable()
+    {
+        UiScreen.For(Runtime).Add(this);
+        UiPointerRouter.For(Runtime);
+    }
 
     protected internal override void OnDisable() => UiScreen.For(Runtime).Remove(this);
 }
