@@ -75,10 +75,17 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Pressed_state_tints_the_target_graphic()
+    public void Hover_and_press_tint_the_target_graphic_even_when_it_was_added_after_the_button()
     {
-        var (ui, button, _) = AttackButton();
+        var ui = new UiScene();
+        var obj = ui.Element("Pause", Center, new Vector2(100, 100));
+        var button = obj.AddComponent<UiButton>();
+        obj.AddComponent<UiImage>();
         button.PressedColor = new Color(0.5f, 0.5f, 0.5f);
+        ui.Drag(Center, id: 0);
+        Assert.Equal(button.HoverColor, ui.DrawList()[0].Color);
+        ui.Drag(Outside, id: 0);
+        Assert.Equal(Color.White, ui.DrawList()[0].Color);
         ui.Down(Center);
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f), ui.DrawList()[0].Color);
         ui.Up(Center);
