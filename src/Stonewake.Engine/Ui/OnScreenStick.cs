@@ -18,6 +18,8 @@ public sealed class OnScreenStick : Behaviour, IUiPointerHandler, IInputSource
     private Vector2 _center;
     private Vector2 _baseHome;
     private int _pointerId = -1;
+    private UiRect? _base;
+    private bool _hideBaseWhenIdle;
 
     /// <summary>The thumb's travel from the centre, in reference units.</summary>
     public float Radius
@@ -33,7 +35,26 @@ public sealed class OnScreenStick : Behaviour, IUiPointerHandler, IInputSource
     public StickMode Mode { get; set; } = StickMode.Fixed;
 
     /// <summary>The ring the thumb moves in; the zone itself serves when unset.</summary>
-    public UiRect? Base { get; set; }
+    public UiRect? Base
+    {
+        get => _base;
+        set
+        {
+            _base = value;
+            ShowBase(IsHeld);
+        }
+    }
+
+    /// <summary>Whether the base (and the thumb in it) is hidden while no finger holds the stick.</summary>
+    public bool HideBaseWhenIdle
+    {
+        get => _hideBaseWhenIdle;
+        set
+        {
+            if (_base.Exists()) _base.SceneObject.SetActive(!value || IsHeld);
+            _hideBaseWhenIdle = value;
+        }
+    }
 
     /// <summary>The knob that follows the finger.</summary>
     public UiRect? Thumb { get; set; }
@@ -66,6 +87,7 @@ public sealed class OnScreenStick : Behaviour, IUiPointerHandler, IInputSource
             Base.AnchoredPosition += pointer.CanvasPosition - Base.Rect.Center;
         }
         _center = ring?.Rect.Center ?? pointer.CanvasPosition;
+        ShowBase(true);
         Follow(pointer.CanvasPosition);
     }
 
@@ -104,5 +126,11 @@ public sealed class OnScreenStick : Behaviour, IUiPointerHandler, IInputSource
         Value = Vector2.Zero;
         if (Thumb is not null) Thumb.AnchoredPosition = Vector2.Zero;
         if (Mode == StickMode.Free && Base is not null) Base.AnchoredPosition = _baseHome;
+        ShowBase(false);
+    }
+
+    private void ShowBase(bool visible)
+    {
+        if (_hideBaseWhenIdle && _base.Exists()) _base.SceneObject.SetActive(visible);
     }
 }

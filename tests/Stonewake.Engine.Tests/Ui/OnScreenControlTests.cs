@@ -51,17 +51,21 @@ public class OnScreenControlTests
     }
 
     [Fact]
-    public void A_free_stick_puts_its_base_where_the_thumb_lands_and_returns_it_on_release()
+    public void A_free_stick_shows_its_base_where_the_thumb_lands_and_returns_it_on_release()
     {
         var (ui, stick) = Stick(StickMode.Free);
+        stick.HideBaseWhenIdle = true;
+        Assert.False(stick.Base!.SceneObject.ActiveSelf);
         var touch = new Vector2(450, 420);
         ui.Down(touch);
-        Assert.Equal(touch, stick.Base!.Rect.Center);
+        Assert.True(stick.Base.SceneObject.ActiveSelf);
+        Assert.Equal(touch, stick.Base.Rect.Center);
         Assert.Equal(Vector2.Zero, stick.Value);
         ui.Drag(touch + new Vector2(50, 0));
         Assert.Equal(0.5f, ui.Input.GetAxis("Horizontal"), 4);
         ui.Up(touch);
         Assert.Equal(StickCenter, stick.Base.Rect.Center);
+        Assert.False(stick.Base.SceneObject.ActiveSelf);
 
         var fixedStick = Stick(StickMode.Fixed);
         fixedStick.Ui.Down(touch);
