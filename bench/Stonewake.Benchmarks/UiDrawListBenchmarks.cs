@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Input;
 using Stonewake.Engine.Ui;
 
 namespace Stonewake.Benchmarks;
@@ -15,7 +16,10 @@ public class UiDrawListBenchmarks : IQuickFigure
     private readonly List<UiDrawItem> _items = new(256);
     private HeadlessHost _host = null!;
     private UiScreen _screen = null!;
+    private static readonly Vector2 StickCenter = new(200, 560);
+    private readonly PointerQueue _pointers = new();
     private int _elements;
+    private int _dragStep;
 
     [GlobalSetup]
     public void Setup()
@@ -27,6 +31,20 @@ public class UiDrawListBenchmarks : IQuickFigure
         _host.StepFrames(2);
         _screen.CollectDrawList(_items);
         _elements = _items.Count;
+        InputSystem.For(_host.Runtime).AddPointerSource(_pointers);
+        _pointers.Down(1, StickCenter * _screen.Size.Y / 720f);
+        _host.Step(1f / 60f);
+        if (_host.Runtime.FindObjectOfType<OnScreenStick>() is not { IsHeld: true }) throw new InvalidOperationException("The finger missed the stick.");
+    }
+
+    /// <summary>One frame with a finger dragging the stick: pointer routing, input sampling, the draw list.</summary>
+    [Benchmark]
+    public int DragFrame()
+    {
+        _dragStep = (_dragStep + 1) % 32;
+        _pointers.Move(1, StickCenter + new Vector2(_dragStep * 4f, 0f));
+        _host.Step(1f / 60f);
+        return Collect();
     }
 
     [Benchmark]
@@ -42,11 +60,17 @@ public class UiDrawListBenchmarks : IQuickFigure
         var (ns, bytes) = QuickRunner.Measure(() => Collect(), warmup: 5000, iterations: 5000);
         output.WriteLine($"ui draw list: {ns / 1000:0.0} us per build ({_elements} elements)");
         output.WriteLine($"ui draw list: {bytes:0} bytes allocated per build");
+        var (frameNs, frameBytes) = QuickRunner.Measure(() => DragFrame(), warmup: 2000, iterations: 2000);
+        output.WriteLine($"ui frame with a stick dragged: {frameNs / 1000:0.0} us, {frameBytes:0} bytes allocated per frame");
     }
 
     private static void BuildHud(Scene scene)
     {
         var canvas = scene.CreateObject("Canvas").AddComponent<UiCanvas>().SceneObject;
+        var zone = Element(canvas, "StickZone", StickCenter, new Vector2(300, 300));
+        zone.AddComponent<UiImage>().Color = Color.Clear;
+        var stick = zone.AddComponent<OnScreenStick>();
+        stick.Thumb = Element(zone, "Thumb", new Vector2(150, 150), new Vector2(80, 80)).GetComponent<UiRect>();
         for (var p = 0; p < Panels; p++)
         {
             var panel = Element(canvas, $"Panel{p}", new Vector2(25 + 50 * p, 360), new Vector2(46, 400));

@@ -85,6 +85,7 @@ public sealed class UiCanvas : Behaviour
     protected internal override void OnEnable()
     {
         UiScreen.For(Runtime).Add(this);
+        // Pointers reach canvases only through the router; make sure it is listening.
         UiPointerRouter.For(Runtime);
     }
 

@@ -31,16 +31,6 @@ public sealed class UiPointerRouter : IPointerSink
         return runtime.Services.GetOrAdd(static rt => new UiPointerRouter(rt));
     }
 
-    /// <summary>Number of pointers currently holding an element.</summary>
-    public int PressCount => _presses.Count;
-
-    /// <summary>The handler pointer <paramref name="pointerId"/> is holding, or null.</summary>
-    public IUiPointerHandler? PressedBy(int pointerId)
-    {
-        var i = IndexOf(pointerId);
-        return i < 0 ? null : _presses[i].Handler;
-    }
-
     public void HandlePointer(in PointerEvent pointerEvent)
     {
         switch (pointerEvent.Phase)
