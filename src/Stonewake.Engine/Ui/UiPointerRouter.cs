@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
@@ -51,22 +52,25 @@ public sealed class UiPointerRouter : IPointerSink
         }
     }
 
-    /// <summary>Forgets every press held on <paramref name="handler"/> without telling it (it released itself).</summary>
+    /// <summary>
+    /// Detaches every pointer holding <paramref name="handler"/> without telling it (it released
+    /// itself): those fingers drag, release and click nothing until they lift.
+    /// </summary>
     public void Forget(IUiPointerHandler handler)
     {
-        for (var i = _presses.Count - 1; i >= 0; i--)
+        for (var i = 0; i < _presses.Count; i++)
         {
-            if (_presses[i].Handler == handler) _presses.RemoveAt(i);
+            if (_presses[i].Handler == handler) _presses[i] = _presses[i] with { Handler = null };
         }
     }
 
     private void PressAt(in PointerEvent e)
     {
         SetHover(null);
+        // A press on nothing is still tracked, so its moves drag nothing instead of hovering.
         var handler = HandlerAt(e.Position, out var canvas);
-        if (handler is null) return;
-        _presses.Add(new Press(e.PointerId, handler, canvas!));
-        handler.OnPointerDown(Data(e, canvas!));
+        _presses.Add(new Press(e.PointerId, handler, canvas));
+        handler?.OnPointerDown(Data(e, canvas!));
     }
 
     private void Drag(in PointerEvent e)
@@ -78,7 +82,7 @@ public sealed class UiPointerRouter : IPointerSink
             return;
         }
         var press = _presses[i];
-        if (IsLive(press.Handler)) press.Handler.OnPointerDrag(Data(e, press.Canvas));
+        if (IsLive(press.Handler)) press.Handler.OnPointerDrag(Data(e, press.Canvas!));
     }
 
     private void Release(in PointerEvent e, bool click)
@@ -88,7 +92,7 @@ public sealed class UiPointerRouter : IPointerSink
         var press = _presses[i];
         _presses.RemoveAt(i);
         if (!IsLive(press.Handler)) return;
-        var data = Data(e, press.Canvas);
+        var data = Data(e, press.Canvas!);
         press.Handler.OnPointerUp(data);
         if (click && IsLive(press.Handler) && HandlerAt(e.Position, out _) == press.Handler) press.Handler.OnPointerClick(data);
     }
@@ -122,7 +126,7 @@ public sealed class UiPointerRouter : IPointerSink
         return null;
     }
 
-    private static bool IsLive(IUiPointerHandler handler) => handler is not Behaviour b || b.Exists();
+    private static bool IsLive([NotNullWhen(true)] IUiPointerHandler? handler) => handler is not null && (handler is not Behaviour b || b.Exists());
 
     private static UiPointerData Data(in PointerEvent e, UiCanvas canvas) =>
         new(e.PointerId, e.Position, canvas.Exists() ? e.Position / canvas.ScaleFactor : e.Position);
@@ -136,5 +140,6 @@ public sealed class UiPointerRouter : IPointerSink
         return -1;
     }
 
-    private readonly record struct Press(int PointerId, IUiPointerHandler Handler, UiCanvas Canvas);
+    /// <summary>A pointer that is down; <see cref="Handler"/> and <see cref="Canvas"/> are null when it pressed on nothing.</summary>
+    private readonly record struct Press(int PointerId, IUiPointerHandler? Handler, UiCanvas? Canvas);
 }
