@@ -6,8 +6,8 @@ namespace Stonewake.Engine.Ui;
 /// <summary>
 /// The root of a screen-space UI, on a root object. Its children are laid out in reference units
 /// (1280 by 720 unless set) and scaled to the window: the scale blends between fitting the width
-/// and fitting the height by <see cref="MatchWidthOrHeight"/> (0 width, 1 height), geometrically,
-/// so the reference aspect is kept at either end. Canvases draw in ascending <see cref="SortOrder"/>.
+/// and fitting the height by <see cref="MatchWidthOrHeight"/> (0 width, 1 height) on a log scale,
+/// so a window twice as wide and one twice as tall scale alike. Canvases draw in ascending <see cref="SortOrder"/>.
 /// </summary>
 public sealed class UiCanvas : Behaviour
 {
