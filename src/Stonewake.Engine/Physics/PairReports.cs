@@ -158,10 +158,10 @@ internal sealed class PairReports
         if ((usage & mask) == 0) return;
         var p1 = PhysicsMath.ToN(pos1 + contact.RelativePosition1);
         var p2 = PhysicsMath.ToN(pos2 + contact.RelativePosition2);
-        // The simulation's normal points from body 2 toward body 1.
+        // The simulation's normal points toward body 2 (checked against a resting ball).
         var n = PhysicsMath.ToN(contact.Normal);
-        var separation = -Vector3.Dot(p1 - p2, n);
-        _points.Add(new ContactPoint((p1 + p2) * 0.5f, bodyOfA == 1 ? n : -n, separation));
+        var (onA, onB, towardA) = bodyOfA == 1 ? (p1, p2, -n) : (p2, p1, n);
+        _points.Add(new ContactPoint((p1 + p2) * 0.5f, towardA, Vector3.Dot(onA - onB, towardA)));
         pair.PointCount++;
     }
 
