@@ -191,11 +191,10 @@ public sealed class PhysicsBody : Behaviour
         switch (mode)
         {
             case ForceMode.Force:
-                rb.AddForce(f);
+                PendingVelocity += force / rb.Mass * World!.StepSeconds;
                 break;
             case ForceMode.Acceleration:
-                f *= rb.Mass;
-                rb.AddForce(f);
+                PendingVelocity += force * World!.StepSeconds;
                 break;
             case ForceMode.Impulse:
                 rb.ApplyImpulse(f);
@@ -214,25 +213,16 @@ public sealed class PhysicsBody : Behaviour
     {
         var rb = Rigid;
         if (rb is null || _isKinematic) return;
-        var f = PhysicsMath.ToJ(force);
-        var p = PhysicsMath.ToJ(position);
-        switch (mode)
+        var scale = mode switch
         {
-            case ForceMode.Force:
-                rb.AddForce(f, p);
-                break;
-            case ForceMode.Acceleration:
-                f *= rb.Mass;
-                rb.AddForce(f, p);
-                break;
-            case ForceMode.Impulse:
-                rb.ApplyImpulse(f, p);
-                break;
-            default:
-                f *= rb.Mass;
-                rb.ApplyImpulse(f, p);
-                break;
-        }
+            ForceMode.Force => World!.StepSeconds,
+            ForceMode.Acceleration => World!.StepSeconds * rb.Mass,
+            ForceMode.Impulse => 1f,
+            _ => rb.Mass,
+        };
+        var f = PhysicsMath.ToJ(force * scale);
+        var p = PhysicsMath.ToJ(position);
+        rb.ApplyImpulse(f, p);
     }
 
     /// <summary>Adds a world-frame torque (see <see cref="ForceMode"/> for units).</summary>
@@ -244,8 +234,7 @@ public sealed class PhysicsBody : Behaviour
         switch (mode)
         {
             case ForceMode.Force:
-                rb.Torque += t;
-                rb.SetActivationState(true);
+                rb.AngularVelocity += JVector.Transform(t, rb.Data.InverseInertiaWorld) * World!.StepSeconds;
                 break;
             case ForceMode.Acceleration:
                 rb.AngularVelocity += t * World!.StepSeconds;
@@ -328,4 +317,9 @@ public sealed class PhysicsBody : Behaviour
     internal Vector3 MovePositionTarget;
     internal Quaternion MoveRotationTarget = Quaternion.Identity;
     internal Vector3 VelocityBeforeStep;
+    internal Vector3 PendingVelocity;
+    internal Vector3 WrittenLocalPosition;
+    internal Quaternion WrittenLocalRotation = Quaternion.Identity;
+    internal Vector3 CarryVelocity;
+    internal Vector3 CarryAngularVelocity;
 }

@@ -139,8 +139,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         body.Serial = ++_serial;
         body.Depth = DepthOf(body.Transform);
         var rb = _world.CreateRigidBody();
-        rb.Position = PhysicsMath.ToJ(body.Transform.Position);
-        rb.Orientation = PhysicsMath.ToJ(body.Transform.Rotation);
+        Teleport(rb, body.Transform.Position, body.Transform.Rotation);
         body.Configure(rb);
         body.PoseVersion = body.Transform.Version;
         // Parents before children, so writing a parent's pose back never undoes a child's.
@@ -355,6 +354,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         {
             var b = _bodies[i];
             var rb = b.Rigid!;
+            if (b.PendingVelocity != Vector3.Zero)
+            {
+                rb.Velocity += PhysicsMath.ToJ(b.PendingVelocity);
+                b.PendingVelocity = Vector3.Zero;
+            }
             b.VelocityBeforeStep = PhysicsMath.ToN(rb.Velocity);
             if (b.IsKinematic)
             {
@@ -366,19 +370,47 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             else if (b.HasMoveTarget)
             {
                 b.HasMoveTarget = false;
-                rb.Position = PhysicsMath.ToJ(b.MovePositionTarget);
-                rb.Orientation = PhysicsMath.ToJ(b.MoveRotationTarget);
+                Teleport(rb, b.MovePositionTarget, b.MoveRotationTarget);
             }
             else if (b.Transform.Version != b.PoseVersion)
             {
-                rb.Position = PhysicsMath.ToJ(b.Transform.Position);
-                rb.Orientation = PhysicsMath.ToJ(b.Transform.Rotation);
+                var t = b.Transform;
+                if (t.Parent is not null && t.LocalPosition == b.WrittenLocalPosition && t.LocalRotation == b.WrittenLocalRotation)
+                    Carry(b, rb, dt);
+                else
+                    Teleport(rb, t.Position, t.Rotation);
             }
         }
     }
 
-    /// <summary>Moves a kinematic body to its target within the step by velocity, so it pushes what it meets; far jumps teleport.</summary>
-    private static void DriveKinematic(RigidBody rb, Vector3 targetPos, Quaternion targetRot, float dt)
+    /// <summary>
+    /// A parent moved the body: it rides along within the step at the frame's velocity, so what it
+    /// stands on (usually that parent) sees it at rest rather than dragging it a second time.
+    /// </summary>
+    private static void Carry(PhysicsBody b, RigidBody rb, float dt)
+    {
+        var before = rb.Velocity;
+        var beforeAngular = rb.AngularVelocity;
+        if (!DriveKinematic(rb, b.Transform.Position, b.Transform.Rotation, dt))
+        {
+            rb.Velocity = before;
+            rb.AngularVelocity = beforeAngular;
+            return;
+        }
+        b.CarryVelocity = PhysicsMath.ToN(rb.Velocity);
+        b.CarryAngularVelocity = PhysicsMath.ToN(rb.AngularVelocity);
+        rb.Velocity += before;
+        rb.AngularVelocity += beforeAngular;
+    }
+
+    private static void Teleport(RigidBody rb, Vector3 position, Quaternion rotation)
+    {
+        rb.Position = PhysicsMath.ToJ(position);
+        rb.Orientation = PhysicsMath.ToJ(rotation);
+    }
+
+    /// <summary>Moves a body to its target within the step by velocity, so it pushes what it meets; far jumps teleport (returns false).</summary>
+    private static bool DriveKinematic(RigidBody rb, Vector3 targetPos, Quaternion targetRot, float dt)
     {
         var pos = PhysicsMath.ToN(rb.Position);
         var rot = PhysicsMath.ToN(rb.Orientation);
@@ -388,16 +420,16 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         var angle = 2f * MathF.Acos(Math.Clamp(turn.W, -1f, 1f));
         if (delta.LengthSquared() > TeleportDistance * TeleportDistance || angle > TeleportAngle)
         {
-            rb.Position = PhysicsMath.ToJ(targetPos);
-            rb.Orientation = PhysicsMath.ToJ(targetRot);
+            Teleport(rb, targetPos, targetRot);
             rb.Velocity = JVector.Zero;
             rb.AngularVelocity = JVector.Zero;
-            return;
+            return false;
         }
         rb.Velocity = PhysicsMath.ToJ(delta / dt);
         var axisLength = MathF.Sqrt(turn.X * turn.X + turn.Y * turn.Y + turn.Z * turn.Z);
         var omega = axisLength > 1e-7f ? new Vector3(turn.X, turn.Y, turn.Z) / axisLength * (angle / dt) : Vector3.Zero;
         rb.AngularVelocity = PhysicsMath.ToJ(omega);
+        return true;
     }
 
     /// <summary>Kinematic moves longer than this (metres) in one step are teleports.</summary>
@@ -419,7 +451,16 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
                 continue;
             }
             var rb = b.Rigid!;
-            b.Transform.SetPositionAndRotation(PhysicsMath.ToN(rb.Position), PhysicsMath.ToN(rb.Orientation));
+            if (b.CarryVelocity != Vector3.Zero || b.CarryAngularVelocity != Vector3.Zero)
+            {
+                rb.Velocity -= PhysicsMath.ToJ(b.CarryVelocity);
+                rb.AngularVelocity -= PhysicsMath.ToJ(b.CarryAngularVelocity);
+                b.CarryVelocity = b.CarryAngularVelocity = Vector3.Zero;
+            }
+            var t = b.Transform;
+            t.SetPositionAndRotation(PhysicsMath.ToN(rb.Position), PhysicsMath.ToN(rb.Orientation));
+            b.WrittenLocalPosition = t.LocalPosition;
+            b.WrittenLocalRotation = t.LocalRotation;
         }
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].PoseVersion = _bodies[i].Transform.Version;
     }
