@@ -18,10 +18,10 @@ public sealed class GroundDetection : Behaviour
     /// <summary>Layers that count as ground.</summary>
     public LayerMask groundMask = PhysicsWorld.DefaultQueryMask;
 
-    /// <summary>How far from an edge, toward the character, the solid side is looked for.</summary>
+    /// <summary>Standing on an edge, a character whose centre is at most this far past it is on its solid side.</summary>
     public float ledgeOffset = 0.1f;
 
-    /// <summary>Highest step a ledge's top may lie above or below the contact and still count as its solid side.</summary>
+    /// <summary>How far above and below an edge its top face is looked for.</summary>
     public float stepOffset = 0.3f;
 
     /// <summary>How far below the capsule the probe reaches.</summary>
@@ -90,32 +90,29 @@ public sealed class GroundDetection : Behaviour
         groundRigidbody = hit.Body;
         groundCollider = hit.Collider;
         var sweepNormal = hit.Normal;
-        var surface = SurfaceNormal(world, hit.Point, sweepNormal, self) ?? sweepNormal;
-        groundNormal = surface;
-        if (Vector3.Dot(surface, sweepNormal) >= EdgeCosine)
+        var face = SurfaceNormal(world, hit.Point, sweepNormal, self);
+        groundNormal = face ?? sweepNormal;
+        if (face is { } surface && Vector3.Dot(surface, sweepNormal) >= EdgeCosine)
         {
             isValidGround = IsWalkable(surface);
             return;
         }
 
-        // The sphere rests on an edge: find out which side of it the character is on.
+        // The sphere rests on an edge. Close to it the character still stands on the solid top;
+        // further out he hangs over the empty side and the rounded edge normal decides.
         var towardCharacter = lowerCenter - hit.Point;
         towardCharacter -= up * Vector3.Dot(towardCharacter, up);
-        if (towardCharacter.LengthSquared() < 1e-10f)
-        {
-            isValidGround = IsWalkable(surface);
-            return;
-        }
-        towardCharacter = Vector3.Normalize(towardCharacter);
-        if (TopBelow(world, hit.Point + towardCharacter * ledgeOffset, self, out var solidNormal))
+        var reach = towardCharacter.Length();
+        var top = reach > 1e-5f && TopBelow(world, hit.Point - towardCharacter / reach * 0.02f, self, out var topNormal) ? topNormal : groundNormal;
+        if (reach <= ledgeOffset)
         {
             isOnLedgeSolidSide = true;
-            groundNormal = solidNormal;
-            isValidGround = IsWalkable(solidNormal);
+            groundNormal = top;
+            isValidGround = IsWalkable(top);
             return;
         }
         groundNormal = sweepNormal;
-        isValidGround = false;
+        isValidGround = IsWalkable(sweepNormal);
     }
 
     private bool IsWalkable(Vector3 normal) => VectorMath.Angle(normal, WorldAxes.Up) < groundLimit;
@@ -126,11 +123,13 @@ public sealed class GroundDetection : Behaviour
         const float reach = 0.05f;
         var start = point + (sweepNormal + WorldAxes.Up) * (reach * 0.5f);
         var dir = point - start;
-        if (!RaycastGround(world, start, dir, dir.Length() + reach, self, out var hit)) return null;
-        return hit.Normal;
+        if (RaycastGround(world, start, dir, dir.Length() + reach, self, out var hit)) return hit.Normal;
+        // A ray exactly along an edge shared by two triangles can slip between them: nudge it once.
+        var nudge = new Vector3(1e-3f, 0f, 7e-4f);
+        return RaycastGround(world, start + nudge, dir, dir.Length() + reach, self, out hit) ? hit.Normal : null;
     }
 
-    /// <summary>Whether walkable-height ground lies under a point within the step offset.</summary>
+    /// <summary>Whether ground lies under a point within the step offset, and its normal.</summary>
     private bool TopBelow(PhysicsWorld world, Vector3 point, PhysicsBody? self, out Vector3 normal)
     {
         normal = WorldAxes.Up;
@@ -140,10 +139,6 @@ public sealed class GroundDetection : Behaviour
         return true;
     }
 
-    private bool RaycastGround(PhysicsWorld world, Vector3 start, Vector3 direction, float distance, PhysicsBody? self, out RaycastHit hit)
-    {
-        if (!world.Raycast(start, direction, out hit, distance, groundMask)) return false;
-        if (hit.Collider.Transform.IsChildOf(Transform) || (self is not null && hit.Body == self)) return false;
-        return true;
-    }
+    private bool RaycastGround(PhysicsWorld world, Vector3 start, Vector3 direction, float distance, PhysicsBody? self, out RaycastHit hit) =>
+        world.Raycast(start, direction, out hit, distance, groundMask, QueryTriggers.Ignore, self, Transform);
 }

@@ -31,14 +31,18 @@ public sealed partial class PhysicsWorld
         Raycast(origin, direction, out hit, maxDistance, DefaultQueryMask);
 
     /// <summary>The nearest collider on the given layers along a ray. <paramref name="maxDistance"/> in metres, may be infinite.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask, QueryTriggers triggers = QueryTriggers.Ignore)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask, QueryTriggers triggers = QueryTriggers.Ignore) =>
+        Raycast(origin, direction, out hit, maxDistance, layerMask, triggers, null, null);
+
+    /// <summary>A ray cast that skips one body's colliders and everything under <paramref name="ignoreRoot"/>.</summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask, QueryTriggers triggers, PhysicsBody? ignoreBody, Transform? ignoreRoot)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxDistance);
         hit = default;
         var length = direction.Length();
         if (length < 1e-12f || float.IsNaN(length)) return false;
         Flush();
-        BeginQuery(layerMask, triggers, null, null);
+        BeginQuery(layerMask, triggers, ignoreBody, ignoreRoot);
         var dir = PhysicsMath.ToJ(direction / length);
         var from = PhysicsMath.ToJ(origin);
         IDynamicTreeProxy? proxy;
