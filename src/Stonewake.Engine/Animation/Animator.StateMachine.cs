@@ -105,8 +105,9 @@ public sealed partial class Animator
         if (layer.Next is { } next)
         {
             var nextFrom = layer.NextTime;
+            var nextFresh = layer.NextFresh;
             layer.NextTime += Advance(next, dt);
-            Record(layer, next, nextFrom, layer.NextTime, layer.NextFresh, fade);
+            Record(layer, next, nextFrom, layer.NextTime, nextFresh, fade);
             layer.NextFresh = false;
             layer.FadeElapsed += MathF.Abs(dt);
             if (layer.FadeElapsed >= layer.FadeDuration)
@@ -118,7 +119,7 @@ public sealed partial class Animator
                 layer.Next = null;
                 _notices.Add(new StateNotice(index, left, false, leftTime));
                 from = nextFrom;
-                currentFresh = false;
+                currentFresh = nextFresh;
             }
             else
             {

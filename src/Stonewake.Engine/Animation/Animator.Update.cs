@@ -40,6 +40,7 @@ public sealed partial class Animator
         LastDeltaTime = dt;
         for (var i = 0; i < _layers.Length; i++) StepLayer(i, dt);
         DispatchNotices();
+        if (!StillRunning()) return;
         UpdateBehaviours();
         DispatchNotices();
         if (!StillRunning()) return;
@@ -84,7 +85,7 @@ public sealed partial class Animator
                         var times = PlayedSpanMath.Crossings(ev.NormalizedTime, span.From, span.To, span.IncludesStart, clip.Loop);
                         for (var k = 0; k < times; k++)
                         {
-                            Send(ev);
+                            AnimationEvents.Send(this, ev);
                             if (!StillRunning()) return;
                         }
                     }
@@ -100,23 +101,6 @@ public sealed partial class Animator
         var weights = _weights.AsSpan(0, n);
         motion.Weights(_floats, weights);
         return weights[leaf];
-    }
-
-    private void Send(AnimationEvent ev)
-    {
-        if (Runtime.RethrowHookExceptions)
-        {
-            SceneObject.SendMessage(ev.Operation, ev.Argument);
-            return;
-        }
-        try
-        {
-            SceneObject.SendMessage(ev.Operation, ev.Argument);
-        }
-        catch (Exception e)
-        {
-            Runtime.Log.Warning($"Animation event {ev.Operation} on '{SceneObject.Name}' failed: {e.GetType().Name}: {e.Message}", this);
-        }
     }
 
     private void SamplePose()

@@ -23,7 +23,7 @@ public sealed partial class Animator : Behaviour
     private float[] _weights = [];
     private PoseBinding? _pose;
     private float _speed = 1f;
-    private HashSet<string>? _warned;
+    private HashSet<(string Problem, string Name)>? _warned;
 
     internal int SystemSlot = -1;
 
@@ -111,10 +111,11 @@ public sealed partial class Animator : Behaviour
         _weights = new float[Math.Max(1, widest)];
     }
 
-    private void Warn(string what, string name)
+    /// <summary>Logs a wrong name once per animator; repeats cost nothing.</summary>
+    private void Warn(string problem, string name)
     {
-        _warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (!_warned.Add(what + name)) return;
-        Runtime.Log.Warning($"Animator on '{SceneObject.Name}': {what} '{name}'.", this);
+        _warned ??= [];
+        if (!_warned.Add((problem, name))) return;
+        Runtime.Log.Warning($"Animator on '{SceneObject.Name}': {problem} '{name}'.", this);
     }
 }
