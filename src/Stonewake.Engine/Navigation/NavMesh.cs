@@ -19,6 +19,8 @@ public sealed class NavMesh
     private readonly float[] _ceiling;
     private readonly int[] _column;
     private readonly int[] _links;
+    private readonly float[] _centerX;
+    private readonly float[] _centerZ;
     private NavPathQuery? _query;
 
     internal NavMesh(NavGrid grid, NavBuildSettings settings, int[] columnFirst, float[] floor, float[] ceiling, int[] column, int[] links)
@@ -30,6 +32,13 @@ public sealed class NavMesh
         _ceiling = ceiling;
         _column = column;
         _links = links;
+        _centerX = new float[floor.Length];
+        _centerZ = new float[floor.Length];
+        for (var n = 0; n < floor.Length; n++)
+        {
+            _centerX[n] = grid.CenterX(column[n] % grid.Width);
+            _centerZ[n] = grid.CenterZ(column[n] / grid.Width);
+        }
     }
 
     /// <summary>Bakes a mesh in one go, reporting progress 0..1 along the way.</summary>
@@ -57,11 +66,7 @@ public sealed class NavMesh
 
     internal int ColumnOf(int node) => _column[node];
 
-    internal Vector3 Center(int node)
-    {
-        var c = _column[node];
-        return new Vector3(Grid.CenterX(c % Grid.Width), _floor[node], Grid.CenterZ(c / Grid.Width));
-    }
+    internal Vector3 Center(int node) => new(_centerX[node], _floor[node], _centerZ[node]);
 
     /// <summary>
     /// The nearest point on the mesh within <paramref name="maxDistance"/> metres of
@@ -117,6 +122,14 @@ public sealed class NavMesh
         if (!SamplePosition(from, SnapDistance, out var start)) return false;
         var goalNode = SamplePosition(to, SnapDistance, out var goal) ? goal.Node : -1;
         var goalPoint = goalNode >= 0 ? goal.Position : to;
+        if (goalNode >= 0 && !Move(start.Node, start.Position, goalPoint, out _, out var end) && end == goalNode)
+        {
+            // In plain sight: no search needed (the common case for a chase).
+            path.Add(start.Position);
+            path.Add(goalPoint);
+            path.Finish(NavPathStatus.Complete);
+            return true;
+        }
         _query ??= new NavPathQuery(this);
         _query.Find(start.Node, start.Position, goalNode, goalPoint, path);
         return path.Status != NavPathStatus.Invalid;

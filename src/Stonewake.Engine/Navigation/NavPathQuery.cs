@@ -5,7 +5,8 @@ namespace Stonewake.Engine.Navigation;
 /// <summary>
 /// A* over the cells of one mesh (eight neighbours; a diagonal needs both straight ways open),
 /// then string pulling: corners are kept only where the straight line is blocked. The heuristic
-/// is the straight-line distance, never more than the true cost. Buffers are sized to the mesh
+/// is the octile distance over the ground, never more than the cost of any grid walk; among equal
+/// estimates the cell nearer the goal goes first. Buffers are sized to the mesh
 /// once and reused, so searches do not allocate.
 /// </summary>
 internal sealed class NavPathQuery
@@ -18,6 +19,7 @@ internal sealed class NavPathQuery
     private int _stamp;
     private int[] _heapNode;
     private float[] _heapKey;
+    private float[] _heapTie;
     private int _heapCount;
     private readonly List<int> _cells = [];
     private readonly List<Vector3> _points = [];
@@ -33,6 +35,7 @@ internal sealed class NavPathQuery
         _closed = new int[n];
         _heapNode = new int[Math.Max(16, n)];
         _heapKey = new float[_heapNode.Length];
+        _heapTie = new float[_heapNode.Length];
     }
 
     public void Find(int start, Vector3 startPoint, int goal, Vector3 goalPoint, NavPath path)
@@ -101,8 +104,18 @@ internal sealed class NavPathQuery
         _seen[node] = _stamp;
         _cost[node] = cost;
         _parent[node] = parent;
-        Push(node, cost + Vector3.Distance(_mesh.Center(node), target));
+        var h = Octile(_mesh.Center(node), target);
+        Push(node, cost + h, h);
     }
+
+    private static float Octile(Vector3 a, Vector3 b)
+    {
+        var dx = MathF.Abs(a.X - b.X);
+        var dz = MathF.Abs(a.Z - b.Z);
+        return MathF.Max(dx, dz) + (MathF.Sqrt(2f) - 1f) * MathF.Min(dx, dz);
+    }
+
+    private bool Before(int i, float key, float tie) => _heapKey[i] < key || (_heapKey[i] == key && _heapTie[i] < tie);
 
     // Keeps only the cells where the walk changes direction, between the two end points.
     private void CollectTurns(int last, Vector3 startPoint, Vector3 endPoint)
@@ -142,24 +155,32 @@ internal sealed class NavPathQuery
     private bool Visible(int from, int to) =>
         !_mesh.Move(_pointNodes[from], _points[from], _points[to], out _, out var end) && end == _pointNodes[to];
 
-    private void Push(int node, float key)
+    private void Push(int node, float key, float tie)
     {
         if (_heapCount == _heapNode.Length)
         {
             Array.Resize(ref _heapNode, _heapCount * 2);
             Array.Resize(ref _heapKey, _heapCount * 2);
+            Array.Resize(ref _heapTie, _heapCount * 2);
         }
         var i = _heapCount++;
         while (i > 0)
         {
             var up = (i - 1) >> 1;
-            if (_heapKey[up] <= key) break;
-            _heapNode[i] = _heapNode[up];
-            _heapKey[i] = _heapKey[up];
+            if (Before(up, key, tie)) break;
+            Move(up, i);
             i = up;
         }
         _heapNode[i] = node;
         _heapKey[i] = key;
+        _heapTie[i] = tie;
+    }
+
+    private void Move(int from, int to)
+    {
+        _heapNode[to] = _heapNode[from];
+        _heapKey[to] = _heapKey[from];
+        _heapTie[to] = _heapTie[from];
     }
 
     private int Pop()
@@ -167,19 +188,20 @@ internal sealed class NavPathQuery
         var top = _heapNode[0];
         var lastNode = _heapNode[--_heapCount];
         var lastKey = _heapKey[_heapCount];
+        var lastTie = _heapTie[_heapCount];
         var i = 0;
         while (true)
         {
             var child = 2 * i + 1;
             if (child >= _heapCount) break;
-            if (child + 1 < _heapCount && _heapKey[child + 1] < _heapKey[child]) child++;
-            if (_heapKey[child] >= lastKey) break;
-            _heapNode[i] = _heapNode[child];
-            _heapKey[i] = _heapKey[child];
+            if (child + 1 < _heapCount && Before(child + 1, _heapKey[child], _heapTie[child])) child++;
+            if (!Before(child, lastKey, lastTie)) break;
+            Move(child, i);
             i = child;
         }
         _heapNode[i] = lastNode;
         _heapKey[i] = lastKey;
+        _heapTie[i] = lastTie;
         return top;
     }
 }
