@@ -27,6 +27,7 @@ public sealed class NavAgent : Behaviour
     private bool _pending;
     private bool _hasPath;
     private bool _updatePosition = true;
+    private bool _warpedWhileDisabled;
 
     /// <summary>Top speed along the path, metres per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -131,7 +132,10 @@ public sealed class NavAgent : Behaviour
         _pending = false;
     }
 
-    /// <summary>Moves the agent at once to the mesh point nearest <paramref name="position"/>; the path is dropped.</summary>
+    /// <summary>
+    /// Moves the agent at once to the mesh point nearest <paramref name="position"/>; the path is
+    /// dropped. A warp while disabled is where the agent resumes when enabled again.
+    /// </summary>
     public bool Warp(Vector3 position)
     {
         var mesh = NavigationWorld.Of(Runtime).Mesh;
@@ -144,6 +148,7 @@ public sealed class NavAgent : Behaviour
         DesiredVelocity = Vector3.Zero;
         ResetPath();
         if (_updatePosition) WriteTransform();
+        _warpedWhileDisabled = !IsActiveAndEnabled;
         return true;
     }
 
@@ -151,9 +156,13 @@ public sealed class NavAgent : Behaviour
     {
         _world = NavigationWorld.Of(Runtime);
         _world.Register(this);
-        _node = -1;
-        _nextPosition = Transform.Position;
-        _lastWritten = _nextPosition;
+        if (!_warpedWhileDisabled)
+        {
+            _node = -1;
+            _nextPosition = Transform.Position;
+            _lastWritten = _nextPosition;
+        }
+        _warpedWhileDisabled = false;
         _rotation = Transform.Rotation;
     }
 

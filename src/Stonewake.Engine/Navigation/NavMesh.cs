@@ -213,9 +213,32 @@ public sealed class NavMesh
             }
             node = next;
         }
-        reached = new Vector3(to.X, _floor[node], to.Z);
+        reached = new Vector3(to.X, HeightAt(node, to.X, to.Z), to.Z);
         endNode = node;
         return false;
+    }
+
+    /// <summary>
+    /// The surface height at a point of a cell, blended with the connected neighbours so a walk up
+    /// a slope rises smoothly instead of in steps of one cell.
+    /// </summary>
+    internal float HeightAt(int node, float x, float z)
+    {
+        var cs = Grid.CellSize;
+        var fx = (x - _centerX[node]) / cs;
+        var fz = (z - _centerZ[node]) / cs;
+        int dirX = fx >= 0f ? 0 : 2, dirZ = fz >= 0f ? 1 : 3;
+        var h = _floor[node];
+        var nx = Link(node, dirX);
+        var nz = Link(node, dirZ);
+        var hx = nx >= 0 ? _floor[nx] : h;
+        var hz = nz >= 0 ? _floor[nz] : h;
+        var diagonal = nx >= 0 ? Link(nx, dirZ) : -1;
+        if (diagonal < 0 && nz >= 0) diagonal = Link(nz, dirX);
+        var hd = diagonal >= 0 ? _floor[diagonal] : hx + hz - h;
+        var ax = MathF.Min(MathF.Abs(fx), 0.5f);
+        var az = MathF.Min(MathF.Abs(fz), 0.5f);
+        return float.Lerp(float.Lerp(h, hx, ax), float.Lerp(hz, hd, ax), az);
     }
 
     /// <summary>The point of a cell's floor nearest to <paramref name="p"/>.</summary>
@@ -226,7 +249,9 @@ public sealed class NavMesh
         var inset = cs * 1e-3f;
         var x0 = Grid.OriginX + c % Grid.Width * cs;
         var z0 = Grid.OriginZ + c / Grid.Width * cs;
-        return new Vector3(Math.Clamp(p.X, x0 + inset, x0 + cs - inset), _floor[node], Math.Clamp(p.Z, z0 + inset, z0 + cs - inset));
+        var x = Math.Clamp(p.X, x0 + inset, x0 + cs - inset);
+        var z = Math.Clamp(p.Z, z0 + inset, z0 + cs - inset);
+        return new Vector3(x, HeightAt(node, x, z), z);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Engine.Core;
 using Stonewake.Engine.Navigation;
 using Stonewake.Testing;
 
@@ -113,6 +114,40 @@ public class NavAgentTests
         Assert.False(agent.Warp(new Vector3(50, 0, 0)));
         world.StepFrames(5);
         Assert.Equal(new Vector3(3, 0, 4), agent.Transform.Position);
+    }
+
+    [Fact]
+    public void A_warp_while_disabled_is_kept_when_enabled_again_even_without_position_updates()
+    {
+        var (world, agent) = Setup(OpenFloor, new Vector3(-8, 0, 0));
+        agent.UpdatePosition = false;
+        world.Step();
+        agent.Enabled = false;
+        Assert.True(agent.Warp(new Vector3(6, 0, 6)));
+        agent.Enabled = true;
+        world.Step();
+        Assert.Equal(new Vector3(6, 0, 6), agent.NextPosition);
+        Assert.Equal(new Vector3(-8, 0, 0), agent.Transform.Position);
+    }
+
+    [Fact]
+    public void Walking_up_a_ramp_rises_smoothly_onto_the_platform()
+    {
+        var (world, agent) = Setup(NavLevels.Bake(NavLevels.Platform(ramp: true)), new Vector3(-8, 0, 0));
+        agent.SetDestination(new Vector3(7, 2, 0));
+        var steepest = 0f;
+        var last = agent.Transform.Position;
+        for (var i = 0; i < 600 && agent.RemainingDistance > 0f; i++)
+        {
+            world.Step();
+            var now = agent.Transform.Position;
+            var run = Vector3.Distance(VectorMath.Flat(now), VectorMath.Flat(last));
+            if (run > 1e-3f) steepest = MathF.Max(steepest, MathF.Abs(now.Y - last.Y) / run);
+            last = now;
+        }
+        Assert.Equal(2f, agent.Transform.Position.Y, 2);
+        // The ramp rises 2 m over 8 m; cell steps would show as far steeper jumps.
+        Assert.True(steepest < 0.5f, $"steepest rise {steepest}");
     }
 
     [Fact]
