@@ -17,9 +17,7 @@ internal sealed class NavPathQuery
     private readonly int[] _seen;
     private readonly int[] _closed;
     private int _stamp;
-    private int[] _heapNode;
-    private float[] _heapKey;
-    private float[] _heapTie;
+    private OpenEntry[] _heap;
     private int _heapCount;
     private readonly List<int> _cells = [];
     private readonly List<Vector3> _points = [];
@@ -33,9 +31,7 @@ internal sealed class NavPathQuery
         _parent = new int[n];
         _seen = new int[n];
         _closed = new int[n];
-        _heapNode = new int[Math.Max(16, n)];
-        _heapKey = new float[_heapNode.Length];
-        _heapTie = new float[_heapNode.Length];
+        _heap = new OpenEntry[Math.Max(16, n)];
     }
 
     public void Find(int start, Vector3 startPoint, int goal, Vector3 goalPoint, NavPath path)
@@ -115,7 +111,7 @@ internal sealed class NavPathQuery
         return MathF.Max(dx, dz) + (MathF.Sqrt(2f) - 1f) * MathF.Min(dx, dz);
     }
 
-    private bool Before(int i, float key, float tie) => _heapKey[i] < key || (_heapKey[i] == key && _heapTie[i] < tie);
+    private static bool Before(in OpenEntry a, in OpenEntry b) => a.Key < b.Key || (a.Key == b.Key && a.Tie < b.Tie);
 
     // Keeps only the cells where the walk changes direction, between the two end points.
     private void CollectTurns(int last, Vector3 startPoint, Vector3 endPoint)
@@ -157,51 +153,36 @@ internal sealed class NavPathQuery
 
     private void Push(int node, float key, float tie)
     {
-        if (_heapCount == _heapNode.Length)
-        {
-            Array.Resize(ref _heapNode, _heapCount * 2);
-            Array.Resize(ref _heapKey, _heapCount * 2);
-            Array.Resize(ref _heapTie, _heapCount * 2);
-        }
+        if (_heapCount == _heap.Length) Array.Resize(ref _heap, _heapCount * 2);
+        var entry = new OpenEntry(node, key, tie);
         var i = _heapCount++;
         while (i > 0)
         {
             var up = (i - 1) >> 1;
-            if (Before(up, key, tie)) break;
-            Move(up, i);
+            if (Before(_heap[up], entry)) break;
+            _heap[i] = _heap[up];
             i = up;
         }
-        _heapNode[i] = node;
-        _heapKey[i] = key;
-        _heapTie[i] = tie;
-    }
-
-    private void Move(int from, int to)
-    {
-        _heapNode[to] = _heapNode[from];
-        _heapKey[to] = _heapKey[from];
-        _heapTie[to] = _heapTie[from];
+        _heap[i] = entry;
     }
 
     private int Pop()
     {
-        var top = _heapNode[0];
-        var lastNode = _heapNode[--_heapCount];
-        var lastKey = _heapKey[_heapCount];
-        var lastTie = _heapTie[_heapCount];
+        var top = _heap[0].Node;
+        var last = _heap[--_heapCount];
         var i = 0;
         while (true)
         {
             var child = 2 * i + 1;
             if (child >= _heapCount) break;
-            if (child + 1 < _heapCount && Before(child + 1, _heapKey[child], _heapTie[child])) child++;
-            if (!Before(child, lastKey, lastTie)) break;
-            Move(child, i);
+            if (child + 1 < _heapCount && Before(_heap[child + 1], _heap[child])) child++;
+            if (!Before(_heap[child], last)) break;
+            _heap[i] = _heap[child];
             i = child;
         }
-        _heapNode[i] = lastNode;
-        _heapKey[i] = lastKey;
-        _heapTie[i] = lastTie;
+        _heap[i] = last;
         return top;
     }
+
+    private readonly record struct OpenEntry(int Node, float Key, float Tie);
 }

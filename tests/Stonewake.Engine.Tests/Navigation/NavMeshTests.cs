@@ -129,6 +129,10 @@ public class NavMeshTests
         Assert.Equal(mesh.CellCount, baker.Result!.CellCount);
         Assert.Equal(1f, reports[^1]);
         Assert.Throws<ArgumentOutOfRangeException>(() => new NavMeshBaker(input, NavLevels.Settings with { CellSize = 0f }));
+
+        var empty = NavMesh.Bake(new NavBuildInput(), NavLevels.Settings);
+        Assert.Equal(0, empty.CellCount);
+        Assert.False(empty.CalculatePath(Vector3.Zero, Vector3.One, new NavPath()));
     }
 
     private sealed class Reporter(List<float> values) : IProgress<float>
