@@ -6,7 +6,7 @@ namespace Stonewake.Engine.Navigation;
 /// A* over the cells of one mesh (eight neighbours; a diagonal needs both straight ways open),
 /// then string pulling: corners are kept only where the straight line is blocked. The heuristic
 /// is the octile distance over the ground, never more than the cost of any grid walk; among equal
-/// estimates the cell nearer the goal goes first. Buffers are sized to the mesh
+/// estimates (to the millimetre) the cell nearer the goal goes first. Buffers are sized to the mesh
 /// once and reused, so searches do not allocate.
 /// </summary>
 internal sealed class NavPathQuery
@@ -16,6 +16,7 @@ internal sealed class NavPathQuery
     private readonly int[] _parent;
     private readonly int[] _seen;
     private readonly int[] _closed;
+    private readonly int[] _heapSlot;
     private int _stamp;
     private OpenEntry[] _heap;
     private int _heapCount;
@@ -31,6 +32,7 @@ internal sealed class NavPathQuery
         _parent = new int[n];
         _seen = new int[n];
         _closed = new int[n];
+        _heapSlot = new int[n];
         _heap = new OpenEntry[Math.Max(16, n)];
     }
 
@@ -61,7 +63,6 @@ internal sealed class NavPathQuery
         while (_heapCount > 0)
         {
             var node = Pop();
-            if (_closed[node] == _stamp) continue;
             _closed[node] = _stamp;
             if (node == goal) return goal;
             var center = _mesh.Center(node);
@@ -97,11 +98,20 @@ internal sealed class NavPathQuery
 
     private void Open(int node, int parent, float cost, Vector3 target)
     {
+        var queued = _seen[node] == _stamp;
         _seen[node] = _stamp;
         _cost[node] = cost;
         _parent[node] = parent;
         var h = Octile(_mesh.Center(node), target);
-        Push(node, cost + h, h);
+        // Estimates are compared to the millimetre so that the many equally short grid walks tie
+        // and the tie goes to the cell nearer the goal; otherwise rounding noise spreads the search.
+        var entry = new OpenEntry(node, (int)MathF.Round((cost + h) * 1000f), h);
+        if (queued) SiftUp(_heapSlot[node], entry);
+        else
+        {
+            if (_heapCount == _heap.Length) Array.Resize(ref _heap, _heapCount * 2);
+            SiftUp(_heapCount++, entry);
+        }
     }
 
     private static float Octile(Vector3 a, Vector3 b)
@@ -151,19 +161,18 @@ internal sealed class NavPathQuery
     private bool Visible(int from, int to) =>
         !_mesh.Move(_pointNodes[from], _points[from], _points[to], out _, out var end) && end == _pointNodes[to];
 
-    private void Push(int node, float key, float tie)
+    // The open list is a binary heap that knows each cell's slot, so a better way to a queued
+    // cell moves its entry up instead of adding a second one.
+    private void SiftUp(int i, OpenEntry entry)
     {
-        if (_heapCount == _heap.Length) Array.Resize(ref _heap, _heapCount * 2);
-        var entry = new OpenEntry(node, key, tie);
-        var i = _heapCount++;
         while (i > 0)
         {
             var up = (i - 1) >> 1;
             if (Before(_heap[up], entry)) break;
-            _heap[i] = _heap[up];
+            Place(i, _heap[up]);
             i = up;
         }
-        _heap[i] = entry;
+        Place(i, entry);
     }
 
     private int Pop()
@@ -177,12 +186,18 @@ internal sealed class NavPathQuery
             if (child >= _heapCount) break;
             if (child + 1 < _heapCount && Before(_heap[child + 1], _heap[child])) child++;
             if (!Before(_heap[child], last)) break;
-            _heap[i] = _heap[child];
+            Place(i, _heap[child]);
             i = child;
         }
-        _heap[i] = last;
+        if (_heapCount > 0) Place(i, last);
         return top;
     }
 
-    private readonly record struct OpenEntry(int Node, float Key, float Tie);
+    private void Place(int slot, OpenEntry entry)
+    {
+        _heap[slot] = entry;
+        _heapSlot[entry.Node] = slot;
+    }
+
+    private readonly record struct OpenEntry(int Node, int Key, float Tie);
 }
