@@ -47,6 +47,24 @@ public class NavAgentTests
         Assert.Equal(Vector3.Zero, agent.Velocity);
     }
 
+    [Fact]
+    public void A_target_moving_behind_a_wall_is_followed_to_where_it_ends()
+    {
+        var (world, agent) = Setup(Wall, new Vector3(-5, 0, 6));
+        var target = new Vector3(5, 0, 6);
+        for (var i = 0; i < 120; i++)
+        {
+            target.Z -= 0.02f; // the target walks 2.4 m along the far side of the wall
+            agent.SetDestination(target);
+            world.Step();
+            Assert.False(agent.PathPending);
+            Assert.Equal(target.Z, agent.Destination.Z, 3);
+            Assert.Contains(agent.Path.Corners, c => MathF.Abs(c.X) < 1.5f && MathF.Abs(c.Z) < 1.5f);
+        }
+        world.RunSeconds(6f);
+        Assert.True(Vector3.Distance(target, agent.Transform.Position) < 0.01f);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
