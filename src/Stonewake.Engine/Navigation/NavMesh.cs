@@ -255,8 +255,8 @@ public sealed class NavMesh
     }
 
     /// <summary>
-    /// Appends the walkable cells as triangles (lifted 2 cm) and their open edges (walls, ledges)
-    /// as segments.
+    /// Appends the walkable cells as triangles (lifted 2 cm; level runs along x merged into one
+    /// quad) and their open edges (walls, ledges) as segments.
     /// </summary>
     public void AppendDebugGeometry(NavDebugGeometry geometry, Color fill, Color edge)
     {
@@ -264,20 +264,27 @@ public sealed class NavMesh
         var cs = Grid.CellSize;
         for (var n = 0; n < _floor.Length; n++)
         {
-            var c = _column[n];
-            var x0 = Grid.OriginX + c % Grid.Width * cs;
-            var z0 = Grid.OriginZ + c / Grid.Width * cs;
+            var x0 = _centerX[n] - cs * 0.5f;
+            var z0 = _centerZ[n] - cs * 0.5f;
             var y = _floor[n] + 0.02f;
             var a = new Vector3(x0, y, z0);
             var b = new Vector3(x0 + cs, y, z0);
-            var cc = new Vector3(x0 + cs, y, z0 + cs);
+            var c = new Vector3(x0 + cs, y, z0 + cs);
             var d = new Vector3(x0, y, z0 + cs);
-            geometry.Triangles.Add(new DebugTriangle(a, cc, b, fill));
-            geometry.Triangles.Add(new DebugTriangle(a, d, cc, fill));
-            if (Link(n, 0) < 0) geometry.Segments.Add(new DebugSegment(b, cc, edge));
-            if (Link(n, 1) < 0) geometry.Segments.Add(new DebugSegment(d, cc, edge));
+            if (!SameLevel(n, Link(n, 2)))
+            {
+                var last = n;
+                while (SameLevel(last, Link(last, 0))) last = Link(last, 0);
+                var x1 = _centerX[last] + cs * 0.5f;
+                geometry.Triangles.Add(new DebugTriangle(a, new Vector3(x1, y, z0 + cs), new Vector3(x1, y, z0), fill));
+                geometry.Triangles.Add(new DebugTriangle(a, d, new Vector3(x1, y, z0 + cs), fill));
+            }
+            if (Link(n, 0) < 0) geometry.Segments.Add(new DebugSegment(b, c, edge));
+            if (Link(n, 1) < 0) geometry.Segments.Add(new DebugSegment(d, c, edge));
             if (Link(n, 2) < 0) geometry.Segments.Add(new DebugSegment(a, d, edge));
             if (Link(n, 3) < 0) geometry.Segments.Add(new DebugSegment(a, b, edge));
         }
     }
+
+    private bool SameLevel(int node, int other) => other >= 0 && MathF.Abs(_floor[other] - _floor[node]) < 1e-4f;
 }

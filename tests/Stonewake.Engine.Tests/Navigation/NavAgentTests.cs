@@ -234,6 +234,9 @@ public class NavAgentTests
         NavigationWorld.Of(world.Runtime).AppendDebugGeometry(geometry, includeMesh: false);
         Assert.Equal(agent.Path.Corners.Count - agent.NextCornerIndex, geometry.Segments.Count);
         NavigationWorld.Of(world.Runtime).AppendDebugGeometry(geometry);
-        Assert.Equal(2 * Wall.CellCount, geometry.Triangles.Count);
+        var area = geometry.Triangles.Sum(t => Vector3.Cross(t.B - t.A, t.C - t.A).Length() / 2f);
+        var cell = NavLevels.Settings.CellSize;
+        Assert.Equal(Wall.CellCount * cell * cell, area, 1);
+        Assert.True(geometry.Triangles.Count < Wall.CellCount / 4);
     }
 }
