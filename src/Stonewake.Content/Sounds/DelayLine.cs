@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Stonewake.Content.Sounds;
 
 /// <summary>A fixed delay of whole samples: read the oldest, then write the newest.</summary>
@@ -8,8 +10,10 @@ internal sealed class DelayLine
 
     public DelayLine(int samples) => _buffer = new float[Math.Max(1, samples)];
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Read() => _buffer[_index];
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Write(float value)
     {
         _buffer[_index] = value;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Stonewake.Content.Sounds;
 
 /// <summary>
@@ -14,6 +16,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Release 
     public static Envelope Swell(float duration) => new(duration * 0.5f, 0f, duration * 0.5f);
 
     /// <summary>Level at <paramref name="t"/> seconds into a sound of <paramref name="duration"/> seconds, 0..1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float At(float t, float duration)
     {
         if (t < 0f || t >= duration) return 0f;
@@ -24,5 +27,6 @@ public readonly record struct Envelope(float Attack, float Decay, float Release 
         return level;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Smooth(float x) => x * x * (3f - 2f * x);
 }

@@ -25,13 +25,14 @@ public static class MusicComposer
         var bass = Track();
         var drums = Track();
         var (left, right) = (Track(), Track());
+        var (arpLeft, arpRight) = (Track(), Track());
         for (var bar = 0; bar < piece.Chords.Length; bar++)
         {
             var chord = piece.Chords[bar];
             var start = bar * piece.BarSeconds;
             Pad(pad, piece, chord, start);
             Bass(bass, piece, chord[0] - 12, start, bar);
-            Arpeggio(left, right, piece, chord, start, r);
+            Arpeggio(arpLeft, arpRight, piece, chord, start, r);
             Percussion(drums, ref noise, piece, start, bar);
         }
         Melody(left, right, piece, r);
@@ -41,6 +42,10 @@ public static class MusicComposer
         right.Mix(pad, 0.9f);
         left.Mix(bass, 1f);
         right.Mix(bass, 1f);
+        left.Mix(arpLeft, 1f);
+        left.Mix(arpRight, 0.5f);
+        right.Mix(arpLeft, 0.5f);
+        right.Mix(arpRight, 1f);
         Reverb.Apply(left, 0.28f, 1.4f);
         Reverb.Apply(right, 0.28f, 1.4f, spread: 23);
         left.Mix(drums, 0.8f);
@@ -55,7 +60,7 @@ public static class MusicComposer
         foreach (var note in chord)
         {
             var hz = Notes.Hz(note);
-            pad.AddTone(piece.PadWaveform, start, length, hz * 0.997f, hz * 0.997f, 0.12f, envelope, 4.5f, 0.002f);
+            pad.AddTone(piece.PadWaveform, start, length, hz * 0.997f, hz * 0.997f, 0.12f, envelope);
             pad.AddTone(piece.PadWaveform, start, length, hz * 1.004f, hz * 1.004f, 0.12f, envelope, phase: 0.37f);
         }
     }
@@ -81,6 +86,7 @@ public static class MusicComposer
         if (piece.Drums == DrumStyle.Soft && bar % 2 == 1) bass.AddTone(Waveform.Sine, start + 3.5f * beat, beat * 0.45f, hz * 1.5f, hz * 1.5f, 0.3f, Envelope.Strike(0.15f));
     }
 
+    // Alternate notes lean left and right.
     private static void Arpeggio(SoundBuffer left, SoundBuffer right, MusicPiece piece, int[] chord, float start, GameRandom r)
     {
         if (piece.ArpeggioSteps == 0) return;
@@ -93,9 +99,9 @@ public static class MusicComposer
         {
             var index = upDown ? Bounce(i, span) : i % span;
             var note = upper[index % upper.Length] + 12 * (index / upper.Length);
-            var pan = (i % 2 == 0 ? -0.5f : 0.5f);
             var accent = i % piece.ArpeggioSteps == 0 ? 1f : 0.7f;
-            Tone(left, right, Waveform.Triangle, start + i * step, step * 1.8f, Notes.Hz(note), 0.12f * accent, Envelope.Strike(step * 0.8f), pan);
+            var hz = Notes.Hz(note);
+            (i % 2 == 0 ? left : right).AddTone(Waveform.Triangle, start + i * step, step * 1.8f, hz, hz, 0.12f * accent, Envelope.Strike(step * 0.8f));
         }
     }
 
@@ -159,12 +165,6 @@ public static class MusicComposer
                 }
                 break;
         }
-    }
-
-    private static void Tone(SoundBuffer left, SoundBuffer right, Waveform waveform, float start, float duration, float hz, float amplitude, Envelope envelope, float pan)
-    {
-        left.AddTone(waveform, start, duration, hz, hz, amplitude * MathF.Min(1f, 1f - pan), envelope);
-        right.AddTone(waveform, start, duration, hz, hz, amplitude * MathF.Min(1f, 1f + pan), envelope);
     }
 
     private static int Bounce(int i, int span)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Stonewake.Content.Sounds;
 
 /// <summary>Seeded white noise, −1..1; the same seed always gives the same hiss.</summary>
@@ -7,6 +9,7 @@ public struct NoiseSource
 
     public NoiseSource(int seed) => _state = (uint)seed * 2654435761u ^ 0x9E3779B9u | 1u;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next()
     {
         // xorshift32

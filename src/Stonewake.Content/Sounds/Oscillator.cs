@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Stonewake.Content.Sounds;
 
 /// <summary>
@@ -7,22 +9,23 @@ namespace Stonewake.Content.Sounds;
 public struct Oscillator
 {
     private readonly float _sampleRate;
-    private double _phase;
+    private float _phase;
 
     public Oscillator(Waveform waveform, int sampleRate, float startPhase = 0f)
     {
         Waveform = waveform;
         _sampleRate = sampleRate;
-        _phase = startPhase - Math.Floor(startPhase);
+        _phase = startPhase - MathF.Floor(startPhase);
     }
 
     public Waveform Waveform { get; }
 
     /// <summary>The next sample at <paramref name="frequency"/> hertz.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Next(float frequency)
     {
         var dt = frequency / _sampleRate;
-        var p = (float)_phase;
+        var p = _phase;
         var value = Waveform switch
         {
             Waveform.Sine => MathF.Sin(2f * MathF.PI * p),
@@ -31,11 +34,12 @@ public struct Oscillator
             _ => (p < 0.5f ? 1f : -1f) + Blep(p, dt) - Blep((p + 0.5f) % 1f, dt),
         };
         _phase += dt;
-        _phase -= Math.Floor(_phase);
+        if (_phase >= 1f) _phase -= MathF.Floor(_phase);
         return value;
     }
 
     // Rounds off the step a phase wrap makes, over one sample either side.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Blep(float p, float dt)
     {
         if (dt <= 0f) return 0f;

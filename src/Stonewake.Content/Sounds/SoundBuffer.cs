@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Stonewake.Engine.Audio;
 
 namespace Stonewake.Content.Sounds;
@@ -31,6 +32,7 @@ public sealed class SoundBuffer
     public float Duration => (float)Samples.Length / SampleRate;
 
     /// <summary>Adds <paramref name="value"/> at a sample index; outside the buffer it wraps or is dropped.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(int index, float value)
     {
         var n = Samples.Length;
@@ -42,6 +44,7 @@ public sealed class SoundBuffer
     /// A tone gliding exponentially from <paramref name="fromHz"/> to <paramref name="toHz"/>, shaped by
     /// <paramref name="envelope"/>, with optional vibrato (rate in hertz, depth as a frequency fraction).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddTone(Waveform waveform, float start, float duration, float fromHz, float toHz, float amplitude, Envelope envelope,
         float vibratoHz = 0f, float vibratoDepth = 0f, float phase = 0f)
     {
@@ -49,17 +52,20 @@ public sealed class SoundBuffer
         var first = (int)(start * SampleRate);
         var count = (int)(duration * SampleRate);
         var ratio = toHz / fromHz;
+        var glides = ratio != 1f;
+        var vibrato = new Oscillator(Waveform.Sine, SampleRate);
+        var step = 1f / SampleRate;
         for (var i = 0; i < count; i++)
         {
-            var t = (float)i / SampleRate;
-            var u = t / duration;
-            var hz = ratio == 1f ? fromHz : fromHz * MathF.Pow(ratio, u);
-            if (vibratoDepth > 0f) hz *= 1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * t);
+            var t = i * step;
+            var hz = glides ? fromHz * MathF.Pow(ratio, t / duration) : fromHz;
+            if (vibratoDepth > 0f) hz *= 1f + vibratoDepth * vibrato.Next(vibratoHz);
             Add(first + i, osc.Next(hz) * amplitude * envelope.At(t, duration));
         }
     }
 
     /// <summary>Filtered noise whose cutoff glides exponentially from <paramref name="fromHz"/> to <paramref name="toHz"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddNoise(ref NoiseSource noise, float start, float duration, float amplitude, Envelope envelope,
         FilterMode mode, float fromHz, float toHz, float q = 0.707f)
     {
@@ -89,6 +95,7 @@ public sealed class SoundBuffer
     }
 
     /// <summary>Adds another buffer of the same rate in, sample for sample, from the start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mix(SoundBuffer other, float gain = 1f)
     {
         ArgumentNullException.ThrowIfNull(other);
@@ -98,21 +105,20 @@ public sealed class SoundBuffer
     }
 
     /// <summary>Runs the whole buffer through a fixed filter.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Filter(FilterMode mode, float cutoff, float q = 0.707f)
     {
         var filter = new StateVariableFilter(mode, SampleRate, cutoff, q);
-        var passes = Wraps ? 2 : 1;
-        for (var pass = 0; pass < passes; pass++)
+        for (var k = -WarmUpSamples(0.1f); k < Samples.Length; k++)
         {
-            for (var i = 0; i < Samples.Length; i++)
-            {
-                var y = filter.Process(Samples[i]);
-                if (pass == passes - 1) Samples[i] = y;
-            }
+            var i = k < 0 ? k + Samples.Length : k;
+            var y = filter.Process(Samples[i]);
+            if (k >= 0) Samples[i] = y;
         }
     }
 
     /// <summary>Soft saturation for grit: 0 leaves it clean, 1 and more push it into a rounded clip.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Drive(float amount)
     {
         if (amount <= 0f) return;
@@ -120,6 +126,12 @@ public sealed class SoundBuffer
         var norm = 1f / MathF.Tanh(k);
         for (var i = 0; i < Samples.Length; i++) Samples[i] = MathF.Tanh(Samples[i] * k) * norm;
     }
+
+    /// <summary>
+    /// For an effect with memory on a loop: how many samples from the end to run through it first,
+    /// unheard, so the loop's tail already rings when the start is processed. 0 for a plain buffer.
+    /// </summary>
+    internal int WarmUpSamples(float seconds) => Wraps ? Math.Min(Samples.Length, (int)(seconds * SampleRate)) : 0;
 
     public float Peak()
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Stonewake.Content.Sounds;
 
 /// <summary>
@@ -27,6 +29,7 @@ public struct StateVariableFilter
     public FilterMode Mode { get; }
 
     /// <summary>Moves the cutoff (hertz); cheap when it has not changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void SetCutoff(float cutoff)
     {
         cutoff = Math.Clamp(cutoff, 10f, _sampleRate * 0.45f);
@@ -35,6 +38,7 @@ public struct StateVariableFilter
         _g = MathF.Tan(MathF.PI * cutoff / _sampleRate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Process(float input)
     {
         var a1 = 1f / (1f + _g * (_g + _k));

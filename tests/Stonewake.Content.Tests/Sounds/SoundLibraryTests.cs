@@ -5,7 +5,13 @@ namespace Stonewake.Content.Tests.Sounds;
 
 public class SoundLibraryTests
 {
-    private static SoundLibrary Library => SoundLibrary.Shared;
+    private static SoundLibrary Library { get; } = Prepared();
+
+    private static SoundLibrary Prepared()
+    {
+        SoundLibrary.Shared.Prepare();
+        return SoundLibrary.Shared;
+    }
 
     public static TheoryData<string, float, float> Durations => new()
     {
