@@ -224,11 +224,20 @@ public sealed partial class Animator
         if (motion is null) return 1f;
         var n = motion.LeafCount;
         if (n == 1) return motion.Leaf(0).Length;
-        var weights = _weights.AsSpan(0, n);
-        motion.Weights(_floats, weights);
+        var weights = WeightsOf(motion);
         var length = 0f;
         for (var i = 0; i < n; i++) length += weights[i] * motion.Leaf(i).Length;
         return length > 0f ? length : 1f;
+    }
+
+    /// <summary>The clip weights of a motion for the current parameters (valid until the next call).</summary>
+    private Span<float> WeightsOf(Motion motion)
+    {
+        var n = motion.LeafCount;
+        if (n > _weights.Length) _weights = new float[n];
+        var weights = _weights.AsSpan(0, n);
+        motion.Weights(_floats, weights);
+        return weights;
     }
 
     private float StateSpeed(AnimatorState state) =>

@@ -20,7 +20,7 @@ public sealed partial class Animator : Behaviour
     private int[] _ints = [];
     private bool[] _flags = [];
     private float[] _velocities = [];
-    private float[] _weights = [];
+    private float[] _weights = new float[4];
     private PoseBinding? _pose;
     private float _speed = 1f;
     private HashSet<(string Problem, string Name)>? _warned;
@@ -107,8 +107,6 @@ public sealed partial class Animator : Behaviour
         }
         _layers = c.Layers.Select(l => new LayerPlayback(l)).ToArray();
         _behaviours = c.Layers.Select(l => l.States.Select(s => s.Behaviours.Select(make => make()).ToArray()).ToArray()).ToArray();
-        var widest = c.Layers.SelectMany(l => l.States).Select(s => s.Motion?.LeafCount ?? 0).DefaultIfEmpty(0).Max();
-        _weights = new float[Math.Max(1, widest)];
     }
 
     /// <summary>Logs a wrong name once per animator; repeats cost nothing.</summary>
