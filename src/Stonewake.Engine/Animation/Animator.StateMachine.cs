@@ -174,6 +174,8 @@ public sealed partial class Animator
 
     private bool Holds(TransitionCondition c)
     {
+        // A condition added after the controller was prepared is resolved on first use.
+        if (c.ParameterIndex < 0) c.Resolve(_controller!);
         var id = c.ParameterIndex;
         switch (c.ParameterType)
         {
@@ -240,8 +242,12 @@ public sealed partial class Animator
         return weights;
     }
 
-    private float StateSpeed(AnimatorState state) =>
-        state.SpeedParameterIndex >= 0 ? state.Speed * _floats[state.SpeedParameterIndex] : state.Speed;
+    private float StateSpeed(AnimatorState state)
+    {
+        if (state.SpeedParameter is null) return state.Speed;
+        if (state.SpeedParameterIndex < 0) state.SpeedParameterIndex = _controller!.RequireParameter(state.SpeedParameter, AnimatorParameterType.Float);
+        return state.Speed * _floats[state.SpeedParameterIndex];
+    }
 
     private static bool IsLooping(AnimatorState state) => state.Motion is { } m && m.Leaf(0).Loop;
 

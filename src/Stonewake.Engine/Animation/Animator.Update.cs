@@ -36,6 +36,7 @@ public sealed partial class Animator
     {
         if (_controller is null || _layers.Length == 0) return;
         _pose ??= Bind();
+        SyncParameters();
         var dt = frameTime * _speed;
         LastDeltaTime = dt;
         for (var i = 0; i < _layers.Length; i++) StepLayer(i, dt);
