@@ -229,4 +229,20 @@ public class BodyTests
         wall.Enabled = false;
         Assert.False(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
     }
+
+    [Fact]
+    public void Kinematic_body_follows_a_turning_transform_with_matching_angular_velocity()
+    {
+        var s = new PhysicsScene();
+        var turntable = s.Kinematic(Vector3.Zero, new Vector3(4, 0.2f, 1), "Turntable");
+        for (var i = 0; i < 45; i++)
+        {
+            turntable.Transform.Rotate(new Vector3(0, 2, 0));
+            s.Steps(1);
+        }
+        Assert.Equal(2f * MathF.PI / 180f / PhysicsScene.Step, turntable.AngularVelocity.Y, 2);
+        Assert.True(Rotations.Angle(turntable.Transform.Rotation, turntable.Rotation) < 0.1f);
+        Assert.False(s.Physics.Raycast(new Vector3(1.5f, 5, 0), -Vector3.UnitY, out _), "the long side now lies along Z");
+        Assert.True(s.Physics.Raycast(new Vector3(0, 5, 1.5f), -Vector3.UnitY, out _));
+    }
 }
