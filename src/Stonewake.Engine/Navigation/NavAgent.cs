@@ -32,6 +32,8 @@ public sealed class NavAgent : Behaviour
     private bool _hasPath;
     private bool _updatePosition = true;
     private bool _warpedWhileDisabled;
+    private bool _mustSearch;
+    private Quaternion _lastRotation;
 
     /// <summary>Top speed along the path, metres per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -168,6 +170,7 @@ public sealed class NavAgent : Behaviour
         }
         _warpedWhileDisabled = false;
         _rotation = Transform.Rotation;
+        _lastRotation = _rotation;
     }
 
     protected internal override void OnDisable()
@@ -185,7 +188,8 @@ public sealed class NavAgent : Behaviour
         {
             _mesh = mesh;
             _node = -1;
-            if (_hasPath) _pending = true;
+            _pending |= _hasPath;
+            _mustSearch = true;
         }
         if (_updatePosition && Vector3.DistanceSquared(Transform.Position, _lastWritten) > 1e-8f)
         {
@@ -193,6 +197,8 @@ public sealed class NavAgent : Behaviour
             _nextPosition = Transform.Position;
             _node = -1;
         }
+        // The owner may turn the body itself (facing a target while stopped); turning goes on from there.
+        if (UpdateRotation && Transform.Rotation != _lastRotation) _rotation = Transform.Rotation;
         if (_node < 0 && !Snap(mesh)) return;
         if (_pending) FindPath(mesh);
         var start = _nextPosition;
@@ -228,6 +234,7 @@ public sealed class NavAgent : Behaviour
                 // Pushed off the line and stuck on an edge: look for a new way.
                 _nextPosition = reached;
                 _pending = true;
+                _mustSearch = true;
                 return;
             }
             _nextPosition = reached;
@@ -241,7 +248,8 @@ public sealed class NavAgent : Behaviour
     private void FindPath(NavMesh mesh)
     {
         _pending = false;
-        if (TryRetarget(mesh)) return;
+        if (!_mustSearch && TryRetarget(mesh)) return;
+        _mustSearch = false;
         _searchedDestination = _destination;
         _hasPath = mesh.CalculatePath(_nextPosition, _destination, _path);
         _corner = _hasPath && _path.Corners.Count > 1 ? 1 : 0;
@@ -278,7 +286,9 @@ public sealed class NavAgent : Behaviour
     {
         if (_node < 0) return;
         if (_updatePosition) WriteTransform();
-        if (UpdateRotation) Transform.Rotation = _rotation;
+        if (!UpdateRotation) return;
+        Transform.Rotation = _rotation;
+        _lastRotation = Transform.Rotation;
     }
 
     private void WriteTransform()

@@ -169,7 +169,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void Body_moved_by_someone_else_is_picked_up_and_the_agent_faces_its_way()
+    public void Body_moved_or_turned_by_someone_else_is_picked_up_and_the_agent_faces_its_way()
     {
         var (world, agent) = Setup(OpenFloor, new Vector3(-8, 0, 0));
         world.Step();
@@ -178,6 +178,12 @@ public class NavAgentTests
         world.StepFrames(30);
         Assert.True(agent.NextPosition.Z > -4f && MathF.Abs(agent.NextPosition.X) < 0.01f);
         Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitZ) > 0.99f);
+
+        // Stopped, the owner turns the body to face a target; the agent leaves that facing alone.
+        agent.IsStopped = true;
+        agent.Transform.Rotation = Rotations.Euler(0, 90, 0);
+        world.StepFrames(3);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.99f);
     }
 
     [Fact]
