@@ -218,6 +218,13 @@ public sealed class NavMesh
             }
             node = next;
         }
+        if (ix != tx || iz != tz)
+        {
+            // Rounding left the walk short of the end column: stop where it is.
+            reached = ClosestInCell(node, to);
+            endNode = node;
+            return true;
+        }
         reached = new Vector3(to.X, HeightAt(node, to.X, to.Z), to.Z);
         endNode = node;
         return false;
