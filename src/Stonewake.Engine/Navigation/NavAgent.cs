@@ -219,6 +219,7 @@ public sealed class NavAgent : Behaviour
             _speed = 0f;
             return;
         }
+        SkipSeenCorner(mesh);
         var target = Speed;
         if (AutoBraking) target = MathF.Min(target, MathF.Sqrt(2f * Acceleration * left));
         _speed = Scalar.MoveTowards(_speed, target, Acceleration * dt);
@@ -243,6 +244,17 @@ public sealed class NavAgent : Behaviour
             if (_corner < corners.Count - 1) _corner++;
             else travel = 0f;
         }
+    }
+
+    // Near a corner that others crowd round, the agent may never touch it; once the corner after
+    // it is in plain sight, it is passed.
+    private void SkipSeenCorner(NavMesh mesh)
+    {
+        var corners = _path.Corners;
+        if (_corner >= corners.Count - 1) return;
+        if (Vector3.Distance(_nextPosition, corners[_corner]) > MathF.Max(2f * Radius, 0.5f)) return;
+        var after = corners[_corner + 1];
+        if (!mesh.Move(_node, _nextPosition, after, out var reached, out _) && MathF.Abs(reached.Y - after.Y) <= mesh.Settings.StepHeight) _corner++;
     }
 
     private void FindPath(NavMesh mesh)

@@ -217,6 +217,24 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void A_crowd_rounding_the_same_corner_does_not_jam()
+    {
+        var world = new TestWorld();
+        NavigationWorld.Of(world.Runtime).Mesh = Wall;
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 10; i++)
+        {
+            var body = world.Create("Enemy");
+            body.Transform.Position = new Vector3(-7f + i % 5 * 1.1f, 0, 5f + i / 5 * 1.1f);
+            var agent = body.AddComponent<NavAgent>();
+            agent.SetDestination(new Vector3(5, 0, 8f - i * 1.1f));
+            agents.Add(agent);
+        }
+        world.RunSeconds(20f);
+        Assert.All(agents, a => Assert.True(a.RemainingDistance < 1f, $"left {a.RemainingDistance} at {a.NextPosition}"));
+    }
+
+    [Fact]
     public void Without_a_mesh_or_when_disabled_no_destination_is_taken()
     {
         var world = new TestWorld();
