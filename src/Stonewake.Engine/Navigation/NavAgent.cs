@@ -14,6 +14,9 @@ public sealed class NavAgent : Behaviour
 {
     private const float CornerReach = 1e-3f;
 
+    /// <summary>A destination this close to the one last searched for may just move the path's end.</summary>
+    private const float RetargetReach = 1f;
+
     private readonly NavPath _path = new();
     private NavigationWorld? _world;
     private NavMesh? _mesh;
@@ -23,10 +26,14 @@ public sealed class NavAgent : Behaviour
     private Vector3 _lastWritten;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _destination;
+    private Vector3 _searchedDestination;
     private float _speed;
     private bool _pending;
     private bool _hasPath;
     private bool _updatePosition = true;
+    private bool _warpedWhileDisabled;
+    private bool _mustSearch;
+    private Quaternion _lastRotation;
 
     /// <summary>Top speed along the path, metres per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -131,7 +138,10 @@ public sealed class NavAgent : Behaviour
         _pending = false;
     }
 
-    /// <summary>Moves the agent at once to the mesh point nearest <paramref name="position"/>; the path is dropped.</summary>
+    /// <summary>
+    /// Moves the agent at once to the mesh point nearest <paramref name="position"/>; the path is
+    /// dropped. A warp while disabled is where the agent resumes when enabled again.
+    /// </summary>
     public bool Warp(Vector3 position)
     {
         var mesh = NavigationWorld.Of(Runtime).Mesh;
@@ -144,6 +154,7 @@ public sealed class NavAgent : Behaviour
         DesiredVelocity = Vector3.Zero;
         ResetPath();
         if (_updatePosition) WriteTransform();
+        _warpedWhileDisabled = !IsActiveAndEnabled;
         return true;
     }
 
@@ -151,10 +162,15 @@ public sealed class NavAgent : Behaviour
     {
         _world = NavigationWorld.Of(Runtime);
         _world.Register(this);
-        _node = -1;
-        _nextPosition = Transform.Position;
-        _lastWritten = _nextPosition;
+        if (!_warpedWhileDisabled)
+        {
+            _node = -1;
+            _nextPosition = Transform.Position;
+            _lastWritten = _nextPosition;
+        }
+        _warpedWhileDisabled = false;
         _rotation = Transform.Rotation;
+        _lastRotation = _rotation;
     }
 
     protected internal override void OnDisable()
@@ -172,7 +188,8 @@ public sealed class NavAgent : Behaviour
         {
             _mesh = mesh;
             _node = -1;
-            if (_hasPath) _pending = true;
+            _pending |= _hasPath;
+            _mustSearch = true;
         }
         if (_updatePosition && Vector3.DistanceSquared(Transform.Position, _lastWritten) > 1e-8f)
         {
@@ -180,6 +197,8 @@ public sealed class NavAgent : Behaviour
             _nextPosition = Transform.Position;
             _node = -1;
         }
+        // The owner may turn the body itself (facing a target while stopped); turning goes on from there.
+        if (UpdateRotation && Transform.Rotation != _lastRotation) _rotation = Transform.Rotation;
         if (_node < 0 && !Snap(mesh)) return;
         if (_pending) FindPath(mesh);
         var start = _nextPosition;
@@ -200,6 +219,7 @@ public sealed class NavAgent : Behaviour
             _speed = 0f;
             return;
         }
+        SkipSeenCorner(mesh);
         var target = Speed;
         if (AutoBraking) target = MathF.Min(target, MathF.Sqrt(2f * Acceleration * left));
         _speed = Scalar.MoveTowards(_speed, target, Acceleration * dt);
@@ -215,6 +235,7 @@ public sealed class NavAgent : Behaviour
                 // Pushed off the line and stuck on an edge: look for a new way.
                 _nextPosition = reached;
                 _pending = true;
+                _mustSearch = true;
                 return;
             }
             _nextPosition = reached;
@@ -225,11 +246,39 @@ public sealed class NavAgent : Behaviour
         }
     }
 
+    // Near a corner that others crowd round, the agent may never touch it; once the corner after
+    // it is in plain sight, it is passed.
+    private void SkipSeenCorner(NavMesh mesh)
+    {
+        var corners = _path.Corners;
+        if (_corner >= corners.Count - 1) return;
+        if (Vector3.Distance(_nextPosition, corners[_corner]) > MathF.Max(2f * Radius, 0.5f)) return;
+        var after = corners[_corner + 1];
+        if (!mesh.Move(_node, _nextPosition, after, out var reached, out _) && MathF.Abs(reached.Y - after.Y) <= mesh.Settings.StepHeight) _corner++;
+    }
+
     private void FindPath(NavMesh mesh)
     {
         _pending = false;
+        if (!_mustSearch && TryRetarget(mesh)) return;
+        _mustSearch = false;
+        _searchedDestination = _destination;
         _hasPath = mesh.CalculatePath(_nextPosition, _destination, _path);
         _corner = _hasPath && _path.Corners.Count > 1 ? 1 : 0;
+    }
+
+    // A target that moves a little (a chased hero) keeps the path and only moves its end, as long
+    // as the last leg stays walkable; a search runs again once it strays further.
+    private bool TryRetarget(NavMesh mesh)
+    {
+        var corners = _path.Corners;
+        if (!_hasPath || _path.Status != NavPathStatus.Complete || corners.Count < 2) return false;
+        if (Vector3.Distance(_destination, _searchedDestination) > RetargetReach) return false;
+        if (!mesh.SamplePosition(_destination, mesh.SnapDistance, out var goal)) return false;
+        var anchor = _corner >= corners.Count - 1 ? _nextPosition : corners[^2];
+        if (mesh.Raycast(anchor, goal.Position, out var hit) || hit.Node != goal.Node) return false;
+        _path.ReplaceLast(goal.Position);
+        return true;
     }
 
     private bool Snap(NavMesh mesh)
@@ -249,7 +298,9 @@ public sealed class NavAgent : Behaviour
     {
         if (_node < 0) return;
         if (_updatePosition) WriteTransform();
-        if (UpdateRotation) Transform.Rotation = _rotation;
+        if (!UpdateRotation) return;
+        Transform.Rotation = _rotation;
+        _lastRotation = Transform.Rotation;
     }
 
     private void WriteTransform()

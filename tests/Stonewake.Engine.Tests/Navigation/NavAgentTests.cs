@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Engine.Core;
 using Stonewake.Engine.Navigation;
 using Stonewake.Testing;
 
@@ -44,6 +45,24 @@ public class NavAgentTests
         Assert.True(Vector3.Distance(new Vector3(5, 0, 6), agent.Transform.Position) < 0.01f);
         world.Step();
         Assert.Equal(Vector3.Zero, agent.Velocity);
+    }
+
+    [Fact]
+    public void A_target_moving_behind_a_wall_is_followed_to_where_it_ends()
+    {
+        var (world, agent) = Setup(Wall, new Vector3(-5, 0, 6));
+        var target = new Vector3(5, 0, 6);
+        for (var i = 0; i < 120; i++)
+        {
+            target.Z -= 0.02f; // the target walks 2.4 m along the far side of the wall
+            agent.SetDestination(target);
+            world.Step();
+            Assert.False(agent.PathPending);
+            Assert.Equal(target.Z, agent.Destination.Z, 3);
+            Assert.Contains(agent.Path.Corners, c => MathF.Abs(c.X) < 1.5f && MathF.Abs(c.Z) < 1.5f);
+        }
+        world.RunSeconds(6f);
+        Assert.True(Vector3.Distance(target, agent.Transform.Position) < 0.01f);
     }
 
     [Theory]
@@ -116,7 +135,41 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void Body_moved_by_someone_else_is_picked_up_and_the_agent_faces_its_way()
+    public void A_warp_while_disabled_is_kept_when_enabled_again_even_without_position_updates()
+    {
+        var (world, agent) = Setup(OpenFloor, new Vector3(-8, 0, 0));
+        agent.UpdatePosition = false;
+        world.Step();
+        agent.Enabled = false;
+        Assert.True(agent.Warp(new Vector3(6, 0, 6)));
+        agent.Enabled = true;
+        world.Step();
+        Assert.Equal(new Vector3(6, 0, 6), agent.NextPosition);
+        Assert.Equal(new Vector3(-8, 0, 0), agent.Transform.Position);
+    }
+
+    [Fact]
+    public void Walking_up_a_ramp_rises_smoothly_onto_the_platform()
+    {
+        var (world, agent) = Setup(NavLevels.Bake(NavLevels.Platform(ramp: true)), new Vector3(-8, 0, 0));
+        agent.SetDestination(new Vector3(7, 2, 0));
+        var steepest = 0f;
+        var last = agent.Transform.Position;
+        for (var i = 0; i < 600 && agent.RemainingDistance > 0f; i++)
+        {
+            world.Step();
+            var now = agent.Transform.Position;
+            var run = Vector3.Distance(VectorMath.Flat(now), VectorMath.Flat(last));
+            if (run > 1e-3f) steepest = MathF.Max(steepest, MathF.Abs(now.Y - last.Y) / run);
+            last = now;
+        }
+        Assert.Equal(2f, agent.Transform.Position.Y, 2);
+        // The ramp rises 2 m over 8 m; cell steps would show as far steeper jumps.
+        Assert.True(steepest < 0.5f, $"steepest rise {steepest}");
+    }
+
+    [Fact]
+    public void Body_moved_or_turned_by_someone_else_is_picked_up_and_the_agent_faces_its_way()
     {
         var (world, agent) = Setup(OpenFloor, new Vector3(-8, 0, 0));
         world.Step();
@@ -125,6 +178,12 @@ public class NavAgentTests
         world.StepFrames(30);
         Assert.True(agent.NextPosition.Z > -4f && MathF.Abs(agent.NextPosition.X) < 0.01f);
         Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitZ) > 0.99f);
+
+        // Stopped, the owner turns the body to face a target; the agent leaves that facing alone.
+        agent.IsStopped = true;
+        agent.Transform.Rotation = Rotations.Euler(0, 90, 0);
+        world.StepFrames(3);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.99f);
     }
 
     [Fact]
@@ -158,6 +217,24 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void A_crowd_rounding_the_same_corner_does_not_jam()
+    {
+        var world = new TestWorld();
+        NavigationWorld.Of(world.Runtime).Mesh = Wall;
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 10; i++)
+        {
+            var body = world.Create("Enemy");
+            body.Transform.Position = new Vector3(-7f + i % 5 * 1.1f, 0, 5f + i / 5 * 1.1f);
+            var agent = body.AddComponent<NavAgent>();
+            agent.SetDestination(new Vector3(5, 0, 8f - i * 1.1f));
+            agents.Add(agent);
+        }
+        world.RunSeconds(20f);
+        Assert.All(agents, a => Assert.True(a.RemainingDistance < 1f, $"left {a.RemainingDistance} at {a.NextPosition}"));
+    }
+
+    [Fact]
     public void Without_a_mesh_or_when_disabled_no_destination_is_taken()
     {
         var world = new TestWorld();
@@ -181,6 +258,9 @@ public class NavAgentTests
         NavigationWorld.Of(world.Runtime).AppendDebugGeometry(geometry, includeMesh: false);
         Assert.Equal(agent.Path.Corners.Count - agent.NextCornerIndex, geometry.Segments.Count);
         NavigationWorld.Of(world.Runtime).AppendDebugGeometry(geometry);
-        Assert.Equal(2 * Wall.CellCount, geometry.Triangles.Count);
+        var area = geometry.Triangles.Sum(t => Vector3.Cross(t.B - t.A, t.C - t.A).Length() / 2f);
+        var cell = NavLevels.Settings.CellSize;
+        Assert.Equal(Wall.CellCount * cell * cell, area, 1);
+        Assert.True(geometry.Triangles.Count < Wall.CellCount / 4);
     }
 }

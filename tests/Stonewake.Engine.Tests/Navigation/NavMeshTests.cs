@@ -29,6 +29,22 @@ public class NavMeshTests
     }
 
     [Theory]
+    [InlineData(3f, 4f)]
+    [InlineData(-3f, -4f)]
+    public void The_search_takes_the_nearer_of_two_openings(float startZ, float openingZ)
+    {
+        var input = NavLevels.Floor();
+        // A wall along x = 0 with 2 m openings centred on z = -4 and z = 4.
+        input.AddBox(new Vector3(0, 1.5f, -7.5f), new Vector3(0.5f, 3, 5));
+        input.AddBox(new Vector3(0, 1.5f, 0), new Vector3(0.5f, 3, 6));
+        input.AddBox(new Vector3(0, 1.5f, 7.5f), new Vector3(0.5f, 3, 5));
+        var path = PathOn(NavLevels.Bake(input), new Vector3(-5, 0, startZ), new Vector3(5, 0, startZ));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.Contains(path.Corners, c => MathF.Abs(c.X) < 1f && MathF.Abs(c.Z - openingZ) < 1f);
+        Assert.True(path.Length < 10.6f, $"length {path.Length}");
+    }
+
+    [Theory]
     [InlineData(0.6f, NavPathStatus.Partial)]
     [InlineData(0.9f, NavPathStatus.Partial)]
     [InlineData(2.0f, NavPathStatus.Complete)]
@@ -106,6 +122,9 @@ public class NavMeshTests
         Assert.Equal(1.5f, hit.Distance, 3);
         Assert.False(mesh.SamplePosition(new Vector3(1, 1.5f, 2), 1f, out _));
         Assert.False(mesh.SamplePosition(new Vector3(40, 0, 0), 5f, out _));
+        Assert.False(mesh.SamplePosition(new Vector3(1e9f, 0, 0), 5f, out _));
+        Assert.True(mesh.SamplePosition(new Vector3(40, 0, 3), float.PositiveInfinity, out var far));
+        Assert.Equal(3f, far.Position.Z, 1);
         Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SamplePosition(Vector3.Zero, -1f, out _));
     }
 
@@ -129,6 +148,10 @@ public class NavMeshTests
         Assert.Equal(mesh.CellCount, baker.Result!.CellCount);
         Assert.Equal(1f, reports[^1]);
         Assert.Throws<ArgumentOutOfRangeException>(() => new NavMeshBaker(input, NavLevels.Settings with { CellSize = 0f }));
+
+        var empty = NavMesh.Bake(new NavBuildInput(), NavLevels.Settings);
+        Assert.Equal(0, empty.CellCount);
+        Assert.False(empty.CalculatePath(Vector3.Zero, Vector3.One, new NavPath()));
     }
 
     private sealed class Reporter(List<float> values) : IProgress<float>
