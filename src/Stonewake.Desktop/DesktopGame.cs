@@ -39,6 +39,7 @@ internal static class DesktopGame
         var app = AppServices.Of(runtime);
         app.UrlLauncher = new SystemBrowserLauncher();
         SceneManager.Of(runtime).BuildClock = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        UiPointerRouter.For(runtime);
         var input = new DesktopInput(runtime);
         using var audio = options.Mute ? null : DeviceAudio.Open(runtime, Log);
         ReportSurface(runtime, window);

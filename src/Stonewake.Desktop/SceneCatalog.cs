@@ -7,9 +7,18 @@ namespace Stonewake.Desktop;
 /// Finds the scene to start in: the one named on the command line, else the main menu, else the
 /// first scene of the game's scene list; the demo hall when the list is empty.
 /// </summary>
-internal static class SceneCatalog
+public static class SceneCatalog
 {
     public const string MainMenu = "scene_main_menu";
+
+    public const string GameplayPrefix = "scene_gameplay_";
+
+    /// <summary>The first level of the scene list, or the demo hall while the list has none.</summary>
+    public static string FirstGameplayScene(SceneList scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        return scenes.Names.FirstOrDefault(static n => n.StartsWith(GameplayPrefix, StringComparison.Ordinal)) ?? DemoScene.Name;
+    }
 
     /// <summary>Loads the scene into <paramref name="host"/>; false (and a message) for an unknown name.</summary>
     public static bool TryLoad(HeadlessHost host, string? name, out string? error)

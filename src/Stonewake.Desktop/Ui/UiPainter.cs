@@ -86,7 +86,7 @@ internal sealed class UiPainter : IDisposable
         var center = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
         switch (sprite?.Shape)
         {
-            case null or SpriteShape.Rectangle:
+            case null:
                 Rounded(rect, imageCornerRadius * scale, color);
                 break;
             case SpriteShape.RoundedRectangle:
