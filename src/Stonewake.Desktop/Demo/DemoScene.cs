@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Content.Meshes;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
@@ -39,8 +40,10 @@ internal static class DemoScene
         environment.Sun.Color = Color.FromHex(0xFFE6C4);
 
         var half = 12f * rings;
-        var unit = DemoMeshes.Box("Unit box", Vector3.One);
-        var column = DemoMeshes.Column("Column", 0.45f, 4f, 10);
+        var unit = ProceduralMeshes.Box(Vector3.One, "Unit box");
+        var column = ProceduralMeshes.Cylinder(0.45f, 4f, 12, "Column");
+        var capsule = ProceduralMeshes.Capsule(0.32f, 1.2f, 16, 4, "Body");
+        var ball = ProceduralMeshes.Sphere(0.2f, 16, 8, "Head");
 
         Place(scene, "Floor", unit, stone, new Vector3(0, -0.25f, 0), new Vector3(half * 2, 0.5f, half * 2), isStatic: true);
         Place(scene, "Wall north", unit, wall, new Vector3(0, 2f, half), new Vector3(half * 2, 4.5f, 0.6f), isStatic: true);
@@ -53,7 +56,7 @@ internal static class DemoScene
         {
             for (var z = -half + 3f; z < half - 2f; z += 6f)
             {
-                Place(scene, "Column", column, wall, new Vector3(x, 0, z), Vector3.One, isStatic: true);
+                Place(scene, "Column", column, wall, new Vector3(x, 2f, z), Vector3.One, isStatic: true);
                 Place(scene, "Column cap", unit, metal, new Vector3(x, 4.05f, z), new Vector3(1.1f, 0.2f, 1.1f), isStatic: true);
                 var crates = random.Range(1, 4 + rings * 4);
                 for (var i = 0; i < crates; i++)
@@ -68,8 +71,8 @@ internal static class DemoScene
 
         var hero = scene.CreateObject("Figure");
         hero.Transform.Position = new Vector3(0, 0, 0);
-        Place(scene, "Body", unit, cloth, new Vector3(0, 0.9f, 0), new Vector3(0.7f, 1.1f, 0.4f), isStatic: false, hero);
-        Place(scene, "Head", unit, metal, new Vector3(0, 1.7f, 0), new Vector3(0.38f), isStatic: false, hero);
+        Place(scene, "Body", capsule, cloth, new Vector3(0, 0.75f, 0), Vector3.One, isStatic: false, hero);
+        Place(scene, "Head", ball, metal, new Vector3(0, 1.6f, 0), Vector3.One, isStatic: false, hero);
         Place(scene, "Shield", unit, metal, new Vector3(-0.45f, 1f, 0.2f), new Vector3(0.08f, 0.7f, 0.6f), isStatic: false, hero);
         Place(scene, "Sword", unit, metal, new Vector3(0.5f, 1.2f, 0.5f), new Vector3(0.06f, 0.06f, 1.1f), isStatic: false, hero);
         hero.AddComponent<Spinner>().DegreesPerSecond = 30f;

@@ -10,7 +10,7 @@ namespace Stonewake.Desktop.Rendering;
 /// winding of every triangle once, and uploads reverse the index order to match.
 /// Matrices are built in System.Numerics' row-vector convention and transposed for Raylib here.
 /// </summary>
-internal static class GlFrame
+public static class GlFrame
 {
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
@@ -38,15 +38,22 @@ internal static class GlFrame
 
     /// <summary>
     /// Writes triangle indices in the order OpenGL culls correctly. Engine triangles wind so that
-    /// the cross product of their edges points out of the surface, the side their normals face.
+    /// cross(b - a, c - a) points out of the surface; the mirrored view turns that clockwise on
+    /// screen, so each triangle is reversed, unless geometry baked through a mirroring transform
+    /// (<paramref name="mirrored"/>) has already been turned over once.
     /// </summary>
-    public static void WriteIndices(ReadOnlySpan<int> source, int baseVertex, Span<ushort> destination)
+    public static void WriteIndices(ReadOnlySpan<int> source, int baseVertex, Span<ushort> destination, bool mirrored = false)
     {
+        var second = mirrored ? 1 : 2;
+        var third = mirrored ? 2 : 1;
         for (var t = 0; t + 2 < source.Length; t += 3)
         {
             destination[t] = (ushort)(source[t] + baseVertex);
-            destination[t + 1] = (ushort)(source[t + 2] + baseVertex);
-            destination[t + 2] = (ushort)(source[t + 1] + baseVertex);
+            destination[t + 1] = (ushort)(source[t + second] + baseVertex);
+            destination[t + 2] = (ushort)(source[t + third] + baseVertex);
         }
     }
+
+    /// <summary>True when a model matrix turns its mesh inside out (an odd number of negative scales).</summary>
+    public static bool IsMirroring(Vector3 lossyScale) => lossyScale.X * lossyScale.Y * lossyScale.Z < 0f;
 }

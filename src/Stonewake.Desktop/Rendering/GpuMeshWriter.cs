@@ -53,6 +53,7 @@ internal static class GpuMeshWriter
             normals[baseVertex + i] = n;
             colors[baseVertex + i] = srcColors is null ? new Raylib_cs.Color(255, 255, 255, 255) : DisplayColor.ToBytes(srcColors[i]);
         }
-        GlFrame.WriteIndices(source.Indices, baseVertex, indices.Slice(baseIndex, source.Indices.Length));
+        var mirrored = transform && toWorld.GetDeterminant() < 0f;
+        GlFrame.WriteIndices(source.Indices, baseVertex, indices.Slice(baseIndex, source.Indices.Length), mirrored);
     }
 }

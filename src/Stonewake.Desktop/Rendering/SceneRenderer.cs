@@ -17,6 +17,10 @@ internal sealed class SceneRenderer : IDisposable
     private const int ShadowMapSize = 1024;
     private const float ShadowHalfExtent = 22f;
 
+    // Raylib's face-culling modes.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
     private readonly LitShader _lit = new();
     private readonly Shader _depthShader = ShaderLibrary.Load("depth");
     private Raylib_cs.Material _depthMaterial;
@@ -153,7 +157,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (!_meshes.TryGet(renderer.Mesh!, out var gpu)) return;
         _stats.MovingDrawn++;
-        DrawLit(gpu, renderer.Material!, GlFrame.Model(renderer.SceneObject.Transform.LocalToWorld));
+        var transform = renderer.SceneObject.Transform;
+        var mirrored = GlFrame.IsMirroring(transform.LossyScale);
+        if (mirrored) Rlgl.SetCullFace(CullFront);
+        DrawLit(gpu, renderer.Material!, GlFrame.Model(transform.LocalToWorld));
+        if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
     private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model)

@@ -172,13 +172,18 @@ internal sealed class UiPainter : IDisposable
         var font = _fonts.For(pixelSize, text.Bold);
         var lines = layout.Lines;
         var blockHeight = layout.LineHeight * lines.Count;
+        // A soft drop shadow keeps text readable over any part of the scene.
+        var shadowOffset = MathF.Max(1f, MathF.Round(pixelSize / 16f));
+        var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
         var (hx, vy) = Anchors(text.Alignment);
         var top = r.Y + (r.Height - blockHeight) * vy;
         for (var i = 0; i < lines.Count; i++)
         {
             var x = r.X + (r.Width - lines[i].Width) * hx;
             var y = top + i * layout.LineHeight + (layout.LineHeight - pixelSize) / 2f;
-            layout.DrawLine(i, font, new Vector2(MathF.Round(x), MathF.Round(y)), color);
+            var position = new Vector2(MathF.Round(x), MathF.Round(y));
+            layout.DrawLine(i, font, position + new Vector2(shadowOffset), shadow);
+            layout.DrawLine(i, font, position, color);
         }
     }
 
