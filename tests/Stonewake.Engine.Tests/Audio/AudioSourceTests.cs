@@ -150,6 +150,21 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_burst_beyond_the_voice_limit_replaces_the_oldest_one_shot_and_spares_the_music()
+    {
+        var rig = new AudioRig();
+        var music = rig.Source(AudioRig.Pattern(5f));
+        music.Play();
+        var effects = rig.Source();
+        var clip = AudioRig.Pattern(1f);
+        for (var i = 0; i < AudioSystem.MaxVoices + 5; i++) effects.PlayOneShot(clip);
+
+        Assert.Equal(AudioSystem.MaxVoices, rig.Audio.ActiveVoiceCount);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(AudioSystem.MaxVoices - 1, effects.VoiceCount);
+    }
+
+    [Fact]
     public void Invalid_arguments_are_refused()
     {
         var rig = new AudioRig();
