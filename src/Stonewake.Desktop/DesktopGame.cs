@@ -93,7 +93,7 @@ internal static class DesktopGame
         {
             var seconds = Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
             var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-            Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB.");
+            Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps, {renderer.Stats.Objects} objects, {renderer.Stats.DrawCalls} draws); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB.");
         }
         return 0;
     }

@@ -33,6 +33,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly NavigationPainter _navigation = new();
     private readonly List<MeshRenderer> _moving = [];
     private readonly List<MeshRenderer> _translucent = [];
+    private readonly List<MeshRenderer> _visibleMoving = [];
+    private readonly List<StaticBatches.Chunk> _visibleChunks = [];
+    private readonly List<StaticBatches.Chunk> _translucentChunks = [];
     private readonly Comparison<MeshRenderer> _farFirst;
     private Scene? _scene;
     private Vector3 _eye;
@@ -110,23 +113,12 @@ internal sealed class SceneRenderer : IDisposable
         _lights.Pick(_gather.Lights, _eye + Vector3.Transform(WorldAxes.Forward, rotation) * 6f);
         _lit.SetPointLights(_lights);
 
-        _translucent.Clear();
-        foreach (var chunk in _statics.Chunks)
-        {
-            if (!frustum.Intersects(chunk.Center, chunk.Radius)) { _stats.Culled++; continue; }
-            if (chunk.Material.Color.A < 1f) continue;
-            DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity);
-        }
-        foreach (var renderer in _moving)
-        {
-            var mesh = renderer.Mesh!;
-            var (center, radius) = WorldBounds.Of(renderer, mesh);
-            if (!frustum.Intersects(center, radius)) { _stats.Culled++; continue; }
-            if (renderer.Material!.Color.A < 1f) { _translucent.Add(renderer); continue; }
-            DrawMoving(renderer);
-        }
+        CollectVisible(frustum);
+        DrawDepthPrepass();
+        foreach (var chunk in _visibleChunks) DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity, chunk.Center, chunk.Radius);
+        foreach (var renderer in _visibleMoving) DrawMoving(renderer);
         _effects.DrawDecals(_gather.Decals);
-        DrawTranslucent(frustum);
+        DrawTranslucent();
         if (runtime.Services.Get<ParticleSystemUpdater>() is { } particles)
         {
             _effects.DrawParticles(particles.Effects, _eye, Vector3.Transform(WorldAxes.Right, rotation), Vector3.Transform(WorldAxes.Up, rotation));
@@ -139,15 +131,58 @@ internal sealed class SceneRenderer : IDisposable
         _stats.GpuMeshes = _meshes.Count;
     }
 
-    private void DrawTranslucent(in Frustum frustum)
+    /// <summary>Sorts this frame's geometry in view into opaque (chunks, moving) and translucent.</summary>
+    private void CollectVisible(in Frustum frustum)
+    {
+        _visibleChunks.Clear();
+        _visibleMoving.Clear();
+        _translucent.Clear();
+        foreach (var chunk in _statics.Chunks)
+        {
+            if (!frustum.Intersects(chunk.Center, chunk.Radius)) { _stats.Culled++; continue; }
+            if (chunk.Material.Color.A < 1f) _translucentChunks.Add(chunk);
+            else _visibleChunks.Add(chunk);
+        }
+        foreach (var renderer in _moving)
+        {
+            var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
+            if (!frustum.Intersects(center, radius)) { _stats.Culled++; continue; }
+            (renderer.Material!.Color.A < 1f ? _translucent : _visibleMoving).Add(renderer);
+        }
+    }
+
+    /// <summary>
+    /// Lays down the depth of all opaque geometry with a trivial shader first, so the lit shader,
+    /// by far the dearest part of a frame on a software rasteriser, runs once per pixel.
+    /// </summary>
+    private void DrawDepthPrepass()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        foreach (var chunk in _visibleChunks)
+        {
+            Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
+            _stats.DrawCalls++;
+        }
+        foreach (var renderer in _visibleMoving)
+        {
+            if (!_meshes.TryGet(renderer.Mesh!, out var gpu)) continue;
+            var transform = renderer.SceneObject.Transform;
+            var mirrored = GlFrame.IsMirroring(transform.LossyScale);
+            if (mirrored) Rlgl.SetCullFace(CullFront);
+            Raylib.DrawMesh(gpu, _depthMaterial, GlFrame.Model(transform.LocalToWorld));
+            if (mirrored) Rlgl.SetCullFace(CullBack);
+            _stats.DrawCalls++;
+        }
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void DrawTranslucent()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var chunk in _statics.Chunks)
-        {
-            if (chunk.Material.Color.A >= 1f || !frustum.Intersects(chunk.Center, chunk.Radius)) continue;
-            DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity);
-        }
+        foreach (var chunk in _translucentChunks) DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity, chunk.Center, chunk.Radius);
+        _translucentChunks.Clear();
         _translucent.Sort(_farFirst);
         foreach (var renderer in _translucent) DrawMoving(renderer);
         Rlgl.EnableDepthMask();
@@ -160,13 +195,15 @@ internal sealed class SceneRenderer : IDisposable
         var transform = renderer.SceneObject.Transform;
         var mirrored = GlFrame.IsMirroring(transform.LossyScale);
         if (mirrored) Rlgl.SetCullFace(CullFront);
-        DrawLit(gpu, renderer.Material!, GlFrame.Model(transform.LocalToWorld));
+        var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
+        DrawLit(gpu, renderer.Material!, GlFrame.Model(transform.LocalToWorld), center, radius);
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model)
+    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius)
     {
         _lit.SetMaterial(material);
+        if (!material.Unlit) _lit.SelectLightsFor(center, radius);
         Raylib.DrawMesh(gpu, _lit.Material, model);
         _stats.DrawCalls++;
     }

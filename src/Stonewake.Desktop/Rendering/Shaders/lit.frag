@@ -8,6 +8,7 @@ in vec3 worldNormal;
 in vec4 albedo;
 in vec3 ambient;
 in float sunFacing;
+in vec3 shadowCoord;
 
 uniform vec3 emission;       // linear, added unlit
 uniform int pattern;         // 0 none, 1 noise, 2 stone, 3 wood, 4 metal
@@ -24,7 +25,6 @@ uniform float fogDensity;    // per metre
 uniform float fogStart;      // metres
 uniform float fogEnd;        // metres
 
-uniform mat4 lightVP;
 uniform sampler2D shadowMap;
 uniform float shadowTexel;
 uniform float shadowStrength;
@@ -89,10 +89,9 @@ float patternShade(vec3 p, vec3 n)
     return 0.9 + 0.14 * hash(vec2(floor(uv.y * 90.0), floor(uv.x * 3.0)));
 }
 
-float sunShadow(vec3 p, vec3 n)
+float sunShadow()
 {
-    vec4 ls = lightVP * vec4(p + n * 0.05, 1.0);
-    vec3 c = ls.xyz * 0.5 + 0.5;
+    vec3 c = shadowCoord;
     vec2 edge = min(c.xy, 1.0 - c.xy);
     float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
     if (fade <= 0.0 || c.z >= 1.0) return 1.0;
@@ -124,7 +123,7 @@ void main()
         toEye /= dist;
         if (sunFacing > 0.0)
         {
-            float shadow = shadowStrength > 0.0 ? sunShadow(worldPos, worldNormal) : 1.0;
+            float shadow = shadowStrength > 0.0 ? sunShadow() : 1.0;
             light += sunColor * (sunFacing * shadow);
             if (gloss > 0.05)
             {
