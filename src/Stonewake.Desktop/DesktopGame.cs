@@ -52,6 +52,7 @@ internal static class DesktopGame
         using var renderer = new SceneRenderer();
         using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), Log));
         var overlay = new DebugOverlay();
+        var scaler = new RenderScaler(1.0 / 60.0);
         var frame = 0;
         var targetFps = int.MinValue;
         var loopStart = Stopwatch.GetTimestamp();
@@ -65,7 +66,9 @@ internal static class DesktopGame
             {
                 targetFps = app.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps > 0 ? targetFps : 0);
+                scaler.Budget = 1.0 / (targetFps > 0 ? targetFps : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
             }
+            if (!fixedRun && frame > 0) scaler.Observe(Raylib.GetFrameTime());
             var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
 
             ReportSurface(runtime, window);
@@ -76,7 +79,7 @@ internal static class DesktopGame
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(runtime, window.Width, window.Height);
+            renderer.Draw(runtime, window.Width, window.Height, fixedRun ? 1f : scaler.Scale);
             ui.Draw(runtime);
             overlay.Draw(renderer.Stats, simMs, runtime, ui.Fonts);
             frame++;

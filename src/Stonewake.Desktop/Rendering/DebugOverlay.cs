@@ -28,7 +28,7 @@ internal sealed class DebugOverlay
             _text.Clear();
             _text.Append($"{Raylib.GetFPS()} fps   frame {Raylib.GetFrameTime() * 1000f:0.0} ms   sim {simMs:0.00} ms\n");
             _text.Append($"objects {stats.Objects}   draws {stats.DrawCalls}   culled {stats.Culled}\n");
-            _text.Append($"merged {stats.StaticChunks}   moving {stats.MovingDrawn}   meshes {stats.GpuMeshes}   particles {stats.Particles}\n");
+            _text.Append($"merged {stats.StaticChunks}   moving {stats.MovingDrawn}   meshes {stats.GpuMeshes}   particles {stats.Particles}   scale {stats.RenderScale:0.00}\n");
             _text.Append($"scene {runtime.ActiveScene.Name}   time {runtime.Clock.Time:0.0} s   F4 navigation mesh");
             _shown = _text.ToString();
         }

@@ -31,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PointLightPicker _lights = new();
     private readonly EffectsPainter _effects = new();
     private readonly NavigationPainter _navigation = new();
+    private readonly ScaledTarget _target = new();
     private readonly List<MeshRenderer> _moving = [];
     private readonly List<MeshRenderer> _translucent = [];
     private readonly List<MeshRenderer> _visibleMoving = [];
@@ -57,8 +58,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The camera drawn through last frame, if any.</summary>
     public Camera? MainCamera { get; private set; }
 
-    /// <summary>Draws the scene into the current framebuffer of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
-    public void Draw(GameRuntime runtime, int width, int height)
+    /// <summary>
+    /// Draws the scene into the current framebuffer of <paramref name="width"/> by <paramref name="height"/>
+    /// pixels; below a <paramref name="scale"/> of 1 the picture is drawn smaller and stretched to fit.
+    /// </summary>
+    public void Draw(GameRuntime runtime, int width, int height, float scale = 1f)
     {
         _stats = default;
         var scene = runtime.ActiveScene;
@@ -79,7 +83,8 @@ internal sealed class SceneRenderer : IDisposable
         MainCamera = camera;
         if (camera is null) return;
 
-        var pixels = ViewportPixels(camera.Viewport, width, height);
+        var (targetWidth, targetHeight) = scale < 1f ? ((int)MathF.Round(width * scale), (int)MathF.Round(height * scale)) : (width, height);
+        var pixels = ViewportPixels(camera.Viewport, targetWidth, targetHeight);
         if (pixels.Width < 1 || pixels.Height < 1) return;
         var transform = camera.SceneObject.Transform;
         var rotation = transform.Rotation;
@@ -100,8 +105,15 @@ internal sealed class SceneRenderer : IDisposable
             DrawShadowPass(lightView, lightProjection, Frustum.FromMatrix(Matrix4x4.Transpose(lightViewProjection)), width, height);
         }
 
+        var scaled = targetWidth != width || targetHeight != height;
+        if (scaled)
+        {
+            var target = _target.Get(targetWidth, targetHeight);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
         var background = camera.Background;
-        Raylib.DrawRectangle((int)pixels.X, height - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height, DisplayColor.ToBytes(background));
+        Raylib.DrawRectangle((int)pixels.X, targetHeight - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height, DisplayColor.ToBytes(background));
         Rlgl.DrawRenderBatchActive();
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -127,8 +139,14 @@ internal sealed class SceneRenderer : IDisposable
         if (ShowNavigation) _navigation.Draw(runtime);
 
         Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        if (scaled)
+        {
+            Raylib.EndTextureMode();
+            _target.Present(width, height);
+        }
         _stats.GpuMeshes = _meshes.Count;
+        _stats.RenderScale = scaled ? scale : 1f;
     }
 
     /// <summary>Sorts this frame's geometry in view into opaque (chunks, moving) and translucent.</summary>
@@ -246,6 +264,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _target.Dispose();
         _effects.Dispose();
         _statics.Dispose();
         _meshes.Dispose();
