@@ -57,6 +57,8 @@ internal static class DesktopGame
         var targetFps = int.MinValue;
         var loopStart = Stopwatch.GetTimestamp();
         double firstFrameSeconds = 0;
+        long allocatedAtWarmUp = 0;
+        const int WarmUpFrames = 60;
         while (!window.CloseRequested && !app.QuitRequested && (!fixedRun || frame < options.Frames))
         {
             if (window.HandleKeys() && !fixedRun) WindowPreferences.Write(preferences, window.WindowedSize, window.IsFullScreen);
@@ -86,6 +88,7 @@ internal static class DesktopGame
             if (fixedRun && frame == options.Frames && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             if (frame == 1) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            if (frame == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
         }
         if (!fixedRun && options.Screenshot is not null) Log("--screenshot is written only with --frames.");
 
@@ -96,7 +99,9 @@ internal static class DesktopGame
         {
             var seconds = Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
             var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-            Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps, {renderer.Stats.Objects} objects, {renderer.Stats.DrawCalls} draws); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB.");
+            var steadyFrames = frame - WarmUpFrames;
+            var allocatedPerFrame = steadyFrames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)steadyFrames : 0;
+            Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps, {renderer.Stats.Objects} objects, {renderer.Stats.DrawCalls} draws); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB; {allocatedPerFrame:0} bytes allocated per frame after warm-up.");
         }
         return 0;
     }

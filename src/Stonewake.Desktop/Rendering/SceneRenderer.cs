@@ -112,8 +112,10 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
+        // The background darkens a little toward the top, like a vault fading into shadow.
         var background = camera.Background;
-        Raylib.DrawRectangle((int)pixels.X, targetHeight - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height, DisplayColor.ToBytes(background));
+        var top = DisplayColor.ToBytes((background * 0.6f) with { A = 1f });
+        Raylib.DrawRectangleGradientV((int)pixels.X, targetHeight - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height, top, DisplayColor.ToBytes(background));
         Rlgl.DrawRenderBatchActive();
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));

@@ -89,6 +89,8 @@ float patternShade(vec3 p, vec3 n)
     return 0.9 + 0.14 * hash(vec2(floor(uv.y * 90.0), floor(uv.x * 3.0)));
 }
 
+// Bilinear percentage-closer filtering: four depth comparisons blended by the position between
+// texels, so shadow edges are smooth rather than stepped or speckled.
 float sunShadow()
 {
     vec3 c = shadowCoord;
@@ -96,12 +98,15 @@ float sunShadow()
     float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
     if (fade <= 0.0 || c.z >= 1.0) return 1.0;
     float z = c.z - 0.0015;
-    float o = shadowTexel * 1.2;
-    float lit = step(z, texture(shadowMap, c.xy + vec2(-o, -o)).r)
-              + step(z, texture(shadowMap, c.xy + vec2(o, -o)).r)
-              + step(z, texture(shadowMap, c.xy + vec2(-o, o)).r)
-              + step(z, texture(shadowMap, c.xy + vec2(o, o)).r);
-    return 1.0 - (1.0 - lit * 0.25) * fade * shadowStrength;
+    vec2 t = c.xy / shadowTexel - 0.5;
+    vec2 f = fract(t);
+    vec2 p = (floor(t) + 0.5) * shadowTexel;
+    float s00 = step(z, texture(shadowMap, p).r);
+    float s10 = step(z, texture(shadowMap, p + vec2(shadowTexel, 0.0)).r);
+    float s01 = step(z, texture(shadowMap, p + vec2(0.0, shadowTexel)).r);
+    float s11 = step(z, texture(shadowMap, p + vec2(shadowTexel)).r);
+    float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+    return 1.0 - (1.0 - lit) * fade * shadowStrength;
 }
 
 void main()
