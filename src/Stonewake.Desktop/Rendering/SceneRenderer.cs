@@ -157,8 +157,10 @@ internal sealed class SceneRenderer : IDisposable
         _visibleChunks.Clear();
         _visibleMoving.Clear();
         _translucent.Clear();
-        foreach (var chunk in _statics.Chunks)
+        var chunks = _statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
+            var chunk = chunks[i];
             if (!frustum.Intersects(chunk.Center, chunk.Radius)) { _stats.Culled++; continue; }
             if (chunk.Material.Color.A < 1f) _translucentChunks.Add(chunk);
             else _visibleChunks.Add(chunk);
@@ -235,8 +237,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, ShadowMapSize, ShadowMapSize);
         Rlgl.SetMatrixProjection(lightProjection);
         Rlgl.SetMatrixModelView(lightView);
-        foreach (var chunk in _statics.Chunks)
+        var chunks = _statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
+            var chunk = chunks[i];
             if (!chunk.CastShadows || chunk.Material.Unlit || !lightFrustum.Intersects(chunk.Center, chunk.Radius)) continue;
             Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
             _stats.DrawCalls++;
