@@ -43,6 +43,9 @@ internal static class DesktopGame
         var input = new DesktopInput(runtime);
         using var audio = options.Mute ? null : DeviceAudio.Open(runtime, Log);
         ReportSurface(runtime, window);
+        // The window is the player's: a resolution the game asks for is answered with the window's
+        // real size, which game code reads back at once (letterboxing then fits the real shape).
+        ScreenInfo.Of(runtime).ResolutionRequested += screen => screen.ReportSize(window.Width, window.Height);
         if (!SceneCatalog.TryLoad(host, options.Scene, out var error))
         {
             Console.Error.WriteLine($"Stonewake: {error}");
