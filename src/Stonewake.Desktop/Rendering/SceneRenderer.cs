@@ -32,6 +32,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly EffectsPainter _effects = new();
     private readonly NavigationPainter _navigation = new();
     private readonly ScaledTarget _target = new();
+    private readonly DynamicBatches _dynamic = new();
+    private readonly DynamicBatch _shadowCasters = new();
+    private readonly List<MeshRenderer> _casters = [];
+    private readonly List<MeshRenderer> _alone = [];
     private readonly List<MeshRenderer> _moving = [];
     private readonly List<MeshRenderer> _translucent = [];
     private readonly List<MeshRenderer> _visibleMoving = [];
@@ -70,6 +74,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             _scene = scene;
             _statics.Clear();
+            _dynamic.Clear();
+            _shadowCasters.Dispose();
             _meshes.Sweep();
         }
         _gather.Collect(scene);
@@ -128,9 +134,13 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetPointLights(_lights);
 
         CollectVisible(frustum);
+        _alone.Clear();
+        _dynamic.Build(_visibleMoving, _alone);
+        _stats.MovingDrawn = _visibleMoving.Count;
         DrawDepthPrepass();
         foreach (var chunk in _visibleChunks) DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity, chunk.Center, chunk.Radius);
-        foreach (var renderer in _visibleMoving) DrawMoving(renderer);
+        foreach (var batch in _dynamic.Filled) DrawLit(batch.Gpu, batch.Material, Matrix4x4.Identity, batch.Center, batch.Radius);
+        foreach (var renderer in _alone) DrawMoving(renderer);
         _effects.DrawDecals(_gather.Decals);
         DrawTranslucent();
         if (runtime.Services.Get<ParticleSystemUpdater>() is { } particles)
@@ -186,17 +196,25 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
             _stats.DrawCalls++;
         }
-        foreach (var renderer in _visibleMoving)
+        foreach (var batch in _dynamic.Filled)
         {
-            if (!_meshes.TryGet(renderer.Mesh!, out var gpu)) continue;
-            var transform = renderer.SceneObject.Transform;
-            var mirrored = GlFrame.IsMirroring(transform.LossyScale);
-            if (mirrored) Rlgl.SetCullFace(CullFront);
-            Raylib.DrawMesh(gpu, _depthMaterial, GlFrame.Model(transform.LocalToWorld));
-            if (mirrored) Rlgl.SetCullFace(CullBack);
+            Raylib.DrawMesh(batch.Gpu, _depthMaterial, Matrix4x4.Identity);
             _stats.DrawCalls++;
         }
+        foreach (var renderer in _alone) DrawDepthAlone(renderer);
         Rlgl.ColorMask(true, true, true, true);
+    }
+
+    /// <summary>One moving renderer into the depth buffer at its own pose.</summary>
+    private void DrawDepthAlone(MeshRenderer renderer)
+    {
+        if (!_meshes.TryGet(renderer.Mesh!, out var gpu)) return;
+        var transform = renderer.SceneObject.Transform;
+        var mirrored = GlFrame.IsMirroring(transform.LossyScale);
+        if (mirrored) Rlgl.SetCullFace(CullFront);
+        Raylib.DrawMesh(gpu, _depthMaterial, GlFrame.Model(transform.LocalToWorld));
+        if (mirrored) Rlgl.SetCullFace(CullBack);
+        _stats.DrawCalls++;
     }
 
     private void DrawTranslucent()
@@ -213,7 +231,6 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawMoving(MeshRenderer renderer)
     {
         if (!_meshes.TryGet(renderer.Mesh!, out var gpu)) return;
-        _stats.MovingDrawn++;
         var transform = renderer.SceneObject.Transform;
         var mirrored = GlFrame.IsMirroring(transform.LossyScale);
         if (mirrored) Rlgl.SetCullFace(CullFront);
@@ -245,12 +262,30 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
             _stats.DrawCalls++;
         }
+        // Every moving caster goes into one batch: depth needs no material.
+        _casters.Clear();
+        var vertices = 0;
+        var indices = 0;
         foreach (var renderer in _moving)
         {
             if (!renderer.CastShadows || renderer.Material!.Unlit) continue;
-            var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
-            if (!lightFrustum.Intersects(center, radius) || !_meshes.TryGet(renderer.Mesh!, out var gpu)) continue;
-            Raylib.DrawMesh(gpu, _depthMaterial, GlFrame.Model(renderer.SceneObject.Transform.LocalToWorld));
+            var mesh = renderer.Mesh!;
+            var (center, radius) = WorldBounds.Of(renderer, mesh);
+            if (!lightFrustum.Intersects(center, radius)) continue;
+            if (vertices + mesh.Positions.Length > GpuMeshWriter.MaxVertices)
+            {
+                DrawDepthAlone(renderer);
+                continue;
+            }
+            vertices += mesh.Positions.Length;
+            indices += mesh.Indices.Length;
+            _casters.Add(renderer);
+        }
+        if (_casters.Count > 0)
+        {
+            _shadowCasters.Begin(vertices, indices);
+            foreach (var renderer in _casters) _shadowCasters.Add(renderer, renderer.Mesh!, WorldBounds.Of(renderer, renderer.Mesh!));
+            Raylib.DrawMesh(_shadowCasters.Upload(), _depthMaterial, Matrix4x4.Identity);
             _stats.DrawCalls++;
         }
         Raylib.EndMode3D();
@@ -271,6 +306,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _target.Dispose();
+        _dynamic.Dispose();
+        _shadowCasters.Dispose();
         _effects.Dispose();
         _statics.Dispose();
         _meshes.Dispose();
