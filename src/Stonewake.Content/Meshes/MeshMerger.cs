@@ -26,12 +26,7 @@ public sealed class MeshMerger
         ArgumentNullException.ThrowIfNull(mesh);
         ArgumentNullException.ThrowIfNull(material);
         if (mesh.Positions.Length > MaxVerticesPerMesh) throw new ArgumentException($"{mesh.Name} alone has more than {MaxVerticesPerMesh} vertices.", nameof(mesh));
-        var group = _groups.Find(g => g.Material == material);
-        if (group is null)
-        {
-            group = new Group(material);
-            _groups.Add(group);
-        }
+        var group = GroupOf(material);
         group.Parts.Add(new Part(mesh, transform, tint ?? Color.White));
         group.Colored |= tint is not null && tint != Color.White || mesh.Colors is not null;
         PartCount++;
@@ -74,6 +69,17 @@ public sealed class MeshMerger
             }
         }
         return result;
+    }
+
+    private Group GroupOf(Material material)
+    {
+        foreach (var g in _groups)
+        {
+            if (g.Material == material) return g;
+        }
+        var group = new Group(material);
+        _groups.Add(group);
+        return group;
     }
 
     private static Mesh Merge(string name, Group group, int first, int end, int vertexCount, int indexCount)

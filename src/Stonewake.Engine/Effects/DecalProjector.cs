@@ -25,4 +25,8 @@ public sealed class DecalProjector : Behaviour
 
     /// <summary>Metres the marker floats above the ground, so it does not flicker into it.</summary>
     public float HeightOffset { get; set; } = 0.02f;
+
+    protected internal override void OnEnable() => RenderRegistry.For(Runtime).Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.For(Runtime).Remove(this);
 }

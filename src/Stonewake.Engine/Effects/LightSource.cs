@@ -41,4 +41,8 @@ public sealed class LightSource : Behaviour
 
     /// <summary>The colour scaled by the intensity: what reaches a surface at the light itself.</summary>
     public Color Radiance => (Color * Intensity) with { A = 1f };
+
+    protected internal override void OnEnable() => RenderRegistry.For(Runtime).Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.For(Runtime).Remove(this);
 }

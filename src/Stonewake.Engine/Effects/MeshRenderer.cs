@@ -29,4 +29,8 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>Added to the material's emission for this renderer only: hit flashes, highlights.</summary>
     public Color ExtraEmission { get; set; } = Color.Black;
+
+    protected internal override void OnEnable() => RenderRegistry.For(Runtime).Add(this);
+
+    protected internal override void OnDisable() => RenderRegistry.For(Runtime).Remove(this);
 }
