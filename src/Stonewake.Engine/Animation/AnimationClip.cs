@@ -12,6 +12,8 @@ namespace Stonewake.Engine.Animation;
 public sealed class AnimationClip : Motion
 {
     private readonly List<AnimationEvent> _events = [];
+    private readonly List<(string Path, VectorCurve Curve)> _positionCurves = [];
+    private readonly List<(string Path, RotationCurve Curve)> _rotationCurves = [];
 
     /// <param name="length">Length in seconds, above zero.</param>
     public AnimationClip(string name, float length, bool loop = false)
@@ -31,9 +33,9 @@ public sealed class AnimationClip : Motion
     /// <summary>Whether playback wraps at the end (otherwise it holds the last pose).</summary>
     public bool Loop { get; }
 
-    public List<(string Path, VectorCurve Curve)> PositionCurves { get; } = [];
+    public IReadOnlyList<(string Path, VectorCurve Curve)> PositionCurves => _positionCurves;
 
-    public List<(string Path, RotationCurve Curve)> RotationCurves { get; } = [];
+    public IReadOnlyList<(string Path, RotationCurve Curve)> RotationCurves => _rotationCurves;
 
     /// <summary>Events sorted by normalised time.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
@@ -51,7 +53,7 @@ public sealed class AnimationClip : Motion
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(curve);
-        PositionCurves.Add((path, curve));
+        _positionCurves.Add((path, curve));
         return this;
     }
 
@@ -60,7 +62,7 @@ public sealed class AnimationClip : Motion
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(curve);
-        RotationCurves.Add((path, curve));
+        _rotationCurves.Add((path, curve));
         return this;
     }
 

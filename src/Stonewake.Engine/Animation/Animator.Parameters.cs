@@ -84,6 +84,8 @@ public sealed partial class Animator
         return IsValid(id, AnimatorParameterType.Trigger) && _flags[id];
     }
 
+    private static readonly string[] WrongType = Enum.GetValues<AnimatorParameterType>().Select(t => $"wrong parameter type (wants {t}):").ToArray();
+
     private int Find(string name, AnimatorParameterType type)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -93,9 +95,10 @@ public sealed partial class Animator
             if (_controller is not null) Warn("no parameter", name);
             return -1;
         }
+        SyncParameters();
         if (_controller!.Parameters[id].Type != type)
         {
-            Warn($"parameter is not {type}:", name);
+            Warn(WrongType[(int)type], name);
             return -1;
         }
         return id;

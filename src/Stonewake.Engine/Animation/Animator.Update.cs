@@ -36,10 +36,12 @@ public sealed partial class Animator
     {
         if (_controller is null || _layers.Length == 0) return;
         _pose ??= Bind();
+        SyncParameters();
         var dt = frameTime * _speed;
         LastDeltaTime = dt;
         for (var i = 0; i < _layers.Length; i++) StepLayer(i, dt);
         DispatchNotices();
+        if (!StillRunning()) return;
         UpdateBehaviours();
         DispatchNotices();
         if (!StillRunning()) return;
@@ -65,9 +67,10 @@ public sealed partial class Animator
 
     private void FireEvents()
     {
-        for (var l = 0; l < _layers.Length; l++)
+        var layers = _layers;
+        for (var l = 0; l < layers.Length; l++)
         {
-            var layer = _layers[l];
+            var layer = layers[l];
             for (var s = 0; s < layer.SpanCount; s++)
             {
                 ref readonly var span = ref layer.Spans[s];
@@ -84,8 +87,9 @@ public sealed partial class Animator
                         var times = PlayedSpanMath.Crossings(ev.NormalizedTime, span.From, span.To, span.IncludesStart, clip.Loop);
                         for (var k = 0; k < times; k++)
                         {
-                            Send(ev);
-                            if (!StillRunning()) return;
+                            AnimationEvents.Send(this, ev);
+                            // A handler may disable the animator or give it another controller.
+                            if (!StillRunning() || layers != _layers) return;
                         }
                     }
                 }
@@ -95,28 +99,7 @@ public sealed partial class Animator
 
     private float LeafWeight(Motion motion, int leaf)
     {
-        var n = motion.LeafCount;
-        if (n == 1) return 1f;
-        var weights = _weights.AsSpan(0, n);
-        motion.Weights(_floats, weights);
-        return weights[leaf];
-    }
-
-    private void Send(AnimationEvent ev)
-    {
-        if (Runtime.RethrowHookExceptions)
-        {
-            SceneObject.SendMessage(ev.Operation, ev.Argument);
-            return;
-        }
-        try
-        {
-            SceneObject.SendMessage(ev.Operation, ev.Argument);
-        }
-        catch (Exception e)
-        {
-            Runtime.Log.Warning($"Animation event {ev.Operation} on '{SceneObject.Name}' failed: {e.GetType().Name}: {e.Message}", this);
-        }
+        return motion.LeafCount == 1 ? 1f : WeightsOf(motion)[leaf];
     }
 
     private void SamplePose()
@@ -141,8 +124,7 @@ public sealed partial class Animator
     {
         if (weight <= 0f || state.Motion is not { } motion) return;
         var n = motion.LeafCount;
-        var weights = _weights.AsSpan(0, n);
-        motion.Weights(_floats, weights);
+        var weights = WeightsOf(motion);
         for (var i = 0; i < n; i++)
         {
             if (weights[i] <= 0f) continue;
@@ -161,8 +143,7 @@ public sealed partial class Animator
             ref readonly var span = ref layer.Spans[s];
             if (span.Weight <= 0f || span.State.Motion is not { } motion) continue;
             var n = motion.LeafCount;
-            var weights = _weights.AsSpan(0, n);
-            motion.Weights(_floats, weights);
+            var weights = WeightsOf(motion);
             for (var i = 0; i < n; i++)
             {
                 var w = weights[i] * span.Weight;

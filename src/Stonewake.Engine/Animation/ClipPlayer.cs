@@ -73,7 +73,10 @@ public sealed class ClipPlayer : Behaviour
         for (var e = 0; e < events.Count; e++)
         {
             var times = PlayedSpanMath.Crossings(events[e].NormalizedTime, from, _time, _fresh, clip.Loop);
-            for (var k = 0; k < times && _playing == clip && IsActiveAndEnabled; k++) SceneObject.SendMessage(events[e].Operation, events[e].Argument);
+            for (var k = 0; k < times && _playing == clip && IsActiveAndEnabled; k++)
+            {
+                AnimationEvents.Send(this, events[e]);
+            }
         }
         _fresh = false;
         if (_playing != clip || IsDestroyed) return;

@@ -83,8 +83,9 @@ internal sealed class PoseBinding
     public void Add(AnimationClip clip, float time, float weight)
     {
         if (weight <= 0f || !_channels.TryGetValue(clip, out var channels)) return;
+        // Curves added to the clip after binding are not bound; Rebind picks them up.
         var positions = clip.PositionCurves;
-        for (var i = 0; i < positions.Count; i++)
+        for (var i = 0; i < channels.Positions.Length; i++)
         {
             var b = channels.Positions[i];
             if (b < 0) continue;
@@ -92,7 +93,7 @@ internal sealed class PoseBinding
             _positionWeight[b] += weight;
         }
         var rotations = clip.RotationCurves;
-        for (var i = 0; i < rotations.Count; i++)
+        for (var i = 0; i < channels.Rotations.Length; i++)
         {
             var b = channels.Rotations[i];
             if (b < 0) continue;

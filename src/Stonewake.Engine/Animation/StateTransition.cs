@@ -4,7 +4,8 @@ namespace Stonewake.Engine.Animation;
 /// A way from one state (or from any state) to <see cref="Destination"/>: taken when every
 /// condition holds and, with an exit time, once the source state's normalised time passes it.
 /// The pose cross-fades over <see cref="Duration"/> seconds. Triggers among the conditions are
-/// consumed when it is taken.
+/// consumed when it is taken. A cross-fade runs to its end: no transition interrupts it, only
+/// <see cref="Animator.Play"/> does.
 /// </summary>
 public sealed class StateTransition
 {

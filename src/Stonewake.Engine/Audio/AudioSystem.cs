@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Stonewake.Engine.Core;
 
 namespace Stonewake.Engine.Audio;
@@ -171,48 +173,103 @@ public sealed class AudioSystem : IEngineSystem
     private bool MixVoice(AudioVoice voice, Span<float> destination, int frames)
     {
         var clip = voice.Clip;
-        var data = clip.Data;
         var n = clip.FrameCount;
         if (n == 0) return false;
         var loop = Loops(voice);
         var step = Step(voice);
         var (left, right) = Gains(voice);
-        var stereo = clip.Channels == 2;
         var pos = voice.Position;
-        for (var f = 0; f < frames; f++)
+        var f = 0;
+        while (f < frames)
         {
             if (pos >= n)
             {
-                if (!loop) return false;
+                if (!loop)
+                {
+                    voice.Position = pos;
+                    return false;
+                }
                 pos %= n;
             }
-            var i = (int)pos;
-            var t = (float)(pos - i);
-            var j = i + 1;
-            var hasNext = j < n || loop;
-            if (j >= n) j = 0;
-            if (stereo)
+            // Frames whose next sample lies inside the clip need no end checks; one frame of margin absorbs rounding.
+            var run = frames - f;
+            if (step > 0)
             {
-                var a = data[2 * i];
-                var b = hasNext ? data[2 * j] : 0f;
-                var c = data[2 * i + 1];
-                var d = hasNext ? data[2 * j + 1] : 0f;
-                destination[2 * f] += (a + (b - a) * t) * left;
-                destination[2 * f + 1] += (c + (d - c) * t) * right;
+                var inside = Math.Ceiling((n - 1 - pos) / step) - 1;
+                if (inside < run) run = (int)Math.Max(inside, 0);
             }
-            else
+            else if (pos >= n - 1)
             {
-                var a = data[i];
-                var b = hasNext ? data[j] : 0f;
-                var s = a + (b - a) * t;
-                destination[2 * f] += s * left;
-                destination[2 * f + 1] += s * right;
+                run = 0;
             }
-            pos += step;
+            if (run == 0)
+            {
+                MixEdgeFrame(clip, loop, pos, destination.Slice(2 * f, 2), left, right);
+                pos += step;
+                f++;
+                continue;
+            }
+            var out2 = destination.Slice(2 * f, 2 * run);
+            pos = clip.Channels == 2 ? MixStereo(clip.Data, pos, step, out2, left, right) : MixMono(clip.Data, pos, step, out2, left, right);
+            f += run;
         }
         voice.Position = pos;
-        if (pos >= n && !loop) return false;
-        return true;
+        return pos < n || loop;
+    }
+
+    // The caller guarantees every frame's next sample lies inside the clip.
+    private static double MixMono(float[] data, double pos, double step, Span<float> destination, float left, float right)
+    {
+        ref var src = ref MemoryMarshal.GetArrayDataReference(data);
+        ref var dst = ref MemoryMarshal.GetReference(destination);
+        var frames = destination.Length / 2;
+        for (var f = 0; f < frames; f++)
+        {
+            var i = (int)pos;
+            var t = (float)(pos - i);
+            var a = Unsafe.Add(ref src, i);
+            var s = a + (Unsafe.Add(ref src, i + 1) - a) * t;
+            Unsafe.Add(ref dst, 2 * f) += s * left;
+            Unsafe.Add(ref dst, 2 * f + 1) += s * right;
+            pos += step;
+        }
+        return pos;
+    }
+
+    private static double MixStereo(float[] data, double pos, double step, Span<float> destination, float left, float right)
+    {
+        ref var src = ref MemoryMarshal.GetArrayDataReference(data);
+        ref var dst = ref MemoryMarshal.GetReference(destination);
+        var frames = destination.Length / 2;
+        for (var f = 0; f < frames; f++)
+        {
+            var i = (int)pos;
+            var t = (float)(pos - i);
+            var a = Unsafe.Add(ref src, 2 * i);
+            var b = Unsafe.Add(ref src, 2 * i + 1);
+            Unsafe.Add(ref dst, 2 * f) += (a + (Unsafe.Add(ref src, 2 * i + 2) - a) * t) * left;
+            Unsafe.Add(ref dst, 2 * f + 1) += (b + (Unsafe.Add(ref src, 2 * i + 3) - b) * t) * right;
+            pos += step;
+        }
+        return pos;
+    }
+
+    // The last frame of a clip: it blends toward the first frame when looping, toward silence otherwise.
+    private static void MixEdgeFrame(AudioClip clip, bool loop, double pos, Span<float> frame, float left, float right)
+    {
+        var data = clip.Data;
+        var n = clip.FrameCount;
+        var c = clip.Channels;
+        var i = Math.Min((int)pos, n - 1);
+        var t = (float)(pos - i);
+        var j = i + 1 < n ? i + 1 : loop ? 0 : -1;
+        for (var ch = 0; ch < 2; ch++)
+        {
+            var k = c == 2 ? ch : 0;
+            var a = data[i * c + k];
+            var b = j >= 0 ? data[j * c + k] : 0f;
+            frame[ch] += (a + (b - a) * t) * (ch == 0 ? left : right);
+        }
     }
 
     /// <summary>Left and right gains: volume, then distance fade and balance by the spatial blend.</summary>

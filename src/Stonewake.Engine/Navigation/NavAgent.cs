@@ -14,6 +14,9 @@ public sealed class NavAgent : Behaviour
 {
     private const float CornerReach = 1e-3f;
 
+    /// <summary>A destination this close to the one last searched for may just move the path's end.</summary>
+    private const float RetargetReach = 1f;
+
     private readonly NavPath _path = new();
     private NavigationWorld? _world;
     private NavMesh? _mesh;
@@ -23,10 +26,12 @@ public sealed class NavAgent : Behaviour
     private Vector3 _lastWritten;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _destination;
+    private Vector3 _searchedDestination;
     private float _speed;
     private bool _pending;
     private bool _hasPath;
     private bool _updatePosition = true;
+    private bool _warpedWhileDisabled;
 
     /// <summary>Top speed along the path, metres per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -131,7 +136,10 @@ public sealed class NavAgent : Behaviour
         _pending = false;
     }
 
-    /// <summary>Moves the agent at once to the mesh point nearest <paramref name="position"/>; the path is dropped.</summary>
+    /// <summary>
+    /// Moves the agent at once to the mesh point nearest <paramref name="position"/>; the path is
+    /// dropped. A warp while disabled is where the agent resumes when enabled again.
+    /// </summary>
     public bool Warp(Vector3 position)
     {
         var mesh = NavigationWorld.Of(Runtime).Mesh;
@@ -144,6 +152,7 @@ public sealed class NavAgent : Behaviour
         DesiredVelocity = Vector3.Zero;
         ResetPath();
         if (_updatePosition) WriteTransform();
+        _warpedWhileDisabled = !IsActiveAndEnabled;
         return true;
     }
 
@@ -151,9 +160,13 @@ public sealed class NavAgent : Behaviour
     {
         _world = NavigationWorld.Of(Runtime);
         _world.Register(this);
-        _node = -1;
-        _nextPosition = Transform.Position;
-        _lastWritten = _nextPosition;
+        if (!_warpedWhileDisabled)
+        {
+            _node = -1;
+            _nextPosition = Transform.Position;
+            _lastWritten = _nextPosition;
+        }
+        _warpedWhileDisabled = false;
         _rotation = Transform.Rotation;
     }
 
@@ -228,8 +241,24 @@ public sealed class NavAgent : Behaviour
     private void FindPath(NavMesh mesh)
     {
         _pending = false;
+        if (TryRetarget(mesh)) return;
+        _searchedDestination = _destination;
         _hasPath = mesh.CalculatePath(_nextPosition, _destination, _path);
         _corner = _hasPath && _path.Corners.Count > 1 ? 1 : 0;
+    }
+
+    // A target that moves a little (a chased hero) keeps the path and only moves its end, as long
+    // as the last leg stays walkable; a search runs again once it strays further.
+    private bool TryRetarget(NavMesh mesh)
+    {
+        var corners = _path.Corners;
+        if (!_hasPath || _path.Status != NavPathStatus.Complete || corners.Count < 2) return false;
+        if (Vector3.Distance(_destination, _searchedDestination) > RetargetReach) return false;
+        if (!mesh.SamplePosition(_destination, mesh.SnapDistance, out var goal)) return false;
+        var anchor = _corner >= corners.Count - 1 ? _nextPosition : corners[^2];
+        if (mesh.Raycast(anchor, goal.Position, out var hit) || hit.Node != goal.Node) return false;
+        _path.ReplaceLast(goal.Position);
+        return true;
     }
 
     private bool Snap(NavMesh mesh)

@@ -19,6 +19,8 @@ public sealed class NavMesh
     private readonly float[] _ceiling;
     private readonly int[] _column;
     private readonly int[] _links;
+    private readonly float[] _centerX;
+    private readonly float[] _centerZ;
     private NavPathQuery? _query;
 
     internal NavMesh(NavGrid grid, NavBuildSettings settings, int[] columnFirst, float[] floor, float[] ceiling, int[] column, int[] links)
@@ -30,6 +32,13 @@ public sealed class NavMesh
         _ceiling = ceiling;
         _column = column;
         _links = links;
+        _centerX = new float[floor.Length];
+        _centerZ = new float[floor.Length];
+        for (var n = 0; n < floor.Length; n++)
+        {
+            _centerX[n] = grid.CenterX(column[n] % grid.Width);
+            _centerZ[n] = grid.CenterZ(column[n] / grid.Width);
+        }
     }
 
     /// <summary>Bakes a mesh in one go, reporting progress 0..1 along the way.</summary>
@@ -57,11 +66,7 @@ public sealed class NavMesh
 
     internal int ColumnOf(int node) => _column[node];
 
-    internal Vector3 Center(int node)
-    {
-        var c = _column[node];
-        return new Vector3(Grid.CenterX(c % Grid.Width), _floor[node], Grid.CenterZ(c / Grid.Width));
-    }
+    internal Vector3 Center(int node) => new(_centerX[node], _floor[node], _centerZ[node]);
 
     /// <summary>
     /// The nearest point on the mesh within <paramref name="maxDistance"/> metres of
@@ -117,6 +122,14 @@ public sealed class NavMesh
         if (!SamplePosition(from, SnapDistance, out var start)) return false;
         var goalNode = SamplePosition(to, SnapDistance, out var goal) ? goal.Node : -1;
         var goalPoint = goalNode >= 0 ? goal.Position : to;
+        if (goalNode >= 0 && !Move(start.Node, start.Position, goalPoint, out _, out var end) && end == goalNode)
+        {
+            // In plain sight: no search needed (the common case for a chase).
+            path.Add(start.Position);
+            path.Add(goalPoint);
+            path.Finish(NavPathStatus.Complete);
+            return true;
+        }
         _query ??= new NavPathQuery(this);
         _query.Find(start.Node, start.Position, goalNode, goalPoint, path);
         return path.Status != NavPathStatus.Invalid;
@@ -200,9 +213,32 @@ public sealed class NavMesh
             }
             node = next;
         }
-        reached = new Vector3(to.X, _floor[node], to.Z);
+        reached = new Vector3(to.X, HeightAt(node, to.X, to.Z), to.Z);
         endNode = node;
         return false;
+    }
+
+    /// <summary>
+    /// The surface height at a point of a cell, blended with the connected neighbours so a walk up
+    /// a slope rises smoothly instead of in steps of one cell.
+    /// </summary>
+    internal float HeightAt(int node, float x, float z)
+    {
+        var cs = Grid.CellSize;
+        var fx = (x - _centerX[node]) / cs;
+        var fz = (z - _centerZ[node]) / cs;
+        int dirX = fx >= 0f ? 0 : 2, dirZ = fz >= 0f ? 1 : 3;
+        var h = _floor[node];
+        var nx = Link(node, dirX);
+        var nz = Link(node, dirZ);
+        var hx = nx >= 0 ? _floor[nx] : h;
+        var hz = nz >= 0 ? _floor[nz] : h;
+        var diagonal = nx >= 0 ? Link(nx, dirZ) : -1;
+        if (diagonal < 0 && nz >= 0) diagonal = Link(nz, dirX);
+        var hd = diagonal >= 0 ? _floor[diagonal] : hx + hz - h;
+        var ax = MathF.Min(MathF.Abs(fx), 0.5f);
+        var az = MathF.Min(MathF.Abs(fz), 0.5f);
+        return float.Lerp(float.Lerp(h, hx, ax), float.Lerp(hz, hd, ax), az);
     }
 
     /// <summary>The point of a cell's floor nearest to <paramref name="p"/>.</summary>
@@ -213,12 +249,14 @@ public sealed class NavMesh
         var inset = cs * 1e-3f;
         var x0 = Grid.OriginX + c % Grid.Width * cs;
         var z0 = Grid.OriginZ + c / Grid.Width * cs;
-        return new Vector3(Math.Clamp(p.X, x0 + inset, x0 + cs - inset), _floor[node], Math.Clamp(p.Z, z0 + inset, z0 + cs - inset));
+        var x = Math.Clamp(p.X, x0 + inset, x0 + cs - inset);
+        var z = Math.Clamp(p.Z, z0 + inset, z0 + cs - inset);
+        return new Vector3(x, HeightAt(node, x, z), z);
     }
 
     /// <summary>
-    /// Appends the walkable cells as triangles (lifted 2 cm) and their open edges (walls, ledges)
-    /// as segments.
+    /// Appends the walkable cells as triangles (lifted 2 cm; level runs along x merged into one
+    /// quad) and their open edges (walls, ledges) as segments.
     /// </summary>
     public void AppendDebugGeometry(NavDebugGeometry geometry, Color fill, Color edge)
     {
@@ -226,20 +264,27 @@ public sealed class NavMesh
         var cs = Grid.CellSize;
         for (var n = 0; n < _floor.Length; n++)
         {
-            var c = _column[n];
-            var x0 = Grid.OriginX + c % Grid.Width * cs;
-            var z0 = Grid.OriginZ + c / Grid.Width * cs;
+            var x0 = _centerX[n] - cs * 0.5f;
+            var z0 = _centerZ[n] - cs * 0.5f;
             var y = _floor[n] + 0.02f;
             var a = new Vector3(x0, y, z0);
             var b = new Vector3(x0 + cs, y, z0);
-            var cc = new Vector3(x0 + cs, y, z0 + cs);
+            var c = new Vector3(x0 + cs, y, z0 + cs);
             var d = new Vector3(x0, y, z0 + cs);
-            geometry.Triangles.Add(new DebugTriangle(a, cc, b, fill));
-            geometry.Triangles.Add(new DebugTriangle(a, d, cc, fill));
-            if (Link(n, 0) < 0) geometry.Segments.Add(new DebugSegment(b, cc, edge));
-            if (Link(n, 1) < 0) geometry.Segments.Add(new DebugSegment(d, cc, edge));
+            if (!SameLevel(n, Link(n, 2)))
+            {
+                var last = n;
+                while (SameLevel(last, Link(last, 0))) last = Link(last, 0);
+                var x1 = _centerX[last] + cs * 0.5f;
+                geometry.Triangles.Add(new DebugTriangle(a, new Vector3(x1, y, z0 + cs), new Vector3(x1, y, z0), fill));
+                geometry.Triangles.Add(new DebugTriangle(a, d, new Vector3(x1, y, z0 + cs), fill));
+            }
+            if (Link(n, 0) < 0) geometry.Segments.Add(new DebugSegment(b, c, edge));
+            if (Link(n, 1) < 0) geometry.Segments.Add(new DebugSegment(d, c, edge));
             if (Link(n, 2) < 0) geometry.Segments.Add(new DebugSegment(a, d, edge));
             if (Link(n, 3) < 0) geometry.Segments.Add(new DebugSegment(a, b, edge));
         }
     }
+
+    private bool SameLevel(int node, int other) => other >= 0 && MathF.Abs(_floor[other] - _floor[node]) < 1e-4f;
 }

@@ -28,5 +28,12 @@ public sealed class NavPath
         _corners.Add(corner);
     }
 
+    /// <summary>Moves the end of the path; the last leg must stay walkable.</summary>
+    internal void ReplaceLast(Vector3 end)
+    {
+        Length += (_corners.Count > 1 ? Vector3.Distance(_corners[^2], end) - Vector3.Distance(_corners[^2], _corners[^1]) : 0f);
+        _corners[^1] = end;
+    }
+
     internal void Finish(NavPathStatus status) => Status = _corners.Count == 0 ? NavPathStatus.Invalid : status;
 }

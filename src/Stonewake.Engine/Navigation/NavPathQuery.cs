@@ -5,7 +5,8 @@ namespace Stonewake.Engine.Navigation;
 /// <summary>
 /// A* over the cells of one mesh (eight neighbours; a diagonal needs both straight ways open),
 /// then string pulling: corners are kept only where the straight line is blocked. The heuristic
-/// is the straight-line distance, never more than the true cost. Buffers are sized to the mesh
+/// is the octile distance over the ground, never more than the cost of any grid walk; among equal
+/// estimates (to the millimetre) the cell nearer the goal goes first. Buffers are sized to the mesh
 /// once and reused, so searches do not allocate.
 /// </summary>
 internal sealed class NavPathQuery
@@ -15,9 +16,9 @@ internal sealed class NavPathQuery
     private readonly int[] _parent;
     private readonly int[] _seen;
     private readonly int[] _closed;
+    private readonly int[] _heapSlot;
     private int _stamp;
-    private int[] _heapNode;
-    private float[] _heapKey;
+    private OpenEntry[] _heap;
     private int _heapCount;
     private readonly List<int> _cells = [];
     private readonly List<Vector3> _points = [];
@@ -31,8 +32,8 @@ internal sealed class NavPathQuery
         _parent = new int[n];
         _seen = new int[n];
         _closed = new int[n];
-        _heapNode = new int[Math.Max(16, n)];
-        _heapKey = new float[_heapNode.Length];
+        _heapSlot = new int[n];
+        _heap = new OpenEntry[Math.Max(16, n)];
     }
 
     public void Find(int start, Vector3 startPoint, int goal, Vector3 goalPoint, NavPath path)
@@ -62,7 +63,6 @@ internal sealed class NavPathQuery
         while (_heapCount > 0)
         {
             var node = Pop();
-            if (_closed[node] == _stamp) continue;
             _closed[node] = _stamp;
             if (node == goal) return goal;
             var center = _mesh.Center(node);
@@ -98,11 +98,30 @@ internal sealed class NavPathQuery
 
     private void Open(int node, int parent, float cost, Vector3 target)
     {
+        var queued = _seen[node] == _stamp;
         _seen[node] = _stamp;
         _cost[node] = cost;
         _parent[node] = parent;
-        Push(node, cost + Vector3.Distance(_mesh.Center(node), target));
+        var h = Octile(_mesh.Center(node), target);
+        // Estimates are compared to the millimetre so that the many equally short grid walks tie
+        // and the tie goes to the cell nearer the goal; otherwise rounding noise spreads the search.
+        var entry = new OpenEntry(node, (int)MathF.Round((cost + h) * 1000f), h);
+        if (queued) SiftUp(_heapSlot[node], entry);
+        else
+        {
+            if (_heapCount == _heap.Length) Array.Resize(ref _heap, _heapCount * 2);
+            SiftUp(_heapCount++, entry);
+        }
     }
+
+    private static float Octile(Vector3 a, Vector3 b)
+    {
+        var dx = MathF.Abs(a.X - b.X);
+        var dz = MathF.Abs(a.Z - b.Z);
+        return MathF.Max(dx, dz) + (MathF.Sqrt(2f) - 1f) * MathF.Min(dx, dz);
+    }
+
+    private static bool Before(in OpenEntry a, in OpenEntry b) => a.Key < b.Key || (a.Key == b.Key && a.Tie < b.Tie);
 
     // Keeps only the cells where the walk changes direction, between the two end points.
     private void CollectTurns(int last, Vector3 startPoint, Vector3 endPoint)
@@ -142,44 +161,43 @@ internal sealed class NavPathQuery
     private bool Visible(int from, int to) =>
         !_mesh.Move(_pointNodes[from], _points[from], _points[to], out _, out var end) && end == _pointNodes[to];
 
-    private void Push(int node, float key)
+    // The open list is a binary heap that knows each cell's slot, so a better way to a queued
+    // cell moves its entry up instead of adding a second one.
+    private void SiftUp(int i, OpenEntry entry)
     {
-        if (_heapCount == _heapNode.Length)
-        {
-            Array.Resize(ref _heapNode, _heapCount * 2);
-            Array.Resize(ref _heapKey, _heapCount * 2);
-        }
-        var i = _heapCount++;
         while (i > 0)
         {
             var up = (i - 1) >> 1;
-            if (_heapKey[up] <= key) break;
-            _heapNode[i] = _heapNode[up];
-            _heapKey[i] = _heapKey[up];
+            if (Before(_heap[up], entry)) break;
+            Place(i, _heap[up]);
             i = up;
         }
-        _heapNode[i] = node;
-        _heapKey[i] = key;
+        Place(i, entry);
     }
 
     private int Pop()
     {
-        var top = _heapNode[0];
-        var lastNode = _heapNode[--_heapCount];
-        var lastKey = _heapKey[_heapCount];
+        var top = _heap[0].Node;
+        var last = _heap[--_heapCount];
         var i = 0;
         while (true)
         {
             var child = 2 * i + 1;
             if (child >= _heapCount) break;
-            if (child + 1 < _heapCount && _heapKey[child + 1] < _heapKey[child]) child++;
-            if (_heapKey[child] >= lastKey) break;
-            _heapNode[i] = _heapNode[child];
-            _heapKey[i] = _heapKey[child];
+            if (child + 1 < _heapCount && Before(_heap[child + 1], _heap[child])) child++;
+            if (!Before(_heap[child], last)) break;
+            Place(i, _heap[child]);
             i = child;
         }
-        _heapNode[i] = lastNode;
-        _heapKey[i] = lastKey;
+        if (_heapCount > 0) Place(i, last);
         return top;
     }
+
+    private void Place(int slot, OpenEntry entry)
+    {
+        _heap[slot] = entry;
+        _heapSlot[entry.Node] = slot;
+    }
+
+    private readonly record struct OpenEntry(int Node, int Key, float Tie);
 }

@@ -7,14 +7,13 @@ namespace Stonewake.Engine.Navigation;
 /// (<see cref="FramePhase.AfterUpdate"/>): pending path requests are answered first, then every
 /// agent moves along its path, then agents that overlap are pushed apart. So a destination set in
 /// <c>Update</c> has its path, and the agent its new next position, before animation and
-/// <c>LateUpdate</c> of the same frame. The mesh is dropped when the active scene changes.
+/// <c>LateUpdate</c> of the same frame. A scene's mesh is dropped when the scene is unloaded.
 /// </summary>
 public sealed class NavigationWorld : IEngineSystem
 {
     private readonly GameRuntime _runtime;
     private readonly List<NavAgent> _agents = [];
-    private NavMesh? _mesh;
-    private Scene? _meshScene;
+    private readonly Dictionary<Scene, NavMesh> _meshes = [];
 
     public NavigationWorld(GameRuntime runtime)
     {
@@ -31,15 +30,25 @@ public sealed class NavigationWorld : IEngineSystem
 
     public FramePhase Phases => FramePhase.AfterUpdate | FramePhase.AfterSceneChange;
 
-    /// <summary>The active scene's mesh; null until one is baked or after a scene change.</summary>
+    /// <summary>The active scene's mesh; null until one is set for it.</summary>
     public NavMesh? Mesh
     {
-        get => _mesh;
-        set
-        {
-            _mesh = value;
-            _meshScene = value is null ? null : _runtime.ActiveScene;
-        }
+        get => MeshOf(_runtime.ActiveScene);
+        set => SetMesh(_runtime.ActiveScene, value);
+    }
+
+    /// <summary>Gives a scene its mesh, also while the scene is still being built; null removes it.</summary>
+    public void SetMesh(Scene scene, NavMesh? mesh)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (mesh is null) _meshes.Remove(scene);
+        else _meshes[scene] = mesh;
+    }
+
+    public NavMesh? MeshOf(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return _meshes.GetValueOrDefault(scene);
     }
 
     /// <summary>The agents stepped each frame (active and enabled ones).</summary>
@@ -56,13 +65,15 @@ public sealed class NavigationWorld : IEngineSystem
     {
         if (phase == FramePhase.AfterSceneChange)
         {
-            if (_mesh is not null && _meshScene != _runtime.ActiveScene) Mesh = null;
+            foreach (var scene in _meshes.Keys)
+                if (scene.IsUnloaded) _meshes.Remove(scene);
             return;
         }
-        if (_mesh is null) return;
+        var mesh = Mesh;
+        if (mesh is null) return;
         var dt = _runtime.Clock.DeltaTime;
-        foreach (var agent in _agents) agent.Simulate(_mesh, dt);
-        Separate(_mesh);
+        foreach (var agent in _agents) agent.Simulate(mesh, dt);
+        Separate(mesh);
         foreach (var agent in _agents) agent.Apply();
     }
 
@@ -100,7 +111,7 @@ public sealed class NavigationWorld : IEngineSystem
     public void AppendDebugGeometry(NavDebugGeometry geometry, bool includeMesh = true)
     {
         ArgumentNullException.ThrowIfNull(geometry);
-        if (includeMesh) _mesh?.AppendDebugGeometry(geometry, new Color(0.2f, 0.6f, 1f, 0.35f), new Color(0.1f, 0.3f, 0.9f));
+        if (includeMesh) Mesh?.AppendDebugGeometry(geometry, new Color(0.2f, 0.6f, 1f, 0.35f), new Color(0.1f, 0.3f, 0.9f));
         foreach (var agent in _agents) agent.AppendDebugPath(geometry, Color.Yellow);
     }
 }

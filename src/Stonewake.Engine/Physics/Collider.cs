@@ -1,10 +1,102 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Stonewake.Engine.Core;
 
 namespace Stonewake.Engine.Physics;
 
-/// <summary>A collision shape on a scene object; static unless a body lies up the hierarchy.</summary>
+/// <summary>
+/// A collision shape on a scene object. It moves with the nearest enabled <see cref="PhysicsBody"/>
+/// on its object or up the hierarchy; without one it is static. Object scale applies to the shape.
+/// Changes take effect at the next physics step.
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    private bool _isTrigger;
+    private float _friction = 0.5f;
+    private float _bounciness;
+
     /// <summary>A trigger reports overlaps and has no physical response.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            MarkShapeChanged();
+        }
+    }
+
+    /// <summary>Friction coefficient of a static collider (a body's colliders use the body's).</summary>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _friction = value;
+            if (StaticBody is not null) StaticBody.Friction = value;
+        }
+    }
+
+    /// <summary>Restitution 0..1 of a static collider (a body's colliders use the body's).</summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 1f);
+            _bounciness = value;
+            if (StaticBody is not null) StaticBody.Restitution = value;
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null when static.</summary>
+    public PhysicsBody? AttachedBody => World is not null && !NeedsAttach ? Body : PhysicsWorld.FindBody(this);
+
+    /// <summary>World-space bounds of the shape.</summary>
+    public virtual Bounds Bounds
+    {
+        get
+        {
+            var (min, max) = LocalBounds;
+            return Bounds.Transformed(min, max, Transform.LocalToWorld);
+        }
+    }
+
+    /// <summary>The point of <see cref="Bounds"/> nearest to a world point.</summary>
+    public Vector3 ClosestPointOnBounds(Vector3 point) => Bounds.ClosestPoint(point);
+
+    /// <summary>The shape's box in the object's own frame.</summary>
+    internal abstract (Vector3 Min, Vector3 Max) LocalBounds { get; }
+
+    /// <summary>Creates the simulation shapes; <paramref name="toBody"/> maps the object's frame into the body's.</summary>
+    internal abstract void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> shapes);
+
+    /// <summary>Call when a size changes: the shape is rebuilt at the next step.</summary>
+    protected void MarkShapeChanged() => World?.MarkShapeChanged(this);
+
+    protected internal override void OnEnable() => PhysicsWorld.Of(Runtime).Register(this);
+
+    protected internal override void OnDisable() => World?.Unregister(this);
+
+    // Bookkeeping owned by the physics world.
+    internal PhysicsWorld? World;
+    internal PhysicsBody? Body;
+    internal RigidBody? StaticBody;
+    internal readonly List<RigidBodyShape> Shapes = [];
+    internal int Serial;
+    internal bool NeedsAttach;
+    internal bool ShapeDirty;
+    internal bool BuiltTrigger;
+    internal int BuiltLayer;
+    internal int PoseVersion;
+    internal Vector3 BuiltScale;
+    internal Matrix4x4 BuiltToBody;
+    internal int QueryStamp;
+
+    /// <summary>The rigid body the shapes hang on.</summary>
+    internal RigidBody? Rigid => StaticBody ?? Body?.Rigid;
 }

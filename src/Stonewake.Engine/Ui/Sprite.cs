@@ -7,9 +7,7 @@ namespace Stonewake.Engine.Ui;
 /// </summary>
 public sealed record Sprite(string Name, SpriteShape Shape, float CornerRadius = 0f, float Thickness = 0.2f, string? GlyphId = null)
 {
-    public static Sprite Rectangle(string name) => new(name, SpriteShape.Rectangle);
-
-    public static Sprite RoundedRectangle(string name, float cornerRadius) => new(name, SpriteShape.RoundedRectangle, cornerRadius);
+    public static Sprite RoundedRectangle(string name, float cornerRadius) => new(name, SpriteShape.RoundedRectangle, Math.Max(0f, cornerRadius));
 
     public static Sprite Circle(string name) => new(name, SpriteShape.Circle);
 

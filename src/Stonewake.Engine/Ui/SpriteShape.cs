@@ -3,10 +3,7 @@ namespace Stonewake.Engine.Ui;
 /// <summary>The procedural shapes a <see cref="Sprite"/> can describe.</summary>
 public enum SpriteShape
 {
-    /// <summary>A filled rectangle (rounded by the image's corner radius).</summary>
-    Rectangle,
-
-    /// <summary>A filled rectangle with the sprite's own corner radius.</summary>
+    /// <summary>A filled rectangle with the sprite's corner radius (0 for square corners).</summary>
     RoundedRectangle,
 
     /// <summary>A filled ellipse inscribed in the rectangle.</summary>

@@ -6,8 +6,8 @@ namespace Stonewake.Engine.Ui;
 /// <summary>
 /// The root of a screen-space UI, on a root object. Its children are laid out in reference units
 /// (1280 by 720 unless set) and scaled to the window: the scale blends between fitting the width
-/// and fitting the height by <see cref="MatchWidthOrHeight"/> (0 width, 1 height), geometrically,
-/// so the reference aspect is kept at either end. Canvases draw in ascending <see cref="SortOrder"/>.
+/// and fitting the height by <see cref="MatchWidthOrHeight"/> (0 width, 1 height) on a log scale,
+/// so a window twice as wide and one twice as tall scale alike. Canvases draw in ascending <see cref="SortOrder"/>.
 /// </summary>
 public sealed class UiCanvas : Behaviour
 {
@@ -82,7 +82,12 @@ public sealed class UiCanvas : Behaviour
         UiTree.Walk(this, ref collector);
     }
 
-    protected internal override void OnEnable() => UiScreen.For(Runtime).Add(this);
+    protected internal override void OnEnable()
+    {
+        UiScreen.For(Runtime).Add(this);
+        // Pointers reach canvases only through the router; make sure it is listening.
+        UiPointerRouter.For(Runtime);
+    }
 
     protected internal override void OnDisable() => UiScreen.For(Runtime).Remove(this);
 }

@@ -29,6 +29,12 @@ public abstract class UiGraphic : Behaviour
     /// <summary>The colour the renderer uses: base colour, button tint, canvas-group opacity.</summary>
     public Color ResolvedColor => Resolve(ResolvedAlpha, UiLayout.GroupsAllowInteraction(SceneObject));
 
+    protected internal override void Awake()
+    {
+        // A button added before its graphic adopts it here.
+        if (TintSource is null && GetComponent<UiSelectable>() is { TargetGraphic: null } selectable) selectable.TargetGraphic = this;
+    }
+
     internal Color Resolve(float groupAlpha, bool groupsInteractable)
     {
         var color = Color;

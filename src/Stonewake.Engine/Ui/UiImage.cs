@@ -3,7 +3,7 @@ using Stonewake.Engine.Core;
 namespace Stonewake.Engine.Ui;
 
 /// <summary>
-/// A picture (a <see cref="Ui.Sprite"/>, or a plain rectangle without one) that can show part of
+/// A picture (a <see cref="Ui.Sprite"/>, or a plain, optionally rounded rectangle without one) that can show part of
 /// itself as a bar or a pie: health bars, loading bars, the radial cooldown over a button.
 /// </summary>
 public sealed class UiImage : UiGraphic
@@ -35,7 +35,7 @@ public sealed class UiImage : UiGraphic
     /// <summary>Whether a radial fill sweeps clockwise (on screen) from its origin.</summary>
     public bool FillClockwise { get; set; } = true;
 
-    /// <summary>Corner radius of a plain or rectangle picture, in reference units.</summary>
+    /// <summary>Corner radius of the plain rectangle drawn when there is no picture, in reference units.</summary>
     public float CornerRadius
     {
         get => _cornerRadius;

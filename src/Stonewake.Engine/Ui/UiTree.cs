@@ -9,9 +9,9 @@ namespace Stonewake.Engine.Ui;
 internal static class UiTree
 {
     public static void Walk<T>(UiCanvas canvas, ref T visitor) where T : struct, IUiVisitor =>
-        Visit(canvas.SceneObject, canvas.Rect, 1f, true, true, ref visitor);
+        Visit(canvas.SceneObject, canvas.Rect, 1f, true, true, isRoot: true, ref visitor);
 
-    private static void Visit<T>(SceneObject obj, Rect rect, float alpha, bool interactable, bool blocks, ref T visitor)
+    private static void Visit<T>(SceneObject obj, Rect rect, float alpha, bool interactable, bool blocks, bool isRoot, ref T visitor)
         where T : struct, IUiVisitor
     {
         UiGraphic? graphic = null;
@@ -23,6 +23,9 @@ internal static class UiTree
             {
                 case { IsDestroyed: true }:
                     break;
+                case UiCanvas when !isRoot:
+                    // A canvas further down draws as a canvas of its own.
+                    return;
                 case CanvasGroup group:
                     alpha *= group.Alpha;
                     interactable &= group.Interactable;
@@ -46,7 +49,7 @@ internal static class UiTree
             var childRect = rect;
             var placement = child.GetComponent<UiRect>();
             if (placement is not null) childRect = grid is not null ? grid.CellRect(rect, cell++) : placement.Resolve(rect);
-            Visit(child, childRect, alpha, interactable, blocks, ref visitor);
+            Visit(child, childRect, alpha, interactable, blocks, isRoot: false, ref visitor);
         }
     }
 }

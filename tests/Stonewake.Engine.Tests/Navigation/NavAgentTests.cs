@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Engine.Core;
 using Stonewake.Engine.Navigation;
 using Stonewake.Testing;
 
@@ -44,6 +45,24 @@ public class NavAgentTests
         Assert.True(Vector3.Distance(new Vector3(5, 0, 6), agent.Transform.Position) < 0.01f);
         world.Step();
         Assert.Equal(Vector3.Zero, agent.Velocity);
+    }
+
+    [Fact]
+    public void A_target_moving_behind_a_wall_is_followed_to_where_it_ends()
+    {
+        var (world, agent) = Setup(Wall, new Vector3(-5, 0, 6));
+        var target = new Vector3(5, 0, 6);
+        for (var i = 0; i < 120; i++)
+        {
+            target.Z -= 0.02f; // the target walks 2.4 m along the far side of the wall
+            agent.SetDestination(target);
+            world.Step();
+            Assert.False(agent.PathPending);
+            Assert.Equal(target.Z, agent.Destination.Z, 3);
+            Assert.Contains(agent.Path.Corners, c => MathF.Abs(c.X) < 1.5f && MathF.Abs(c.Z) < 1.5f);
+        }
+        world.RunSeconds(6f);
+        Assert.True(Vector3.Distance(target, agent.Transform.Position) < 0.01f);
     }
 
     [Theory]
@@ -116,6 +135,40 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void A_warp_while_disabled_is_kept_when_enabled_again_even_without_position_updates()
+    {
+        var (world, agent) = Setup(OpenFloor, new Vector3(-8, 0, 0));
+        agent.UpdatePosition = false;
+        world.Step();
+        agent.Enabled = false;
+        Assert.True(agent.Warp(new Vector3(6, 0, 6)));
+        agent.Enabled = true;
+        world.Step();
+        Assert.Equal(new Vector3(6, 0, 6), agent.NextPosition);
+        Assert.Equal(new Vector3(-8, 0, 0), agent.Transform.Position);
+    }
+
+    [Fact]
+    public void Walking_up_a_ramp_rises_smoothly_onto_the_platform()
+    {
+        var (world, agent) = Setup(NavLevels.Bake(NavLevels.Platform(ramp: true)), new Vector3(-8, 0, 0));
+        agent.SetDestination(new Vector3(7, 2, 0));
+        var steepest = 0f;
+        var last = agent.Transform.Position;
+        for (var i = 0; i < 600 && agent.RemainingDistance > 0f; i++)
+        {
+            world.Step();
+            var now = agent.Transform.Position;
+            var run = Vector3.Distance(VectorMath.Flat(now), VectorMath.Flat(last));
+            if (run > 1e-3f) steepest = MathF.Max(steepest, MathF.Abs(now.Y - last.Y) / run);
+            last = now;
+        }
+        Assert.Equal(2f, agent.Transform.Position.Y, 2);
+        // The ramp rises 2 m over 8 m; cell steps would show as far steeper jumps.
+        Assert.True(steepest < 0.5f, $"steepest rise {steepest}");
+    }
+
+    [Fact]
     public void Body_moved_by_someone_else_is_picked_up_and_the_agent_faces_its_way()
     {
         var (world, agent) = Setup(OpenFloor, new Vector3(-8, 0, 0));
@@ -181,6 +234,9 @@ public class NavAgentTests
         NavigationWorld.Of(world.Runtime).AppendDebugGeometry(geometry, includeMesh: false);
         Assert.Equal(agent.Path.Corners.Count - agent.NextCornerIndex, geometry.Segments.Count);
         NavigationWorld.Of(world.Runtime).AppendDebugGeometry(geometry);
-        Assert.Equal(2 * Wall.CellCount, geometry.Triangles.Count);
+        var area = geometry.Triangles.Sum(t => Vector3.Cross(t.B - t.A, t.C - t.A).Length() / 2f);
+        var cell = NavLevels.Settings.CellSize;
+        Assert.Equal(Wall.CellCount * cell * cell, area, 1);
+        Assert.True(geometry.Triangles.Count < Wall.CellCount / 4);
     }
 }

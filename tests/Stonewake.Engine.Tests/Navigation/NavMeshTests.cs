@@ -29,6 +29,22 @@ public class NavMeshTests
     }
 
     [Theory]
+    [InlineData(3f, 4f)]
+    [InlineData(-3f, -4f)]
+    public void The_search_takes_the_nearer_of_two_openings(float startZ, float openingZ)
+    {
+        var input = NavLevels.Floor();
+        // A wall along x = 0 with 2 m openings centred on z = -4 and z = 4.
+        input.AddBox(new Vector3(0, 1.5f, -7.5f), new Vector3(0.5f, 3, 5));
+        input.AddBox(new Vector3(0, 1.5f, 0), new Vector3(0.5f, 3, 6));
+        input.AddBox(new Vector3(0, 1.5f, 7.5f), new Vector3(0.5f, 3, 5));
+        var path = PathOn(NavLevels.Bake(input), new Vector3(-5, 0, startZ), new Vector3(5, 0, startZ));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.Contains(path.Corners, c => MathF.Abs(c.X) < 1f && MathF.Abs(c.Z - openingZ) < 1f);
+        Assert.True(path.Length < 10.6f, $"length {path.Length}");
+    }
+
+    [Theory]
     [InlineData(0.6f, NavPathStatus.Partial)]
     [InlineData(0.9f, NavPathStatus.Partial)]
     [InlineData(2.0f, NavPathStatus.Complete)]
@@ -129,6 +145,10 @@ public class NavMeshTests
         Assert.Equal(mesh.CellCount, baker.Result!.CellCount);
         Assert.Equal(1f, reports[^1]);
         Assert.Throws<ArgumentOutOfRangeException>(() => new NavMeshBaker(input, NavLevels.Settings with { CellSize = 0f }));
+
+        var empty = NavMesh.Bake(new NavBuildInput(), NavLevels.Settings);
+        Assert.Equal(0, empty.CellCount);
+        Assert.False(empty.CalculatePath(Vector3.Zero, Vector3.One, new NavPath()));
     }
 
     private sealed class Reporter(List<float> values) : IProgress<float>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stonewake.Cameras;
+using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
 using Stonewake.Testing;
 
@@ -7,42 +8,56 @@ namespace Stonewake.Game.Tests.Player;
 
 public class CameraOffsetVolumeTests
 {
-    private sealed class Body : Collider;
-
-    // Hands a collider to the volume the way a trigger report would.
-    private sealed class Volume : AdjustCameraOffsetOnTrigger
+    private static AdjustCameraOffsetOnTrigger Volume(TestWorld world, string name, float x, Vector3 offset)
     {
-        public void Enter(Collider other) => Runtime.Lifecycle.Guard(this, v => v.OnTriggerEnter(other));
+        var obj = world.Create(name);
+        obj.Transform.Position = new Vector3(x, 1, 0);
+        obj.AddComponent<BoxCollider>().IsTrigger = true;
+        var volume = obj.AddComponent<AdjustCameraOffsetOnTrigger>();
+        volume.offsetUpdate = offset;
+        return volume;
     }
 
-    private static Collider ColliderTagged(TestWorld world, string tag)
+    // A kinematic mover that walks through the volumes along +X.
+    private static SceneObject Mover(TestWorld world, string tag)
     {
         var obj = world.Create(tag);
         obj.Tag = tag;
-        return obj.AddComponent<Body>();
+        obj.Transform.Position = new Vector3(-3, 1, 0);
+        obj.AddComponent<PhysicsBody>().IsKinematic = true;
+        obj.AddComponent<SphereCollider>().Radius = 0.3f;
+        return obj;
+    }
+
+    private static void WalkTo(TestWorld world, SceneObject mover, float x)
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            mover.Transform.Position = Vector3.Lerp(mover.Transform.Position, new Vector3(x, 1, 0), 0.5f);
+            world.Step(0.02f);
+        }
     }
 
     [Fact]
-    public void Each_volume_applies_its_offset_once_and_later_volumes_overwrite()
+    public void Each_volume_applies_its_offset_once_for_the_hero_only_and_later_volumes_overwrite()
     {
         var world = new TestWorld();
         var cam = world.Add<AutoCam>("Rig");
-        var hero = ColliderTagged(world, "Player");
-        var enemy = ColliderTagged(world, "Enemy");
-        var first = world.Add<Volume>("First");
+        var first = Volume(world, "First", 0, new Vector3(0, 0.1f, 0));
+        var second = Volume(world, "Second", 4, new Vector3(0.2f, 0, 0));
         first.currentAutoCam = cam;
-        first.offsetUpdate = new Vector3(0, 0.1f, 0);
-        var second = world.Add<Volume>("Second");
         second.currentAutoCam = cam;
-        second.offsetUpdate = new Vector3(0.2f, 0, 0);
 
-        first.Enter(enemy);
+        var enemy = Mover(world, "Enemy");
+        WalkTo(world, enemy, 0);
         Assert.Equal(Vector3.Zero, cam.offset);
-        first.Enter(hero);
+
+        var hero = Mover(world, "Player");
+        WalkTo(world, hero, 0);
         Assert.Equal(new Vector3(0, 0.1f, 0), cam.offset);
-        second.Enter(hero);
+        WalkTo(world, hero, 4);
         Assert.Equal(new Vector3(0.2f, 0, 0), cam.offset);
-        first.Enter(hero);
+        WalkTo(world, hero, 0);
         Assert.Equal(new Vector3(0.2f, 0, 0), cam.offset);
     }
 
@@ -50,12 +65,12 @@ public class CameraOffsetVolumeTests
     public void A_volume_without_a_rig_stays_ready_for_later()
     {
         var world = new TestWorld();
-        var volume = world.Add<Volume>();
-        var hero = ColliderTagged(world, "Player");
-        volume.offsetUpdate = Vector3.One;
-        volume.Enter(hero);
+        var volume = Volume(world, "Volume", 0, Vector3.One);
+        var hero = Mover(world, "Player");
+        WalkTo(world, hero, 0);
+        WalkTo(world, hero, -3);
         volume.currentAutoCam = world.Add<AutoCam>("Rig");
-        volume.Enter(hero);
+        WalkTo(world, hero, 0);
         Assert.Equal(Vector3.One, volume.currentAutoCam.offset);
     }
 }

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<IDynamicTreeProxy> _queryProxies = [];
+    private DynamicTree.RayCastFilterPre _rayPre = null!;
+    private DynamicTree.SweepCastFilterPre _sweepPre = null!;
+    private LayerMask _queryMask;
+    private QueryTriggers _queryTriggers;
+    private PhysicsBody? _ignoreBody;
+    private Transform? _ignoreRoot;
+    private int _queryStamp;
+
+    /// <summary>The layers queries see when no mask is given: all but "Ignore Raycast".</summary>
+    public static LayerMask DefaultQueryMask => LayerMask.Everything.Without(LayerTable.IgnoreRaycast);
+
+    private void InitQueries()
+    {
+        _rayPre = Accepts;
+        _sweepPre = Accepts;
+    }
+
+    /// <summary>The nearest collider along a ray. <paramref name="maxDistance"/> in metres, may be infinite.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
+        Raycast(origin, direction, out hit, maxDistance, DefaultQueryMask);
+
+    /// <summary>The nearest collider on the given layers along a ray. <paramref name="maxDistance"/> in metres, may be infinite.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask, QueryTriggers triggers = QueryTriggers.Ignore) =>
+        Raycast(origin, direction, out hit, maxDistance, layerMask, triggers, null, null);
+
+    /// <summary>A ray cast that skips one body's colliders and everything under <paramref name="ignoreRoot"/>.</summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask, QueryTriggers triggers, PhysicsBody? ignoreBody, Transform? ignoreRoot)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxDistance);
+        hit = default;
+        var length = direction.Length();
+        if (length < 1e-12f || float.IsNaN(length)) return false;
+        Flush();
+        BeginQuery(layerMask, triggers, ignoreBody, ignoreRoot);
+        var dir = PhysicsMath.ToJ(direction / length);
+        var from = PhysicsMath.ToJ(origin);
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        var found = float.IsPositiveInfinity(maxDistance)
+            ? _world.DynamicTree.RayCast(from, dir, _rayPre, null, out proxy, out normal, out lambda)
+            : _world.DynamicTree.RayCast(from, dir, maxDistance, _rayPre, null, out proxy, out normal, out lambda);
+        EndQuery();
+        if (!found || proxy is not RigidBodyShape shape || !TryGetCollider(shape, out var collider)) return false;
+        var n = PhysicsMath.ToN(normal);
+        n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : -direction / length;
+        hit = new RaycastHit(origin + direction / length * lambda, n, lambda, collider, collider.Body);
+        return true;
+    }
+
+    /// <summary>Whether anything on the given layers lies between two points; the hit is the one nearest to <paramref name="start"/>.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, LayerMask layerMask, QueryTriggers triggers = QueryTriggers.Ignore) =>
+        Raycast(start, end - start, out hit, Vector3.Distance(start, end), layerMask, triggers);
+
+    /// <summary>Whether anything (default layers) lies between two points.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit) => Linecast(start, end, out hit, DefaultQueryMask);
+
+    /// <summary>
+    /// Sweeps a sphere of <paramref name="radius"/> metres from <paramref name="origin"/> along a direction;
+    /// the hit's distance is how far the centre travelled. Colliders the sphere overlaps at the start are hit at distance 0.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask, QueryTriggers triggers = QueryTriggers.Ignore) =>
+        SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers, null, null);
+
+    /// <summary>A sphere cast on the default layers.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
+        SphereCast(origin, radius, direction, out hit, maxDistance, DefaultQueryMask);
+
+    /// <summary>A sphere cast that skips one body's colliders and everything under <paramref name="ignoreRoot"/>.</summary>
+    internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask, QueryTriggers triggers, PhysicsBody? ignoreBody, Transform? ignoreRoot)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(radius);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxDistance);
+        hit = default;
+        var length = direction.Length();
+        if (length < 1e-12f || float.IsNaN(length)) return false;
+        Flush();
+        BeginQuery(layerMask, triggers, ignoreBody, ignoreRoot);
+        var dir = PhysicsMath.ToJ(direction / length);
+        var from = PhysicsMath.ToJ(origin);
+        IDynamicTreeProxy? proxy;
+        JVector pointA, pointB, normal;
+        float lambda;
+        var found = float.IsPositiveInfinity(maxDistance)
+            ? _world.DynamicTree.SweepCastSphere(radius, from, dir, _sweepPre, null, out proxy, out pointA, out pointB, out normal, out lambda)
+            : _world.DynamicTree.SweepCastSphere(radius, from, dir, maxDistance, _sweepPre, null, out proxy, out pointA, out pointB, out normal, out lambda);
+        EndQuery();
+        if (!found || proxy is not RigidBodyShape shape || !TryGetCollider(shape, out var collider)) return false;
+        var unit = direction / length;
+        var n = PhysicsMath.ToN(normal);
+        n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : -unit;
+        if (Vector3.Dot(n, unit) > 0) n = -n;
+        hit = new RaycastHit(PhysicsMath.ToN(pointB), n, lambda, collider, collider.Body);
+        return true;
+    }
+
+    /// <summary>Clears <paramref name="results"/> and fills it with the colliders on the given layers that overlap a sphere; returns their number.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, LayerMask layerMask, QueryTriggers triggers = QueryTriggers.Ignore)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        ArgumentOutOfRangeException.ThrowIfNegative(radius);
+        results.Clear();
+        Flush();
+        BeginQuery(layerMask, triggers, null, null);
+        var stamp = ++_queryStamp;
+        var c = PhysicsMath.ToJ(center);
+        var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
+        _queryProxies.Clear();
+        _world.DynamicTree.Query(_queryProxies, box);
+        var sphere = new SphereSupport(radius);
+        var identity = JQuaternion.Identity;
+        for (var i = 0; i < _queryProxies.Count; i++)
+        {
+            if (_queryProxies[i] is not RigidBodyShape shape || !Accepts(shape) || !TryGetCollider(shape, out var collider)) continue;
+            if (collider.QueryStamp == stamp) continue;
+            var rb = shape.RigidBody!;
+            var rot = rb.Orientation;
+            var pos = rb.Position;
+            if (!NarrowPhase.Overlap(sphere, shape, identity, rot, c, pos)) continue;
+            collider.QueryStamp = stamp;
+            results.Add(collider);
+        }
+        _queryProxies.Clear();
+        EndQuery();
+        return results.Count;
+    }
+
+    /// <summary>Overlapping colliders on the default layers.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results) => OverlapSphere(center, radius, results, DefaultQueryMask);
+
+    private void BeginQuery(LayerMask mask, QueryTriggers triggers, PhysicsBody? ignoreBody, Transform? ignoreRoot)
+    {
+        _queryMask = mask;
+        _queryTriggers = triggers;
+        _ignoreBody = ignoreBody;
+        _ignoreRoot = ignoreRoot;
+    }
+
+    private void EndQuery()
+    {
+        _ignoreBody = null;
+        _ignoreRoot = null;
+    }
+
+    private bool Accepts(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || !TryGetCollider(shape, out var c)) return false;
+        if (!_queryMask.Contains(c.BuiltLayer)) return false;
+        if (c.BuiltTrigger && _queryTriggers == QueryTriggers.Ignore) return false;
+        if (_ignoreBody is not null && c.Body == _ignoreBody) return false;
+        return _ignoreRoot is null || !c.Transform.IsChildOf(_ignoreRoot);
+    }
+
+    /// <summary>A sphere at the origin for exact overlap tests.</summary>
+    private readonly struct SphereSupport(float radius) : ISupportMappable
+    {
+        public void SupportMap(in JVector direction, out JVector result)
+        {
+            var length = direction.Length();
+            result = length > 1e-12f ? direction * (radius / length) : new JVector(radius, 0, 0);
+        }
+
+        public void GetCenter(out JVector point) => point = JVector.Zero;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Stonewake.Engine.Navigation;
+using Stonewake.Testing;
+
+namespace Stonewake.Engine.Tests.Navigation;
+
+public class NavigationWorldTests
+{
+    [Fact]
+    public void A_mesh_given_to_a_scene_while_it_is_built_serves_it_and_goes_with_it()
+    {
+        var mesh = NavLevels.Bake(NavLevels.Floor());
+        var world = new TestWorld();
+        var navigation = NavigationWorld.Of(world.Runtime);
+        Assert.Same(navigation, NavigationWorld.Of(world.Runtime));
+
+        NavAgent agent = null!;
+        var level = world.Host.LoadScene("Level", scene =>
+        {
+            navigation.SetMesh(scene, mesh);
+            agent = scene.CreateObject("Enemy").AddComponent<NavAgent>();
+        });
+        world.Step();
+        Assert.Same(mesh, navigation.Mesh);
+        Assert.True(agent.SetDestination(new Vector3(3, 0, 0)));
+        world.RunSeconds(3f);
+        Assert.Equal(3f, agent.Transform.Position.X, 2);
+
+        world.Host.LoadScene("Next", static _ => { });
+        world.Step();
+        Assert.Null(navigation.MeshOf(level));
+        Assert.Null(navigation.Mesh);
+        Assert.Empty(navigation.Agents);
+    }
+}

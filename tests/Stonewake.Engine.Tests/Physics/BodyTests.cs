@@ -1,0 +1,248 @@
+using System.Numerics;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Physics;
+
+namespace Stonewake.Engine.Tests.Physics;
+
+public class BodyTests
+{
+    [Fact]
+    public void Dynamic_box_falls_and_rests_on_a_mesh_floor()
+    {
+        var s = new PhysicsScene();
+        s.MeshFloor();
+        var crate = s.DynamicBox(new Vector3(0, 3, 0));
+        s.Steps(150);
+        Assert.Equal(0.5f, crate.Transform.Position.Y, 1);
+        Assert.True(crate.Velocity.Length() < 0.05f, $"still moving: {crate.Velocity}");
+    }
+
+    [Fact]
+    public void Frozen_body_never_rotates_under_torque_and_off_centre_hits()
+    {
+        var s = new PhysicsScene();
+        s.MeshFloor();
+        var crate = s.DynamicBox(new Vector3(0, 2, 0));
+        crate.FreezeRotation = true;
+        var start = crate.Transform.Rotation;
+        for (var i = 0; i < 60; i++)
+        {
+            crate.AddTorque(new Vector3(50, 30, 20));
+            crate.AddForceAtPosition(new Vector3(20, 0, 0), crate.Position + new Vector3(0, 0.5f, 0.5f), ForceMode.Impulse);
+            s.Steps(1);
+            Assert.True(Rotations.Angle(start, crate.Transform.Rotation) < 0.01f, $"rotated at step {i}");
+        }
+        Assert.True(crate.Transform.Position.X > 1f, "the pushes still move it");
+    }
+
+    [Fact]
+    public void Freezing_one_axis_leaves_the_others_free()
+    {
+        var s = new PhysicsScene();
+        var body = s.DynamicSphere(Vector3.Zero);
+        body.UseGravity = false;
+        body.FreezeRotationX = true;
+        body.AddTorque(new Vector3(1, 1, 0), ForceMode.VelocityChange);
+        s.Steps(1);
+        Assert.Equal(0f, body.AngularVelocity.X, 4);
+        Assert.True(body.AngularVelocity.Y > 0.5f);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 2f, 0.02f * 2f / 4f)]
+    [InlineData(ForceMode.Acceleration, 2f, 0.02f * 2f)]
+    [InlineData(ForceMode.Impulse, 2f, 2f / 4f)]
+    [InlineData(ForceMode.VelocityChange, 2f, 2f)]
+    public void Force_modes_change_velocity_by_their_units(ForceMode mode, float amount, float expectedSpeed)
+    {
+        var s = new PhysicsScene();
+        var body = s.DynamicSphere(Vector3.Zero);
+        body.UseGravity = false;
+        body.Mass = 4f;
+        body.Drag = 0f;
+        s.Steps(1);
+        body.AddForce(new Vector3(amount, 0, 0), mode);
+        s.Steps(1);
+        Assert.Equal(expectedSpeed, body.Velocity.X, 3);
+    }
+
+    [Fact]
+    public void Impulse_in_the_own_frame_follows_the_rotation()
+    {
+        var s = new PhysicsScene();
+        var body = s.DynamicSphere(Vector3.Zero);
+        body.UseGravity = false;
+        body.Transform.Rotation = Rotations.Euler(0, 90, 0);
+        s.Steps(1);
+        body.AddRelativeForce(WorldAxes.Forward * 3f, ForceMode.Impulse);
+        s.Steps(1);
+        var v = body.Velocity / body.Mass;
+        Assert.True(Vector3.Distance(WorldAxes.Right * 3f, v) < 0.01f, $"velocity {v}");
+        body.AddRelativeTorque(WorldAxes.Right, ForceMode.VelocityChange);
+        s.Steps(1);
+        Assert.True(body.AngularVelocity.Z < -0.9f || body.AngularVelocity.Z > 0.9f, $"turned about the body's right axis: {body.AngularVelocity}");
+    }
+
+    [Theory]
+    [InlineData("DeadEnemy", true)]
+    [InlineData("Enemy", false)]
+    public void Dead_enemy_passes_through_the_player(string layer, bool passes)
+    {
+        var s = new PhysicsScene();
+        var player = s.DynamicBox(new Vector3(0, 0, 0), name: "Player");
+        player.SceneObject.Layer = s.Layers.NameToLayer("Player");
+        player.UseGravity = false;
+        var corpse = s.DynamicBox(new Vector3(-3, 0, 0), name: "Corpse");
+        corpse.SceneObject.Layer = s.Layers.NameToLayer(layer);
+        corpse.UseGravity = false;
+        corpse.Velocity = new Vector3(5, 0, 0);
+        s.Steps(50);
+        Assert.Equal(passes, corpse.Transform.Position.X > 1.5f);
+        Assert.Equal(passes, MathF.Abs(player.Transform.Position.X) < 0.01f);
+    }
+
+    [Fact]
+    public void Layer_change_takes_effect_at_the_next_step()
+    {
+        var s = new PhysicsScene();
+        s.MeshFloor();
+        var enemyLayer = s.Layers.NameToLayer("Enemy");
+        var enemy = s.DynamicBox(new Vector3(0, 0.5f, 0), name: "Enemy");
+        enemy.SceneObject.Layer = enemyLayer;
+        var other = s.DynamicBox(new Vector3(0, 1.5f, 0), name: "Other");
+        other.SceneObject.Layer = enemyLayer;
+        s.Steps(30);
+        Assert.Equal(1.5f, other.Transform.Position.Y, 1);
+        other.SceneObject.Layer = s.Layers.NameToLayer("DeadEnemy");
+        s.Steps(30);
+        Assert.Equal(0.5f, other.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Kinematic_body_pushes_dynamic_bodies_and_ignores_forces()
+    {
+        var s = new PhysicsScene();
+        s.MeshFloor();
+        var crate = s.DynamicBox(new Vector3(0, 0.5f, 0));
+        var pusher = s.Kinematic(new Vector3(-2, 0.5f, 0), new Vector3(1, 1, 2), "Pusher");
+        for (var i = 0; i < 100; i++)
+        {
+            pusher.AddForce(new Vector3(0, 1000, 0));
+            pusher.MovePosition(pusher.Position + new Vector3(0.05f, 0, 0));
+            s.Steps(1);
+        }
+        Assert.Equal(3f, pusher.Transform.Position.X, 2);
+        Assert.Equal(0.5f, pusher.Transform.Position.Y, 3);
+        Assert.True(crate.Transform.Position.X > 3.4f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void Body_under_a_moving_parent_follows_it()
+    {
+        var s = new PhysicsScene();
+        var platform = s.Kinematic(new Vector3(0, 0, 0), new Vector3(4, 0.2f, 4), "Platform");
+        var rider = s.DynamicBox(new Vector3(0, 0.6f, 0), name: "Rider");
+        rider.Transform.SetParent(platform.Transform);
+        s.Steps(20);
+        for (var i = 0; i < 50; i++)
+        {
+            platform.Transform.Position += new Vector3(0.04f, 0, 0);
+            s.Steps(1);
+        }
+        Assert.Equal(2f, rider.Transform.Position.X, 1);
+        Assert.Equal(0.6f, rider.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Moving_a_dynamic_body_transform_teleports_it()
+    {
+        var s = new PhysicsScene();
+        var body = s.DynamicSphere(Vector3.Zero);
+        s.Steps(5);
+        body.Transform.Position = new Vector3(10, 20, 30);
+        s.Steps(1);
+        Assert.True(Vector3.Distance(new Vector3(10, 20, 30), body.Position) < 0.1f);
+        Assert.True(body.Velocity.Y < -0.5f, "keeps falling");
+    }
+
+    [Fact]
+    public void Ragdoll_bones_switch_between_kinematic_and_simulated_with_their_colliders()
+    {
+        var s = new PhysicsScene();
+        s.MeshFloor();
+        var hips = s.DynamicBox(new Vector3(0, 2, 0), new Vector3(0.4f), "Hips");
+        hips.IsKinematic = true;
+        var thigh = s.World.Create("Thigh");
+        thigh.Transform.SetParent(hips.Transform, keepWorldPose: false);
+        thigh.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        var thighCollider = thigh.AddComponent<CapsuleCollider>();
+        thighCollider.Radius = 0.1f;
+        thighCollider.Height = 0.5f;
+        thighCollider.Enabled = false;
+        var thighBody = thigh.AddComponent<PhysicsBody>();
+        thighBody.IsKinematic = true;
+        var joint = thigh.AddComponent<CharacterJoint>();
+        joint.ConnectedBody = hips;
+        joint.Anchor = new Vector3(0, 0.25f, 0);
+        s.Steps(20);
+        Assert.Equal(2f, hips.Transform.Position.Y, 3);
+        Assert.Equal(1.5f, thigh.Transform.Position.Y, 3);
+
+        hips.IsKinematic = false;
+        thighBody.IsKinematic = false;
+        thighCollider.Enabled = true;
+        s.Steps(150);
+        Assert.True(joint.IsConnected);
+        Assert.InRange(hips.Transform.Position.Y, 0.15f, 0.5f);
+        Assert.True(thigh.Transform.Position.Y < 0.5f, "the thigh fell with the hips");
+        var socketGap = Vector3.Distance(thigh.Transform.TransformPoint(joint.Anchor), hips.Transform.TransformPoint(new Vector3(0, -0.25f, 0)));
+        Assert.True(socketGap < 0.05f, $"joint came apart by {socketGap} m");
+    }
+
+    [Fact]
+    public void Stack_of_boxes_stands_and_two_runs_end_bit_for_bit_alike()
+    {
+        static Vector3[] Run()
+        {
+            var s = new PhysicsScene();
+            s.MeshFloor();
+            var boxes = Enumerable.Range(0, 5).Select(i => s.DynamicBox(new Vector3(0.02f * i, 0.5f + i * 1.01f, 0), name: $"Box{i}")).ToArray();
+            s.Steps(200);
+            return boxes.Select(b => b.Transform.Position).ToArray();
+        }
+        var first = Run();
+        for (var i = 0; i < first.Length; i++) Assert.Equal(0.5f + i, first[i].Y, 1);
+        Assert.Equal(first, Run());
+    }
+
+    [Fact]
+    public void Moving_a_static_collider_moves_its_shape()
+    {
+        var s = new PhysicsScene();
+        var wall = s.StaticBox(new Vector3(0, 0, 5), Vector3.One, "Wall");
+        Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var before));
+        Assert.Equal(4.5f, before.Distance, 3);
+        wall.Transform.Position = new Vector3(0, 0, 8);
+        s.Steps(1);
+        Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var after));
+        Assert.Equal(7.5f, after.Distance, 3);
+        wall.Enabled = false;
+        Assert.False(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+    }
+
+    [Fact]
+    public void Kinematic_body_follows_a_turning_transform_with_matching_angular_velocity()
+    {
+        var s = new PhysicsScene();
+        var turntable = s.Kinematic(Vector3.Zero, new Vector3(4, 0.2f, 1), "Turntable");
+        for (var i = 0; i < 45; i++)
+        {
+            turntable.Transform.Rotate(new Vector3(0, 2, 0));
+            s.Steps(1);
+        }
+        Assert.Equal(2f * MathF.PI / 180f / PhysicsScene.Step, turntable.AngularVelocity.Y, 2);
+        Assert.True(Rotations.Angle(turntable.Transform.Rotation, turntable.Rotation) < 0.1f);
+        Assert.False(s.Physics.Raycast(new Vector3(1.5f, 5, 0), -Vector3.UnitY, out _), "the long side now lies along Z");
+        Assert.True(s.Physics.Raycast(new Vector3(0, 5, 1.5f), -Vector3.UnitY, out _));
+    }
+}
