@@ -1,6 +1,7 @@
 using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Ui;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Flow;
@@ -18,6 +19,7 @@ public sealed class LevelFixture
         Store = new PreferenceStore(PreferenceFolder);
         seed?.Invoke(Store);
         Runtime.Services.Set(Store);
+        Runtime.Services.Set<IHapticsOutput>(Haptics);
         var scenes = SceneManager.Of(Runtime);
         foreach (var name in new[] { World.Scene.Name, "scene_gameplay_3", "scene_cutscene", GameManager.MAIN_MENU_SCENE })
             scenes.Register(new SceneDefinition(name, static _ => { }));
@@ -36,11 +38,16 @@ public sealed class LevelFixture
         Manager.settingsMenu.SetActive(false);
         Manager.movementUIFree = World.Create("MovementFree");
         Manager.movementUIFixed = withFixedControls ? World.Create("MovementFixed") : null;
+        Manager.hapticsManager = World.Add<HapticsManager>("Haptics");
         Manager.nextLevelToLoad = "scene_gameplay_3";
         Manager.currentLevelAchieved = 3;
         Manager.menuSoundEffect = Clip("click");
         Manager.enterPortalSoundEffect = Clip("portal");
     }
+
+    public static readonly Sprite OnSprite = Sprite.Circle("on");
+
+    public RecordingHapticsOutput Haptics { get; } = new();
 
     public RecordingAudioOutput Audio { get; } = new(keepSamples: false);
 
@@ -64,6 +71,22 @@ public sealed class LevelFixture
         Manager.SceneObject.SetActive(true);
         World.Step();
         return this;
+    }
+
+    /// <summary>A settings toggle in the (hidden) settings panel, showing <paramref name="isOn"/> as the scene saved it.</summary>
+    public T AddToggle<T>(string prefName, bool isOn = true, bool withTarget = true) where T : PreferenceToggle, new()
+    {
+        var obj = World.Create(prefName);
+        obj.SetActive(false);
+        obj.Transform.SetParent(Manager.settingsMenu!.Transform, keepWorldPose: false);
+        obj.SetActive(true);
+        var control = obj.AddComponent<UiToggle>();
+        control.SetIsOnWithoutNotify(isOn);
+        var setting = obj.AddComponent<T>();
+        setting.prefName = prefName;
+        setting.m_ActiveSprite = OnSprite;
+        setting.m_Target = withTarget ? obj.AddComponent<UiImage>() : null;
+        return setting;
     }
 
     /// <summary>The same folder read by a fresh store, as the next run of the game would.</summary>
