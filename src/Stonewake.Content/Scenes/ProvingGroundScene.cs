@@ -46,16 +46,19 @@ public static class ProvingGroundScene
 
     public static void Build(Scene scene)
     {
+        var level = GameManagerBuilder.Build(scene, GameManager.MAIN_MENU_SCENE, currentLevelAchieved: 0);
         Environment(scene);
         Yard(scene);
         var hero = scene.Instantiate(HeroTemplate.Template, SpawnPoint, Quaternion.Identity);
         var character = hero.GetComponent<ThirdPersonCharacter>()!;
+        character.gameManager = level.Manager;
+        character.gameManagerAudioSource = level.Root.GetComponent<AudioSource>();
+        level.AttachHero(hero);
+        HeroDeathOverlay.Build(scene, hero.GetComponent<DeathFade>()!);
+        foreach (var button in new[] { level.Hud.Jump, level.Hud.Attack, level.Hud.Block, level.Hud.Ranged, level.Hud.PickUp })
+            button.SceneObject.AddComponent<ResetControlsOnPlayerDeath>();
         Checkpoint(scene, character);
-        var manager = ProvingGroundFlow.GameManager(scene, character);
-        ProvingGroundFlow.Controls(scene, hero.GetComponent<DeathFade>()!);
         CameraRig(scene, hero.Transform);
-        character.gameManager = manager;
-        character.gameManagerAudioSource = manager.GetComponent<AudioSource>();
     }
 
     private static void Environment(Scene scene)
