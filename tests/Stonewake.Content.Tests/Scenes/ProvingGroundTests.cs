@@ -65,4 +65,38 @@ public class ProvingGroundTests
         Assert.InRange(peak, 2f, 4.5f);
         Assert.True(hero.isGrounded, "landed again");
     }
+
+    [Fact]
+    public void Falling_into_the_pit_after_the_checkpoint_ragdolls_him_and_he_wakes_at_the_checkpoint()
+    {
+        var (host, hero, _) = Load();
+        host.RunSeconds(2.5f);
+        hero.Transform.Position = ProvingGroundScene.CheckpointPoint;
+        host.RunSeconds(0.3f);
+        Assert.NotNull(hero.currentRespawnPoint);
+
+        var pitCentre = (ProvingGroundScene.PitMin + ProvingGroundScene.PitMax) / 2f;
+        hero.Transform.Position = new Vector3(pitCentre.X, -2f, pitCentre.Y);
+        var hips = hero.m_Animator!.SceneObject.Transform.Find("Hips")!;
+        float hipsBefore = hips.LocalPosition.Y;
+        host.RunSeconds(1.2f);
+
+        Assert.False(hero.currentPlayerHealth!.isPlayerAlive);
+        // The ragdoll has collapsed onto the pit floor, in one piece.
+        Assert.True(hips.Position.Y < ProvingGroundScene.PitFloorY + 0.6f, $"hips at {hips.Position.Y}");
+        foreach (var body in hero.SceneObject.GetComponentsInChildren<PhysicsBody>())
+        {
+            Assert.True(float.IsFinite(body.Transform.Position.Y));
+            Assert.True(Vector3.Distance(body.Transform.Position, hips.Position) < 1.5f, $"{body.Name} came apart");
+        }
+
+        host.RunSeconds(1.5f);
+
+        Assert.True(hero.currentPlayerHealth.isPlayerAlive);
+        Assert.True(Vector3.Distance(hero.Transform.Position, ProvingGroundScene.CheckpointPoint) < 0.2f);
+        Assert.Equal("Wake Up", hero.m_Animator.GetCurrentStateInfo(0).Name);
+        host.RunSeconds(2.2f);
+        Assert.Equal("Grounded", hero.m_Animator.GetCurrentStateInfo(0).Name);
+        Assert.Equal(hipsBefore, hips.LocalPosition.Y, 1);
+    }
 }
