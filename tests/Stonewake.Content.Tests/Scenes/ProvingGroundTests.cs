@@ -1,7 +1,9 @@
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Scenes;
+using Stonewake.Content.Sounds;
 using Stonewake.Engine.App;
+using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
 using Stonewake.Engine.Physics;
@@ -10,9 +12,10 @@ namespace Stonewake.Content.Tests.Scenes;
 
 public class ProvingGroundTests
 {
-    private static (HeadlessHost Host, ThirdPersonCharacter Hero, ScriptedStick Stick) Load()
+    private static (HeadlessHost Host, ThirdPersonCharacter Hero, ScriptedStick Stick) Load(RecordingAudioOutput? audio = null)
     {
         var host = new HeadlessHost();
+        if (audio is not null) AudioSystem.Of(host.Runtime).Output = audio;
         var stick = new ScriptedStick();
         InputSystem.For(host.Runtime).AddSource(stick);
         GameScenes.Register(host.Runtime);
@@ -37,10 +40,13 @@ public class ProvingGroundTests
     }
 
     [Fact]
-    public void A_bot_runs_forward_at_about_five_metres_a_second_and_jumps()
+    public void A_bot_runs_forward_at_about_five_metres_a_second_and_jumps_with_steps_jump_and_landing_sounds()
     {
-        var (host, hero, stick) = Load();
+        var audio = new RecordingAudioOutput();
+        var (host, hero, stick) = Load(audio);
+        var sounds = SoundLibrary.Shared;
         host.RunSeconds(2.5f);
+        int Count(Func<AudioClip, bool> which) => audio.Played.Count(v => which(v.Clip));
 
         stick.Vertical = 1f;
         host.RunSeconds(1.5f);
@@ -49,6 +55,8 @@ public class ProvingGroundTests
         var run = hero.Transform.Position - from;
         Assert.InRange(run.Z, 4.3f, 5.7f);
         Assert.InRange(MathF.Abs(run.X), 0f, 0.3f);
+        // Two footfalls per run cycle of 0.66 s.
+        Assert.InRange(Count(c => sounds.Footsteps.Contains(c)), 4, 12);
 
         stick.Jump = true;
         host.Step();
@@ -64,6 +72,8 @@ public class ProvingGroundTests
         Assert.True(left, "the jump left the ground");
         Assert.InRange(peak, 2f, 4.5f);
         Assert.True(hero.isGrounded, "landed again");
+        Assert.Equal(1, Count(c => c == sounds.Jump));
+        Assert.Equal(1, Count(c => c == sounds.Landing));
     }
 
     [Fact]
