@@ -109,4 +109,28 @@ public class ProvingGroundTests
         Assert.Equal("Grounded", hero.m_Animator.GetCurrentStateInfo(0).Name);
         Assert.Equal(hipsBefore, hips.LocalPosition.Y, 1);
     }
+
+    [Theory]
+    [InlineData(1, 2f)]
+    [InlineData(2, 2f)]
+    [InlineData(3, -1f)]
+    public void Walkable_ramps_are_climbed_and_the_steep_one_is_not(int ramp, float minPeak)
+    {
+        var (host, hero, stick) = Load();
+        host.RunSeconds(2.5f);
+        float x = ProvingGroundScene.RampX(ramp);
+        hero.Transform.Position = new Vector3(x, 0, -1f);
+        host.RunSeconds(0.5f);
+
+        stick.Vertical = 1f;
+        float peak = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            host.Step();
+            peak = MathF.Max(peak, hero.Transform.Position.Y);
+        }
+
+        if (minPeak > 0f) Assert.True(peak > minPeak, $"reached only {peak} m");
+        else Assert.True(peak < 1f, $"climbed the steep ramp to {peak} m");
+    }
 }
