@@ -95,6 +95,7 @@ public sealed partial class Animator
             if (_controller is not null) Warn("no parameter", name);
             return -1;
         }
+        SyncParameters();
         if (_controller!.Parameters[id].Type != type)
         {
             Warn(WrongType[(int)type], name);

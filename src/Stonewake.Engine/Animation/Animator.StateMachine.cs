@@ -174,6 +174,8 @@ public sealed partial class Animator
 
     private bool Holds(TransitionCondition c)
     {
+        // A condition added after the controller was prepared is resolved on first use.
+        if (c.ParameterIndex < 0) c.Resolve(_controller!);
         var id = c.ParameterIndex;
         switch (c.ParameterType)
         {
@@ -224,15 +226,28 @@ public sealed partial class Animator
         if (motion is null) return 1f;
         var n = motion.LeafCount;
         if (n == 1) return motion.Leaf(0).Length;
-        var weights = _weights.AsSpan(0, n);
-        motion.Weights(_floats, weights);
+        var weights = WeightsOf(motion);
         var length = 0f;
         for (var i = 0; i < n; i++) length += weights[i] * motion.Leaf(i).Length;
         return length > 0f ? length : 1f;
     }
 
-    private float StateSpeed(AnimatorState state) =>
-        state.SpeedParameterIndex >= 0 ? state.Speed * _floats[state.SpeedParameterIndex] : state.Speed;
+    /// <summary>The clip weights of a motion for the current parameters (valid until the next call).</summary>
+    private Span<float> WeightsOf(Motion motion)
+    {
+        var n = motion.LeafCount;
+        if (n > _weights.Length) _weights = new float[n];
+        var weights = _weights.AsSpan(0, n);
+        motion.Weights(_floats, weights);
+        return weights;
+    }
+
+    private float StateSpeed(AnimatorState state)
+    {
+        if (state.SpeedParameter is null) return state.Speed;
+        if (state.SpeedParameterIndex < 0) state.SpeedParameterIndex = _controller!.RequireParameter(state.SpeedParameter, AnimatorParameterType.Float);
+        return state.Speed * _floats[state.SpeedParameterIndex];
+    }
 
     private static bool IsLooping(AnimatorState state) => state.Motion is { } m && m.Leaf(0).Loop;
 

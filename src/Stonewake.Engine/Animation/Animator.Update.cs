@@ -36,6 +36,7 @@ public sealed partial class Animator
     {
         if (_controller is null || _layers.Length == 0) return;
         _pose ??= Bind();
+        SyncParameters();
         var dt = frameTime * _speed;
         LastDeltaTime = dt;
         for (var i = 0; i < _layers.Length; i++) StepLayer(i, dt);
@@ -66,9 +67,10 @@ public sealed partial class Animator
 
     private void FireEvents()
     {
-        for (var l = 0; l < _layers.Length; l++)
+        var layers = _layers;
+        for (var l = 0; l < layers.Length; l++)
         {
-            var layer = _layers[l];
+            var layer = layers[l];
             for (var s = 0; s < layer.SpanCount; s++)
             {
                 ref readonly var span = ref layer.Spans[s];
@@ -86,7 +88,8 @@ public sealed partial class Animator
                         for (var k = 0; k < times; k++)
                         {
                             AnimationEvents.Send(this, ev);
-                            if (!StillRunning()) return;
+                            // A handler may disable the animator or give it another controller.
+                            if (!StillRunning() || layers != _layers) return;
                         }
                     }
                 }
@@ -96,11 +99,7 @@ public sealed partial class Animator
 
     private float LeafWeight(Motion motion, int leaf)
     {
-        var n = motion.LeafCount;
-        if (n == 1) return 1f;
-        var weights = _weights.AsSpan(0, n);
-        motion.Weights(_floats, weights);
-        return weights[leaf];
+        return motion.LeafCount == 1 ? 1f : WeightsOf(motion)[leaf];
     }
 
     private void SamplePose()
@@ -125,8 +124,7 @@ public sealed partial class Animator
     {
         if (weight <= 0f || state.Motion is not { } motion) return;
         var n = motion.LeafCount;
-        var weights = _weights.AsSpan(0, n);
-        motion.Weights(_floats, weights);
+        var weights = WeightsOf(motion);
         for (var i = 0; i < n; i++)
         {
             if (weights[i] <= 0f) continue;
@@ -145,8 +143,7 @@ public sealed partial class Animator
             ref readonly var span = ref layer.Spans[s];
             if (span.Weight <= 0f || span.State.Motion is not { } motion) continue;
             var n = motion.LeafCount;
-            var weights = _weights.AsSpan(0, n);
-            motion.Weights(_floats, weights);
+            var weights = WeightsOf(motion);
             for (var i = 0; i < n; i++)
             {
                 var w = weights[i] * span.Weight;

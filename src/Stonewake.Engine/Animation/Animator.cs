@@ -20,7 +20,7 @@ public sealed partial class Animator : Behaviour
     private int[] _ints = [];
     private bool[] _flags = [];
     private float[] _velocities = [];
-    private float[] _weights = [];
+    private float[] _weights = new float[4];
     private PoseBinding? _pose;
     private float _speed = 1f;
     private HashSet<(string Problem, string Name)>? _warned;
@@ -93,22 +93,31 @@ public sealed partial class Animator : Behaviour
             return;
         }
         c.Prepare();
-        var n = c.Parameters.Count;
-        _floats = new float[n];
-        _ints = new int[n];
-        _flags = new bool[n];
-        _velocities = new float[n];
-        for (var i = 0; i < n; i++)
-        {
-            var p = c.Parameters[i];
-            _floats[i] = p.DefaultFloat;
-            _ints[i] = p.DefaultInt;
-            _flags[i] = p.DefaultBool;
-        }
+        _floats = [];
+        _ints = [];
+        _flags = [];
+        _velocities = [];
+        SyncParameters();
         _layers = c.Layers.Select(l => new LayerPlayback(l)).ToArray();
         _behaviours = c.Layers.Select(l => l.States.Select(s => s.Behaviours.Select(make => make()).ToArray()).ToArray()).ToArray();
-        var widest = c.Layers.SelectMany(l => l.States).Select(s => s.Motion?.LeafCount ?? 0).DefaultIfEmpty(0).Max();
-        _weights = new float[Math.Max(1, widest)];
+    }
+
+    /// <summary>Gives parameters added to the controller since the last call their slots and defaults.</summary>
+    private void SyncParameters()
+    {
+        var parameters = _controller!.Parameters;
+        var old = _floats.Length;
+        if (parameters.Count == old) return;
+        Array.Resize(ref _floats, parameters.Count);
+        Array.Resize(ref _ints, parameters.Count);
+        Array.Resize(ref _flags, parameters.Count);
+        Array.Resize(ref _velocities, parameters.Count);
+        for (var i = old; i < parameters.Count; i++)
+        {
+            _floats[i] = parameters[i].DefaultFloat;
+            _ints[i] = parameters[i].DefaultInt;
+            _flags[i] = parameters[i].DefaultBool;
+        }
     }
 
     /// <summary>Logs a wrong name once per animator; repeats cost nothing.</summary>

@@ -9,6 +9,7 @@ public sealed class AnimatorState
 {
     private readonly List<Func<StateBehaviour>> _behaviours = [];
     private float _speed = 1f;
+    private string? _speedParameter;
 
     internal AnimatorState(AnimatorLayer layer, string name, Motion? motion, int index)
     {
@@ -22,7 +23,7 @@ public sealed class AnimatorState
 
     public string Name { get; }
 
-    public Motion? Motion { get; set; }
+    public Motion? Motion { get; }
 
     /// <summary>Playback speed factor of this state.</summary>
     public float Speed
@@ -36,7 +37,15 @@ public sealed class AnimatorState
     }
 
     /// <summary>Name of a float parameter that multiplies <see cref="Speed"/>, or null.</summary>
-    public string? SpeedParameter { get; set; }
+    public string? SpeedParameter
+    {
+        get => _speedParameter;
+        set
+        {
+            _speedParameter = value;
+            SpeedParameterIndex = -1;
+        }
+    }
 
     public List<StateTransition> Transitions { get; } = [];
 

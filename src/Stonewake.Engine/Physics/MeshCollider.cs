@@ -7,7 +7,7 @@ namespace Stonewake.Engine.Physics;
 
 /// <summary>
 /// A triangle mesh for static level geometry, from a <see cref="Effects.Mesh"/> or raw triangles in
-/// the object's frame. Triangles collide from both sides.
+/// the object's frame.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

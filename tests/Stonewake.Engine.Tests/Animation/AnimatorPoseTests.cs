@@ -43,6 +43,27 @@ public class AnimatorPoseTests
         Assert.Equal(0.5f, info.NormalizedTime, 2);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f, 0.25f)]
+    [InlineData(2f, 1f, 1f, 1f, 0.5f)]
+    [InlineData(1f, 0.5f, 1f, 1f, 0.125f)]
+    [InlineData(1f, 1f, 3f, 1f, 0.75f)]
+    [InlineData(2f, 0.5f, 3f, 0.5f, 0.375f)]
+    public void Playback_time_is_scaled_time_times_animator_state_and_parameter_speeds(float animatorSpeed, float stateSpeed, float multiplier, float timeScale, float expected)
+    {
+        var (c, a, _) = Puppet.TwoStates(lengthA: 2f);
+        c.AddParameter("Pace", AnimatorParameterType.Float, defaultFloat: multiplier);
+        a.Speed = stateSpeed;
+        a.SpeedParameter = "Pace";
+        var puppet = new Puppet(c);
+        puppet.Animator.Speed = animatorSpeed;
+        puppet.World.Runtime.Clock.TimeScale = timeScale;
+
+        puppet.World.StepFrames(10, 0.05f); // half a second of unscaled time
+
+        Assert.Equal(expected, puppet.Animator.GetCurrentStateInfo(0).NormalizedTime, 3);
+    }
+
     [Fact]
     public void A_2d_blend_plays_the_clip_at_its_own_point_alone_and_mixes_between()
     {
