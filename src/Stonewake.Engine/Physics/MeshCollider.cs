@@ -45,6 +45,12 @@ public sealed class MeshCollider : Collider
 
     public int TriangleCount => _indices.Length / 3;
 
+    /// <summary>The triangles' positions in the object's frame.</summary>
+    public ReadOnlySpan<Vector3> Positions => _positions;
+
+    /// <summary>Three indices per triangle into <see cref="Positions"/>.</summary>
+    public ReadOnlySpan<int> Indices => _indices;
+
     internal override (Vector3 Min, Vector3 Max) LocalBounds => (_min, _max);
 
     internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> shapes)
