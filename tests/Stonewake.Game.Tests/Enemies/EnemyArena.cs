@@ -47,7 +47,8 @@ internal sealed class EnemyArena
         root.Layer = World.Runtime.Layers.NameToLayer("Enemy");
         root.Transform.Position = at;
         root.AddComponent<Animator>().Controller = Controller();
-        root.AddComponent<NavAgent>();
+        root.AddComponent<NavAgent>().UpdateRotation = false;
+        root.AddComponent<FaceAgentMotion>();
         root.AddComponent<AudioSource>();
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Height = 1.8f;

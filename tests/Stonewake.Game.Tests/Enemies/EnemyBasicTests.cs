@@ -4,6 +4,7 @@ using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Navigation;
 using Stonewake.Engine.Physics;
+using Stonewake.Engine.Ui;
 
 namespace Stonewake.Game.Tests.Enemies;
 
@@ -150,5 +151,35 @@ public class EnemyBasicTests
             GameManager.instance = null;
         }
         Assert.NotNull(manager);
+    }
+
+    [Fact]
+    public void Rapid_hits_retarget_the_health_bar_from_where_it_stands_on_unscaled_time()
+    {
+        UiImage? bar = null;
+        var enemy = arena.Enemy(Vector3.Zero, (e, _) =>
+        {
+            var display = e.SceneObject.AddComponent<EnemyHealthDisplay>();
+            bar = e.SceneObject.CreateChild("Bar").AddComponent<UiImage>();
+            bar.FillAmount = 0.3f;
+            display.enemyHealthUi = bar;
+            display.currentEnemyHealth = e;
+            e.currentEnemyHealthDisplay = display;
+            e.shouldUpdateEnemyHealthUi = true;
+        });
+        arena.World.Step();
+        Assert.Equal(1f, bar!.FillAmount);
+        arena.World.Runtime.Clock.TimeScale = 0.00001f;
+
+        enemy.TakeDamage(50f);
+        arena.World.RunSeconds(0.1f);
+        var midway = bar.FillAmount;
+        Assert.InRange(midway, 0.51f, 0.99f);
+        enemy.TakeDamage(25f);
+        arena.World.Step();
+        Assert.InRange(bar.FillAmount, 0.25f, midway);
+        arena.World.RunSeconds(0.35f);
+
+        Assert.Equal(0.25f, bar.FillAmount, 4);
     }
 }
