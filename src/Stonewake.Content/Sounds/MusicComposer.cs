@@ -12,6 +12,9 @@ public static class MusicComposer
     /// <summary>Frames per second of music: lighter than effects, and still clear.</summary>
     public const int MusicRate = 32_000;
 
+    // Melody note lengths in beats; quarters come up twice as often.
+    private static readonly float[] NoteBeats = [0.5f, 1f, 1f, 2f];
+
     public static AudioClip Compose(MusicPiece piece, int seed)
     {
         ArgumentNullException.ThrowIfNull(piece);
@@ -118,8 +121,7 @@ public static class MusicComposer
             var t = 0f;
             while (t < 4f - 1e-3f)
             {
-                float[] lengths = [0.5f, 1f, 1f, 2f];
-                var dur = MathF.Min(r.Pick(lengths), 4f - t);
+                var dur = MathF.Min(r.Pick(NoteBeats), 4f - t);
                 var note = Nearest(tones, previous + r.Range(-4, 5));
                 var hz = Notes.Hz(note);
                 lead.AddTone(Waveform.Sine, bar * piece.BarSeconds + t * beat, dur * beat * 0.95f, hz, hz, 0.2f, new Envelope(0.02f, dur * beat * 0.7f, 0.06f), 5f, 0.004f);

@@ -4,6 +4,4 @@ namespace Stonewake.Content.Sounds;
 public static class Notes
 {
     public static float Hz(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
-
-    public static float Hz(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 }

@@ -140,22 +140,25 @@ public sealed class SoundBuffer
         return peak;
     }
 
-    /// <summary>A mono clip scaled so its loudest sample is <paramref name="peak"/>.</summary>
+    /// <summary>A mono clip scaled so its loudest sample is <paramref name="peak"/>; first takes out the buffer's inaudible offset and rumble.</summary>
     public AudioClip ToClip(string name, float peak = 0.9f)
     {
+        RemoveRumble();
         var scale = ScaleFor(peak, Peak());
         var samples = new float[Samples.Length];
         for (var i = 0; i < samples.Length; i++) samples[i] = Samples[i] * scale;
         return new AudioClip(name, samples, SampleRate);
     }
 
-    /// <summary>A stereo clip from two buffers of equal length, both scaled by one factor so the loudest sample is <paramref name="peak"/>.</summary>
+    /// <summary>A stereo clip from two buffers of equal length, both scaled by one factor so the loudest sample is <paramref name="peak"/>; takes out offset and rumble first.</summary>
     public static AudioClip ToClip(string name, SoundBuffer left, SoundBuffer right, float peak = 0.9f)
     {
         ArgumentNullException.ThrowIfNull(left);
         ArgumentNullException.ThrowIfNull(right);
         if (left.Samples.Length != right.Samples.Length || left.SampleRate != right.SampleRate)
             throw new ArgumentException("Both channels must have the same length and rate.", nameof(right));
+        left.RemoveRumble();
+        right.RemoveRumble();
         var scale = ScaleFor(peak, MathF.Max(left.Peak(), right.Peak()));
         var samples = new float[left.Samples.Length * 2];
         for (var i = 0; i < left.Samples.Length; i++)
@@ -165,6 +168,9 @@ public sealed class SoundBuffer
         }
         return new AudioClip(name, samples, left.SampleRate, channels: 2);
     }
+
+    // A decaying low tone leaves an offset that would waste headroom and thump when cut.
+    private void RemoveRumble() => Filter(FilterMode.HighPass, 25f);
 
     private static float ScaleFor(float peak, float current)
     {

@@ -17,9 +17,17 @@ public static class WeaponSounds
         var length = r.Range(0.26f, 0.36f);
         var b = new SoundBuffer(length);
         var peakHz = r.Range(1600f, 2600f);
-        var rise = length * r.Range(0.35f, 0.5f);
-        b.AddNoise(ref noise, 0f, rise, 1f, new Envelope(rise, 0f, 0f), FilterMode.BandPass, 400f, peakHz, 2.2f);
-        b.AddNoise(ref noise, rise, length - rise, 1f, new Envelope(0f, 0f, length - rise), FilterMode.BandPass, peakHz, 500f, 2.2f);
+        var peakAt = r.Range(0.35f, 0.5f);
+        var filter = new StateVariableFilter(FilterMode.BandPass, b.SampleRate, 400f, 2.2f);
+        var envelope = Envelope.Swell(length);
+        for (var i = 0; i < b.Samples.Length; i++)
+        {
+            var u = (float)i / b.Samples.Length;
+            // The blade's speed, and with it the pitch of the rush, peaks partway through the arc.
+            var arc = u < peakAt ? u / peakAt : (1f - u) / (1f - peakAt);
+            if ((i & 15) == 0) filter.SetCutoff(400f * MathF.Pow(peakHz / 400f, arc));
+            b.Samples[i] = filter.Process(noise.Next()) * envelope.At(i / (float)b.SampleRate, length) * (0.4f + 0.6f * arc);
+        }
         return b.ToClip(name);
     }
 

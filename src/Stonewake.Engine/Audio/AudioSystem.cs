@@ -20,7 +20,7 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>Output channels (interleaved left, right).</summary>
     public const int Channels = 2;
 
-    /// <summary>Voices that can sound at once; a new voice beyond this replaces the oldest.</summary>
+    /// <summary>Voices that can sound at once; a new voice beyond this replaces the oldest one-shot.</summary>
     public const int MaxVoices = 64;
 
     // Samples below the knee pass untouched; above it they bend smoothly toward ±1.
@@ -123,7 +123,7 @@ public sealed class AudioSystem : IEngineSystem
 
     internal AudioVoice Start(AudioSource source, AudioClip clip, float volumeScale, bool isMain)
     {
-        if (_activeCount == MaxVoices) Release(OldestIndex());
+        if (_activeCount == MaxVoices) Release(VictimIndex());
         var voice = _free.Pop();
         voice.Source = source;
         voice.Clip = clip;
@@ -299,14 +299,18 @@ public sealed class AudioSystem : IEngineSystem
         return MathF.CopySign(bent, x);
     }
 
-    private int OldestIndex()
+    // The voice to give up when the pool is full: the oldest one-shot, so music and loops survive a burst of effects.
+    private int VictimIndex()
     {
-        var oldest = 0;
-        for (var i = 1; i < _activeCount; i++)
+        var victim = -1;
+        for (var i = 0; i < _activeCount; i++)
         {
-            if (_active[i].Serial < _active[oldest].Serial) oldest = i;
+            var voice = _active[i];
+            if (victim < 0 || GoesFirst(voice, _active[victim])) victim = i;
         }
-        return oldest;
+        return victim;
+
+        static bool GoesFirst(AudioVoice a, AudioVoice b) => a.IsMain != b.IsMain ? !a.IsMain : a.Serial < b.Serial;
     }
 
     private void Release(int index)

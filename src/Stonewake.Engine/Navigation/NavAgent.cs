@@ -32,6 +32,8 @@ public sealed class NavAgent : Behaviour
     private bool _hasPath;
     private bool _updatePosition = true;
     private bool _warpedWhileDisabled;
+    private bool _mustSearch;
+    private Quaternion _lastRotation;
 
     /// <summary>Top speed along the path, metres per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -168,6 +170,7 @@ public sealed class NavAgent : Behaviour
         }
         _warpedWhileDisabled = false;
         _rotation = Transform.Rotation;
+        _lastRotation = _rotation;
     }
 
     protected internal override void OnDisable()
@@ -185,7 +188,8 @@ public sealed class NavAgent : Behaviour
         {
             _mesh = mesh;
             _node = -1;
-            if (_hasPath) _pending = true;
+            _pending |= _hasPath;
+            _mustSearch = true;
         }
         if (_updatePosition && Vector3.DistanceSquared(Transform.Position, _lastWritten) > 1e-8f)
         {
@@ -193,6 +197,8 @@ public sealed class NavAgent : Behaviour
             _nextPosition = Transform.Position;
             _node = -1;
         }
+        // The owner may turn the body itself (facing a target while stopped); turning goes on from there.
+        if (UpdateRotation && Transform.Rotation != _lastRotation) _rotation = Transform.Rotation;
         if (_node < 0 && !Snap(mesh)) return;
         if (_pending) FindPath(mesh);
         var start = _nextPosition;
@@ -213,6 +219,7 @@ public sealed class NavAgent : Behaviour
             _speed = 0f;
             return;
         }
+        SkipSeenCorner(mesh);
         var target = Speed;
         if (AutoBraking) target = MathF.Min(target, MathF.Sqrt(2f * Acceleration * left));
         _speed = Scalar.MoveTowards(_speed, target, Acceleration * dt);
@@ -228,6 +235,7 @@ public sealed class NavAgent : Behaviour
                 // Pushed off the line and stuck on an edge: look for a new way.
                 _nextPosition = reached;
                 _pending = true;
+                _mustSearch = true;
                 return;
             }
             _nextPosition = reached;
@@ -238,10 +246,22 @@ public sealed class NavAgent : Behaviour
         }
     }
 
+    // Near a corner that others crowd round, the agent may never touch it; once the corner after
+    // it is in plain sight, it is passed.
+    private void SkipSeenCorner(NavMesh mesh)
+    {
+        var corners = _path.Corners;
+        if (_corner >= corners.Count - 1) return;
+        if (Vector3.Distance(_nextPosition, corners[_corner]) > MathF.Max(2f * Radius, 0.5f)) return;
+        var after = corners[_corner + 1];
+        if (!mesh.Move(_node, _nextPosition, after, out var reached, out _) && MathF.Abs(reached.Y - after.Y) <= mesh.Settings.StepHeight) _corner++;
+    }
+
     private void FindPath(NavMesh mesh)
     {
         _pending = false;
-        if (TryRetarget(mesh)) return;
+        if (!_mustSearch && TryRetarget(mesh)) return;
+        _mustSearch = false;
         _searchedDestination = _destination;
         _hasPath = mesh.CalculatePath(_nextPosition, _destination, _path);
         _corner = _hasPath && _path.Corners.Count > 1 ? 1 : 0;
@@ -278,7 +298,9 @@ public sealed class NavAgent : Behaviour
     {
         if (_node < 0) return;
         if (_updatePosition) WriteTransform();
-        if (UpdateRotation) Transform.Rotation = _rotation;
+        if (!UpdateRotation) return;
+        Transform.Rotation = _rotation;
+        _lastRotation = Transform.Rotation;
     }
 
     private void WriteTransform()

@@ -78,8 +78,13 @@ public sealed class NavMesh
         hit = default;
         if (_floor.Length == 0) return false;
         var cs = Grid.CellSize;
-        int cx = Grid.ColumnX(position.X), cz = Grid.ColumnZ(position.Z);
-        var rings = (int)MathF.Min(MathF.Ceiling(maxDistance / cs) + 1, Math.Max(Grid.Width, Grid.Depth) + Math.Abs(cx) + Math.Abs(cz));
+        float minX = Grid.OriginX, minZ = Grid.OriginZ, maxX = minX + Grid.Width * cs, maxZ = minZ + Grid.Depth * cs;
+        var outside = new Vector2(MathF.Max(0f, MathF.Max(minX - position.X, position.X - maxX)), MathF.Max(0f, MathF.Max(minZ - position.Z, position.Z - maxZ)));
+        if (outside.Length() > maxDistance) return false;
+        // Search outward from the nearest column of the grid.
+        var cx = Grid.ColumnX(Math.Clamp(position.X, minX, maxX - cs * 0.5f));
+        var cz = Grid.ColumnZ(Math.Clamp(position.Z, minZ, maxZ - cs * 0.5f));
+        var rings = (int)MathF.Min(MathF.Ceiling(maxDistance / cs) + 1, Math.Max(Grid.Width, Grid.Depth));
         var best = -1;
         var bestDistance = maxDistance;
         var bestPoint = Vector3.Zero;
@@ -212,6 +217,13 @@ public sealed class NavMesh
                 return true;
             }
             node = next;
+        }
+        if (ix != tx || iz != tz)
+        {
+            // Rounding left the walk short of the end column: stop where it is.
+            reached = ClosestInCell(node, to);
+            endNode = node;
+            return true;
         }
         reached = new Vector3(to.X, HeightAt(node, to.X, to.Z), to.Z);
         endNode = node;

@@ -7,7 +7,7 @@ namespace Stonewake.Engine.Physics;
 
 /// <summary>
 /// A triangle mesh for static level geometry, from a <see cref="Effects.Mesh"/> or raw triangles in
-/// the object's frame. Triangles collide from both sides.
+/// the object's frame.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -44,6 +44,12 @@ public sealed class MeshCollider : Collider
     }
 
     public int TriangleCount => _indices.Length / 3;
+
+    /// <summary>The triangles' positions in the object's frame.</summary>
+    public ReadOnlySpan<Vector3> Positions => _positions;
+
+    /// <summary>Three indices per triangle into <see cref="Positions"/>.</summary>
+    public ReadOnlySpan<int> Indices => _indices;
 
     internal override (Vector3 Min, Vector3 Max) LocalBounds => (_min, _max);
 

@@ -52,7 +52,8 @@ internal sealed class PairReports
                 Release(key, pair);
             }
         }
-        _events.Sort(EventOrder.Instance);
+        // A cached comparison: sorting through an IComparer allocates a delegate on every call.
+        if (_events.Count > 1) _events.Sort(EventOrder);
     }
 
     public void Dispatch(GameRuntime runtime)
@@ -231,14 +232,9 @@ internal sealed class PairReports
         }
     }
 
-    private sealed class EventOrder : IComparer<Event>
+    private static readonly Comparison<Event> EventOrder = static (x, y) =>
     {
-        public static readonly EventOrder Instance = new();
-
-        public int Compare(Event x, Event y)
-        {
-            var c = x.SerialA.CompareTo(y.SerialA);
-            return c != 0 ? c : x.SerialB.CompareTo(y.SerialB);
-        }
-    }
+        var c = x.SerialA.CompareTo(y.SerialA);
+        return c != 0 ? c : x.SerialB.CompareTo(y.SerialB);
+    };
 }

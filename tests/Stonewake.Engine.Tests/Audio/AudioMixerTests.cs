@@ -84,6 +84,28 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void The_buffered_output_keeps_its_latency_queued_and_counts_gaps()
+    {
+        var rig = new AudioRig();
+        var device = new BufferedAudioOutput(latencyFrames: 1024);
+        rig.Audio.Output = device;
+        var source = rig.Source(AudioRig.Constant(1f, 0.5f));
+        source.Play();
+        rig.World.Step();
+        Assert.Equal(1024, device.QueuedFrames);
+
+        var period = new float[600 * AudioSystem.Channels];
+        Assert.Equal(600, device.Read(period));
+        Assert.All(period, s => Assert.Equal(0.5f, s));
+        rig.World.Step();
+        Assert.Equal(1024, device.QueuedFrames);
+        Assert.Equal(1024 + 600, rig.Audio.FramesRendered);
+
+        Assert.Equal(1024, device.Read(new float[2000 * AudioSystem.Channels]));
+        Assert.Equal(1, device.Underruns);
+    }
+
+    [Fact]
     public void The_ring_buffer_wraps_and_pads_an_underrun_with_silence()
     {
         var ring = new AudioRingBuffer(4);

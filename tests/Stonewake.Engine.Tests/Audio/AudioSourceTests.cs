@@ -54,6 +54,33 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_clip_at_another_rate_is_resampled_by_linear_interpolation_and_keeps_its_channels()
+    {
+        var rig = new AudioRig();
+        const int rate = 24_000;
+        var ramp = new float[rate / 2 * 2];
+        for (var i = 0; i < ramp.Length / 2; i++)
+        {
+            ramp[2 * i] = i * 0.0001f;
+            ramp[2 * i + 1] = -0.25f;
+        }
+        var source = rig.Source(new AudioClip("ramp", ramp, rate, channels: 2));
+        source.Play();
+
+        rig.World.RunSeconds(0.25f);
+
+        var samples = rig.Recording.Samples;
+        for (var k = 0; k < rig.Recording.FrameCount; k++)
+        {
+            Assert.Equal(k * 0.00005f, samples[2 * k], 5);
+            Assert.Equal(-0.25f, samples[2 * k + 1], 5);
+        }
+        Assert.Equal(0.25f, source.Time, 2);
+        rig.StepUntilSilent(source);
+        Assert.InRange(rig.Audio.FramesRendered, 24_000, 24_000 + 800);
+    }
+
+    [Fact]
     public void A_looping_source_plays_on_past_its_length_and_wraps_its_time()
     {
         var rig = new AudioRig();
@@ -147,6 +174,21 @@ public class AudioSourceTests
         var from = rig.Recording.FrameCount;
         rig.World.Step();
         Assert.Equal(0f, rig.Recording.Peak(from));
+    }
+
+    [Fact]
+    public void A_burst_beyond_the_voice_limit_replaces_the_oldest_one_shot_and_spares_the_music()
+    {
+        var rig = new AudioRig();
+        var music = rig.Source(AudioRig.Pattern(5f));
+        music.Play();
+        var effects = rig.Source();
+        var clip = AudioRig.Pattern(1f);
+        for (var i = 0; i < AudioSystem.MaxVoices + 5; i++) effects.PlayOneShot(clip);
+
+        Assert.Equal(AudioSystem.MaxVoices, rig.Audio.ActiveVoiceCount);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(AudioSystem.MaxVoices - 1, effects.VoiceCount);
     }
 
     [Fact]

@@ -169,7 +169,7 @@ public class NavAgentTests
     }
 
     [Fact]
-    public void Body_moved_by_someone_else_is_picked_up_and_the_agent_faces_its_way()
+    public void Body_moved_or_turned_by_someone_else_is_picked_up_and_the_agent_faces_its_way()
     {
         var (world, agent) = Setup(OpenFloor, new Vector3(-8, 0, 0));
         world.Step();
@@ -178,6 +178,12 @@ public class NavAgentTests
         world.StepFrames(30);
         Assert.True(agent.NextPosition.Z > -4f && MathF.Abs(agent.NextPosition.X) < 0.01f);
         Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitZ) > 0.99f);
+
+        // Stopped, the owner turns the body to face a target; the agent leaves that facing alone.
+        agent.IsStopped = true;
+        agent.Transform.Rotation = Rotations.Euler(0, 90, 0);
+        world.StepFrames(3);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.99f);
     }
 
     [Fact]
@@ -208,6 +214,24 @@ public class NavAgentTests
         for (var i = 0; i < agents.Count; i++)
             for (var j = i + 1; j < agents.Count; j++)
                 Assert.True(Vector3.Distance(agents[i].NextPosition, agents[j].NextPosition) > 0.8f);
+    }
+
+    [Fact]
+    public void A_crowd_rounding_the_same_corner_does_not_jam()
+    {
+        var world = new TestWorld();
+        NavigationWorld.Of(world.Runtime).Mesh = Wall;
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < 10; i++)
+        {
+            var body = world.Create("Enemy");
+            body.Transform.Position = new Vector3(-7f + i % 5 * 1.1f, 0, 5f + i / 5 * 1.1f);
+            var agent = body.AddComponent<NavAgent>();
+            agent.SetDestination(new Vector3(5, 0, 8f - i * 1.1f));
+            agents.Add(agent);
+        }
+        world.RunSeconds(20f);
+        Assert.All(agents, a => Assert.True(a.RemainingDistance < 1f, $"left {a.RemainingDistance} at {a.NextPosition}"));
     }
 
     [Fact]

@@ -122,6 +122,9 @@ public class NavMeshTests
         Assert.Equal(1.5f, hit.Distance, 3);
         Assert.False(mesh.SamplePosition(new Vector3(1, 1.5f, 2), 1f, out _));
         Assert.False(mesh.SamplePosition(new Vector3(40, 0, 0), 5f, out _));
+        Assert.False(mesh.SamplePosition(new Vector3(1e9f, 0, 0), 5f, out _));
+        Assert.True(mesh.SamplePosition(new Vector3(40, 0, 3), float.PositiveInfinity, out var far));
+        Assert.Equal(3f, far.Position.Z, 1);
         Assert.Throws<ArgumentOutOfRangeException>(() => mesh.SamplePosition(Vector3.Zero, -1f, out _));
     }
 

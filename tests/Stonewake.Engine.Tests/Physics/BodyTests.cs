@@ -198,4 +198,51 @@ public class BodyTests
         var socketGap = Vector3.Distance(thigh.Transform.TransformPoint(joint.Anchor), hips.Transform.TransformPoint(new Vector3(0, -0.25f, 0)));
         Assert.True(socketGap < 0.05f, $"joint came apart by {socketGap} m");
     }
+
+    [Fact]
+    public void Stack_of_boxes_stands_and_two_runs_end_bit_for_bit_alike()
+    {
+        static Vector3[] Run()
+        {
+            var s = new PhysicsScene();
+            s.MeshFloor();
+            var boxes = Enumerable.Range(0, 5).Select(i => s.DynamicBox(new Vector3(0.02f * i, 0.5f + i * 1.01f, 0), name: $"Box{i}")).ToArray();
+            s.Steps(200);
+            return boxes.Select(b => b.Transform.Position).ToArray();
+        }
+        var first = Run();
+        for (var i = 0; i < first.Length; i++) Assert.Equal(0.5f + i, first[i].Y, 1);
+        Assert.Equal(first, Run());
+    }
+
+    [Fact]
+    public void Moving_a_static_collider_moves_its_shape()
+    {
+        var s = new PhysicsScene();
+        var wall = s.StaticBox(new Vector3(0, 0, 5), Vector3.One, "Wall");
+        Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var before));
+        Assert.Equal(4.5f, before.Distance, 3);
+        wall.Transform.Position = new Vector3(0, 0, 8);
+        s.Steps(1);
+        Assert.True(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var after));
+        Assert.Equal(7.5f, after.Distance, 3);
+        wall.Enabled = false;
+        Assert.False(s.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+    }
+
+    [Fact]
+    public void Kinematic_body_follows_a_turning_transform_with_matching_angular_velocity()
+    {
+        var s = new PhysicsScene();
+        var turntable = s.Kinematic(Vector3.Zero, new Vector3(4, 0.2f, 1), "Turntable");
+        for (var i = 0; i < 45; i++)
+        {
+            turntable.Transform.Rotate(new Vector3(0, 2, 0));
+            s.Steps(1);
+        }
+        Assert.Equal(2f * MathF.PI / 180f / PhysicsScene.Step, turntable.AngularVelocity.Y, 2);
+        Assert.True(Rotations.Angle(turntable.Transform.Rotation, turntable.Rotation) < 0.1f);
+        Assert.False(s.Physics.Raycast(new Vector3(1.5f, 5, 0), -Vector3.UnitY, out _), "the long side now lies along Z");
+        Assert.True(s.Physics.Raycast(new Vector3(0, 5, 1.5f), -Vector3.UnitY, out _));
+    }
 }

@@ -105,4 +105,25 @@ public class QueryTests
         Assert.Equal(8f, bounds.Max.Z, 3);
         Assert.Equal(new Vector3(bounds.Max.X, 0, 4), box.ClosestPointOnBounds(new Vector3(5, 0, 0)));
     }
+
+    [Theory]
+    [InlineData(0, 4f, 4.75f, 4.75f)]
+    [InlineData(1, 4.75f, 4f, 4.75f)]
+    [InlineData(2, 4.75f, 4.75f, 4f)]
+    public void Capsule_lies_along_its_direction_axis(int direction, float alongX, float alongY, float alongZ)
+    {
+        var s = new PhysicsScene();
+        var capsule = s.World.Add<CapsuleCollider>("Capsule");
+        capsule.Radius = 0.25f;
+        capsule.Height = 2f;
+        capsule.Direction = direction;
+        float[] expected = [alongX, alongY, alongZ];
+        Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.True(s.Physics.Raycast(-5f * axes[i], axes[i], out var hit));
+            Assert.Equal(expected[i], hit.Distance, 2);
+            Assert.Equal(5f - expected[i], capsule.Bounds.Max[i], 3);
+        }
+    }
 }

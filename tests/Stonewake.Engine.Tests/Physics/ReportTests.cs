@@ -133,4 +133,22 @@ public class ReportTests
         Assert.Equal(0.25f, child.Transform.Position.Y, 1);
         Assert.Same(body, child.GetComponent<SphereCollider>()!.AttachedBody);
     }
+
+    [Fact]
+    public void Turning_a_resting_body_by_its_transform_keeps_one_continuous_contact()
+    {
+        var s = new PhysicsScene();
+        s.MeshFloor();
+        var hero = s.DynamicBox(new Vector3(0, 0.5f, 0), name: "Hero");
+        hero.FreezeRotation = true;
+        var log = hero.SceneObject.AddComponent<ReportRecorder>();
+        s.Steps(20);
+        for (var i = 0; i < 40; i++)
+        {
+            hero.Transform.Rotate(new Vector3(0, 3, 0));
+            s.Steps(1);
+        }
+        Assert.Equal(["CollisionEnter:Floor"], log.Changes);
+        Assert.Equal(120f, hero.Transform.EulerAngles.Y, 0);
+    }
 }
