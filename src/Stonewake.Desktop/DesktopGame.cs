@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Stonewake.Content.Scenes;
 using Stonewake.Desktop.AudioOutput;
 using Stonewake.Desktop.InputDevices;
 using Stonewake.Desktop.Rendering;
@@ -46,6 +47,7 @@ internal static class DesktopGame
         // The window is the player's: a resolution the game asks for is answered with the window's
         // real size, which game code reads back at once (letterboxing then fits the real shape).
         ScreenInfo.Of(runtime).ResolutionRequested += screen => screen.ReportSize(window.Width, window.Height);
+        GameScenes.Register(runtime);
         if (!SceneCatalog.TryLoad(host, options.Scene, out var error))
         {
             Console.Error.WriteLine($"Stonewake: {error}");
