@@ -48,6 +48,7 @@ internal static class DesktopGame
         // real size, which game code reads back at once (letterboxing then fits the real shape).
         ScreenInfo.Of(runtime).ResolutionRequested += screen => screen.ReportSize(window.Width, window.Height);
         GameScenes.Register(runtime);
+        SceneCatalog.RegisterGameScenes(runtime);
         if (!SceneCatalog.TryLoad(host, options.Scene, out var error))
         {
             Console.Error.WriteLine($"Stonewake: {error}");
