@@ -72,9 +72,11 @@ internal static class DesktopGame
             if (Raylib.IsKeyPressed(KeyboardKey.F4)) renderer.ShowNavigation = !renderer.ShowNavigation;
             if (!fixedRun && app.TargetFrameRate != targetFps)
             {
+                // Without a rate from the game, the display's refresh caps the loop even where vsync is ignored.
                 targetFps = app.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps > 0 ? targetFps : 0);
-                scaler.Budget = 1.0 / (targetFps > 0 ? targetFps : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+                var rate = targetFps > 0 ? targetFps : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+                Raylib.SetTargetFPS(rate);
+                scaler.Budget = 1.0 / rate;
             }
             if (!fixedRun && frame > 0) scaler.Observe(Raylib.GetFrameTime());
             var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
