@@ -71,7 +71,9 @@ public class MenuFlowTests
         var frames = All<UILevelFrame>(world.Runtime).ToList();
         Assert.Equal(3, frames.Count);
         Assert.Equal(MainMenuScreen.LevelCount - 3, All<UiImage>(world.Runtime).Count(static i => i.Sprite?.GlyphId == "lock"));
+        var clicks = All<MainMenu>(world.Runtime).Single().GetComponent<AudioSource>()!.VoiceCount;
         frames[1].IsOn = true;
+        Assert.Equal(clicks + 1, All<MainMenu>(world.Runtime).Single().GetComponent<AudioSource>()!.VoiceCount);
         Button(world.Runtime, "Start").DeliverClick();
 
         RunUntil(world, () => scenes.ActiveSceneName == LoadingScene.Name, 6f);
