@@ -32,7 +32,7 @@ uniform float shadowStrength;
 uniform int lightCount;
 uniform vec3 lightPos[8];
 uniform vec3 lightColor[8];  // colour times intensity
-uniform float lightRange[8];
+uniform float lightRange[8]; // 1 / range, per metre
 uniform vec3 lightDir[8];    // spot direction; zero for point lights
 uniform float lightCone[8];  // cosine of the half cone angle; -2 for point lights
 
@@ -137,13 +137,13 @@ void main()
                 specular = sunColor * (pow(max(dot(n, normalize(toEye - sunDir)), 0.0), shininess) * gloss * shadow);
             }
         }
+        // Straight-line arithmetic per light: on a software rasteriser a branch costs as much as the work.
         for (int i = 0; i < lightCount; i++)
         {
             vec3 d = lightPos[i] - worldPos;
-            float len = length(d);
-            float fall = clamp(1.0 - len / lightRange[i], 0.0, 1.0);
-            if (fall <= 0.0) continue;
-            vec3 l = d / len;
+            float inv = inversesqrt(max(dot(d, d), 1e-6));
+            vec3 l = d * inv;
+            float fall = clamp(1.0 - lightRange[i] / inv, 0.0, 1.0);
             float cone = lightCone[i] > -1.5 ? smoothstep(lightCone[i], lightCone[i] + 0.08, dot(-l, lightDir[i])) : 1.0;
             light += lightColor[i] * (max(dot(worldNormal, l), 0.0) * fall * fall * cone);
         }
