@@ -1,4 +1,3 @@
-using Stonewake.Content.Menus;
 using Stonewake.Content.Scenes;
 using Stonewake.Desktop.Demo;
 using Stonewake.Engine.App;
@@ -20,7 +19,6 @@ public static class SceneCatalog
     public static void RegisterGameScenes(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        MenuScenes.Register(SceneManager.Of(runtime));
         GameScenes.Register(runtime);
     }
 
