@@ -56,6 +56,16 @@ public class EnemySpecialAttack : Behaviour
         health.TakeDamage(specialAttackDamage, cantBeBlocked, false);
     }
 
+    /// <summary>Ranged special frame: launches <see cref="SpecialRangedAttack"/> at the hero within <see cref="specialAttackRange"/>.</summary>
+    public void CastSpecialRangedAttack()
+    {
+        var brain = currentEnemyMovementAndCombat;
+        var health = brain?.playerHealth;
+        if (brain is null || SpecialRangedAttack is null || !health.Exists() || !health.isPlayerAlive) return;
+        if (Vector3.Distance(health.Transform.Position, Transform.Position) > specialAttackRange) return;
+        EnemyMovementAndCombat.Launch(brain, SpecialRangedAttack, specialAttackDamage, health.Transform);
+    }
+
     public void PlayChargeUpEffect()
     {
         if (specialAttackChargeUpEffect.Exists()) specialAttackChargeUpEffect.Play();
