@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Navigation;
@@ -160,9 +161,16 @@ public class EnemyMovementAndCombatTests
         arena.World.Step();
         arena.HeroHealth.isPlayerAlive = heroAlive;
 
+        var tracker = arena.Hero.AddComponent<ThirdPersonCombatDamageTracker>();
+        arena.Combat.currentDamageTracker = tracker;
+        tracker.enemies.Add(enemy.SceneObject);
+
         enemy.GetComponent<EnemyMovementAndCombat>()!.Explode();
 
         Assert.Equal(heroHealthAfter, arena.HeroHealth.playerHealth);
         Assert.Equal(exploderSurvives, enemy.isAlive);
+        // The hero's reach forgets a dead exploder at once.
+        Assert.Equal(exploderSurvives, tracker.enemies.Contains(enemy.SceneObject));
+        Assert.Empty(tracker.enemiesToRemove);
     }
 }
