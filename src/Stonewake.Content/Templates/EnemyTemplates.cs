@@ -15,7 +15,7 @@ namespace Stonewake.Content.Templates;
 /// <summary>
 /// Enemies to place in levels. <see cref="Warrior"/> is the skeletal axe warrior: tagged "Enemy" on
 /// layer "Enemy", with health, brain, navigation agent, kinematic body and capsule, animator,
-/// audio, a ragdoll that drops at death, a ground marker, hit sparks, a bone-dust death burst, a
+/// audio, a ragdoll that drops at death, a ground marker, hit sparks, a bone-dust death burst with its rattle, a
 /// weapon trail and a health bar. Scenes set patrol points, aggression and tuning on the copy.
 /// </summary>
 public static class EnemyTemplates
@@ -39,6 +39,32 @@ public static class EnemyTemplates
 
     public static Template Warrior { get; } = new(WarriorName, BuildWarrior);
 
+    /// <summary>
+    /// Places a copy of <paramref name="enemy"/> in a scene being built, turned <paramref name="yawDegrees"/>
+    /// about the vertical. With patrol points (world metres) it patrols them in order until first
+    /// hit instead of following the hero; an aggro volume or <see cref="EnemyMovementAndCombat.isAggro"/>
+    /// makes it fight.
+    /// </summary>
+    public static EnemyMovementAndCombat Place(Scene scene, Template enemy, Vector3 position, float yawDegrees, params Vector3[] patrol)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(enemy);
+        ArgumentNullException.ThrowIfNull(patrol);
+        var copy = scene.Instantiate(enemy, position, Rotations.Euler(0, yawDegrees, 0));
+        var brain = copy.GetComponent<EnemyMovementAndCombat>() ?? throw new ArgumentException($"'{enemy.Name}' is not an enemy.", nameof(enemy));
+        if (patrol.Length == 0) return brain;
+        var points = new Transform[patrol.Length];
+        for (int i = 0; i < patrol.Length; i++)
+        {
+            var point = scene.CreateObject($"{copy.Name} Patrol {i + 1}");
+            point.Transform.Position = patrol[i];
+            points[i] = point.Transform;
+        }
+        brain.points = points;
+        brain.chasePlayer = false;
+        return brain;
+    }
+
     private static void BuildWarrior(SceneObject root)
     {
         root.Tag = GameConstants.ENEMY_TAG;
@@ -53,7 +79,8 @@ public static class EnemyTemplates
         agent.Acceleration = 10f;
         agent.AngularSpeed = 360f;
         agent.Radius = CapsuleRadius;
-        agent.StoppingDistance = 1.2f;
+        // Under the 0.5 m at which a patrol point counts as reached.
+        agent.StoppingDistance = 0.45f;
         agent.UpdateRotation = false;
         root.AddComponent<FaceAgentMotion>();
         var audio = root.AddComponent<AudioSource>();
@@ -89,7 +116,7 @@ public static class EnemyTemplates
         health.sinkSpeed = 0.3f;
         health.hitSounds.AddRange(sounds.EnemyHits);
         health.enemyHitParticle = HitSparks(root);
-        health.enemyDeathParticle = DeathDust(root);
+        health.enemyDeathParticle = DeathDust(root, sounds.EnemyDeaths[0]);
         var bar = HealthBar(root, health);
         health.currentEnemyHealthDisplay = bar.GetComponent<EnemyHealthDisplay>();
         health.shouldUpdateEnemyHealthUi = true;
@@ -123,8 +150,8 @@ public static class EnemyTemplates
         return sparks;
     }
 
-    // Switched on at death: a puff of bone dust that plays once.
-    private static SceneObject DeathDust(SceneObject root)
+    // Switched on at death: a puff of bone dust and a death rattle, each played once.
+    private static SceneObject DeathDust(SceneObject root, AudioClip rattle)
     {
         var obj = root.CreateChild(DeathEffectName);
         obj.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
@@ -143,6 +170,11 @@ public static class EnemyTemplates
         dust.SizeOverLifetime = Curve.Linear(0.6f, 1.6f);
         dust.ColorOverLifetime = Gradient.FadeOut(Color.White);
         dust.BlendMode = ParticleBlendMode.Alpha;
+        var voice = obj.AddComponent<AudioSource>();
+        voice.Clip = rattle;
+        voice.PlayOnAwake = true;
+        voice.SpatialBlend = 1f;
+        voice.Volume = 0.6f;
         obj.SetActive(false);
         return obj;
     }
