@@ -51,7 +51,7 @@ internal static class DemoScene
         {
             for (var z = -half + tile / 2f; z < half; z += tile)
             {
-                Place(scene, "Floor tile", unit, stone, new Vector3(x, -0.25f, z), new Vector3(tile, 0.5f, tile), isStatic: true);
+                Place(scene, "Floor tile", unit, stone, new Vector3(x, -0.25f, z), new Vector3(tile + 0.02f, 0.5f, tile + 0.02f), isStatic: true);
             }
         }
         Place(scene, "Wall north", unit, wall, new Vector3(0, 2f, half), new Vector3(half * 2, 4.5f, 0.6f), isStatic: true);

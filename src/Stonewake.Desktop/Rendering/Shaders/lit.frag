@@ -80,11 +80,13 @@ float patternShade(vec3 p, vec3 n)
     if (pattern == 3)
     {
         float x = uv.x * 4.0;
-        float f = fract(x);
+        float plank = floor(x);
+        float f = x - plank;
         float seam = smoothstep(0.0, 0.05, min(f, 1.0 - f));
-        float grain = sin(x * 23.0 + sin(uv.y * 3.0 + floor(x) * 1.7) * 2.0);
-        float tone = 0.84 + 0.2 * hash(vec2(floor(x), 3.0));
-        return mix(0.6, tone + 0.06 * grain, seam);
+        float tone = 0.84 + 0.2 * hash(vec2(plank, 3.0));
+        // Straight grain, slanted a little differently on every plank.
+        float grain = abs(fract(x * 5.3 + uv.y * (hash(vec2(plank, 7.0)) - 0.5) * 0.6) - 0.5);
+        return mix(0.6, tone + 0.12 * grain - 0.03, seam);
     }
     return 0.9 + 0.14 * hash(vec2(floor(uv.y * 90.0), floor(uv.x * 3.0)));
 }
@@ -130,7 +132,7 @@ void main()
         {
             float shadow = shadowStrength > 0.0 ? sunShadow() : 1.0;
             light += sunColor * (sunFacing * shadow);
-            if (gloss > 0.05)
+            if (gloss > 0.15)
             {
                 vec3 n = normalize(worldNormal);
                 float shininess = mix(8.0, 96.0, gloss);
