@@ -78,10 +78,10 @@ public static class EnemyTemplates
         trail.GetComponent<MeshRenderer>()!.Material = TrailGlow;
         trail.SetActive(false);
         var eyes = EnemyFigure.Bone(root, EnemyRig.Head).CreateChild("Eye Glow");
-        eyes.Transform.LocalPosition = new Vector3(0, 0.11f, 0.16f);
+        eyes.Transform.LocalPosition = new Vector3(0, 0.12f, 0.2f);
         var glow = eyes.AddComponent<LightSource>();
         glow.Color = Color.FromHex(0xFF6A1A);
-        glow.Intensity = 1.2f;
+        glow.Intensity = 2f;
         glow.Range = 1.5f;
 
         var health = root.AddComponent<EnemyBasic>();

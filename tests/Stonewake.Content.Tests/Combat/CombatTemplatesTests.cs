@@ -43,15 +43,21 @@ public class CombatTemplatesTests
     public void A_fireball_bursts_on_the_hero_and_one_at_a_dead_hero_bursts_where_its_flight_ends()
     {
         var yard = new CombatYard(heroAt: new Vector3(0, 0, 8));
-        var caster = yard.World.Add<EnemySpecialAttack>("Caster");
-        var hit = EnemyProjectile.Launch(caster, CombatTemplates.Fireball, 20f, new Vector3(0, 1.5f, 0), yard.Hero).GetComponent<EnemyProjectile>()!;
+        var casterObject = yard.World.Create("Caster");
+        casterObject.SetActive(false);
+        var caster = casterObject.AddComponent<EnemyMovementAndCombat>();
+        EnemyMovementAndCombat.Launch(caster, CombatTemplates.Fireball, 20f, yard.Hero.Transform);
+        var hit = yard.World.Runtime.FindObjectOfType<EnemyProjectile>()!;
         yard.World.RunSeconds(CombatTemplates.FireballFlightTime + 0.1f, 0.02f);
         Assert.True(hit.hasProjectileLanded);
         Assert.Equal(80f, yard.Health.playerHealth);
-        Assert.True(hit.GetComponentInChildren<ParticleEffect>()!.SceneObject.ActiveInHierarchy);
+        Assert.True(hit.landedProjectileEffect!.ActiveInHierarchy);
+        yard.World.RunSeconds(2.1f, 0.02f);
+        Assert.False(hit.Exists());
 
         yard.Health.isPlayerAlive = false;
-        var miss = EnemyProjectile.Launch(caster, CombatTemplates.Fireball, 20f, new Vector3(0, 1.5f, 0), yard.Hero).GetComponent<EnemyProjectile>()!;
+        EnemyMovementAndCombat.Launch(caster, CombatTemplates.Fireball, 20f, yard.Hero.Transform);
+        var miss = yard.World.Runtime.FindObjectOfType<EnemyProjectile>()!;
         yard.World.RunSeconds(CombatTemplates.FireballFlightTime * 0.5f, 0.02f);
         Assert.False(miss.hasProjectileLanded);
         yard.World.RunSeconds(CombatTemplates.FireballFlightTime * 0.5f + 0.1f, 0.02f);
