@@ -119,7 +119,7 @@ public static class CombatTemplates
         root.Tag = GameConstants.DEATH_TAG;
         var body = root.AddComponent<PhysicsBody>();
         body.Mass = 40f;
-        // Upright while falling, so the marker below keeps to the ground.
+        // Upright while falling, so the marker's spin is its own.
         body.FreezeRotation = true;
         root.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1f, 1.1f);
         Visual(root, RockMesh, RockMaterial);
@@ -129,6 +129,7 @@ public static class CombatTemplates
         CombatEffects.Dust(root, "Impact Dust", Color.FromHex(0x8A8070, 0.8f), new Vector3(1.4f, 0.2f, 1.4f)).PlayOnAwake = false;
 
         var marker = root.CreateChild(RockMarkerName);
+        marker.AddComponent<CombatGroundPin>();
         var decal = marker.AddComponent<DecalProjector>();
         decal.Size = new Vector2(2.2f, 2.2f);
         decal.Color = new Color(1f, 0.25f, 0.1f, 0.55f);

@@ -100,6 +100,8 @@ public class CombatTemplatesTests
         yard.World.RunSeconds(0.3f, 0.02f);
         Assert.NotEqual(yaw, Rotations.ToEuler(marker.LocalRotation).Y, 1);
         Assert.True(rock.Transform.Position.Y < 39f);
+        Assert.Equal(0f, marker.Position.Y, 3);
+        Assert.Equal(new Vector2(0, 0), new Vector2(marker.Position.X, marker.Position.Z));
         Assert.Equal(Quaternion.Identity, rock.Transform.Rotation);
         Assert.Equal(GameConstants.DEATH_TAG, rock.Tag);
     }
