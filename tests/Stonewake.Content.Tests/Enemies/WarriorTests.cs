@@ -1,8 +1,11 @@
 using System.Numerics;
+using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Rigs;
 using Stonewake.Content.Templates;
 using Stonewake.Engine.Animation;
+using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
 using Stonewake.Engine.Ui;
 
@@ -56,6 +59,28 @@ public class WarriorTests
     }
 
     [Fact]
+    public void The_warrior_fights_the_real_hero_whose_raised_shield_stops_its_blows()
+    {
+        var arena = new WarriorArena(heroAt: Vector3.Zero, warriorAt: Vector3.Zero);
+        arena.World.Runtime.DestroyImmediate(arena.HeroHealth.SceneObject);
+        arena.World.Runtime.DestroyImmediate(arena.Warrior.SceneObject);
+        var hero = arena.World.Scene.Instantiate(HeroTemplate.Template, new Vector3(0, 0, 4), Rotations.Euler(0, 180f, 0));
+        var health = hero.GetComponent<ThirdPersonHealth>()!;
+        health.isPlayerAlive = true;
+        var warrior = EnemyTemplates.Place(arena.World.Scene, EnemyTemplates.Warrior, new Vector3(0, 0, -2), 0f);
+        warrior.isAggro = true;
+
+        arena.World.RunSeconds(6f);
+        var hurt = health.playerHealth;
+        Assert.True(hurt < 100f, "the warrior's blows land on the hero");
+        Assert.InRange(Vector3.Distance(warrior.Transform.Position, hero.Transform.Position), 0.5f, warrior.attackRange);
+
+        hero.GetComponent<ThirdPersonCombat>()!.isBlocking = true;
+        arena.World.RunSeconds(4f);
+        Assert.Equal(hurt, health.playerHealth);
+    }
+
+    [Fact]
     public void A_warrior_strikes_no_more_once_the_hero_is_dead()
     {
         var arena = new WarriorArena(heroAt: new Vector3(0, 0, 2), warriorAt: Vector3.Zero);
@@ -87,7 +112,9 @@ public class WarriorTests
         Assert.True(warrior.TakeDamage(40f));
         var at = warrior.Transform.Position;
         Assert.False(bar.ActiveSelf);
-        Assert.True(warrior.SceneObject.Transform.Find(EnemyTemplates.DeathEffectName)!.SceneObject.ActiveSelf);
+        var deathEffect = warrior.SceneObject.Transform.Find(EnemyTemplates.DeathEffectName)!.SceneObject;
+        Assert.True(deathEffect.GetComponent<ParticleEffect>()!.IsPlaying);
+        Assert.True(deathEffect.GetComponent<AudioSource>()!.IsPlaying);
 
         arena.World.RunSeconds(2.8f);
         // Lying on the floor where its stride carried it, nothing flung away or sunk through.
