@@ -27,6 +27,7 @@ public sealed class LevelHud
         FixedStick = ControlSets.BuildFixed(scene, GameplayUI);
 
         var actions = UiKit.Stretched(scene, GameplayUI, "Actions");
+        actions.AddComponent<DimWhileHeroDown>().group = actions.AddComponent<CanvasGroup>();
         Attack = UiKit.RoundButton(scene, actions, "Attack", "sword", UiKit.BottomRight, new Vector2(-124f, -124f), AttackDiameter, "Attack");
         AttackCooldown = UiKit.CooldownSweep(scene, Attack.SceneObject, AttackDiameter);
         Block = UiKit.RoundButton(scene, actions, "Block", "shield", UiKit.BottomRight, new Vector2(-290f, -86f), ActionDiameter, "Block");

@@ -111,6 +111,19 @@ public class LevelInterfaceTests
         Assert.False(combat.isBlocking);
     }
 
+    [Fact]
+    public void A_dead_hero_leaves_the_action_buttons_dimmed_and_disabled()
+    {
+        var rig = new LevelInterfaceRig();
+        rig.Host.RunSeconds(0.5f);
+        Assert.True(rig.Hud.Attack.IsInteractable);
+        rig.Hero.GetComponent<ThirdPersonHealth>()!.TakeDamage(500f, false, false);
+        rig.Host.Step();
+        Assert.False(rig.Hud.Attack.IsInteractable);
+        Assert.Equal(DimWhileHeroDown.DownAlpha, rig.Hud.Attack.TargetGraphic!.ResolvedAlpha, 3);
+        Assert.True(rig.Hud.Pause.IsInteractable);
+    }
+
     private static IEnumerable<SceneObject> Ancestors(SceneObject obj)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent) yield return t.SceneObject;
