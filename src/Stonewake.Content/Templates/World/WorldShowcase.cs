@@ -71,7 +71,7 @@ public static class WorldShowcase
         var dialog = DialogBox.Build(scene);
         var lines = sounds.DialogLines;
         scene.Instantiate(WorldTemplates.DialogVolume(dialog, "Three shards wake the gate. Mind the blades.", lines[0], Sprite.Glyph("Warden", "star"), new Vector3(4, 2.5f, 3), 0.5f),
-            SpawnPoint + new Vector3(0, 0, 2), Quaternion.Identity);
+            SpawnPoint, Quaternion.Identity);
     }
 
     private static void Environment(Scene scene)
