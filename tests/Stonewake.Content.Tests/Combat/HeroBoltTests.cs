@@ -9,8 +9,20 @@ public class HeroBoltTests
 {
     private readonly CombatYard yard = new(heroAt: Vector3.Zero);
 
-    private RangedAttack Fire() =>
-        yard.World.Runtime.Instantiate(CombatTemplates.HeroBolt, new Vector3(0, 1.2f, 0.6f), Quaternion.Identity).GetComponent<RangedAttack>()!;
+    public HeroBoltTests()
+    {
+        var muzzle = yard.Hero.CreateChild("Bolt Launch");
+        muzzle.Transform.LocalPosition = new Vector3(0, 1.2f, 0.6f);
+        yard.Combat.rangedAttackStartPosition = muzzle.Transform;
+        yard.Combat.rangedAttack = CombatTemplates.HeroBolt;
+    }
+
+    // The combat controller's launch frame, as the ranged clip calls it.
+    private RangedAttack Fire()
+    {
+        yard.Combat.LaunchRangedAttack();
+        return yard.World.Runtime.FindObjectOfType<RangedAttack>()!;
+    }
 
     [Fact]
     public void A_bolt_strikes_a_warrior_ahead_and_one_that_kills_it_can_drop_an_orb()
@@ -23,6 +35,8 @@ public class HeroBoltTests
         var first = Fire();
         yard.World.RunSeconds(0.8f, 0.02f);
         Assert.True(first.hasRangedAttackEnded);
+        yard.World.RunSeconds(2.1f, 0.02f);
+        Assert.False(first.Exists());
         Assert.Equal(88f, warrior.enemyHealth);
         Assert.True(warrior.GetComponent<EnemyMovementAndCombat>()!.chasePlayer);
 
