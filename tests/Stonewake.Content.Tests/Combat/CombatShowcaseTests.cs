@@ -10,7 +10,7 @@ public class CombatShowcaseTests
 {
     // t(s)  0 .. 2 settle | both warriors cut down | 14: their bodies leave the group, the gate sinks
     [Fact]
-    public void The_showcase_runs_quietly_and_its_gate_sinks_once_the_crypt_warriors_are_gone()
+    public void The_showcase_runs_quietly_its_rock_lands_harmless_and_its_gate_sinks_once_the_crypt_warriors_are_gone()
     {
         var host = new HeadlessHost();
         host.LoadScene(CombatShowcase.Name, CombatShowcase.Build);
@@ -20,6 +20,9 @@ public class CombatShowcaseTests
         var group = host.Runtime.ActiveScene.Roots.First(static r => r.Name == "Crypt Encounter").Transform;
         var gate = host.Runtime.FindObjectOfType<OpenPathWayOnEnemiesCleared>()!;
         Assert.Equal(2, group.ChildCount);
+        host.RunSeconds(2f);
+        var rock = host.Runtime.FindObjectOfType<EnemyFallingObject>()!;
+        Assert.Equal(GameConstants.UNTAGGED_TAG, rock.Tag);
         foreach (var warrior in group.Children.ToList()) Assert.True(warrior.SceneObject.GetComponent<EnemyBasic>()!.TakeDamage(1000f));
 
         host.RunSeconds(EnemyBasic.DESTROY_TIME - 0.5f);
