@@ -103,6 +103,21 @@ public class WorldShowcaseTests
     }
 
     [Fact]
+    public void A_fire_burst_at_the_hero_hurts_him_once_when_it_arms_and_burns_out()
+    {
+        var hall = new Hall();
+        var health = hall.Hero.GetComponent<ThirdPersonHealth>()!;
+        var fire = hall.Host.Runtime.Instantiate(WorldTemplates.FireBurst(damage: 25f), hall.Hero.Transform.Position, Quaternion.Identity);
+        hall.Host.RunSeconds(1.8f);
+        Assert.Equal(100f, health.playerHealth);
+        hall.Host.RunSeconds(0.4f);
+        Assert.Equal(75f, health.playerHealth);
+        hall.Host.RunSeconds(5f);
+        Assert.False(fire.Exists());
+        Assert.Equal(75f, health.playerHealth);
+    }
+
+    [Fact]
     public void The_hall_runs_without_warnings()
     {
         var hall = new Hall();

@@ -3,7 +3,6 @@ using Stonewake.Cameras;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Meshes;
 using Stonewake.Content.Sounds;
-using Stonewake.Content.Ui;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
@@ -49,7 +48,6 @@ public static class WorldShowcase
         var character = hero.GetComponent<ThirdPersonCharacter>()!;
         character.gameManager = level.Manager;
         character.gameManagerAudioSource = level.Manager.GetComponent<AudioSource>();
-        DeathOverlay(scene, hero.GetComponent<DeathFade>()!);
         CameraRig(scene, hero.Transform);
 
         var objectives = level.Root.AddComponent<ObjectiveManager>();
@@ -150,20 +148,6 @@ public static class WorldShowcase
         light.Color = Color.FromHex(0xFFA040);
         light.Intensity = 1.8f;
         light.Range = 9f;
-    }
-
-    private static void DeathOverlay(Scene scene, DeathFade fade)
-    {
-        var canvas = scene.CreateObject("Death overlay");
-        canvas.AddComponent<UiCanvas>().SortOrder = 20;
-        var cover = UiKit.Stretched(scene, canvas, "Cover");
-        UiKit.Image(cover, Color.Black);
-        var group = cover.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        group.BlocksRaycasts = false;
-        cover.SetActive(false);
-        fade.fader = cover;
-        fade.uiElement = group;
     }
 
     private static void CameraRig(Scene scene, Transform hero)
