@@ -55,7 +55,7 @@ internal static class DesktopGame
             return 2;
         }
 
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(runtime.Log);
         using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), Log));
         var overlay = new DebugOverlay();
         var scaler = new RenderScaler(1.0 / 60.0);

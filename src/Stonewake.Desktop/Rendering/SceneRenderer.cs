@@ -25,7 +25,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ShadowMap _shadow = new(ShadowMapSize, ShadowHalfExtent);
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatches _statics = new();
-    private readonly SceneGather _gather = new();
+    private readonly SceneGather _gather;
     private readonly PointLightPicker _lights = new();
     private readonly EffectsPainter _effects = new();
     private readonly NavigationPainter _navigation = new();
@@ -44,8 +44,9 @@ internal sealed partial class SceneRenderer : IDisposable
     private Vector3 _eye;
     private RenderStats _stats;
 
-    public SceneRenderer()
+    public SceneRenderer(WarningLog log)
     {
+        _gather = new SceneGather(log);
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
         _farFirst = (a, b) =>
