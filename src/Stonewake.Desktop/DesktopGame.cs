@@ -46,7 +46,10 @@ internal static class DesktopGame
         ReportSurface(runtime, window);
         // The window is the player's: a resolution the game asks for is answered with the window's
         // real size, which game code reads back at once (letterboxing then fits the real shape).
-        ScreenInfo.Of(runtime).ResolutionRequested += screen => screen.ReportSize(window.Width, window.Height);
+        ScreenInfo.Of(runtime).ResolutionRequested += screen =>
+        {
+            if (window.Width > 0 && window.Height > 0) screen.ReportSize(window.Width, window.Height);
+        };
         GameScenes.Register(runtime);
         SceneCatalog.RegisterGameScenes(runtime);
         if (!SceneCatalog.TryLoad(host, options.Scene, out var error))
@@ -119,6 +122,8 @@ internal static class DesktopGame
     /// <summary>Tells the engine the drawing surface's size before the frame lays anything out.</summary>
     private static void ReportSurface(GameRuntime runtime, GameWindow window)
     {
+        // A minimised window has no surface; the engine keeps the last real size.
+        if (window.Width <= 0 || window.Height <= 0) return;
         var size = new Vector2(window.Width, window.Height);
         var screen = UiScreen.For(runtime);
         if (screen.Size != size) screen.Size = size;
