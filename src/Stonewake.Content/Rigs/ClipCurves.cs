@@ -1,0 +1,51 @@
+using System.Numerics;
+using Stonewake.Engine.Animation;
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Content.Rigs;
+
+/// <summary>Writes bone curves into clips, either sampled from a function of the cycle phase or from key poses.</summary>
+internal static class ClipCurves
+{
+    private const int CycleKeys = 16;
+
+    /// <summary>A looping rotation: <paramref name="euler"/> gives degrees for a phase in 0..1.</summary>
+    public static void Cycle(AnimationClip clip, string bone, Func<float, Vector3> euler)
+    {
+        var keys = new (float, Quaternion)[CycleKeys + 1];
+        for (int i = 0; i <= CycleKeys; i++)
+        {
+            float phase = i / (float)CycleKeys;
+            keys[i] = (phase * clip.Length, Rotations.Euler(euler(phase % 1f)));
+        }
+        clip.AddRotation(HeroRig.PathOf(bone), new RotationCurve(keys));
+    }
+
+    /// <summary>A looping local position: <paramref name="position"/> gives metres for a phase in 0..1.</summary>
+    public static void CycleMove(AnimationClip clip, string bone, Func<float, Vector3> position)
+    {
+        var keys = new (float, Vector3)[CycleKeys + 1];
+        for (int i = 0; i <= CycleKeys; i++)
+        {
+            float phase = i / (float)CycleKeys;
+            keys[i] = (phase * clip.Length, position(phase % 1f));
+        }
+        clip.AddPosition(HeroRig.PathOf(bone), new VectorCurve(Interpolation.Linear, keys));
+    }
+
+    /// <summary>A held rotation in degrees.</summary>
+    public static void Hold(AnimationClip clip, string bone, Vector3 euler) =>
+        clip.AddRotation(HeroRig.PathOf(bone), new RotationCurve((0f, Rotations.Euler(euler))));
+
+    /// <summary>Rotations in degrees at times given as fractions of the clip.</summary>
+    public static void Keys(AnimationClip clip, string bone, params (float At, Vector3 Euler)[] keys) =>
+        clip.AddRotation(HeroRig.PathOf(bone), new RotationCurve(keys.Select(k => (k.At * clip.Length, Rotations.Euler(k.Euler))).ToArray()));
+
+    /// <summary>Local positions in metres at times given as fractions of the clip.</summary>
+    public static void MoveKeys(AnimationClip clip, string bone, params (float At, Vector3 Position)[] keys) =>
+        clip.AddPosition(HeroRig.PathOf(bone), new VectorCurve(Interpolation.Cubic, keys.Select(k => (k.At * clip.Length, k.Position)).ToArray()));
+
+    /// <summary>Steady forward root motion at <paramref name="speed"/> metres per second.</summary>
+    public static void RootForward(AnimationClip clip, float speed) =>
+        clip.RootPosition = new VectorCurve(Interpolation.Linear, (0f, Vector3.Zero), (clip.Length, new Vector3(0, 0, speed * clip.Length)));
+}

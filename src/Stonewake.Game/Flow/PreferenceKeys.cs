@@ -1,0 +1,20 @@
+/// <summary>
+/// Every key the game keeps in the preference store. No other key is read or written.
+/// </summary>
+public static class PreferenceKeys
+{
+    /// <summary>Integer: 1 sound on, 0 off; absent reads as 1.</summary>
+    public const string SOUND_ENABLED = "pref_sound_enabled";
+
+    /// <summary>Integer: 1 free movement controls, 0 fixed; absent reads as 1.</summary>
+    public const string MOVEMENT_TYPE = "pref_movement_type";
+
+    /// <summary>Integer: 1 haptics on, 0 off; absent reads as 1.</summary>
+    public const string VIBRATION_ENABLED = "pref_vibration_enabled";
+
+    /// <summary>Integer: the player's progress number; only ever raised.</summary>
+    public const string MAX_LEVEL_REACHED = "pref_max_level_reached";
+
+    /// <summary>String: the scene the loading screen loads next; absent reads as empty.</summary>
+    public const string CURRENT_LEVEL_TO_LOAD = "current_level_to_load";
+}
