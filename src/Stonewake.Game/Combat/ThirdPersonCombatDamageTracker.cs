@@ -16,5 +16,5 @@ public sealed class ThirdPersonCombatDamageTracker : Behaviour
     /// <summary>Dead objects waiting to be removed from <see cref="enemies"/>.</summary>
     public List<SceneObject> enemiesToRemove = [];
     /// <summary>The sphere trigger on this object; its radius is the reach.</summary>
-    public Collider? attackRadius;
+    public SphereCollider? attackRadius;
 }

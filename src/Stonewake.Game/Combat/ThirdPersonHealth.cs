@@ -4,7 +4,9 @@ using Stonewake.Engine.Animation;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
+using Stonewake.Engine.Physics;
 using Stonewake.Engine.Timing;
+using Stonewake.Engine.Tween;
 using Stonewake.Engine.Ui;
 
 namespace Stonewake.Characters.ThirdPerson;
@@ -52,6 +54,8 @@ public sealed class ThirdPersonHealth : Behaviour
     /// <summary>Damage per metre of accumulated descent.</summary>
     public float fallDamageMultiplier = 10f;
     public Template? healthOrbTemplate;
+    /// <summary>Animates the health bar on this component's timed sequences.</summary>
+    public readonly FloatTweenRunner playerHealthAnimator;
     private float lastPositionY;
     private int healthOrbsDropped;
     private bool playerHealthFlashDamaged;
@@ -60,6 +64,14 @@ public sealed class ThirdPersonHealth : Behaviour
 
     /// <summary>Maximum hit points, taken from <see cref="playerHealth"/> when the component is created.</summary>
     public float maxHealth { get; private set; }
+
+    private readonly Action<float> _setFillAmount;
+
+    public ThirdPersonHealth()
+    {
+        playerHealthAnimator = new FloatTweenRunner(this);
+        _setFillAmount = SetFillAmount;
+    }
 
     protected override void Awake() => maxHealth = playerHealth;
 
@@ -169,7 +181,11 @@ public sealed class ThirdPersonHealth : Behaviour
         }
         healthOrbsDropped++;
         var yaw = Runtime.Random.Range(0, 359);
-        Instantiate(healthOrbTemplate, currentTransform.Position + new Vector3(0f, 2f, 0f), Rotations.Euler(0f, yaw, 0f));
+        var orb = Instantiate(healthOrbTemplate, currentTransform.Position + new Vector3(0f, 2f, 0f), Rotations.Euler(0f, yaw, 0f));
+        var body = orb.GetComponent<PhysicsBody>();
+        if (body is null) return;
+        body.AddForce(WorldAxes.Up * Runtime.Random.Range(3, 7), ForceMode.Impulse);
+        body.AddForce(GameUtils.getRandomPosition(Runtime.Random) * Runtime.Random.Range(5, 9), ForceMode.Impulse);
     }
 
     /// <summary>Blocks orbs for <see cref="HEALTH_ORB_DROP_COOLDOWN"/> scaled seconds, then starts the count again.</summary>
@@ -181,9 +197,20 @@ public sealed class ThirdPersonHealth : Behaviour
         healthOrbsDropped = 0;
     }
 
-    /// <summary>Heads the health bar for <paramref name="valueToAnimateTo"/> over <paramref name="currentDuration"/> seconds.</summary>
+    /// <summary>
+    /// Heads the health bar for <paramref name="valueToAnimateTo"/> over <paramref name="currentDuration"/>
+    /// unscaled seconds (it keeps moving while paused); a new animation replaces the running one.
+    /// </summary>
     public void AnimatePlayerHealth(float currentDuration, float currentValue, float valueToAnimateTo) =>
-        SetFillAmount(valueToAnimateTo);
+        playerHealthAnimator.StartTween(new FloatTween
+        {
+            Duration = currentDuration,
+            StartValue = currentValue,
+            TargetValue = valueToAnimateTo,
+            Ease = Ease.InOutQuint,
+            IgnoreTimeScale = true,
+            OnChange = _setFillAmount,
+        });
 
     public void SetFillAmount(float amount)
     {
