@@ -1,17 +1,26 @@
-using Stonewake.Engine.App;
-
 namespace Stonewake.Desktop;
 
-/// <summary>Entry point. The windowed renderer is not built yet, so this runs the headless frame loop and says so.</summary>
+/// <summary>Entry point: options, the display check, then the game.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
-        var host = new HeadlessHost();
-        host.LoadScene("Empty", static _ => { });
-        host.StepFrames(frames);
-        Console.WriteLine($"Stonewake: no window yet; ran {frames} headless frames ({host.Runtime.Clock.Time:0.00} s of game time).");
-        return 0;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Stonewake: {error} Try --help.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 1;
+        }
+        return DesktopGame.Run(options);
     }
 }

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Stonewake.Desktop.AudioOutput;
+using Stonewake.Desktop.InputDevices;
+using Stonewake.Desktop.Rendering;
+using Stonewake.Desktop.Ui;
+using Stonewake.Engine.App;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Ui;
+
+namespace Stonewake.Desktop;
+
+/// <summary>The windowed game: the headless frame loop with a renderer, audio output and input devices attached.</summary>
+internal static class DesktopGame
+{
+    /// <summary>Longest frame the simulation is stepped by after a stall (seconds).</summary>
+    private const float MaxMeasuredFrameTime = 0.1f;
+
+    public static int Run(DesktopOptions options)
+    {
+        var fixedRun = options.Frames > 0;
+        var host = new HeadlessHost(seed: 1, rethrowHookExceptions: false);
+        var runtime = host.Runtime;
+        runtime.Log.Written += entry => Console.Error.WriteLine($"warning: {entry.Message}");
+        void Log(string message) => Console.Error.WriteLine($"warning: {message}");
+
+        var preferences = runtime.Services.Set(new PreferenceStore(PreferenceFolder.Resolve(options.PrefsDir), runtime.Log));
+        var (width, height, fullScreen) = WindowPreferences.Read(preferences);
+        using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun);
+        if (window is null)
+        {
+            Console.Error.WriteLine(DisplayProbe.NoWindowMessage);
+            return 1;
+        }
+
+        var haptics = new GamepadRumble();
+        runtime.Services.Set<IHapticsOutput>(haptics);
+        var app = AppServices.Of(runtime);
+        app.UrlLauncher = new SystemBrowserLauncher();
+        SceneManager.Of(runtime).BuildClock = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        UiPointerRouter.For(runtime);
+        var input = new DesktopInput(runtime);
+        using var audio = options.Mute ? null : DeviceAudio.Open(runtime, Log);
+        ReportSurface(runtime, window);
+        if (!SceneCatalog.TryLoad(host, options.Scene, out var error))
+        {
+            Console.Error.WriteLine($"Stonewake: {error}");
+            return 2;
+        }
+
+        using var renderer = new SceneRenderer();
+        using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), Log));
+        var overlay = new DebugOverlay();
+        var frame = 0;
+        var targetFps = int.MinValue;
+        var loopStart = Stopwatch.GetTimestamp();
+        double firstFrameSeconds = 0;
+        while (!window.CloseRequested && !app.QuitRequested && (!fixedRun || frame < options.Frames))
+        {
+            if (window.HandleKeys() && !fixedRun) WindowPreferences.Write(preferences, window.WindowedSize, window.IsFullScreen);
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+            if (Raylib.IsKeyPressed(KeyboardKey.F4)) renderer.ShowNavigation = !renderer.ShowNavigation;
+            if (!fixedRun && app.TargetFrameRate != targetFps)
+            {
+                targetFps = app.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps > 0 ? targetFps : 0);
+            }
+            var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
+
+            ReportSurface(runtime, window);
+            input.Poll(fixedRun || Raylib.IsWindowFocused());
+            var simStart = Stopwatch.GetTimestamp();
+            host.Step(frameTime);
+            var simMs = Stopwatch.GetElapsedTime(simStart).TotalMilliseconds;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            renderer.Draw(runtime, window.Width, window.Height);
+            ui.Draw(runtime);
+            overlay.Draw(renderer.Stats, simMs, runtime, ui.Fonts);
+            frame++;
+            if (fixedRun && frame == options.Frames && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
+            Raylib.EndDrawing();
+            if (frame == 1) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        }
+        if (!fixedRun && options.Screenshot is not null) Log("--screenshot is written only with --frames.");
+
+        haptics.Release();
+        if (!fixedRun) WindowPreferences.Write(preferences, window.WindowedSize, window.IsFullScreen);
+        preferences.Flush();
+        if (fixedRun)
+        {
+            var seconds = Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
+            var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+            Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB.");
+        }
+        return 0;
+    }
+
+    /// <summary>Tells the engine the drawing surface's size before the frame lays anything out.</summary>
+    private static void ReportSurface(GameRuntime runtime, GameWindow window)
+    {
+        var size = new Vector2(window.Width, window.Height);
+        var screen = UiScreen.For(runtime);
+        if (screen.Size != size) screen.Size = size;
+        var info = ScreenInfo.Of(runtime);
+        if (info.Width != window.Width || info.Height != window.Height) info.ReportSize(window.Width, window.Height);
+    }
+}

@@ -1,0 +1,76 @@
+using Raylib_cs;
+
+namespace Stonewake.Desktop.InputDevices;
+
+/// <summary>
+/// Every device binding of the game in one table: the movement axes and the actions. Actions
+/// press the on-screen control of the same name (see <c>InputSystem.PressAction</c>); "Jump" is
+/// also the named button the hero reads. The pause screen lists <see cref="Describe"/>.
+/// </summary>
+public static class InputBindings
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string Jump = "Jump";
+    public const string Attack = "Attack";
+    public const string Block = "Block";
+    public const string Ranged = "Ranged";
+    public const string PickUp = "PickUp";
+    public const string Climb = "Climb";
+    public const string Teleport = "Teleport";
+    public const string Pause = "Pause";
+
+    public static readonly KeyboardKey[] Left = [KeyboardKey.A, KeyboardKey.Left];
+    public static readonly KeyboardKey[] Right = [KeyboardKey.D, KeyboardKey.Right];
+    public static readonly KeyboardKey[] Forward = [KeyboardKey.W, KeyboardKey.Up];
+    public static readonly KeyboardKey[] Back = [KeyboardKey.S, KeyboardKey.Down];
+
+    /// <summary>Gamepad stick deflection below this reads as centred (the game applies its own dead zone on top).</summary>
+    public const float StickNoise = 0.08f;
+
+    public static readonly IReadOnlyList<ActionBinding> Actions =
+    [
+        new(Jump, "Jump", [KeyboardKey.Space], null, [GamepadButton.RightFaceDown]),
+        new(Attack, "Attack (hold to charge)", [KeyboardKey.J], MouseButton.Left, [GamepadButton.RightFaceLeft]),
+        new(Block, "Block", [KeyboardKey.K], MouseButton.Right, [GamepadButton.RightFaceRight]),
+        new(Ranged, "Ranged shot", [KeyboardKey.L], null, [GamepadButton.RightFaceUp]),
+        new(PickUp, "Pick up", [KeyboardKey.E], null, [GamepadButton.LeftTrigger1]),
+        new(Climb, "Climb", [KeyboardKey.C], null, [GamepadButton.LeftTrigger2]),
+        new(Teleport, "Teleport", [KeyboardKey.Q], null, [GamepadButton.RightTrigger1]),
+        new(Pause, "Pause", [KeyboardKey.Escape], null, [GamepadButton.MiddleRight]),
+    ];
+
+    /// <summary>One line per control for a help or pause screen, such as "Block: K, right mouse / gamepad B".</summary>
+    public static IEnumerable<string> Describe()
+    {
+        yield return "Move: W A S D or arrow keys / left stick or d-pad";
+        foreach (var binding in Actions)
+        {
+            var keys = string.Join(", ", binding.Keys.Select(KeyName));
+            var mouse = binding.Mouse is { } button ? $", {(button == MouseButton.Left ? "left" : "right")} mouse" : string.Empty;
+            var pad = string.Join(", ", binding.GamepadButtons.Select(PadName));
+            yield return $"{binding.Description}: {keys}{mouse} / gamepad {pad}";
+        }
+    }
+
+    private static string KeyName(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Space => "Space",
+        KeyboardKey.Escape => "Esc",
+        _ => key.ToString(),
+    };
+
+    private static string PadName(GamepadButton button) => button switch
+    {
+        GamepadButton.RightFaceDown => "A",
+        GamepadButton.RightFaceLeft => "X",
+        GamepadButton.RightFaceRight => "B",
+        GamepadButton.RightFaceUp => "Y",
+        GamepadButton.LeftTrigger1 => "LB",
+        GamepadButton.LeftTrigger2 => "LT",
+        GamepadButton.RightTrigger1 => "RB",
+        GamepadButton.RightTrigger2 => "RT",
+        GamepadButton.MiddleRight => "Start",
+        _ => button.ToString(),
+    };
+}

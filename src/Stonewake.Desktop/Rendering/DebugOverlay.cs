@@ -1,0 +1,40 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Stonewake.Desktop.Ui;
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Desktop.Rendering;
+
+/// <summary>F3: frame rate, frame and simulation time, objects and draw calls; F4 adds the navigation mesh.</summary>
+internal sealed class DebugOverlay
+{
+    private const float PixelSize = 16f;
+    private const double RefreshSeconds = 0.25;
+
+    private readonly StringBuilder _text = new();
+    private string _shown = string.Empty;
+    private double _nextRefresh;
+
+    public bool Visible { get; set; }
+
+    public void Draw(in RenderStats stats, double simMs, GameRuntime runtime, FontSet fonts)
+    {
+        if (!Visible) return;
+        var now = Raylib.GetTime();
+        if (now >= _nextRefresh)
+        {
+            _nextRefresh = now + RefreshSeconds;
+            _text.Clear();
+            _text.Append($"{Raylib.GetFPS()} fps   frame {Raylib.GetFrameTime() * 1000f:0.0} ms   sim {simMs:0.00} ms\n");
+            _text.Append($"objects {stats.Objects}   draws {stats.DrawCalls}   culled {stats.Culled}\n");
+            _text.Append($"merged {stats.StaticChunks}   moving {stats.MovingDrawn}   meshes {stats.GpuMeshes}   particles {stats.Particles}\n");
+            _text.Append($"scene {runtime.ActiveScene.Name}   time {runtime.Clock.Time:0.0} s   F4 navigation mesh");
+            _shown = _text.ToString();
+        }
+        var font = fonts.For(PixelSize, bold: false);
+        var size = Raylib.MeasureTextEx(font, _shown, PixelSize, 1f);
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, size.X + 20, size.Y + 16), 0.15f, 6, new Raylib_cs.Color(0, 0, 0, 180));
+        Raylib.DrawTextEx(font, _shown, new Vector2(18, 16), PixelSize, 1f, Raylib_cs.Color.White);
+    }
+}

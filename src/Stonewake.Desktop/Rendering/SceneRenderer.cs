@@ -1,0 +1,219 @@
+using System.Numerics;
+using Raylib_cs;
+using Stonewake.Engine.App;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Effects;
+using EngineMaterial = Stonewake.Engine.Effects.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Stonewake.Desktop.Rendering;
+
+/// <summary>
+/// Draws the active scene through its main camera: the sun's shadow map, then merged static
+/// geometry and moving objects with the lit shader, opaque first and translucent back to front.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int ShadowMapSize = 1024;
+    private const float ShadowHalfExtent = 22f;
+
+    // Raylib's face-culling modes.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly LitShader _lit = new();
+    private readonly Shader _depthShader = ShaderLibrary.Load("depth");
+    private Raylib_cs.Material _depthMaterial;
+    private readonly ShadowMap _shadow = new(ShadowMapSize, ShadowHalfExtent);
+    private readonly GpuMeshCache _meshes = new();
+    private readonly StaticBatches _statics = new();
+    private readonly SceneGather _gather = new();
+    private readonly PointLightPicker _lights = new();
+    private readonly EffectsPainter _effects = new();
+    private readonly NavigationPainter _navigation = new();
+    private readonly List<MeshRenderer> _moving = [];
+    private readonly List<MeshRenderer> _translucent = [];
+    private readonly Comparison<MeshRenderer> _farFirst;
+    private Scene? _scene;
+    private Vector3 _eye;
+    private RenderStats _stats;
+
+    public SceneRenderer()
+    {
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+        _farFirst = (a, b) =>
+            Vector3.DistanceSquared(b.SceneObject.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.SceneObject.Transform.Position, _eye));
+    }
+
+    public RenderStats Stats => _stats;
+
+    /// <summary>Draw the navigation mesh over the scene (debug view).</summary>
+    public bool ShowNavigation { get; set; }
+
+    /// <summary>The camera drawn through last frame, if any.</summary>
+    public Camera? MainCamera { get; private set; }
+
+    /// <summary>Draws the scene into the current framebuffer of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public void Draw(GameRuntime runtime, int width, int height)
+    {
+        _stats = default;
+        var scene = runtime.ActiveScene;
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _scene = scene;
+            _statics.Clear();
+            _meshes.Sweep();
+        }
+        _gather.Collect(scene);
+        _stats.Objects = _gather.ObjectCount;
+        _moving.Clear();
+        _moving.AddRange(_gather.Moving);
+        _statics.Update(_gather.Statics, _moving);
+        _stats.StaticChunks = _statics.Chunks.Count;
+
+        var camera = Camera.FindMain(runtime);
+        MainCamera = camera;
+        if (camera is null) return;
+
+        var pixels = ViewportPixels(camera.Viewport, width, height);
+        if (pixels.Width < 1 || pixels.Height < 1) return;
+        var transform = camera.SceneObject.Transform;
+        var rotation = transform.Rotation;
+        _eye = transform.Position;
+        if (runtime.Services.Get<CameraShake>() is { IsShaking: true } shake) _eye += Vector3.Transform(shake.Offset, rotation);
+        var view = GlFrame.View(_eye, rotation);
+        var projection = GlFrame.Perspective(camera.FieldOfView, pixels.Width / (float)pixels.Height, camera.NearClip, camera.FarClip);
+        var frustum = Frustum.FromMatrix(Matrix4x4.Transpose(GlFrame.Multiply(projection, view)));
+        var lighting = FrameLighting.From(EnvironmentSettings.For(scene));
+
+        var shadowStrength = _shadow.IsReady ? lighting.ShadowStrength : 0f;
+        Matrix4x4 lightViewProjection = Matrix4x4.Identity;
+        if (shadowStrength > 0f)
+        {
+            var focus = _eye + Vector3.Transform(WorldAxes.Forward, rotation) * (ShadowHalfExtent * 0.7f);
+            var (lightView, lightProjection) = _shadow.LightMatrices(focus, lighting.SunDirection);
+            lightViewProjection = GlFrame.Multiply(lightProjection, lightView);
+            DrawShadowPass(lightView, lightProjection, Frustum.FromMatrix(Matrix4x4.Transpose(lightViewProjection)), width, height);
+        }
+
+        var background = camera.Background;
+        Raylib.DrawRectangle((int)pixels.X, height - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height, DisplayColor.ToBytes(background));
+        Rlgl.DrawRenderBatchActive();
+
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.Viewport((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        _lit.SetScene(lighting, _eye);
+        _lit.SetShadow(lightViewProjection, _shadow.Depth, ShadowMapSize, shadowStrength);
+        _lights.Pick(_gather.Lights, _eye + Vector3.Transform(WorldAxes.Forward, rotation) * 6f);
+        _lit.SetPointLights(_lights);
+
+        _translucent.Clear();
+        foreach (var chunk in _statics.Chunks)
+        {
+            if (!frustum.Intersects(chunk.Center, chunk.Radius)) { _stats.Culled++; continue; }
+            if (chunk.Material.Color.A < 1f) continue;
+            DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity);
+        }
+        foreach (var renderer in _moving)
+        {
+            var mesh = renderer.Mesh!;
+            var (center, radius) = WorldBounds.Of(renderer, mesh);
+            if (!frustum.Intersects(center, radius)) { _stats.Culled++; continue; }
+            if (renderer.Material!.Color.A < 1f) { _translucent.Add(renderer); continue; }
+            DrawMoving(renderer);
+        }
+        _effects.DrawDecals(_gather.Decals);
+        DrawTranslucent(frustum);
+        if (runtime.Services.Get<ParticleSystemUpdater>() is { } particles)
+        {
+            _effects.DrawParticles(particles.Effects, _eye, Vector3.Transform(WorldAxes.Right, rotation), Vector3.Transform(WorldAxes.Up, rotation));
+            _stats.Particles = _effects.Drawn;
+        }
+        if (ShowNavigation) _navigation.Draw(runtime);
+
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, width, height);
+        _stats.GpuMeshes = _meshes.Count;
+    }
+
+    private void DrawTranslucent(in Frustum frustum)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var chunk in _statics.Chunks)
+        {
+            if (chunk.Material.Color.A >= 1f || !frustum.Intersects(chunk.Center, chunk.Radius)) continue;
+            DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity);
+        }
+        _translucent.Sort(_farFirst);
+        foreach (var renderer in _translucent) DrawMoving(renderer);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawMoving(MeshRenderer renderer)
+    {
+        if (!_meshes.TryGet(renderer.Mesh!, out var gpu)) return;
+        _stats.MovingDrawn++;
+        var transform = renderer.SceneObject.Transform;
+        var mirrored = GlFrame.IsMirroring(transform.LossyScale);
+        if (mirrored) Rlgl.SetCullFace(CullFront);
+        DrawLit(gpu, renderer.Material!, GlFrame.Model(transform.LocalToWorld));
+        if (mirrored) Rlgl.SetCullFace(CullBack);
+    }
+
+    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model)
+    {
+        _lit.SetMaterial(material);
+        Raylib.DrawMesh(gpu, _lit.Material, model);
+        _stats.DrawCalls++;
+    }
+
+    private void DrawShadowPass(in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Frustum lightFrustum, int width, int height)
+    {
+        _shadow.Begin();
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.Viewport(0, 0, ShadowMapSize, ShadowMapSize);
+        Rlgl.SetMatrixProjection(lightProjection);
+        Rlgl.SetMatrixModelView(lightView);
+        foreach (var chunk in _statics.Chunks)
+        {
+            if (!chunk.CastShadows || chunk.Material.Unlit || !lightFrustum.Intersects(chunk.Center, chunk.Radius)) continue;
+            Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
+            _stats.DrawCalls++;
+        }
+        foreach (var renderer in _moving)
+        {
+            if (!renderer.CastShadows || renderer.Material!.Unlit) continue;
+            var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
+            if (!lightFrustum.Intersects(center, radius) || !_meshes.TryGet(renderer.Mesh!, out var gpu)) continue;
+            Raylib.DrawMesh(gpu, _depthMaterial, GlFrame.Model(renderer.SceneObject.Transform.LocalToWorld));
+            _stats.DrawCalls++;
+        }
+        Raylib.EndMode3D();
+        ShadowMap.End();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// <summary>The camera's normalised viewport (origin bottom left) in framebuffer pixels (origin bottom left).</summary>
+    public static Rect ViewportPixels(Rect viewport, int width, int height)
+    {
+        var x0 = MathF.Round(Math.Clamp(viewport.X, 0f, 1f) * width);
+        var y0 = MathF.Round(Math.Clamp(viewport.Y, 0f, 1f) * height);
+        var x1 = MathF.Round(Math.Clamp(viewport.XMax, 0f, 1f) * width);
+        var y1 = MathF.Round(Math.Clamp(viewport.YMax, 0f, 1f) * height);
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    public void Dispose()
+    {
+        _effects.Dispose();
+        _statics.Dispose();
+        _meshes.Dispose();
+        _shadow.Dispose();
+        Raylib.UnloadShader(_depthShader);
+        _lit.Dispose();
+    }
+}

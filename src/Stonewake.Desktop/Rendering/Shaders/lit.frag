@@ -1,0 +1,151 @@
+#version 330
+
+// Everything here is in the engine's world frame: +X right, +Y up, +Z forward, metres.
+// Colours are linear with gamma 2 (squared in, square root out): cheap on a software rasteriser.
+
+in vec3 worldPos;
+in vec3 worldNormal;
+in vec4 albedo;
+in vec3 ambient;
+in float sunFacing;
+
+uniform vec3 emission;       // linear, added unlit
+uniform int pattern;         // 0 none, 1 noise, 2 stone, 3 wood, 4 metal
+uniform float patternScale;  // metres per tile
+uniform float gloss;         // 0..1
+uniform int unlit;
+
+uniform vec3 eyePos;
+uniform vec3 sunDir;
+uniform vec3 sunColor;
+uniform int fogMode;         // 0 none, 1 linear from start to end, 2 exponential by density
+uniform vec3 fogColor;
+uniform float fogDensity;    // per metre
+uniform float fogStart;      // metres
+uniform float fogEnd;        // metres
+
+uniform mat4 lightVP;
+uniform sampler2D shadowMap;
+uniform float shadowTexel;
+uniform float shadowStrength;
+
+uniform int lightCount;
+uniform vec3 lightPos[8];
+uniform vec3 lightColor[8];  // colour times intensity
+uniform float lightRange[8];
+uniform vec3 lightDir[8];    // spot direction; zero for point lights
+uniform float lightCone[8];  // cosine of the half cone angle; -2 for point lights
+
+out vec4 finalColor;
+
+float hash(vec2 p)
+{
+    vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+    p3 += dot(p3, p3.yzx + 33.33);
+    return fract((p3.x + p3.y) * p3.z);
+}
+
+float noise(vec2 p)
+{
+    vec2 i = floor(p);
+    vec2 f = fract(p);
+    vec2 u = f * f * (3.0 - 2.0 * f);
+    return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
+}
+
+// Plane coordinates on the face the normal points most along, so patterns follow walls and floors.
+vec2 planeCoords(vec3 p, vec3 n)
+{
+    vec3 a = abs(n);
+    if (a.y >= a.x && a.y >= a.z) return p.xz;
+    if (a.x >= a.z) return p.zy;
+    return p.xy;
+}
+
+float patternShade(vec3 p, vec3 n)
+{
+    vec2 uv = planeCoords(p, n) / patternScale;
+    if (pattern == 1) return 0.88 + 0.24 * noise(uv * 5.0);
+    if (pattern == 2)
+    {
+        vec2 brick = uv * vec2(1.0, 2.0);
+        brick.x += 0.5 * mod(floor(brick.y), 2.0);
+        vec2 cell = floor(brick);
+        vec2 f = abs(fract(brick) - 0.5);
+        float edge = min(0.5 - f.x, (0.5 - f.y) * 0.5);
+        float mortar = smoothstep(0.012, 0.04, edge);
+        float tone = 0.8 + 0.28 * hash(cell) + 0.1 * (hash(floor(uv * 7.0)) - 0.5);
+        return mix(0.55, tone, mortar);
+    }
+    if (pattern == 3)
+    {
+        float x = uv.x * 4.0;
+        float f = fract(x);
+        float seam = smoothstep(0.0, 0.05, min(f, 1.0 - f));
+        float grain = sin(x * 23.0 + sin(uv.y * 3.0 + floor(x) * 1.7) * 2.0);
+        float tone = 0.84 + 0.2 * hash(vec2(floor(x), 3.0));
+        return mix(0.6, tone + 0.06 * grain, seam);
+    }
+    return 0.9 + 0.14 * hash(vec2(floor(uv.y * 90.0), floor(uv.x * 3.0)));
+}
+
+float sunShadow(vec3 p, vec3 n)
+{
+    vec4 ls = lightVP * vec4(p + n * 0.05, 1.0);
+    vec3 c = ls.xyz * 0.5 + 0.5;
+    vec2 edge = min(c.xy, 1.0 - c.xy);
+    float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
+    if (fade <= 0.0 || c.z >= 1.0) return 1.0;
+    float z = c.z - 0.0015;
+    float o = shadowTexel * 1.2;
+    float lit = step(z, texture(shadowMap, c.xy + vec2(-o, -o)).r)
+              + step(z, texture(shadowMap, c.xy + vec2(o, -o)).r)
+              + step(z, texture(shadowMap, c.xy + vec2(-o, o)).r)
+              + step(z, texture(shadowMap, c.xy + vec2(o, o)).r);
+    return 1.0 - (1.0 - lit * 0.25) * fade * shadowStrength;
+}
+
+void main()
+{
+    vec3 base = albedo.rgb;
+    if (pattern != 0) base *= patternShade(worldPos, worldNormal);
+
+    vec3 color;
+    if (unlit != 0)
+    {
+        color = base + emission;
+    }
+    else
+    {
+        vec3 light = ambient;
+        vec3 specular = vec3(0.0);
+        vec3 toEye = eyePos - worldPos;
+        float dist = length(toEye);
+        toEye /= dist;
+        if (sunFacing > 0.0)
+        {
+            float shadow = shadowStrength > 0.0 ? sunShadow(worldPos, worldNormal) : 1.0;
+            light += sunColor * (sunFacing * shadow);
+            if (gloss > 0.05)
+            {
+                vec3 n = normalize(worldNormal);
+                float shininess = mix(8.0, 96.0, gloss);
+                specular = sunColor * (pow(max(dot(n, normalize(toEye - sunDir)), 0.0), shininess) * gloss * shadow);
+            }
+        }
+        for (int i = 0; i < lightCount; i++)
+        {
+            vec3 d = lightPos[i] - worldPos;
+            float len = length(d);
+            float fall = clamp(1.0 - len / lightRange[i], 0.0, 1.0);
+            if (fall <= 0.0) continue;
+            vec3 l = d / len;
+            float cone = lightCone[i] > -1.5 ? smoothstep(lightCone[i], lightCone[i] + 0.08, dot(-l, lightDir[i])) : 1.0;
+            light += lightColor[i] * (max(dot(worldNormal, l), 0.0) * fall * fall * cone);
+        }
+        color = base * light + specular + emission;
+        if (fogMode == 1) color = mix(color, fogColor, clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0));
+        else if (fogMode == 2) color = mix(color, fogColor, 1.0 - exp(-fogDensity * dist));
+    }
+    finalColor = vec4(sqrt(clamp(color, 0.0, 1.0)), albedo.a);
+}

@@ -1,0 +1,59 @@
+using Stonewake.Desktop.Demo;
+using Stonewake.Engine.App;
+
+namespace Stonewake.Desktop;
+
+/// <summary>
+/// Finds the scene to start in: the one named on the command line, else the main menu, else the
+/// first scene of the game's scene list; the demo hall when the list is empty.
+/// </summary>
+public static class SceneCatalog
+{
+    public const string MainMenu = "scene_main_menu";
+
+    public const string GameplayPrefix = "scene_gameplay_";
+
+    /// <summary>The first level of the scene list, or the demo hall while the list has none.</summary>
+    public static string FirstGameplayScene(SceneList scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+        return scenes.Names.FirstOrDefault(static n => n.StartsWith(GameplayPrefix, StringComparison.Ordinal)) ?? DemoScene.Name;
+    }
+
+    /// <summary>Loads the scene into <paramref name="host"/>; false (and a message) for an unknown name.</summary>
+    public static bool TryLoad(HeadlessHost host, string? name, out string? error)
+    {
+        error = null;
+        var manager = SceneManager.Of(host.Runtime);
+        var scenes = manager.Scenes;
+        switch (name)
+        {
+            case DemoScene.Name:
+                host.LoadScene(DemoScene.Name, DemoScene.Build);
+                return true;
+            case DemoScene.CrowdedName:
+                host.LoadScene(DemoScene.CrowdedName, DemoScene.Crowded);
+                return true;
+            case null when scenes.Count == 0:
+                host.LoadScene(DemoScene.Name, DemoScene.Build);
+                return true;
+            case null:
+                Load(host, manager, scenes.Contains(MainMenu) ? scenes.IndexOf(MainMenu) : 0);
+                return true;
+            default:
+                if (scenes.Contains(name))
+                {
+                    Load(host, manager, scenes.IndexOf(name));
+                    return true;
+                }
+                error = $"There is no scene called '{name}'. Scenes: {string.Join(", ", scenes.Names.Append(DemoScene.Name).Append(DemoScene.CrowdedName))}.";
+                return false;
+        }
+    }
+
+    private static void Load(HeadlessHost host, SceneManager manager, int buildIndex)
+    {
+        // Outside a frame the switch happens at once, so the first frame already runs the scene.
+        host.Runtime.SwitchScene(manager.Build(buildIndex));
+    }
+}

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+
+namespace Stonewake.Desktop.Tests;
+
+/// <summary>Runs the built program (beside the tests) as a child process and collects what it printed.</summary>
+internal static class ProgramRun
+{
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Stonewake.dll");
+
+    public static (int ExitCode, string Output, string Errors) Run(string? wrapper, IEnumerable<string> wrapperArgs, IEnumerable<string> args, Action<ProcessStartInfo>? configure, TimeSpan timeout)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(wrapper ?? dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in wrapperArgs) start.ArgumentList.Add(a);
+        if (wrapper is not null) start.ArgumentList.Add(dotnet);
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        configure?.Invoke(start);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program ran longer than {timeout.TotalSeconds:0} s.");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>True when xvfb-run is on the PATH.</summary>
+    public static bool HasXvfb() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator)
+            .Any(static dir => dir.Length > 0 && File.Exists(Path.Combine(dir, "xvfb-run")));
+}
