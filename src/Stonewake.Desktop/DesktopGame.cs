@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Stonewake.Content.Scenes;
 using Stonewake.Desktop.AudioOutput;
 using Stonewake.Desktop.InputDevices;
 using Stonewake.Desktop.Rendering;
@@ -43,6 +44,7 @@ internal static class DesktopGame
         var input = new DesktopInput(runtime);
         using var audio = options.Mute ? null : DeviceAudio.Open(runtime, Log);
         ReportSurface(runtime, window);
+        GameScenes.Register(runtime);
         if (!SceneCatalog.TryLoad(host, options.Scene, out var error))
         {
             Console.Error.WriteLine($"Stonewake: {error}");

@@ -1,0 +1,26 @@
+using Stonewake.Engine.App;
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Content.Scenes;
+
+/// <summary>Every scene of the game, registered with the engine's scene list in build order.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene play starts in until real levels exist.</summary>
+    public const string FirstGameplayScene = ProvingGroundScene.Name;
+
+    private static readonly SceneDefinition[] All =
+    [
+        new(ProvingGroundScene.Name, ProvingGroundScene.Build),
+    ];
+
+    /// <summary>Adds every scene the runtime's scene list lacks; safe to call again.</summary>
+    public static void Register(GameRuntime runtime)
+    {
+        var manager = SceneManager.Of(runtime);
+        foreach (var scene in All)
+        {
+            if (!manager.Scenes.Contains(scene.Name)) manager.Register(scene);
+        }
+    }
+}

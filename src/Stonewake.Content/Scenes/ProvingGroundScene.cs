@@ -1,0 +1,200 @@
+using System.Numerics;
+using Stonewake.Cameras;
+using Stonewake.Characters.ThirdPerson;
+using Stonewake.Content.Meshes;
+using Stonewake.Content.Sounds;
+using Stonewake.Content.Templates;
+using Stonewake.Engine.App;
+using Stonewake.Engine.Audio;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Effects;
+using Stonewake.Engine.Physics;
+
+namespace Stonewake.Content.Scenes;
+
+/// <summary>
+/// A test yard for the hero: a floor with a deadly pit, ramps of 15°, 30°, 45° and 60° (the last
+/// too steep to walk), a ledge, a shuttling kinematic block, a crate, a checkpoint, a sun and
+/// torches, the follow camera, the on-screen controls and the level's game manager.
+/// </summary>
+public static class ProvingGroundScene
+{
+    public const string Name = "scene_proving_ground";
+
+    /// <summary>Where the hero starts, facing +Z.</summary>
+    public static readonly Vector3 SpawnPoint = new(0, 0, -6);
+
+    /// <summary>The checkpoint's respawn point, by the pit.</summary>
+    public static readonly Vector3 CheckpointPoint = new(4, 0, 0);
+
+    /// <summary>The pit's horizontal extent (x and z from min to max) and its deadly floor's height.</summary>
+    public static readonly Vector2 PitMin = new(8, -2);
+    public static readonly Vector2 PitMax = new(12, 2);
+    public const float PitFloorY = -6f;
+
+    /// <summary>Slopes of the ramps in degrees; the ground probe walks up to 50°.</summary>
+    public static readonly float[] RampAngles = [15f, 30f, 45f, 60f];
+
+    private static readonly Material Stone = new("Yard Stone", Color.FromHex(0x6E6A64)) { Pattern = SurfacePattern.Stone, PatternScale = 1f };
+    private static readonly Material RampStone = new("Ramp Stone", Color.FromHex(0x8A7F6E));
+    private static readonly Material SteepStone = new("Steep Stone", Color.FromHex(0x8E4B3A));
+    private static readonly Material Wood = new("Crate Wood", Color.FromHex(0x9A6A3A)) { Pattern = SurfacePattern.Wood };
+    private static readonly Material Metal = new("Block Metal", Color.FromHex(0x4F6A8A)) { Gloss = 0.5f };
+    private static readonly Material Lava = new("Pit Glow", Color.FromHex(0x8A1E0E)) { Emission = Color.FromHex(0xC4380E) };
+    private static readonly Material GoldRing = new("Checkpoint Gold", Color.FromHex(0xE0B040)) { Emission = Color.FromHex(0x604010) };
+    private static readonly Material TorchFlame = new("Torch Flame", Color.FromHex(0xFFB050)) { Unlit = true };
+
+    public static void Build(Scene scene)
+    {
+        Environment(scene);
+        Yard(scene);
+        var hero = scene.Instantiate(HeroTemplate.Template, SpawnPoint, Quaternion.Identity);
+        var character = hero.GetComponent<ThirdPersonCharacter>()!;
+        Checkpoint(scene, character);
+        var manager = ProvingGroundFlow.GameManager(scene, character);
+        ProvingGroundFlow.Controls(scene, hero.GetComponent<DeathFade>()!);
+        CameraRig(scene, hero.Transform);
+        character.gameManager = manager;
+        character.gameManagerAudioSource = manager.GetComponent<AudioSource>();
+    }
+
+    private static void Environment(Scene scene)
+    {
+        var env = EnvironmentSettings.For(scene);
+        env.AmbientColor = Color.FromHex(0x4A4F62);
+        env.Sun.Direction = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
+        env.Sun.Intensity = 1.1f;
+        env.Sun.CastShadows = true;
+        env.FogMode = FogMode.Linear;
+        env.FogColor = Color.FromHex(0x202430);
+        env.FogStart = 30f;
+        env.FogEnd = 70f;
+    }
+
+    private static void Yard(Scene scene)
+    {
+        int ground = scene.Runtime.Layers.NameToLayer("Ground");
+        // The floor is four slabs around the pit.
+        Slab(scene, "Floor West", new Vector3(-20, -1, -20), new Vector3(PitMin.X, 0, 20), Stone, ground);
+        Slab(scene, "Floor East", new Vector3(PitMax.X, -1, -20), new Vector3(20, 0, 20), Stone, ground);
+        Slab(scene, "Floor South", new Vector3(PitMin.X, -1, -20), new Vector3(PitMax.X, 0, PitMin.Y), Stone, ground);
+        Slab(scene, "Floor North", new Vector3(PitMin.X, -1, PitMax.Y), new Vector3(PitMax.X, 0, 20), Stone, ground);
+        var pit = Slab(scene, "Pit Floor", new Vector3(PitMin.X, PitFloorY - 1, PitMin.Y), new Vector3(PitMax.X, PitFloorY, PitMax.Y), Lava, ground);
+        pit.Tag = GameConstants.DEATH_TAG;
+        Light(scene, "Pit Glow", new Vector3((PitMin.X + PitMax.X) / 2, -2f, 0), Color.FromHex(0xFF5020), 2f, 9f);
+
+        for (int i = 0; i < RampAngles.Length; i++) Ramp(scene, RampAngles[i], new Vector3(-15 + i * 3.5f, 0, 4), ground);
+        Slab(scene, "Ledge", new Vector3(2, 0, 8), new Vector3(6, 1.2f, 14), Stone, ground);
+
+        var block = Slab(scene, "Shuttle Block", new Vector3(-1.5f, 0, -1.5f), new Vector3(1.5f, 0.5f, 1.5f), Metal, ground, centreOrigin: true);
+        block.Transform.Position = new Vector3(14, 0.3f, -12);
+        var blockBody = block.AddComponent<PhysicsBody>();
+        blockBody.IsKinematic = true;
+        block.AddComponent<ShuttleMover>().Travel = new Vector3(0, 0, 8);
+
+        var crate = Slab(scene, "Crate", new Vector3(-0.5f), new Vector3(0.5f), Wood, 0, centreOrigin: true);
+        crate.Transform.Position = new Vector3(-3, 0.5f, -3);
+        crate.AddComponent<PhysicsBody>().Mass = 2f;
+
+        Torch(scene, new Vector3(-6, 0, -9));
+        Torch(scene, new Vector3(6, 0, -9));
+        Torch(scene, new Vector3(0, 0, 12));
+    }
+
+    private static SceneObject Slab(Scene scene, string name, Vector3 min, Vector3 max, Material material, int layer, bool centreOrigin = false)
+    {
+        var size = max - min;
+        var obj = scene.CreateObject(name);
+        obj.Layer = layer;
+        if (!centreOrigin) obj.Transform.Position = (min + max) / 2f;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = ProceduralMeshes.Box(size, name);
+        renderer.Material = material;
+        renderer.IsStatic = !centreOrigin;
+        obj.AddComponent<BoxCollider>().Size = size;
+        return obj;
+    }
+
+    private static void Ramp(Scene scene, float degrees, Vector3 at, int layer)
+    {
+        const float width = 3f;
+        float length = degrees > 50f ? 2.5f : 4f;
+        float height = length * MathF.Tan(degrees * MathF.PI / 180f);
+        var mesh = ProceduralMeshes.Ramp(width, height, length, $"Ramp {degrees}");
+        var ramp = scene.CreateObject($"Ramp {degrees}°");
+        ramp.Layer = layer;
+        ramp.Transform.Position = at;
+        var renderer = ramp.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = degrees > 50f ? SteepStone : RampStone;
+        renderer.IsStatic = true;
+        ramp.AddComponent<MeshCollider>().SetMesh(mesh);
+    }
+
+    private static void Checkpoint(Scene scene, ThirdPersonCharacter hero)
+    {
+        var point = scene.CreateObject("Checkpoint Respawn");
+        point.Transform.SetPositionAndRotation(CheckpointPoint, Rotations.Euler(0, 90f, 0));
+        var volume = scene.CreateObject("Checkpoint");
+        volume.Layer = scene.Runtime.Layers.NameToLayer("Trigger");
+        volume.Transform.Position = CheckpointPoint + new Vector3(0, 1f, 0);
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = new Vector3(3, 2, 3);
+        box.IsTrigger = true;
+        var checkpoint = volume.AddComponent<UpdateCheckPoint>();
+        checkpoint.currentPlayer = hero;
+        checkpoint.updatedCheckPointLocation = point.Transform;
+        var ring = volume.CreateChild("Ring");
+        ring.Transform.LocalPosition = new Vector3(0, -0.95f, 0);
+        var renderer = ring.AddComponent<MeshRenderer>();
+        renderer.Mesh = ProceduralMeshes.Torus(1.2f, 0.06f);
+        renderer.Material = GoldRing;
+    }
+
+    private static void Torch(Scene scene, Vector3 at)
+    {
+        var post = scene.CreateObject("Torch");
+        post.Transform.Position = at + new Vector3(0, 1f, 0);
+        var renderer = post.AddComponent<MeshRenderer>();
+        renderer.Mesh = ProceduralMeshes.Cylinder(0.08f, 2f);
+        renderer.Material = Wood;
+        post.AddComponent<BoxCollider>().Size = new Vector3(0.16f, 2f, 0.16f);
+        var flame = post.CreateChild("Flame");
+        flame.Transform.LocalPosition = new Vector3(0, 1.1f, 0);
+        var flameRenderer = flame.AddComponent<MeshRenderer>();
+        flameRenderer.Mesh = ProceduralMeshes.Sphere(0.14f);
+        flameRenderer.Material = TorchFlame;
+        flameRenderer.CastShadows = false;
+        Light(scene, "Torch Light", at + new Vector3(0, 2.3f, 0), Color.FromHex(0xFFA040), 1.6f, 8f);
+    }
+
+    private static void Light(Scene scene, string name, Vector3 at, Color color, float intensity, float range)
+    {
+        var obj = scene.CreateObject(name);
+        obj.Transform.Position = at;
+        var light = obj.AddComponent<LightSource>();
+        light.Kind = LightKind.Point;
+        light.Color = color;
+        light.Intensity = intensity;
+        light.Range = range;
+    }
+
+    private static void CameraRig(Scene scene, Transform hero)
+    {
+        var rig = scene.CreateObject("Camera Rig");
+        rig.Transform.Position = hero.Position;
+        var pivot = rig.CreateChild("Pivot");
+        pivot.Transform.LocalPosition = new Vector3(0, 1.7f, 0);
+        var cam = pivot.CreateChild("Main Camera");
+        cam.Tag = Camera.MainCameraTag;
+        cam.Transform.SetLocalPositionAndRotation(new Vector3(0, 1.3f, -5.5f), Rotations.Euler(14f, 0, 0));
+        cam.AddComponent<Camera>().FieldOfView = 55f;
+        cam.AddComponent<AudioListener>();
+        var follow = rig.AddComponent<AutoCam>();
+        follow.m_Target = hero;
+        var world = PhysicsWorld.Of(scene.Runtime);
+        var mask = PhysicsWorld.DefaultQueryMask.Without(scene.Runtime.Layers.NameToLayer("Player")).Without(scene.Runtime.Layers.NameToLayer("Trigger"));
+        follow.FreeDistance = (origin, direction, radius, max) =>
+            world.SphereCast(origin, radius, direction, out var hit, max, mask) ? hit.Distance : max;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Stonewake.Characters.ThirdPerson;
+using Stonewake.Content.Rigs;
+using Stonewake.Content.Sounds;
+using Stonewake.Engine.Animation;
+using Stonewake.Engine.Audio;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Effects;
+using Stonewake.Engine.Physics;
+
+namespace Stonewake.Content.Templates;
+
+/// <summary>
+/// The hero: tagged "Player" on layer "Player", with input, locomotion, carrying, combat, health,
+/// the death fade, ground probe, animator, body, capsule, audio and player sounds; a melee reach
+/// sphere, the four weapon models, a blob shadow and a ragdoll switched off while he lives.
+/// Scenes set <see cref="ThirdPersonCharacter.gameManager"/>, its audio source, the respawn point
+/// and the death fade's overlay.
+/// </summary>
+public static class HeroTemplate
+{
+    public const string Name = "Hero";
+    public const string DamageTrackerName = "DamageTracker";
+    public const string ShadowName = "BlobShadow";
+
+    /// <summary>Capsule size, metres.</summary>
+    public const float CapsuleRadius = 0.3f;
+    public const float CapsuleHeight = 1.8f;
+
+    /// <summary>Reach of the melee sphere, metres.</summary>
+    public const float MeleeRadius = 1.2f;
+
+    public static Template Template { get; } = new(Name, Build);
+
+    private static void Build(SceneObject root)
+    {
+        root.Tag = GameConstants.PLAYER_TAG;
+        root.Layer = root.Runtime.Layers.NameToLayer("Player");
+        var sounds = SoundLibrary.Shared;
+
+        var body = root.AddComponent<PhysicsBody>();
+        body.Mass = 1f;
+        body.FreezeRotation = true;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = CapsuleRadius;
+        capsule.Height = CapsuleHeight;
+        capsule.Center = new Vector3(0, CapsuleHeight / 2f, 0);
+        capsule.Friction = 0f;
+        var ground = root.AddComponent<GroundDetection>();
+        ground.groundLimit = 50f;
+        ground.castDistance = 0.4f;
+        root.AddComponent<AudioSource>();
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = HeroAnimatorController.Create();
+        animator.Rig = HeroRig.Rig;
+
+        root.AddComponent<ThirdPersonUserControl>();
+        var character = root.AddComponent<ThirdPersonCharacter>();
+        var objectMove = root.AddComponent<ThirdPersonObjectMove>();
+        var combat = root.AddComponent<ThirdPersonCombat>();
+        var health = root.AddComponent<ThirdPersonHealth>();
+        var climbing = root.AddComponent<ThirdPersonClimbing>();
+        root.AddComponent<DeathFade>();
+        var steps = root.AddComponent<FootStepSound>();
+        steps.footSteps.AddRange(sounds.Footsteps);
+        steps.landingFootStep = sounds.Landing;
+        var swings = root.AddComponent<AttackSounds>();
+        swings.attackSounds.AddRange(sounds.SwordSwings);
+
+        HeroRig.Rig.Build(root);
+        HeroFigure.Dress(root);
+        HeroRagdoll.Attach(root);
+
+        var reach = root.CreateChild(DamageTrackerName);
+        reach.Tag = GameConstants.PLAYER_DAMAGE_TRACKER;
+        reach.Layer = root.Layer;
+        reach.Transform.LocalPosition = new Vector3(0, 1f, 0.7f);
+        var sphere = reach.AddComponent<SphereCollider>();
+        sphere.Radius = MeleeRadius;
+        sphere.IsTrigger = true;
+        var tracker = reach.AddComponent<ThirdPersonCombatDamageTracker>();
+        tracker.attackRadius = sphere;
+        combat.currentDamageTracker = tracker;
+
+        var handR = HeroFigure.Bone(root, HeroRig.HandR);
+        var sword = HeroFigure.Sword(handR, "Sword");
+        sword.Transform.SetLocalPositionAndRotation(new Vector3(0, -0.05f, 0.01f), Rotations.Euler(-90f, 0, 0));
+        var shield = HeroFigure.Shield(HeroFigure.Bone(root, HeroRig.HandL), "Shield");
+        shield.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
+        var chest = HeroFigure.Bone(root, HeroRig.Chest);
+        var swordBack = HeroFigure.Sword(chest, "Sword Sheathed");
+        swordBack.Transform.SetLocalPositionAndRotation(new Vector3(0.08f, 0.3f, -0.2f), Rotations.Euler(0, 0, 150f));
+        var shieldBack = HeroFigure.Shield(chest, "Shield Sheathed");
+        shieldBack.Transform.SetLocalPositionAndRotation(new Vector3(0, 0.12f, -0.16f), Rotations.Euler(90f, 0, 0));
+
+        var shadow = root.CreateChild(ShadowName);
+        var decal = shadow.AddComponent<DecalProjector>();
+        decal.Size = new Vector2(0.9f, 0.9f);
+        decal.Color = new Color(0f, 0f, 0f, 0.45f);
+        decal.Shape = DecalShape.Circle;
+
+        character.currentPlayerHealth = health;
+        character.currentPlayerObjectMove = objectMove;
+        character.jumpSound = sounds.Jump;
+        character.weapon_unsheathed = sword;
+        character.shield_unsheathed = shield;
+        character.weapon_sheathed = swordBack;
+        character.shield_sheathed = shieldBack;
+        character.playerShadow = shadow;
+        character.setSheathStatus(false, true);
+
+        health.currentPlayer = character;
+        health.currentCombatStatus = combat;
+        health.currentDamageTracker = tracker;
+        health.currentPlayerObjectMove = objectMove;
+        health.currentClimbing = climbing;
+        health.hitSounds.AddRange(sounds.HeroHits);
+        health.blockSounds.AddRange(sounds.ShieldBlocks);
+        health.fallDamageSound = sounds.FallDamage;
+    }
+}
