@@ -1,26 +1,67 @@
+using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
+using Stonewake.Engine.Animation;
+using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Physics;
 using Stonewake.Engine.Ui;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Combat;
 
-/// <summary>A hero with health, combat, carrying and a melee tracker, plus the health bar and flash images.</summary>
+/// <summary>
+/// A hero standing on a wide floor in a level with a game manager: body, capsule, ground probe,
+/// animator, input, locomotion, carrying, combat, health (bar and flash), climbing, the death fade
+/// and a melee reach child. He starts at a chosen height (metres) above the floor.
+/// </summary>
 public sealed class HeroHealthFixture
 {
-    public HeroHealthFixture(float health = 100f, Action<ThirdPersonHealth>? configure = null)
+    public HeroHealthFixture(float health = 100f, float height = 0f, Action<ThirdPersonHealth>? configure = null, float floorY = 0f)
     {
-        AudioSystem.Of(World.Runtime).Output = Audio;
+        AudioSystem.Of(Runtime).Output = Audio;
+        Runtime.Services.Set<IHapticsOutput>(Haptics);
+        SceneManager.Of(Runtime).Register(new SceneDefinition(World.Scene.Name, static _ => { }));
+        var floor = World.Create("Floor");
+        floor.Transform.Position = new Vector3(0f, floorY - 0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+
+        var managerObject = World.Create("GameManager");
+        managerObject.SetActive(false);
+        var manager = managerObject.AddComponent<GameManager>();
+        manager.hapticsManager = managerObject.AddComponent<HapticsManager>();
+
         Hero = World.Create("Hero");
-        Hero.Tag = GameConstants.PLAYER_TAG;
         Hero.SetActive(false);
-        Source = Hero.AddComponent<AudioSource>();
+        Hero.Tag = GameConstants.PLAYER_TAG;
+        Hero.Transform.Position = new Vector3(0f, floorY + height, 0f);
+        Hero.AddComponent<PhysicsBody>().FreezeRotation = true;
+        var capsule = Hero.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        Hero.AddComponent<GroundDetection>().castDistance = 0.4f;
+        Hero.AddComponent<Animator>();
+        Hero.AddComponent<AudioSource>();
+        Hero.AddComponent<ThirdPersonUserControl>();
         Character = Hero.AddComponent<ThirdPersonCharacter>();
+        Character.shouldPlayStandupAnimation = false;
+        Character.gameManager = manager;
         Combat = Hero.AddComponent<ThirdPersonCombat>();
         ObjectMove = Hero.AddComponent<ThirdPersonObjectMove>();
         Health = Hero.AddComponent<ThirdPersonHealth>();
-        Tracker = Hero.CreateChild("DamageTracker").AddComponent<ThirdPersonCombatDamageTracker>();
+        Character.currentPlayerHealth = Health;
+        Climbing = Hero.AddComponent<ThirdPersonClimbing>();
+        var fade = Hero.AddComponent<DeathFade>();
+        fade.fader = World.Create("Death fader");
+        fade.uiElement = fade.fader.AddComponent<CanvasGroup>();
+        var reach = Hero.CreateChild("DamageTracker");
+        var sphere = reach.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        Tracker = reach.AddComponent<ThirdPersonCombatDamageTracker>();
+        Tracker.attackRadius = sphere;
+        manager.player = Character;
+
         Bar = World.Create("HealthBar").AddComponent<UiImage>();
         Flash = World.Create("Flash").AddComponent<UiImage>();
         Flash.Color = Color.Clear;
@@ -30,24 +71,30 @@ public sealed class HeroHealthFixture
         Health.currentCombatStatus = Combat;
         Health.currentDamageTracker = Tracker;
         Health.currentPlayerObjectMove = ObjectMove;
+        Health.currentClimbing = Climbing;
+        Health.currentHapticsManager = manager.hapticsManager;
         Health.playerHealthUI = Bar;
         Health.playerHealthFlashUI = Flash;
         Health.hitSounds = [Clip("hit")];
         Health.blockSounds = [Clip("block")];
         Health.fallDamageSound = Clip("fall");
         configure?.Invoke(Health);
+        managerObject.SetActive(true);
         Hero.SetActive(true);
-        Health.isPlayerAlive = true;
         World.Step();
+        Audio.Clear();
+        Haptics.Clear();
     }
 
     public TestWorld World { get; } = new();
 
+    public GameRuntime Runtime => World.Runtime;
+
     public RecordingAudioOutput Audio { get; } = new(keepSamples: false);
 
-    public SceneObject Hero { get; }
+    public RecordingHapticsOutput Haptics { get; } = new();
 
-    public AudioSource Source { get; }
+    public SceneObject Hero { get; }
 
     public ThirdPersonCharacter Character { get; }
 
@@ -57,6 +104,8 @@ public sealed class HeroHealthFixture
 
     public ThirdPersonHealth Health { get; }
 
+    public ThirdPersonClimbing Climbing { get; }
+
     public ThirdPersonCombatDamageTracker Tracker { get; }
 
     public UiImage Bar { get; }
@@ -64,6 +113,15 @@ public sealed class HeroHealthFixture
     public UiImage Flash { get; }
 
     public static AudioClip Clip(string name) => new(name, new float[480], AudioSystem.SampleRate);
+
+    /// <summary>A checkpoint the hero respawns at after a death.</summary>
+    public Transform AddRespawnPoint(Vector3 position)
+    {
+        var point = World.Create("Checkpoint").Transform;
+        point.Position = position;
+        Character.currentRespawnPoint = point;
+        return point;
+    }
 
     /// <summary>Names of the clips started since the last call.</summary>
     public List<string> TakeSounds()

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 
 namespace Stonewake.Game.Tests.Combat;
@@ -110,5 +112,123 @@ public class ThirdPersonHealthTests
         Assert.Null(hero.ObjectMove.objectInRangeToCarry);
         Assert.False(hero.ObjectMove.pickupUiReference!.ActiveSelf);
         Assert.Equal(0f, hero.Health.fallDistance);
+    }
+
+    [Theory]
+    [InlineData(25f, 25f, false)]
+    [InlineData(25f, 24.9f, true)]
+    [InlineData(20f, 30f, false)]
+    public void A_hit_that_reaches_zero_kills_once(float health, float damage, bool alive)
+    {
+        var hero = new HeroHealthFixture(health);
+        var deaths = 0;
+        EventManager.PlayerDeath count = () => deaths++;
+        EventManager.OnPlayerDeath += count;
+        try
+        {
+            hero.Health.TakeDamage(damage, false, false);
+            if (!hero.Health.isPlayerAlive) hero.Health.TakeDamage(damage, false, false);
+        }
+        finally
+        {
+            EventManager.OnPlayerDeath -= count;
+        }
+        Assert.Equal(alive, hero.Health.isPlayerAlive);
+        Assert.Equal(alive ? 0 : 1, deaths);
+        Assert.Equal(health - damage, hero.Health.playerHealth, 3);
+    }
+
+    [Fact]
+    public void A_second_hit_mid_animation_heads_from_where_the_bar_is_even_while_paused()
+    {
+        var hero = new HeroHealthFixture();
+        hero.Runtime.Clock.TimeScale = 0.00001f;
+        hero.Health.TakeDamage(50f, false, false);
+        hero.World.RunSeconds(0.17f);
+        var midway = hero.Bar.FillAmount;
+        Assert.InRange(midway, 0.55f, 0.95f);
+        hero.Health.TakeDamage(25f, false, false);
+        hero.World.Step();
+        Assert.InRange(hero.Bar.FillAmount, 0.25f, midway);
+        Assert.True(midway - hero.Bar.FillAmount < 0.05f, "the second animation starts where the first one stood");
+        hero.World.RunSeconds(0.36f);
+        Assert.Equal(0.25f, hero.Bar.FillAmount, 3);
+    }
+
+    [Fact]
+    public void Healing_at_full_health_starts_no_bar_animation()
+    {
+        var hero = new HeroHealthFixture();
+        hero.Health.HealPlayer(10f);
+        Assert.False(hero.Health.playerHealthAnimator.IsRunning);
+        Assert.Equal(100f, hero.Health.playerHealth);
+    }
+
+    [Theory]
+    [InlineData(24f, true, 100f)]
+    [InlineData(26f, true, -160f)]
+    [InlineData(26f, false, 100f)]
+    public void A_long_fall_hurts_ten_per_metre_on_landing(float height, bool enabled, float expected)
+    {
+        var hero = new HeroHealthFixture(height: height, configure: h => h.fallDamageEnabled = enabled);
+        hero.World.RunSeconds(3f);
+        Assert.True(hero.Character.isGrounded);
+        Assert.Equal(expected, hero.Health.playerHealth, 10f);
+        Assert.Equal(0f, hero.Health.fallDistance);
+        var sounds = hero.TakeSounds();
+        Assert.Equal(expected < 100f, sounds.Contains("fall"));
+        Assert.DoesNotContain("hit", sounds);
+        Assert.Equal(expected < 100f, hero.Haptics.Played.Contains(HapticPattern.LightImpact));
+    }
+
+    [Fact]
+    public void A_deadly_landing_kills_once_and_the_respawn_resets_everything()
+    {
+        var hero = new HeroHealthFixture(height: 30f, configure: h => h.fallDamageEnabled = true);
+        hero.AddRespawnPoint(new Vector3(5f, 0f, 5f));
+        var wall = hero.World.Create("Enemy");
+        hero.Tracker.enemies.Add(wall);
+        hero.Tracker.enemiesToRemove.Add(wall);
+        hero.Tracker.attackRadius!.Enabled = false;
+        hero.ObjectMove.objectInRangeToCarry = hero.World.Create("Crate");
+        hero.Climbing.attackUI = hero.World.Create("Attack controls");
+        hero.Climbing.attackUI.SetActive(false);
+        var deaths = 0;
+        EventManager.PlayerDeath count = () => deaths++;
+        EventManager.OnPlayerDeath += count;
+        try
+        {
+            hero.World.RunSeconds(3f);
+            Assert.False(hero.Health.isPlayerAlive);
+            hero.World.RunSeconds(2.5f);
+        }
+        finally
+        {
+            EventManager.OnPlayerDeath -= count;
+        }
+        Assert.Equal(1, deaths);
+        Assert.True(hero.Health.isPlayerAlive);
+        Assert.Equal(100f, hero.Health.playerHealth);
+        Assert.Equal(1f, hero.Bar.FillAmount);
+        Assert.Empty(hero.Tracker.enemies);
+        Assert.Empty(hero.Tracker.enemiesToRemove);
+        Assert.True(hero.Tracker.attackRadius.Enabled);
+        Assert.Null(hero.ObjectMove.objectInRangeToCarry);
+        Assert.False(hero.ObjectMove.pickupUiReference!.ActiveSelf);
+        Assert.True(hero.Climbing.attackUI.ActiveSelf);
+        Assert.Equal(0f, hero.Health.fallDistance);
+    }
+
+    [Fact]
+    public void Standing_and_respawning_below_height_zero_costs_nothing()
+    {
+        var hero = new HeroHealthFixture(floorY: -30f, configure: h => h.fallDamageEnabled = true);
+        hero.AddRespawnPoint(new Vector3(0f, -30f, 0f));
+        hero.World.RunSeconds(1f);
+        Assert.Equal(100f, hero.Health.playerHealth);
+        hero.Health.TakeDamage(100f, false, false);
+        hero.World.RunSeconds(3f);
+        Assert.True(hero.Health.isPlayerAlive);
+        Assert.Equal(100f, hero.Health.playerHealth);
     }
 }

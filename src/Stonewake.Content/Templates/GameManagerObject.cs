@@ -1,0 +1,42 @@
+using Stonewake.Characters.ThirdPerson;
+using Stonewake.Content.Ui;
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Content.Templates;
+
+/// <summary>
+/// A level's game manager object as built by <see cref="GameManagerBuilder"/>: the manager, its
+/// haptics service and the level interface. Hand it the hero with <see cref="AttachHero"/>.
+/// </summary>
+public sealed class GameManagerObject
+{
+    internal GameManagerObject(GameManager manager, HapticsManager haptics, LevelHud hud)
+    {
+        Manager = manager;
+        Haptics = haptics;
+        Hud = hud;
+    }
+
+    public GameManager Manager { get; }
+
+    public HapticsManager Haptics { get; }
+
+    public LevelHud Hud { get; }
+
+    public SceneObject Root => Manager.SceneObject;
+
+    /// <summary>
+    /// Makes <paramref name="hero"/> this level's hero: the manager's <c>player</c>, the health
+    /// bar, flash and pick-up control on his components, and the level's haptics service on his
+    /// character and health. Call it while the scene is still being built.
+    /// </summary>
+    public void AttachHero(SceneObject hero)
+    {
+        ArgumentNullException.ThrowIfNull(hero);
+        Manager.player = hero.GetComponent<ThirdPersonCharacter>();
+        Manager.playerHealth = hero.GetComponent<ThirdPersonHealth>();
+        if (Manager.player is not null) Manager.player.currentHapticsManager = Haptics;
+        if (Manager.playerHealth is not null) Manager.playerHealth.currentHapticsManager = Haptics;
+        Hud.BindHero(hero);
+    }
+}

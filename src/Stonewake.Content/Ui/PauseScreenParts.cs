@@ -1,0 +1,7 @@
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Ui;
+
+namespace Stonewake.Content.Ui;
+
+/// <summary>The objects of a built pause screen.</summary>
+public sealed record PauseScreenParts(SceneObject Screen, SceneObject Menu, OnScreenButton Resume, OnScreenButton Settings, OnScreenButton MainMenu, SettingsPanelParts SettingsPanel);

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Ui;
+
+namespace Stonewake.Content.Ui;
+
+/// <summary>The building blocks of the game's screens: placed rectangles, images, labels, framed panels and styled controls.</summary>
+public static class UiKit
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = Vector2.Zero;
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomRight = Vector2.One;
+
+    /// <summary>A child element pinned at <paramref name="anchor"/> of its parent (pivot at the same point unless given).</summary>
+    public static SceneObject Element(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.AddComponent<UiRect>().Place(anchor, position, size, pivot ?? anchor);
+        return obj;
+    }
+
+    /// <summary>A child element covering its parent, inset on every side.</summary>
+    public static SceneObject Stretched(Scene scene, SceneObject parent, string name, float inset = 0f)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.AddComponent<UiRect>().Stretch(inset);
+        return obj;
+    }
+
+    public static UiImage Image(SceneObject obj, Color color, Sprite? sprite = null, bool raycastTarget = false)
+    {
+        var image = obj.AddComponent<UiImage>();
+        image.Color = color;
+        image.Sprite = sprite;
+        image.RaycastTarget = raycastTarget;
+        return image;
+    }
+
+    public static UiText Label(Scene scene, SceneObject parent, string name, string text, float fontSize, Color color, UiTextAlignment alignment = UiTextAlignment.MiddleCenter, bool bold = false)
+    {
+        var label = Stretched(scene, parent, name).AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.Bold = bold;
+        return label;
+    }
+
+    /// <summary>A gold-trimmed stone panel; the returned object is the inner face to place content in.</summary>
+    public static SceneObject FramedPanel(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float radius = 14f)
+    {
+        var trim = Element(scene, parent, name, anchor, position, size);
+        Image(trim, HudPalette.GoldDim, Sprite.RoundedRectangle("Trim", radius), raycastTarget: true);
+        var face = Stretched(scene, trim, "Face", 2f);
+        Image(face, HudPalette.Stone, Sprite.RoundedRectangle("Face", radius - 2f));
+        return face;
+    }
+
+    /// <summary>Gives a control the game's pressed, hover and disabled tints on <paramref name="target"/>.</summary>
+    public static T Styled<T>(T control, UiGraphic target) where T : UiSelectable
+    {
+        control.TargetGraphic = target;
+        control.NormalColor = HudPalette.TintNormal;
+        control.HoverColor = HudPalette.TintHover;
+        control.PressedColor = HudPalette.TintPressed;
+        control.DisabledColor = HudPalette.TintDisabled;
+        return control;
+    }
+
+    /// <summary>A round on-screen control: gold ring, stone disc and a parchment icon; pressed by <paramref name="actionName"/> from keys.</summary>
+    public static OnScreenButton RoundButton(Scene scene, SceneObject parent, string name, string glyph, Vector2 anchor, Vector2 position, float diameter, string? actionName)
+    {
+        var obj = Element(scene, parent, name, anchor, position, new Vector2(diameter), Centre);
+        Image(obj, HudPalette.Gold, Sprite.Circle(name + " ring"), raycastTarget: true);
+        var disc = Stretched(scene, obj, "Disc", 3f);
+        Image(disc, HudPalette.StoneControl, Sprite.Circle("Disc"));
+        var icon = Element(scene, obj, "Icon", Centre, Vector2.Zero, new Vector2(diameter * 0.52f), Centre);
+        var iconImage = Image(icon, HudPalette.Parchment, Sprite.Glyph(name + " icon", glyph));
+        var button = obj.AddComponent<OnScreenButton>();
+        button.ActionName = actionName;
+        return Styled(button, iconImage);
+    }
+
+    /// <summary>A radial overlay over a round control, empty until a cooldown fills it.</summary>
+    public static UiImage CooldownSweep(Scene scene, SceneObject button, float diameter)
+    {
+        var obj = Element(scene, button, "Cooldown", Centre, Vector2.Zero, new Vector2(diameter - 6f), Centre);
+        var sweep = Image(obj, HudPalette.Cooldown, Sprite.Circle("Cooldown"));
+        sweep.FillMethod = FillMethod.Radial360;
+        sweep.FillOrigin = FillOrigin.Top;
+        sweep.FillAmount = 0f;
+        return sweep;
+    }
+
+    /// <summary>A wide menu button with a caption, pressed by <paramref name="actionName"/> from keys.</summary>
+    public static OnScreenButton MenuButton(Scene scene, SceneObject parent, string name, string caption, string glyph, Vector2 position, Vector2 size, string? actionName = null)
+    {
+        var obj = Element(scene, parent, name, new Vector2(0.5f, 0f), position, size, new Vector2(0.5f, 0f));
+        Image(obj, HudPalette.Gold, Sprite.RoundedRectangle(name + " trim", 10f), raycastTarget: true);
+        var face = Stretched(scene, obj, "Face", 2f);
+        var faceImage = Image(face, HudPalette.StoneRaised, Sprite.RoundedRectangle("Face", 8f));
+        var icon = Element(scene, obj, "Icon", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(size.Y * 0.5f), new Vector2(0f, 0.5f));
+        Image(icon, HudPalette.GoldBright, Sprite.Glyph(name + " icon", glyph));
+        Label(scene, obj, "Caption", caption, 26f, HudPalette.Parchment, bold: true);
+        var button = obj.AddComponent<OnScreenButton>();
+        button.ActionName = actionName;
+        return Styled(button, faceImage);
+    }
+}
