@@ -1,0 +1,57 @@
+using System.Numerics;
+using Stonewake.Engine.Animation;
+
+namespace Stonewake.Content.Rigs;
+
+/// <summary>
+/// The warrior's controller. "Locomotion" blends idle, shamble and lope on "Forward" and "Turn"
+/// (metres per second, as the enemy's brain writes them) and releases the enemy; "HeavyAttack"
+/// with "AttackAnimationToPlay" 1 or 2 plays the chop or the sweep, which hold it still;
+/// "TakeDamage" flinches from any state and holds it until locomotion resumes. Death is a ragdoll,
+/// so there is no death state.
+/// </summary>
+public static class EnemyAnimatorController
+{
+    public const string Locomotion = "Locomotion";
+    public const string Chop = "Attack Chop";
+    public const string Sweep = "Attack Sweep";
+    public const string Flinch = "Flinch";
+
+    /// <summary>"Forward" of the walk and run blend points, metres per second.</summary>
+    public const float WalkForward = 1.5f;
+    public const float RunForward = 3.5f;
+
+    public static AnimatorController Create()
+    {
+        var controller = new AnimatorController("Skeletal Warrior");
+        controller.AddParameter(GameConstants.ANIM_FORWARD, AnimatorParameterType.Float);
+        controller.AddParameter(GameConstants.ANIM_TURN, AnimatorParameterType.Float);
+        controller.AddParameter(GameConstants.ANIM_HEAVY_ATTACK, AnimatorParameterType.Trigger);
+        controller.AddParameter(GameConstants.ANIM_ATTACK_ANIMATION_TO_PLAY, AnimatorParameterType.Int);
+        controller.AddParameter(GameConstants.ANIM_TAKE_DAMAGE, AnimatorParameterType.Trigger);
+
+        var layer = controller.BaseLayer;
+        var locomotion = layer.AddState(Locomotion, new BlendTree2D(GameConstants.ANIM_TURN, GameConstants.ANIM_FORWARD,
+            (new Vector2(0, 0), EnemyClips.Idle),
+            (new Vector2(0, WalkForward), EnemyClips.Walk),
+            (new Vector2(0, RunForward), EnemyClips.Run),
+            (new Vector2(-WalkForward, 0), EnemyClips.Walk),
+            (new Vector2(WalkForward, 0), EnemyClips.Walk))).AddBehaviour<StartMoveBehavior>();
+        var chop = layer.AddState(Chop, EnemyClips.Chop).AddBehaviour<AttackBehavior>();
+        var sweep = layer.AddState(Sweep, EnemyClips.Sweep).AddBehaviour<AttackBehavior>();
+        var flinch = layer.AddState(Flinch, EnemyClips.Flinch).AddBehaviour<DontMoveBehavior>();
+        layer.DefaultState = locomotion;
+
+        foreach (var (attack, variant) in new[] { (chop, 1), (sweep, 2) })
+        {
+            locomotion.AddTransition(attack)
+                .When(GameConstants.ANIM_HEAVY_ATTACK, ConditionMode.If)
+                .When(GameConstants.ANIM_ATTACK_ANIMATION_TO_PLAY, ConditionMode.Equals, variant)
+                .Fading(0.1f);
+            attack.AddTransition(locomotion).AfterExitTime(0.9f).Fading(0.15f);
+        }
+        layer.AddAnyStateTransition(flinch).When(GameConstants.ANIM_TAKE_DAMAGE, ConditionMode.If).Fading(0.05f);
+        flinch.AddTransition(locomotion).AfterExitTime(0.85f).Fading(0.15f);
+        return controller;
+    }
+}

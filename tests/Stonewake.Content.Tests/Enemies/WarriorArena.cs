@@ -1,0 +1,50 @@
+using System.Numerics;
+using Stonewake.Characters.ThirdPerson;
+using Stonewake.Content.Templates;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Navigation;
+using Stonewake.Engine.Physics;
+using Stonewake.Testing;
+
+namespace Stonewake.Content.Tests.Enemies;
+
+/// <summary>A walled-off 30 m floor with physics and navigation, a hero stand-in and one warrior.</summary>
+internal sealed class WarriorArena
+{
+    private static readonly NavMesh Floor = BakeFloor();
+
+    public WarriorArena(Vector3 heroAt, Vector3 warriorAt)
+    {
+        NavigationWorld.Of(World.Runtime).Mesh = Floor;
+        var ground = World.Create("Floor");
+        ground.Layer = World.Runtime.Layers.NameToLayer("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(30, 1, 30);
+
+        var hero = World.Create("Hero");
+        hero.Tag = GameConstants.PLAYER_TAG;
+        hero.Layer = World.Runtime.Layers.NameToLayer("Player");
+        hero.Transform.Position = heroAt;
+        HeroHealth = hero.AddComponent<ThirdPersonHealth>();
+        HeroHealth.isPlayerAlive = true;
+
+        Warrior = World.Scene.Instantiate(EnemyTemplates.Warrior, warriorAt, Quaternion.Identity).GetComponent<EnemyBasic>()!;
+    }
+
+    public TestWorld World { get; } = new();
+
+    public ThirdPersonHealth HeroHealth { get; }
+
+    public EnemyBasic Warrior { get; }
+
+    public EnemyMovementAndCombat Brain => Warrior.GetComponent<EnemyMovementAndCombat>()!;
+
+    public float DistanceToHero => Vector3.Distance(Warrior.Transform.Position, HeroHealth.Transform.Position);
+
+    private static NavMesh BakeFloor()
+    {
+        var input = new NavBuildInput();
+        input.AddQuad(new Vector3(-15, 0, -15), new Vector3(-15, 0, 15), new Vector3(15, 0, 15), new Vector3(15, 0, -15));
+        return NavMesh.Bake(input, new NavBuildSettings());
+    }
+}
