@@ -1,0 +1,80 @@
+using System.Collections;
+using Stonewake.Characters.ThirdPerson;
+using Stonewake.Engine.Audio;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Effects;
+using Stonewake.Engine.Physics;
+using Stonewake.Engine.Timing;
+
+/// <summary>
+/// A short-lived hazard: harmless for <see cref="safeTime"/> seconds, then hurts the hero once with
+/// an unblockable hit, and is gone 5 s after the hit or after <see cref="despawnTime"/> seconds.
+/// Its sphere trigger starts disabled; arming it makes a hero already inside count as entering.
+/// </summary>
+public class DamagePlayerOnTrigger : Behaviour
+{
+    /// <summary>Seconds the object lingers after its hit or its despawn burst.</summary>
+    private const float REMOVE_DELAY = 5f;
+
+    public ThirdPersonHealth? currentPlayerHeath;
+    public bool hasTriggered;
+    public AudioSource? currentAudioSource;
+    public ParticleEffect? damageEffect;
+    public ParticleEffect? currentEffect;
+    public float damageToDeal = 100f;
+    /// <summary>Lifetime in seconds.</summary>
+    public float despawnTime = 10f;
+    /// <summary>Seconds before the volume is armed.</summary>
+    public float safeTime = 2f;
+    public AudioClip? spawnAudioClip;
+    public AudioClip? triggerAudioClip;
+
+    protected override void Start()
+    {
+        if (GameManager.instance.Exists()) currentPlayerHeath = GameManager.instance.playerHealth;
+        currentAudioSource = GetComponent<AudioSource>();
+        PlayOnce(spawnAudioClip);
+        StartCoroutine(EnableCollider());
+        StartCoroutine(Despawn());
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (hasTriggered || !currentPlayerHeath.Exists() || other.SceneObject != currentPlayerHeath.SceneObject) return;
+        hasTriggered = true;
+        // Passed as ranged and not explosive, so a raised shield does not stop it.
+        currentPlayerHeath.TakeDamage(damageToDeal, true, false);
+        if (damageEffect.Exists()) damageEffect.Play();
+        if (currentEffect.Exists()) currentEffect.Stop();
+        PlayOnce(triggerAudioClip);
+        Destroy(SceneObject, REMOVE_DELAY);
+    }
+
+    /// <summary>Arms the sphere trigger after <see cref="safeTime"/> seconds.</summary>
+    public IEnumerator EnableCollider()
+    {
+        yield return new WaitForSeconds(safeTime);
+        SetVolume(true);
+    }
+
+    /// <summary>Ends the hazard after <see cref="despawnTime"/> seconds, hit or not.</summary>
+    public IEnumerator Despawn()
+    {
+        yield return new WaitForSeconds(despawnTime);
+        if (currentEffect.Exists()) currentEffect.Stop();
+        if (damageEffect.Exists()) damageEffect.Play();
+        SetVolume(false);
+        Destroy(SceneObject, REMOVE_DELAY);
+    }
+
+    private void SetVolume(bool enabled)
+    {
+        var volume = GetComponent<SphereCollider>();
+        if (volume is not null) volume.Enabled = enabled;
+    }
+
+    private void PlayOnce(AudioClip? clip)
+    {
+        if (clip is not null && currentAudioSource.Exists()) currentAudioSource.PlayOneShot(clip);
+    }
+}

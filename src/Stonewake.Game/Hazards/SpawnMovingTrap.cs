@@ -1,0 +1,44 @@
+using System.Collections;
+using System.Numerics;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Physics;
+using Stonewake.Engine.Timing;
+
+/// <summary>
+/// Launches a copy of <see cref="movingTrap"/> from <see cref="spawnLocation"/> at once and then
+/// every <see cref="spawnRate"/> seconds; each copy is removed <see cref="despawnRate"/> seconds
+/// after its launch.
+/// </summary>
+public class SpawnMovingTrap : Behaviour
+{
+    /// <summary>Spin about world x, radians per second, per metre of the copy's world x.</summary>
+    private const float TORQUE_PER_METRE = -100f;
+
+    public Template? movingTrap;
+    public Transform? spawnLocation;
+    public bool useTorque;
+    /// <summary>Seconds between two launches.</summary>
+    public float spawnRate = 5f;
+    /// <summary>Lifetime of each copy in seconds.</summary>
+    public float despawnRate = 5f;
+
+    protected override void Start() => StartCoroutine(spawnTrap());
+
+    public IEnumerator spawnTrap()
+    {
+        if (movingTrap is not null && spawnLocation is not null)
+        {
+            var copy = Instantiate(movingTrap, spawnLocation.Position, spawnLocation.Rotation);
+            if (useTorque && copy.GetComponent<PhysicsBody>() is { } body)
+            {
+                body.AddTorque(new Vector3(TORQUE_PER_METRE * copy.Transform.Position.X, 0f, 0f), ForceMode.VelocityChange);
+            }
+            Destroy(copy, despawnRate);
+        }
+        yield return new WaitForSeconds(spawnRate);
+        // A zero rate would launch without end inside one frame; one launch per frame at most.
+        if (spawnRate <= 0f) yield return null;
+        StartCoroutine(spawnTrap());
+        yield return null;
+    }
+}

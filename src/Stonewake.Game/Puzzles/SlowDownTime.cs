@@ -1,0 +1,36 @@
+using System.Collections;
+using Stonewake.Engine.Audio;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Timing;
+
+/// <summary>Slow motion: the whole game and the listed sounds run at <see cref="slowDownTimeValue"/> for a while.</summary>
+public class SlowDownTime : Behaviour
+{
+    /// <summary>The slowed time scale, also the sounds' pitch.</summary>
+    public float slowDownTimeValue;
+    /// <summary>Length in seconds of slowed game time.</summary>
+    public float timeOfSlowdown;
+    public List<AudioSource> currentAudioSources = [];
+
+    /// <summary>Starts a slowdown; a scale of 0 or less would stop the clock for good and is ignored.</summary>
+    public void BeginTimeSlowdown()
+    {
+        if (slowDownTimeValue > 0f) StartCoroutine(StartSlowTime());
+    }
+
+    public IEnumerator StartSlowTime()
+    {
+        SetSpeed(slowDownTimeValue);
+        yield return new WaitForSeconds(timeOfSlowdown);
+        SetSpeed(1f);
+    }
+
+    private void SetSpeed(float scale)
+    {
+        Runtime.Clock.TimeScale = scale;
+        foreach (var source in currentAudioSources)
+        {
+            if (source.Exists()) source.Pitch = scale;
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using System.Collections;
+using Stonewake.Engine.Audio;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Timing;
+
+/// <summary>Restarts a sound from its beginning every <see cref="delay"/> seconds for as long as the object lives.</summary>
+public class LoopSoundWithDelay : Behaviour
+{
+    public AudioSource? currentAudioSource;
+    /// <summary>Seconds between two starts.</summary>
+    public float delay = 1f;
+
+    protected override void Start() => StartCoroutine(PlayLoop());
+
+    private IEnumerator PlayLoop()
+    {
+        if (currentAudioSource.Exists()) currentAudioSource.Play();
+        yield return new WaitForSeconds(delay);
+        // A zero delay would restart without end inside one frame; one start per frame at most.
+        if (delay <= 0f) yield return null;
+        StartCoroutine(PlayLoop());
+        yield return null;
+    }
+}
