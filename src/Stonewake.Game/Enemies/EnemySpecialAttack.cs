@@ -56,6 +56,17 @@ public class EnemySpecialAttack : Behaviour
         health.TakeDamage(specialAttackDamage, cantBeBlocked, false);
     }
 
+    /// <summary>Cast frame: launches the special projectile at the hero if he is alive and within <see cref="specialAttackRange"/>.</summary>
+    public void CastSpecialRangedAttack()
+    {
+        var movement = currentEnemyMovementAndCombat;
+        var health = movement?.playerHealth;
+        if (movement is null || !health.Exists() || !health.isPlayerAlive || SpecialRangedAttack is null) return;
+        if (Vector3.Distance(health.Transform.Position, Transform.Position) > specialAttackRange) return;
+        var from = movement.enemyWeaponTrail.Exists() ? movement.enemyWeaponTrail.Transform.Position : Transform.Position;
+        EnemyProjectile.Launch(this, SpecialRangedAttack, specialAttackDamage, from, health.SceneObject);
+    }
+
     public void PlayChargeUpEffect()
     {
         if (specialAttackChargeUpEffect.Exists()) specialAttackChargeUpEffect.Play();
