@@ -12,8 +12,11 @@ public static class GameplayLevel1
 {
     public const string SceneName = "scene_gameplay_1";
 
+    /// <summary>The scene the portal leads to; leaving forwards records progress 2.</summary>
+    public const string NextLevel = "scene_gameplay_2";
+
     /// <summary>Where the hero starts, facing north (+Z).</summary>
-    public static readonly Vector3 Start = new(0f, 0f, -3f);
+    public static readonly Vector3 Start = new(0f, 0f, -0.5f);
 
     /// <summary>Centre of the checkpoint pool beyond the chasm.</summary>
     public static readonly Vector3 Checkpoint = new(0f, 0f, 35.5f);
@@ -30,6 +33,7 @@ public static class GameplayLevel1
 
     private static IEnumerable<float> Build(Scene scene)
     {
+        var level = LevelCast.Manage(scene, NextLevel, 2);
         LevelAtmosphere.Crypt.Apply(scene);
         var kit = new LevelKit(scene, new LevelPalette(Color.FromHex(0x8C8F99)));
         Entrance(kit);
@@ -38,12 +42,8 @@ public static class GameplayLevel1
         yield return 0.2f;
         GuardHall(kit);
         yield return 0.3f;
-        kit.Marker("Player Start", Start);
-        kit.Marker("Respawn Point", Start);
-        kit.Marker("Checkpoint", Checkpoint);
-        kit.Marker("Portal Point", Portal, 180f);
-        LevelCamera.Build(scene, Start, 0f, LevelAtmosphere.Crypt.Fog);
-        LevelBuild.Music(scene, LevelBuild.LevelMusic);
+        var cast = LevelCast.Place(kit, level, Start, 0f, LevelAtmosphere.Crypt.Fog);
+        cast.Checkpoint(kit, "Checkpoint", Checkpoint, 0f, new Vector3(8f, 3f, 3f));
         yield return 0.4f;
         foreach (var progress in LevelBuild.Finish(kit)) yield return 0.4f + 0.6f * progress;
     }

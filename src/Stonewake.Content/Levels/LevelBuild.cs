@@ -1,31 +1,12 @@
-using Stonewake.Content.Sounds;
-using Stonewake.Engine.Audio;
-using Stonewake.Engine.Core;
 using Stonewake.Engine.Navigation;
 
 namespace Stonewake.Content.Levels;
 
-/// <summary>The build steps every level shares: music, merging the static geometry and the navigation bake.</summary>
+/// <summary>The build steps every level closes with: merging the static geometry and the navigation bake.</summary>
 public static class LevelBuild
 {
     /// <summary>The walkers the levels are baked for: the hero's and the enemies' size.</summary>
     public static NavBuildSettings Navigation { get; } = new() { AgentRadius = 0.45f, AgentHeight = 1.9f, MaxSlope = 40f, StepHeight = 0.4f, CellSize = 0.3f };
-
-    /// <summary>A looping music source that starts with the level; returned for the game manager.</summary>
-    public static AudioSource Music(Scene scene, AudioClip clip, float volume = 0.6f)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-        var source = scene.CreateObject("Level Music").AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Loop = true;
-        source.Volume = volume;
-        source.SpatialBlend = 0f;
-        source.PlayOnAwake = true;
-        return source;
-    }
-
-    /// <summary>The level's standard music, from the shared library.</summary>
-    public static AudioClip LevelMusic => SoundLibrary.Shared.LevelMusic;
 
     /// <summary>
     /// The closing steps of a level build: merge the kit's static geometry, then bake navigation from

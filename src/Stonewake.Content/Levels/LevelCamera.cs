@@ -7,41 +7,38 @@ using Stonewake.Engine.Physics;
 
 namespace Stonewake.Content.Levels;
 
-/// <summary>The level's main camera: a follow rig (rig, tilted pivot, camera) that finds the hero by his tag.</summary>
+/// <summary>The level's main camera: a follow rig (rig, pivot, camera) on the hero that keeps out of walls.</summary>
 public static class LevelCamera
 {
-    /// <summary>Height of the pivot above the rig, metres.</summary>
-    public const float PivotHeight = 2.2f;
-
-    /// <summary>Distance of the camera behind the pivot at rest, metres.</summary>
-    public const float Distance = 6f;
-
-    /// <summary>Builds the rig at <paramref name="position"/> looking along <paramref name="yaw"/>; returns the rig's <see cref="AutoCam"/>.</summary>
-    public static AutoCam Build(Scene scene, Vector3 position, float yaw, Color background)
+    /// <summary>Builds the rig on <paramref name="hero"/>, looking along his heading; returns the rig's <see cref="AutoCam"/>.</summary>
+    public static AutoCam Build(Scene scene, Transform hero, Color background)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(hero);
         var rig = scene.CreateObject("Camera Rig");
-        rig.Transform.Position = position;
-        rig.Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
+        rig.Transform.SetPositionAndRotation(hero.Position, hero.Rotation);
         var pivot = rig.CreateChild("Pivot");
-        pivot.Transform.LocalPosition = new Vector3(0f, PivotHeight, 0f);
-        pivot.Transform.LocalRotation = Rotations.Euler(16f, 0f, 0f);
+        pivot.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
         var cameraObject = pivot.CreateChild("Main Camera");
         cameraObject.Tag = Tags.MainCamera;
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -Distance);
+        cameraObject.Transform.SetLocalPositionAndRotation(new Vector3(0f, 1.4f, -5.5f), Rotations.Euler(15f, 0f, 0f));
         var camera = cameraObject.AddComponent<Camera>();
-        camera.Background = background;
+        camera.FieldOfView = 55f;
         camera.FarClip = 150f;
+        camera.Background = background;
         cameraObject.AddComponent<AudioListener>();
-        var cam = rig.AddComponent<AutoCam>();
-        var runtime = scene.Runtime;
+        var follow = rig.AddComponent<AutoCam>();
+        follow.m_Target = hero;
+        var layers = scene.Runtime.Layers;
+        var world = PhysicsWorld.Of(scene.Runtime);
         var blockers = PhysicsWorld.DefaultQueryMask
-            .Without(runtime.Layers.NameToLayer("Player"))
-            .Without(runtime.Layers.NameToLayer("Enemy"))
-            .Without(runtime.Layers.NameToLayer("DeadEnemy"))
-            .Without(runtime.Layers.NameToLayer("Projectile"));
-        cam.FreeDistance = (origin, direction, radius, maxDistance) =>
-            PhysicsWorld.Of(runtime).SphereCast(origin, radius, direction, out var hit, maxDistance, blockers) ? hit.Distance : maxDistance;
-        return cam;
+            .Without(layers.NameToLayer("Player"))
+            .Without(layers.NameToLayer("Enemy"))
+            .Without(layers.NameToLayer("DeadEnemy"))
+            .Without(layers.NameToLayer("Projectile"))
+            .Without(layers.NameToLayer("Trigger"));
+        follow.FreeDistance = (origin, direction, radius, maxDistance) =>
+            world.SphereCast(origin, radius, direction, out var hit, maxDistance, blockers) ? hit.Distance : maxDistance;
+        return follow;
     }
 }

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Stonewake.Characters.ThirdPerson;
+using Stonewake.Content.Levels;
+using Stonewake.Content.Tests.Scenes;
+using Stonewake.Engine.App;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Input;
+
+namespace Stonewake.Content.Tests.Levels;
+
+/// <summary>
+/// Plays a level the way a thumb would: holds the stick toward the next waypoint (turned into the
+/// camera's frame, as the controls read it) and taps jump at marked waypoints. No teleports.
+/// </summary>
+internal sealed class LevelBot
+{
+    private readonly ScriptedStick _stick = new();
+
+    public LevelBot(string sceneName)
+    {
+        Host = new HeadlessHost();
+        InputSystem.For(Host.Runtime).AddSource(_stick);
+        GameLevels.Register(SceneManager.Of(Host.Runtime));
+        Host.LoadScene(sceneName);
+        Hero = Host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!.GetComponent<ThirdPersonCharacter>()!;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ThirdPersonCharacter Hero { get; }
+
+    public Vector3 Position => Hero.Transform.Position;
+
+    /// <summary>Lets the hero wake up and stand.</summary>
+    public void Wake() => Host.RunSeconds(2.5f);
+
+    /// <summary>
+    /// Runs toward <paramref name="target"/> until within <paramref name="reach"/> metres
+    /// (horizontally) or <paramref name="seconds"/> pass; a jump waypoint taps jump on arrival.
+    /// False when time ran out.
+    /// </summary>
+    public bool RunTo(Vector3 target, float reach = 0.8f, float seconds = 20f, bool jump = false)
+    {
+        var frames = (int)(seconds * 60f);
+        for (var i = 0; i < frames; i++)
+        {
+            var to = (target - Position) with { Y = 0f };
+            if (to.Length() <= reach)
+            {
+                if (jump) Tap();
+                return true;
+            }
+            Steer(Vector3.Normalize(to));
+            Host.Step();
+        }
+        Release();
+        return false;
+    }
+
+    /// <summary>Follows <paramref name="route"/> in order; the first waypoint missed is returned, or null.</summary>
+    public Waypoint? Follow(IEnumerable<Waypoint> route)
+    {
+        foreach (var point in route)
+        {
+            if (!RunTo(point.Position, point.Reach, jump: point.Jump)) return point;
+        }
+        return null;
+    }
+
+    public void Release()
+    {
+        _stick.Horizontal = 0f;
+        _stick.Vertical = 0f;
+    }
+
+    public void Run(float seconds) => Host.RunSeconds(seconds);
+
+    private void Tap()
+    {
+        _stick.Jump = true;
+        Host.Step();
+        _stick.Jump = false;
+    }
+
+    private void Steer(Vector3 direction)
+    {
+        var camera = Camera.FindMain(Host.Runtime)!.Transform;
+        var forward = Vector3.Normalize(camera.Forward with { Y = 0f });
+        var right = Vector3.Normalize(camera.Right with { Y = 0f });
+        _stick.Horizontal = Vector3.Dot(direction, right);
+        _stick.Vertical = Vector3.Dot(direction, forward);
+    }
+}
+
+/// <summary>A point of a bot's route: reached within <paramref name="Reach"/> metres; <paramref name="Jump"/> taps jump there.</summary>
+internal readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, bool Jump = false);
