@@ -1,5 +1,6 @@
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Ui;
+using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 
 namespace Stonewake.Content.Templates;
@@ -26,17 +27,25 @@ public sealed class GameManagerObject
     public SceneObject Root => Manager.SceneObject;
 
     /// <summary>
-    /// Makes <paramref name="hero"/> this level's hero: the manager's <c>player</c>, the health
-    /// bar, flash and pick-up control on his components, and the level's haptics service on his
-    /// character and health. Call it while the scene is still being built.
+    /// Makes <paramref name="hero"/> this level's hero: the manager's <c>player</c> and
+    /// <c>playerHealth</c>; the manager and its audio source on his character; the level's haptics
+    /// service on his character, health and combat; his interface (health bar, flash, cooldown
+    /// sweeps, combat buttons, death overlay, pick-up control). Call it while the scene is still
+    /// being built.
     /// </summary>
     public void AttachHero(SceneObject hero)
     {
         ArgumentNullException.ThrowIfNull(hero);
         Manager.player = hero.GetComponent<ThirdPersonCharacter>();
         Manager.playerHealth = hero.GetComponent<ThirdPersonHealth>();
-        if (Manager.player is not null) Manager.player.currentHapticsManager = Haptics;
+        if (Manager.player is not null)
+        {
+            Manager.player.gameManager = Manager;
+            Manager.player.gameManagerAudioSource = Manager.GetComponent<AudioSource>();
+            Manager.player.currentHapticsManager = Haptics;
+        }
         if (Manager.playerHealth is not null) Manager.playerHealth.currentHapticsManager = Haptics;
+        if (hero.GetComponent<ThirdPersonCombat>() is { } combat) combat.currentHapticsManager = Haptics;
         Hud.BindHero(hero);
     }
 }

@@ -40,7 +40,10 @@ public sealed class LevelHud
         Pause = UiKit.RoundButton(scene, GameplayUI, "Pause", "pause", UiKit.TopRight, new Vector2(-58f, 58f), 68f, "Pause");
         PauseScreen.Bind(Pause, manager, nameof(GameManager.PauseGame));
 
+        foreach (var held in new[] { Attack, Block, Ranged, Jump }) held.SceneObject.AddComponent<ResetControlsOnPlayerDeath>();
+
         PauseUI = PauseScreen.Build(scene, Canvas, manager);
+        DeathOverlay = BuildDeathOverlay(scene);
 
         manager.gameplayUI = GameplayUI;
         manager.pauseUI = PauseUI.Screen;
@@ -85,6 +88,9 @@ public sealed class LevelHud
 
     public PauseScreenParts PauseUI { get; }
 
+    /// <summary>The black cover the hero's death fade brings in, on its own canvas above everything.</summary>
+    public CanvasGroup DeathOverlay { get; }
+
     /// <summary>
     /// Builds the interface into <paramref name="scene"/> and fills the manager's interface fields
     /// (gameplay UI, pause screen, menus, control sets, pick-up button). The pause screen's buttons
@@ -97,7 +103,12 @@ public sealed class LevelHud
         return new LevelHud(scene, manager);
     }
 
-    /// <summary>Gives the hero's components their interface: the health bar and flash, and the pick-up control.</summary>
+    /// <summary>
+    /// Gives the hero's components their interface: the health bar and flash, the cooldown sweeps,
+    /// the death overlay and the pick-up control; binds the attack, block and ranged buttons to his
+    /// combat controller (attack: press holds, release ends a charge, click attacks; block: press
+    /// raises, release lowers; ranged: click shoots).
+    /// </summary>
     public void BindHero(SceneObject hero)
     {
         ArgumentNullException.ThrowIfNull(hero);
@@ -107,6 +118,38 @@ public sealed class LevelHud
             health.playerHealthFlashUI = DamageFlash;
         }
         if (hero.GetComponent<ThirdPersonObjectMove>() is { } objectMove) objectMove.pickupUiReference = PickUp.SceneObject;
+        if (hero.GetComponent<DeathFade>() is { } fade)
+        {
+            fade.fader = DeathOverlay.SceneObject;
+            fade.uiElement = DeathOverlay;
+        }
+        if (hero.GetComponent<ThirdPersonCombat>() is { } combat) BindCombat(combat);
+    }
+
+    private void BindCombat(ThirdPersonCombat combat)
+    {
+        combat.imgCanAttack = AttackCooldown;
+        combat.imgCanBlock = BlockCooldown;
+        combat.imgCanRangeAttack = RangedCooldown;
+        Attack.PointerDown.AddOperation(combat, nameof(ThirdPersonCombat.isHoldingAttack), OperationArgument.Of(true));
+        Attack.PointerUp.AddOperation(combat, nameof(ThirdPersonCombat.StopChargingAttack));
+        Attack.Click.AddOperation(combat, nameof(ThirdPersonCombat.Attack));
+        Block.PointerDown.AddOperation(combat, nameof(ThirdPersonCombat.StartBlocking));
+        Block.PointerUp.AddOperation(combat, nameof(ThirdPersonCombat.StopBlocking));
+        Ranged.Click.AddOperation(combat, nameof(ThirdPersonCombat.RangedAttack));
+    }
+
+    private static CanvasGroup BuildDeathOverlay(Scene scene)
+    {
+        var canvas = scene.CreateObject("Death overlay");
+        canvas.AddComponent<UiCanvas>().SortOrder = 10;
+        var cover = UiKit.Stretched(scene, canvas, "Cover");
+        UiKit.Image(cover, Color.Black);
+        var group = cover.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        cover.SetActive(false);
+        return group;
     }
 
     private static UiImage BuildHealthPanel(Scene scene, SceneObject parent)

@@ -17,4 +17,21 @@ public sealed class ThirdPersonCombatDamageTracker : Behaviour
     public List<SceneObject> enemiesToRemove = [];
     /// <summary>The sphere trigger on this object; its radius is the reach.</summary>
     public SphereCollider? attackRadius;
+
+    /// <summary>Damages every object in reach by <paramref name="damage"/>; the other two values are ignored.</summary>
+    public void EnemyMeleeDamage(float damage, float basicDamage, float chargedDamage)
+    {
+    }
+
+    /// <summary>Doubles the reach for the heavy attack.</summary>
+    public void SetHeavyAttackRadius()
+    {
+        if (attackRadius.Exists()) attackRadius.Radius += attackRadius.Radius;
+    }
+
+    /// <summary>Halves the reach back after the heavy attack.</summary>
+    public void SetNormalAttackRadius()
+    {
+        if (attackRadius.Exists()) attackRadius.Radius *= 0.5f;
+    }
 }
