@@ -55,7 +55,6 @@ public class CutsceneAndAddressTests
         var utilities = world.Add<CutsceneUtilities>("Cutscene");
         utilities.currentPlayer = character;
         utilities.audioSource = utilities.SceneObject.AddComponent<AudioSource>();
-        world.Step();
 
         utilities.StartPlayerCutsceneAnimationViaEnum(3);
         Assert.Equal(3, animator.GetInteger(CutsceneUtilities.CUTSCENE_ANIMATION_PARAMETER));

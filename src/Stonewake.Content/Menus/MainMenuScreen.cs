@@ -1,0 +1,89 @@
+using System.Numerics;
+using Stonewake.Content.Ui;
+using Stonewake.Engine.App;
+using Stonewake.Engine.Audio;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Ui;
+
+namespace Stonewake.Content.Menus;
+
+/// <summary>
+/// The main menu's interface over the hall: the title, the play (or continue), level select,
+/// settings and quit buttons on the left, and the level select or settings panel on the right.
+/// </summary>
+public static class MainMenuScreen
+{
+    public const string Title = "Stonewake";
+
+    /// <summary>The number of level entries offered in the level select.</summary>
+    public const int LevelCount = 8;
+
+    private static readonly Vector2 ButtonSize = new(340f, 64f);
+    private static readonly Vector2 PanelAnchor = new(1f, 0.5f);
+    private static readonly Vector2 PanelOffset = new(-72f, 24f);
+
+    public static void Build(Scene scene, MainMenu menu, AudioMixer mixer)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(menu);
+        var canvas = scene.CreateObject("Menu canvas");
+        canvas.AddComponent<UiCanvas>();
+        canvas.AddComponent<CanvasGroup>();
+        canvas.AddComponent<MenuCanvasFade>().Menu = menu;
+
+        Shade(scene, canvas);
+        var title = UiKit.Element(scene, canvas, "Title", UiKit.TopLeft, new Vector2(84f, 78f), new Vector2(640f, 124f));
+        UiKit.Label(scene, title, "Text", Title, 104f, HudPalette.GoldBright, UiTextAlignment.MiddleLeft, bold: true);
+        var rule = UiKit.Element(scene, canvas, "Rule", UiKit.TopLeft, new Vector2(90f, 204f), new Vector2(300f, 3f));
+        UiKit.Image(rule, HudPalette.Gold);
+        var tagline = UiKit.Element(scene, canvas, "Tagline", UiKit.TopLeft, new Vector2(90f, 216f), new Vector2(600f, 36f));
+        UiKit.Label(scene, tagline, "Text", "The deep halls are waking.", 24f, HudPalette.ParchmentDim, UiTextAlignment.MiddleLeft);
+
+        var column = UiKit.Element(scene, canvas, "Buttons", UiKit.TopLeft, new Vector2(84f, 290f), new Vector2(ButtonSize.X, 4f * 84f));
+        var progress = PreferenceStore.Of(scene.Runtime).GetInt(PreferenceKeys.MAX_LEVEL_REACHED, 1);
+        var play = UiKit.MenuButton(scene, column, "Play", progress >= 2 ? "Continue" : "Play", "play", new Vector2(0f, 0f), ButtonSize, "Jump");
+        var levels = UiKit.MenuButton(scene, column, "Level select", "Level select", "star", new Vector2(0f, 84f), ButtonSize);
+        var settings = UiKit.MenuButton(scene, column, "Settings", "Settings", "gear", new Vector2(0f, 168f), ButtonSize);
+        var quit = UiKit.MenuButton(scene, column, "Quit", "Quit", "close", new Vector2(0f, 252f), ButtonSize);
+
+        LevelSelectPanel.Build(scene, canvas, menu, LevelCount, out var selectPanel, out var selectBack);
+        var settingsPanel = MenuSettings.Build(scene, canvas, menu, mixer);
+        foreach (var panel in new[] { selectPanel, settingsPanel.Panel }) panel.GetComponent<UiRect>()!.Place(PanelAnchor, PanelOffset, LevelSelectPanel.Size);
+
+        play.Click.AddOperation(menu, nameof(MainMenu.PlayClickSound));
+        play.Click.AddOperation(menu, nameof(MainMenu.StartGame), OperationArgument.Of(string.Empty));
+        Click(levels, menu, () => Show(selectPanel, settingsPanel.Panel));
+        Click(settings, menu, () => Show(settingsPanel.Panel, selectPanel));
+        Click(quit, menu, menu.QuitGame);
+        Click(selectBack, menu, () => selectPanel.SetActive(false));
+        Click(settingsPanel.Back, menu, () => settingsPanel.Panel.SetActive(false));
+    }
+
+    /// <summary>Darkens the left of the picture in soft steps so the title and buttons read well.</summary>
+    private static void Shade(Scene scene, SceneObject canvas)
+    {
+        float[] widths = [0.34f, 0.42f, 0.5f];
+        foreach (var width in widths)
+        {
+            var band = scene.CreateObject("Shade", canvas);
+            var rect = band.AddComponent<UiRect>();
+            rect.AnchorMin = Vector2.Zero;
+            rect.AnchorMax = new Vector2(width, 1f);
+            rect.Pivot = Vector2.Zero;
+            rect.SizeDelta = Vector2.Zero;
+            UiKit.Image(band, new Color(0.02f, 0.02f, 0.03f, 0.22f));
+        }
+    }
+
+    private static void Click(UiButton button, MainMenu menu, Action action)
+    {
+        button.Click.AddOperation(menu, nameof(MainMenu.PlayClickSound));
+        button.Click.AddListener(action);
+    }
+
+    private static void Show(SceneObject panel, SceneObject other)
+    {
+        other.SetActive(false);
+        panel.SetActive(true);
+    }
+}

@@ -1,0 +1,29 @@
+using Stonewake.Content.Ui;
+using Stonewake.Engine.Audio;
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Content.Menus;
+
+/// <summary>
+/// The game's settings panel as the main menu uses it. The menu has no game manager to apply a
+/// sound change, so its sound row drives the master mixer itself through a
+/// <see cref="ToggleSoundSetting"/> in place of the level's toggle.
+/// </summary>
+public static class MenuSettings
+{
+    public static SettingsPanelParts Build(Scene scene, SceneObject canvas, MainMenu menu, AudioMixer mixer)
+    {
+        ArgumentNullException.ThrowIfNull(menu);
+        var parts = SettingsPanel.Build(scene, canvas);
+        var levelSound = parts.Sound;
+        levelSound.Enabled = false;
+        var sound = levelSound.SceneObject.AddComponent<ToggleSoundSetting>();
+        sound.m_Target = levelSound.m_Target;
+        sound.m_ActiveSprite = levelSound.m_ActiveSprite;
+        sound.prefName = PreferenceKeys.SOUND_ENABLED;
+        sound.overallVolume = mixer;
+        foreach (var row in new PreferenceToggle[] { sound, parts.Movement, parts.Vibration })
+            row.toggle!.ValueChanged.AddOperation(menu, nameof(MainMenu.PlayClickSound), OperationArgument.None);
+        return parts;
+    }
+}
