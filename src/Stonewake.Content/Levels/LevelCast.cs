@@ -1,18 +1,16 @@
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Templates;
-using Stonewake.Content.Ui;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
-using Stonewake.Engine.Ui;
 
 namespace Stonewake.Content.Levels;
 
 /// <summary>
 /// The actors every level has: the game manager with the level interface (made first, so it
-/// publishes itself before anything else), the hero at his start with a respawn point, his death
-/// overlay and the follow camera. Checkpoints move the respawn point on.
+/// publishes itself before anything else), the hero at his start with a respawn point and the
+/// follow camera. Checkpoints move the respawn point on.
 /// </summary>
 public sealed class LevelCast
 {
@@ -45,7 +43,6 @@ public sealed class LevelCast
         character.gameManagerAudioSource = level.Root.GetComponent<AudioSource>();
         character.currentRespawnPoint = respawn.Transform;
         level.AttachHero(hero);
-        DeathOverlay(scene, hero.GetComponent<DeathFade>()!);
         LevelCamera.Build(scene, hero.Transform, background);
         return new LevelCast(level, character);
     }
@@ -64,19 +61,5 @@ public sealed class LevelCast
         var checkpoint = volume.AddComponent<UpdateCheckPoint>();
         checkpoint.currentPlayer = Hero;
         checkpoint.updatedCheckPointLocation = point.Transform;
-    }
-
-    private static void DeathOverlay(Scene scene, DeathFade fade)
-    {
-        var canvas = scene.CreateObject("Death Overlay").AddComponent<UiCanvas>();
-        canvas.SortOrder = 10;
-        var fader = UiKit.Stretched(scene, canvas.SceneObject, "Fader");
-        UiKit.Image(fader, Color.Black);
-        var group = fader.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        group.BlocksRaycasts = false;
-        fader.SetActive(false);
-        fade.fader = fader;
-        fade.uiElement = group;
     }
 }
