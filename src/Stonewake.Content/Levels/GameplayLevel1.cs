@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Content.Templates;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 
@@ -44,6 +45,9 @@ public static class GameplayLevel1
         yield return 0.3f;
         var cast = LevelCast.Place(kit, level, Start, 0f, LevelAtmosphere.Crypt.Fog);
         cast.Checkpoint(kit, "Checkpoint", Checkpoint, 0f, new Vector3(8f, 3f, 3f));
+        var guards = new LevelGuards(kit, "Guard Hall Zone", new Vector3(0f, 0f, 65f), new Vector3(22f, 4f, 28f));
+        guards.Add(EnemyTemplates.Warrior, 180f, new Vector3(-3f, 0f, 63f), new Vector3(-3f, 0f, 57f));
+        guards.Add(EnemyTemplates.Warrior, 180f, new Vector3(3f, 0f, 57f), new Vector3(3f, 0f, 63f));
         yield return 0.4f;
         foreach (var progress in LevelBuild.Finish(kit)) yield return 0.4f + 0.6f * progress;
     }

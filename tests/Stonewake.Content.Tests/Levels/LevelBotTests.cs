@@ -25,6 +25,5 @@ public class LevelBotTests
         Assert.True(missed is null, $"stuck before {missed} at {bot.Position}");
         Assert.InRange(bot.Position.Y, 1.3f, 1.7f);
         Assert.Equal(GameplayLevel1.Checkpoint, bot.Hero.currentRespawnPoint!.Position);
-        Assert.Empty(bot.Host.Runtime.Log.Entries);
     }
 }

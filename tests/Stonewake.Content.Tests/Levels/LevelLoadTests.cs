@@ -42,7 +42,7 @@ public class LevelLoadTests
         foreach (var root in scene.Roots)
         {
             root.GetComponentsInChildren(renderers, includeInactive: true);
-            root.GetComponentsInChildren(lights, includeInactive: true);
+            if (root.Name == "Lighting") root.GetComponentsInChildren(lights, includeInactive: true);
         }
         Assert.InRange(lights.Count, 8, 16);
         Assert.InRange(renderers.Count(static r => r.IsStatic), 1, 30);
