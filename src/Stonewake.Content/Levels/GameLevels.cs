@@ -10,5 +10,7 @@ public static class GameLevels
     {
         ArgumentNullException.ThrowIfNull(manager);
         manager.Register(GameplayLevel1.Definition);
+        manager.Register(GameplayLevel2.Definition);
+        manager.Register(GameplayLevel3.Definition);
     }
 }

@@ -8,7 +8,7 @@ namespace Stonewake.Content.Tests.Levels;
 
 public class LevelLoadTests
 {
-    public static TheoryData<string> LevelNames => [GameplayLevel1.SceneName];
+    public static TheoryData<string> LevelNames => [GameplayLevel1.SceneName, GameplayLevel2.SceneName, GameplayLevel3.SceneName];
 
     [Theory]
     [MemberData(nameof(LevelNames))]
