@@ -80,14 +80,16 @@ public static class GameplayLevel3
             var angle = (22.5f + i * 45f) * MathF.PI / 180f;
             kit.Pillar($"Arena Pillar {i}", ArenaCentre + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 12f, 9f, 0.8f);
         }
-        kit.Dais("Arena Rune Stage", ArenaCentre + Vector3.UnitY * 0.3f, 8f, 8f, 0.3f);
+        // A gold-edged inlay marks the fighting ground; it lies flush, so nothing trips on it.
+        kit.DrawBox(ArenaCentre + Vector3.UnitY * 0.01f, new Vector3(8.4f, 0.02f, 8.4f), kit.Palette.Gold);
+        kit.DrawBox(ArenaCentre + Vector3.UnitY * 0.015f, new Vector3(7.6f, 0.02f, 7.6f), kit.Palette.Trim);
         kit.Brazier("Arena Brazier SW", ArenaCentre + new Vector3(-15f, 0f, -15f), Ember, 12f);
         kit.Brazier("Arena Brazier SE", ArenaCentre + new Vector3(15f, 0f, -15f), Ember, 12f);
         kit.Brazier("Arena Brazier NW", ArenaCentre + new Vector3(-15f, 0f, 15f), Ember, 12f);
         kit.Brazier("Arena Brazier NE", ArenaCentre + new Vector3(15f, 0f, 15f), Ember, 12f);
         kit.Torch("Arena Torch W", ArenaCentre + new Vector3(-18f, 3f, 0f), 90f);
         kit.Torch("Arena Torch E", ArenaCentre + new Vector3(18f, 3f, 0f), -90f);
-        kit.LightPool("Arena Stage Pool", ArenaCentre + Vector3.UnitY * 0.3f, Gold, 2.5f, 11f);
+        kit.LightPool("Arena Stage Pool", ArenaCentre, Gold, 2.5f, 11f);
         foreach (var x in (ReadOnlySpan<float>)[-10f, -4f, 4f, 10f]) kit.Banner(ArenaCentre + new Vector3(x, 7.5f, 18f), 180f, Color.FromHex(0x8A1E1E), 3.5f);
         LevelEffects.Dust(kit.Scene.CreateObject("Arena Embers"), new Vector3(34f, 6f, 34f), Ash).Transform.Position = ArenaCentre + Vector3.UnitY * 3f;
         kit.Corridor("Throne Passage", new Vector3(0f, 3f, 56f), new Vector3(0f, 3f, 62f), 5f, 6f);

@@ -91,6 +91,3 @@ internal sealed class LevelBot
         _stick.Vertical = Vector3.Dot(direction, forward);
     }
 }
-
-/// <summary>A point of a bot's route: reached within <paramref name="Reach"/> metres; <paramref name="Jump"/> taps jump there.</summary>
-internal readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, bool Jump = false);
