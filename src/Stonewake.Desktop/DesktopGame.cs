@@ -44,6 +44,9 @@ internal static class DesktopGame
         var input = new DesktopInput(runtime);
         using var audio = options.Mute ? null : DeviceAudio.Open(runtime, Log);
         ReportSurface(runtime, window);
+        // The window is the player's: a resolution the game asks for is answered with the window's
+        // real size, which game code reads back at once (letterboxing then fits the real shape).
+        ScreenInfo.Of(runtime).ResolutionRequested += screen => screen.ReportSize(window.Width, window.Height);
         GameScenes.Register(runtime);
         if (!SceneCatalog.TryLoad(host, options.Scene, out var error))
         {
@@ -54,10 +57,13 @@ internal static class DesktopGame
         using var renderer = new SceneRenderer();
         using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), Log));
         var overlay = new DebugOverlay();
+        var scaler = new RenderScaler(1.0 / 60.0);
         var frame = 0;
         var targetFps = int.MinValue;
         var loopStart = Stopwatch.GetTimestamp();
         double firstFrameSeconds = 0;
+        long allocatedAtWarmUp = 0;
+        const int WarmUpFrames = 60;
         while (!window.CloseRequested && !app.QuitRequested && (!fixedRun || frame < options.Frames))
         {
             if (window.HandleKeys() && !fixedRun) WindowPreferences.Write(preferences, window.WindowedSize, window.IsFullScreen);
@@ -67,7 +73,9 @@ internal static class DesktopGame
             {
                 targetFps = app.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps > 0 ? targetFps : 0);
+                scaler.Budget = 1.0 / (targetFps > 0 ? targetFps : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
             }
+            if (!fixedRun && frame > 0) scaler.Observe(Raylib.GetFrameTime());
             var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
 
             ReportSurface(runtime, window);
@@ -78,13 +86,14 @@ internal static class DesktopGame
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(runtime, window.Width, window.Height);
+            renderer.Draw(runtime, window.Width, window.Height, fixedRun ? 1f : scaler.Scale);
             ui.Draw(runtime);
             overlay.Draw(renderer.Stats, simMs, runtime, ui.Fonts);
             frame++;
             if (fixedRun && frame == options.Frames && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             if (frame == 1) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            if (frame == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
         }
         if (!fixedRun && options.Screenshot is not null) Log("--screenshot is written only with --frames.");
 
@@ -95,7 +104,9 @@ internal static class DesktopGame
         {
             var seconds = Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
             var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-            Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB.");
+            var steadyFrames = frame - WarmUpFrames;
+            var allocation = steadyFrames > 0 ? $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)steadyFrames:0} bytes allocated per frame after warm-up" : string.Empty;
+            Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps, {renderer.Stats.Objects} objects, {renderer.Stats.DrawCalls} draws); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB{allocation}.");
         }
         return 0;
     }

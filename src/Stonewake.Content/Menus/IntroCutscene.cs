@@ -25,10 +25,10 @@ public sealed class IntroCutscene : Behaviour
     public string NextScene { get; set; } = "";
 
     /// <summary>Seconds each line stays fully shown.</summary>
-    public float HoldSeconds { get; set; } = 2.4f;
+    public float HoldSeconds { get; set; } = 1.9f;
 
     /// <summary>Seconds of each fade in or out.</summary>
-    public float FadeSeconds { get; set; } = 0.6f;
+    public float FadeSeconds { get; set; } = 0.5f;
 
     /// <summary>Opacity per second of the fade into the next scene.</summary>
     public float ExitFadeRate { get; set; } = 0.8f;

@@ -27,7 +27,7 @@ public static class IntroScene
     ];
 
     /// <summary>Seconds the camera takes down the nave; a little longer than the lines.</summary>
-    public const float WalkSeconds = 14f;
+    public const float WalkSeconds = 11f;
 
     public static void Build(Scene scene)
     {

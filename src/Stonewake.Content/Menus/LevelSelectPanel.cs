@@ -46,6 +46,10 @@ public static class LevelSelectPanel
         manager.unlockedLevel = LevelFrames.Unlocked;
         for (var level = 1; level <= levels; level++) manager.levelsToSelect.Add(MainMenu.GAMEPLAY_SCENE_PREFIX + level.ToString(CultureInfo.InvariantCulture));
 
+        // Added after the manager, so it first runs once the grid is built.
+        var clicks = gridObject.AddComponent<LevelFrameClicks>();
+        clicks.Select = manager;
+        clicks.Menu = menu;
         start.Click.AddOperation(menu, nameof(MainMenu.PlayClickSound));
         start.Click.AddOperation(manager, nameof(LevelSelectManager.StartSelectedLevel));
         panel.SetActive(false);

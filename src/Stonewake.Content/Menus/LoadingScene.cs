@@ -28,6 +28,7 @@ public static class LoadingScene
     ];
 
     private static readonly Vector2 BarSize = new(620f, 16f);
+    private static readonly float[] GlowSizes = [780f, 700f, 620f, 540f, 460f, 390f, 320f, 260f, 200f];
 
     public static void Build(Scene scene)
     {
@@ -41,6 +42,12 @@ public static class LoadingScene
         var backdrop = UiKit.Stretched(scene, canvas, "Backdrop");
         UiKit.Image(backdrop, Color.FromHex(0x0E0C0A));
 
+        // Faint gold discs behind the emblem read as the glow of a lamp in the dark.
+        foreach (var size in GlowSizes)
+        {
+            var glow = UiKit.Element(scene, canvas, "Glow", UiKit.Centre, new Vector2(0f, -150f), new Vector2(size, size), UiKit.Centre);
+            UiKit.Image(glow, HudPalette.Gold.WithAlpha(0.02f), Sprite.Circle("Glow"));
+        }
         var emblem = UiKit.Element(scene, canvas, "Emblem", UiKit.Centre, new Vector2(0f, -150f), new Vector2(120f, 120f), UiKit.Centre);
         UiKit.Image(emblem, HudPalette.GoldDim, Sprite.Ring("Emblem ring", 0.06f));
         var shield = UiKit.Element(scene, emblem, "Shield", UiKit.Centre, Vector2.Zero, new Vector2(64f, 64f), UiKit.Centre);
@@ -63,7 +70,7 @@ public static class LoadingScene
         var tip = Tips[scene.Runtime.Random.Range(0, Tips.Count)];
         UiKit.Label(scene, tipBox, "Text", "Tip: " + tip, 24f, HudPalette.ParchmentDim);
 
-        var notice = UiKit.Element(scene, canvas, "Not available", UiKit.Centre, new Vector2(0f, 110f), new Vector2(800f, 150f), UiKit.Centre);
+        var notice = UiKit.Element(scene, canvas, "Not available", UiKit.Centre, new Vector2(0f, 150f), new Vector2(800f, 150f), UiKit.Centre);
         UiKit.Label(scene, UiKit.Element(scene, notice, "Line", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(800f, 40f), new Vector2(0.5f, 0f)), "Text",
             "This level is not available yet.", 26f, HudPalette.Parchment);
         var back = UiKit.MenuButton(scene, notice, "Main menu", "Main menu", "back", new Vector2(0f, 66f), new Vector2(300f, 64f), "Pause");

@@ -19,8 +19,8 @@ public static class MainMenuScreen
     public const int LevelCount = 8;
 
     private static readonly Vector2 ButtonSize = new(340f, 64f);
-    private static readonly Vector2 PanelAnchor = new(1f, 0.5f);
-    private static readonly Vector2 PanelOffset = new(-72f, 24f);
+    private static readonly Vector2 PanelAnchor = Vector2.One;
+    private static readonly Vector2 PanelOffset = new(-64f, -34f);
 
     public static void Build(Scene scene, MainMenu menu, AudioMixer mixer)
     {
@@ -62,16 +62,16 @@ public static class MainMenuScreen
     /// <summary>Darkens the left of the picture in soft steps so the title and buttons read well.</summary>
     private static void Shade(Scene scene, SceneObject canvas)
     {
-        float[] widths = [0.34f, 0.42f, 0.5f];
-        foreach (var width in widths)
+        for (var step = 0; step < 8; step++)
         {
+            var width = 0.2f + step * 0.03f;
             var band = scene.CreateObject("Shade", canvas);
             var rect = band.AddComponent<UiRect>();
             rect.AnchorMin = Vector2.Zero;
             rect.AnchorMax = new Vector2(width, 1f);
             rect.Pivot = Vector2.Zero;
             rect.SizeDelta = Vector2.Zero;
-            UiKit.Image(band, new Color(0.02f, 0.02f, 0.03f, 0.22f));
+            UiKit.Image(band, new Color(0.02f, 0.02f, 0.03f, 0.07f));
         }
     }
 

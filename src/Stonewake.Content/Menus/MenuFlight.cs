@@ -39,13 +39,13 @@ public static class MenuFlight
         burst.Loop = false;
         burst.Duration = 1.5f;
         burst.RateOverTime = 0f;
-        burst.Bursts.Add(new ParticleBurst(0f, 160));
-        burst.MaxParticles = 200;
+        burst.Bursts.Add(new ParticleBurst(0f, 240));
+        burst.MaxParticles = 260;
         burst.Shape = EmitterShape.Sphere;
         burst.ShapeRadius = 0.6f;
-        burst.StartSpeed = new FloatRange(3f, 9f);
+        burst.StartSpeed = new FloatRange(4f, 12f);
         burst.StartLifetime = new FloatRange(0.6f, 1.4f);
-        burst.StartSize = new FloatRange(0.08f, 0.22f);
+        burst.StartSize = new FloatRange(0.3f, 0.8f);
         burst.StartColor = new ColorRange(HudPalette.GoldBright, Color.FromHex(0xBFF4FA));
         burst.SizeOverLifetime = Curve.Linear(1f, 0.1f);
         burst.ColorOverLifetime = Gradient.FadeOut(Color.White);

@@ -31,7 +31,9 @@ public static class MenuHall
     private static readonly Material Banner = new("Banner cloth", Color.FromHex(0x5A1C1A)) { Pattern = SurfacePattern.Noise, PatternScale = 0.6f };
     private static readonly Material Runner = new("Runner cloth", Color.FromHex(0x4A1716)) { Pattern = SurfacePattern.Noise, PatternScale = 0.4f };
     private static readonly Material Coals = new("Coals", Color.FromHex(0xFF7A2A)) { Emission = Color.FromHex(0xC24A10), Unlit = true };
-    private static readonly Material PortalGlow = new("Portal glow", Color.FromHex(0x8FE6EE, 0.9f)) { Emission = Color.FromHex(0x3FB8C8), Unlit = true };
+    private static readonly Material PortalDeep = new("Portal deep", Color.FromHex(0x1E6E7C)) { Emission = Color.FromHex(0x12505C), Unlit = true };
+    private static readonly Material PortalGlow = new("Portal glow", Color.FromHex(0x5CC8D6)) { Emission = Color.FromHex(0x2E9CAC), Unlit = true };
+    private static readonly Material PortalHeart = new("Portal heart", Color.FromHex(0xC8F6FA)) { Emission = Color.FromHex(0x9CE8F0), Unlit = true };
 
     private static readonly Color TorchColour = Color.FromHex(0xFF9A48);
 
@@ -149,7 +151,11 @@ public static class MenuHall
     private static void Portal(SceneObject root)
     {
         Place(root, "Back wall", ProceduralMeshes.Arch(HalfWidth * 2f, 9f - DaisHeight, 0.8f, 6f, 2.4f, 16), Wall, new Vector3(0f, DaisHeight, 32.2f));
-        Place(root, "Portal glow", ProceduralMeshes.Cylinder(2.6f, 0.08f, 32), PortalGlow, PortalCentre, Rotations.Euler(90f, 0f, 0f), new Vector3(1f, 1f, 1.05f));
+        // Three discs, each a little nearer and smaller, give the portal a bright heart.
+        var facing = Rotations.Euler(90f, 0f, 0f);
+        Place(root, "Portal deep", ProceduralMeshes.Cylinder(2.6f, 0.06f, 32), PortalDeep, PortalCentre, facing);
+        Place(root, "Portal glow", ProceduralMeshes.Cylinder(1.9f, 0.06f, 32), PortalGlow, PortalCentre + new Vector3(0f, 0f, -0.08f), facing);
+        Place(root, "Portal heart", ProceduralMeshes.Cylinder(0.9f, 0.06f, 24), PortalHeart, PortalCentre + new Vector3(0f, 0f, -0.16f), facing);
         Place(root, "Portal rim", ProceduralMeshes.Torus(2.7f, 0.16f, 40, 10), Gilt, PortalCentre, Rotations.Euler(90f, 0f, 0f));
         var light = root.CreateChild("Portal light");
         light.Transform.Position = PortalCentre + new Vector3(0f, 0f, -1.2f);

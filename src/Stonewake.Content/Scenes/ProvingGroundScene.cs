@@ -35,6 +35,12 @@ public static class ProvingGroundScene
     /// <summary>Slopes of the ramps in degrees; the ground probe walks up to 50°.</summary>
     public static readonly float[] RampAngles = [15f, 30f, 45f, 60f];
 
+    /// <summary>Centre of the ramps' feet-to-top run along Z; they rise toward +Z.</summary>
+    public const float RampZ = 4f;
+
+    /// <summary>The X of ramp <paramref name="index"/> of <see cref="RampAngles"/>.</summary>
+    public static float RampX(int index) => -15f + index * 3.5f;
+
     private static readonly Material Stone = new("Yard Stone", Color.FromHex(0x6E6A64)) { Pattern = SurfacePattern.Stone, PatternScale = 1f };
     private static readonly Material RampStone = new("Ramp Stone", Color.FromHex(0x8A7F6E));
     private static readonly Material SteepStone = new("Steep Stone", Color.FromHex(0x8E4B3A));
@@ -46,16 +52,19 @@ public static class ProvingGroundScene
 
     public static void Build(Scene scene)
     {
+        var level = GameManagerBuilder.Build(scene, GameManager.MAIN_MENU_SCENE, currentLevelAchieved: 0);
         Environment(scene);
         Yard(scene);
         var hero = scene.Instantiate(HeroTemplate.Template, SpawnPoint, Quaternion.Identity);
         var character = hero.GetComponent<ThirdPersonCharacter>()!;
+        character.gameManager = level.Manager;
+        character.gameManagerAudioSource = level.Root.GetComponent<AudioSource>();
+        level.AttachHero(hero);
+        HeroDeathOverlay.Build(scene, hero.GetComponent<DeathFade>()!);
+        foreach (var button in new[] { level.Hud.Jump, level.Hud.Attack, level.Hud.Block, level.Hud.Ranged, level.Hud.PickUp })
+            button.SceneObject.AddComponent<ResetControlsOnPlayerDeath>();
         Checkpoint(scene, character);
-        var manager = ProvingGroundFlow.GameManager(scene, character);
-        ProvingGroundFlow.Controls(scene, hero.GetComponent<DeathFade>()!);
         CameraRig(scene, hero.Transform);
-        character.gameManager = manager;
-        character.gameManagerAudioSource = manager.GetComponent<AudioSource>();
     }
 
     private static void Environment(Scene scene)
@@ -83,7 +92,7 @@ public static class ProvingGroundScene
         pit.Tag = GameConstants.DEATH_TAG;
         Light(scene, "Pit Glow", new Vector3((PitMin.X + PitMax.X) / 2, -2f, 0), Color.FromHex(0xFF5020), 2f, 9f);
 
-        for (int i = 0; i < RampAngles.Length; i++) Ramp(scene, RampAngles[i], new Vector3(-15 + i * 3.5f, 0, 4), ground);
+        for (int i = 0; i < RampAngles.Length; i++) Ramp(scene, RampAngles[i], new Vector3(RampX(i), 0, RampZ), ground);
         Slab(scene, "Ledge", new Vector3(2, 0, 8), new Vector3(6, 1.2f, 14), Stone, ground);
 
         var block = Slab(scene, "Shuttle Block", new Vector3(-1.5f, 0, -1.5f), new Vector3(1.5f, 0.5f, 1.5f), Metal, ground, centreOrigin: true);

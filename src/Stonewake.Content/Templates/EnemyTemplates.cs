@@ -39,6 +39,32 @@ public static class EnemyTemplates
 
     public static Template Warrior { get; } = new(WarriorName, BuildWarrior);
 
+    /// <summary>
+    /// Places a copy of <paramref name="enemy"/> in a scene being built, turned <paramref name="yawDegrees"/>
+    /// about the vertical. With patrol points (world metres) it patrols them in order until first
+    /// hit instead of following the hero; an aggro volume or <see cref="EnemyMovementAndCombat.isAggro"/>
+    /// makes it fight.
+    /// </summary>
+    public static EnemyMovementAndCombat Place(Scene scene, Template enemy, Vector3 position, float yawDegrees, params Vector3[] patrol)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(enemy);
+        ArgumentNullException.ThrowIfNull(patrol);
+        var copy = scene.Instantiate(enemy, position, Rotations.Euler(0, yawDegrees, 0));
+        var brain = copy.GetComponent<EnemyMovementAndCombat>() ?? throw new ArgumentException($"'{enemy.Name}' is not an enemy.", nameof(enemy));
+        if (patrol.Length == 0) return brain;
+        var points = new Transform[patrol.Length];
+        for (int i = 0; i < patrol.Length; i++)
+        {
+            var point = scene.CreateObject($"{copy.Name} Patrol {i + 1}");
+            point.Transform.Position = patrol[i];
+            points[i] = point.Transform;
+        }
+        brain.points = points;
+        brain.chasePlayer = false;
+        return brain;
+    }
+
     private static void BuildWarrior(SceneObject root)
     {
         root.Tag = GameConstants.ENEMY_TAG;
@@ -53,7 +79,8 @@ public static class EnemyTemplates
         agent.Acceleration = 10f;
         agent.AngularSpeed = 360f;
         agent.Radius = CapsuleRadius;
-        agent.StoppingDistance = 1.2f;
+        // Under the 0.5 m at which a patrol point counts as reached.
+        agent.StoppingDistance = 0.45f;
         agent.UpdateRotation = false;
         root.AddComponent<FaceAgentMotion>();
         var audio = root.AddComponent<AudioSource>();
@@ -78,10 +105,10 @@ public static class EnemyTemplates
         trail.GetComponent<MeshRenderer>()!.Material = TrailGlow;
         trail.SetActive(false);
         var eyes = EnemyFigure.Bone(root, EnemyRig.Head).CreateChild("Eye Glow");
-        eyes.Transform.LocalPosition = new Vector3(0, 0.11f, 0.16f);
+        eyes.Transform.LocalPosition = new Vector3(0, 0.12f, 0.2f);
         var glow = eyes.AddComponent<LightSource>();
         glow.Color = Color.FromHex(0xFF6A1A);
-        glow.Intensity = 1.2f;
+        glow.Intensity = 2f;
         glow.Range = 1.5f;
 
         var health = root.AddComponent<EnemyBasic>();

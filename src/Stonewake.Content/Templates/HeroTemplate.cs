@@ -98,6 +98,7 @@ public static class HeroTemplate
         decal.Size = new Vector2(0.9f, 0.9f);
         decal.Color = new Color(0f, 0f, 0f, 0.45f);
         decal.Shape = DecalShape.Circle;
+        shadow.AddComponent<HeroShadow>();
 
         character.currentPlayerHealth = health;
         character.currentPlayerObjectMove = objectMove;

@@ -105,7 +105,7 @@ public sealed class LevelHud
 
     /// <summary>
     /// Gives the hero's components their interface: the health bar and flash, the cooldown sweeps,
-    /// the death overlay and the pick-up control; binds the attack, block and ranged buttons to his
+    /// the death overlay and the pick-up control (a click lifts); binds the attack, block and ranged buttons to his
     /// combat controller (attack: press holds, release ends a charge, click attacks; block: press
     /// raises, release lowers; ranged: click shoots).
     /// </summary>
@@ -117,7 +117,11 @@ public sealed class LevelHud
             health.playerHealthUI = HealthBar;
             health.playerHealthFlashUI = DamageFlash;
         }
-        if (hero.GetComponent<ThirdPersonObjectMove>() is { } objectMove) objectMove.pickupUiReference = PickUp.SceneObject;
+        if (hero.GetComponent<ThirdPersonObjectMove>() is { } objectMove)
+        {
+            objectMove.pickupUiReference = PickUp.SceneObject;
+            PickUp.Click.AddOperation(objectMove, nameof(ThirdPersonObjectMove.PickupObject));
+        }
         if (hero.GetComponent<DeathFade>() is { } fade)
         {
             fade.fader = DeathOverlay.SceneObject;

@@ -11,7 +11,7 @@ namespace Stonewake.Content.Ui;
 /// </summary>
 public static class PauseScreen
 {
-    public static readonly Vector2 MenuSize = new(460f, 420f);
+    public static readonly Vector2 MenuSize = new(460f, 386f);
 
     /// <summary>Builds the (inactive) screen and binds its buttons to <paramref name="manager"/>.</summary>
     public static PauseScreenParts Build(Scene scene, SceneObject canvas, GameManager manager)

@@ -43,13 +43,15 @@ public static class SettingsPanel
         var small = UiKit.Element(scene, row, "Hint", new Vector2(0f, 0f), new Vector2(22f, 40f), new Vector2(340f, 22f), new Vector2(0f, 0f));
         UiKit.Label(scene, small, "Text", hint, 18f, HudPalette.ParchmentDim, UiTextAlignment.MiddleLeft);
         var state = UiKit.Element(scene, row, "State", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(56f, 30f), new Vector2(1f, 0.5f));
-        var onText = UiKit.Label(scene, state, "Text", "ON", 22f, HudPalette.GoldBright, UiTextAlignment.MiddleRight, bold: true);
+        var stateText = UiKit.Label(scene, state, "Text", "ON", 22f, HudPalette.GoldBright, UiTextAlignment.MiddleRight, bold: true);
         var picture = UiKit.Element(scene, row, "Switch", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(38f), new Vector2(1f, 0.5f));
         var target = UiKit.Image(picture, HudPalette.Gold, OffPicture);
 
         var toggle = UiKit.Styled(row.AddComponent<UiToggle>(), background);
-        toggle.Checkmark = onText;
         toggle.SetIsOnWithoutNotify(true);
+        var spelled = state.AddComponent<ToggleStateCaption>();
+        spelled.toggle = toggle;
+        spelled.caption = stateText;
         var setting = row.AddComponent<ToggleSetting>();
         setting.m_Target = target;
         setting.m_ActiveSprite = OnPicture;

@@ -26,7 +26,8 @@ internal sealed unsafe class DeviceAudio : IDisposable
     /// <summary>Opens the device and attaches it to the runtime's mixer; null (and one log line) when there is none.</summary>
     public static DeviceAudio? Open(GameRuntime runtime, Action<string> log)
     {
-        // Raylib's own lines about a missing device would only repeat ours.
+        // Raylib's and ALSA's own lines about a missing device would only repeat ours.
+        AlsaErrorSilencer.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -3,10 +3,11 @@ using System.Text;
 using Raylib_cs;
 using Stonewake.Desktop.Ui;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Physics;
 
 namespace Stonewake.Desktop.Rendering;
 
-/// <summary>F3: frame rate, frame and simulation time, objects and draw calls; F4 adds the navigation mesh.</summary>
+/// <summary>F3: frame rate, frame and simulation time, objects, bodies and draw calls; F4 adds the navigation mesh.</summary>
 internal sealed class DebugOverlay
 {
     private const float PixelSize = 16f;
@@ -27,8 +28,9 @@ internal sealed class DebugOverlay
             _nextRefresh = now + RefreshSeconds;
             _text.Clear();
             _text.Append($"{Raylib.GetFPS()} fps   frame {Raylib.GetFrameTime() * 1000f:0.0} ms   sim {simMs:0.00} ms\n");
-            _text.Append($"objects {stats.Objects}   draws {stats.DrawCalls}   culled {stats.Culled}\n");
-            _text.Append($"merged {stats.StaticChunks}   moving {stats.MovingDrawn}   meshes {stats.GpuMeshes}   particles {stats.Particles}\n");
+            var physics = runtime.Services.Get<PhysicsWorld>();
+            _text.Append($"objects {stats.Objects}   bodies {physics?.BodyCount ?? 0}   colliders {physics?.ColliderCount ?? 0}   draws {stats.DrawCalls}   culled {stats.Culled}\n");
+            _text.Append($"merged {stats.StaticChunks}   moving {stats.MovingDrawn}   meshes {stats.GpuMeshes}   particles {stats.Particles}   scale {stats.RenderScale:0.00}\n");
             _text.Append($"scene {runtime.ActiveScene.Name}   time {runtime.Clock.Time:0.0} s   F4 navigation mesh");
             _shown = _text.ToString();
         }

@@ -15,7 +15,14 @@ internal sealed class LitShader : IDisposable
     private readonly int _eyePos, _sunDir, _sunColor, _skyColor, _groundColor, _fogMode, _fogColor, _fogDensity, _fogStart, _fogEnd;
     private readonly int _lightVp, _shadowMap, _shadowTexel, _shadowStrength;
     private readonly int _lightCount, _lightPos, _lightColor, _lightRange, _lightDir, _lightCone;
+    private readonly Vector3[] _positions = new Vector3[MaxPointLights];
+    private readonly Vector3[] _colors = new Vector3[MaxPointLights];
+    private readonly float[] _ranges = new float[MaxPointLights];
+    private readonly Vector3[] _directions = new Vector3[MaxPointLights];
+    private readonly float[] _cones = new float[MaxPointLights];
     private EngineMaterial? _lastMaterial;
+    private PointLightPicker? _lights;
+    private int _lightMask = -1;
 
     public LitShader()
     {
@@ -82,16 +89,46 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _shadowMap, 1, ShaderUniformDataType.Int);
     }
 
+    /// <summary>Takes the frame's local lights; each draw then gets only those that reach it.</summary>
     public void SetPointLights(PointLightPicker lights)
     {
-        var count = lights.Count;
+        _lights = lights;
+        _lightMask = -1;
+    }
+
+    /// <summary>Uploads the frame's lights that reach a sphere of geometry (world centre and radius, metres).</summary>
+    public void SelectLightsFor(Vector3 center, float radius)
+    {
+        var lights = _lights;
+        var mask = 0;
+        if (lights is not null)
+        {
+            for (var i = 0; i < lights.Count; i++)
+            {
+                var reach = lights.Ranges[i] + radius;
+                if (Vector3.DistanceSquared(lights.Positions[i], center) < reach * reach) mask |= 1 << i;
+            }
+        }
+        if (mask == _lightMask) return;
+        _lightMask = mask;
+        var count = 0;
+        for (var i = 0; lights is not null && i < lights.Count; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            _positions[count] = lights.Positions[i];
+            _colors[count] = lights.Colors[i];
+            _ranges[count] = lights.Ranges[i];
+            _directions[count] = lights.Directions[i];
+            _cones[count] = lights.ConeCosines[i];
+            count++;
+        }
         Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
         if (count == 0) return;
-        Raylib.SetShaderValueV(Shader, _lightPos, lights.Positions, ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Shader, _lightColor, lights.Colors, ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Shader, _lightRange, lights.Ranges, ShaderUniformDataType.Float, count);
-        Raylib.SetShaderValueV(Shader, _lightDir, lights.Directions, ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Shader, _lightCone, lights.ConeCosines, ShaderUniformDataType.Float, count);
+        Raylib.SetShaderValueV(Shader, _lightPos, _positions, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, _lightColor, _colors, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, _lightRange, _ranges, ShaderUniformDataType.Float, count);
+        Raylib.SetShaderValueV(Shader, _lightDir, _directions, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, _lightCone, _cones, ShaderUniformDataType.Float, count);
     }
 
     /// <summary>Sets the surface uniforms; repeated materials cost nothing.</summary>

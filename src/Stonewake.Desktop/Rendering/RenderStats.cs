@@ -10,4 +10,5 @@ internal struct RenderStats
     public int Culled;
     public int GpuMeshes;
     public int Particles;
+    public float RenderScale;
 }

@@ -31,8 +31,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PointLightPicker _lights = new();
     private readonly EffectsPainter _effects = new();
     private readonly NavigationPainter _navigation = new();
+    private readonly ScaledTarget _target = new();
     private readonly List<MeshRenderer> _moving = [];
     private readonly List<MeshRenderer> _translucent = [];
+    private readonly List<MeshRenderer> _visibleMoving = [];
+    private readonly List<StaticBatches.Chunk> _visibleChunks = [];
+    private readonly List<StaticBatches.Chunk> _translucentChunks = [];
     private readonly Comparison<MeshRenderer> _farFirst;
     private Scene? _scene;
     private Vector3 _eye;
@@ -54,8 +58,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The camera drawn through last frame, if any.</summary>
     public Camera? MainCamera { get; private set; }
 
-    /// <summary>Draws the scene into the current framebuffer of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
-    public void Draw(GameRuntime runtime, int width, int height)
+    /// <summary>
+    /// Draws the scene into the current framebuffer of <paramref name="width"/> by <paramref name="height"/>
+    /// pixels; below a <paramref name="scale"/> of 1 the picture is drawn smaller and stretched to fit.
+    /// </summary>
+    public void Draw(GameRuntime runtime, int width, int height, float scale = 1f)
     {
         _stats = default;
         var scene = runtime.ActiveScene;
@@ -76,7 +83,8 @@ internal sealed class SceneRenderer : IDisposable
         MainCamera = camera;
         if (camera is null) return;
 
-        var pixels = ViewportPixels(camera.Viewport, width, height);
+        var (targetWidth, targetHeight) = scale < 1f ? ((int)MathF.Round(width * scale), (int)MathF.Round(height * scale)) : (width, height);
+        var pixels = ViewportPixels(camera.Viewport, targetWidth, targetHeight);
         if (pixels.Width < 1 || pixels.Height < 1) return;
         var transform = camera.SceneObject.Transform;
         var rotation = transform.Rotation;
@@ -97,8 +105,17 @@ internal sealed class SceneRenderer : IDisposable
             DrawShadowPass(lightView, lightProjection, Frustum.FromMatrix(Matrix4x4.Transpose(lightViewProjection)), width, height);
         }
 
+        var scaled = targetWidth != width || targetHeight != height;
+        if (scaled)
+        {
+            var target = _target.Get(targetWidth, targetHeight);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        // The background darkens a little toward the top, like a vault fading into shadow.
         var background = camera.Background;
-        Raylib.DrawRectangle((int)pixels.X, height - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height, DisplayColor.ToBytes(background));
+        var top = DisplayColor.ToBytes((background * 0.6f) with { A = 1f });
+        Raylib.DrawRectangleGradientV((int)pixels.X, targetHeight - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height, top, DisplayColor.ToBytes(background));
         Rlgl.DrawRenderBatchActive();
 
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -110,23 +127,12 @@ internal sealed class SceneRenderer : IDisposable
         _lights.Pick(_gather.Lights, _eye + Vector3.Transform(WorldAxes.Forward, rotation) * 6f);
         _lit.SetPointLights(_lights);
 
-        _translucent.Clear();
-        foreach (var chunk in _statics.Chunks)
-        {
-            if (!frustum.Intersects(chunk.Center, chunk.Radius)) { _stats.Culled++; continue; }
-            if (chunk.Material.Color.A < 1f) continue;
-            DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity);
-        }
-        foreach (var renderer in _moving)
-        {
-            var mesh = renderer.Mesh!;
-            var (center, radius) = WorldBounds.Of(renderer, mesh);
-            if (!frustum.Intersects(center, radius)) { _stats.Culled++; continue; }
-            if (renderer.Material!.Color.A < 1f) { _translucent.Add(renderer); continue; }
-            DrawMoving(renderer);
-        }
+        CollectVisible(frustum);
+        DrawDepthPrepass();
+        foreach (var chunk in _visibleChunks) DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity, chunk.Center, chunk.Radius);
+        foreach (var renderer in _visibleMoving) DrawMoving(renderer);
         _effects.DrawDecals(_gather.Decals);
-        DrawTranslucent(frustum);
+        DrawTranslucent();
         if (runtime.Services.Get<ParticleSystemUpdater>() is { } particles)
         {
             _effects.DrawParticles(particles.Effects, _eye, Vector3.Transform(WorldAxes.Right, rotation), Vector3.Transform(WorldAxes.Up, rotation));
@@ -135,19 +141,70 @@ internal sealed class SceneRenderer : IDisposable
         if (ShowNavigation) _navigation.Draw(runtime);
 
         Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        if (scaled)
+        {
+            Raylib.EndTextureMode();
+            _target.Present(width, height);
+        }
         _stats.GpuMeshes = _meshes.Count;
+        _stats.RenderScale = scaled ? scale : 1f;
     }
 
-    private void DrawTranslucent(in Frustum frustum)
+    /// <summary>Sorts this frame's geometry in view into opaque (chunks, moving) and translucent.</summary>
+    private void CollectVisible(in Frustum frustum)
+    {
+        _visibleChunks.Clear();
+        _visibleMoving.Clear();
+        _translucent.Clear();
+        var chunks = _statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var chunk = chunks[i];
+            if (!frustum.Intersects(chunk.Center, chunk.Radius)) { _stats.Culled++; continue; }
+            if (chunk.Material.Color.A < 1f) _translucentChunks.Add(chunk);
+            else _visibleChunks.Add(chunk);
+        }
+        foreach (var renderer in _moving)
+        {
+            var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
+            if (!frustum.Intersects(center, radius)) { _stats.Culled++; continue; }
+            (renderer.Material!.Color.A < 1f ? _translucent : _visibleMoving).Add(renderer);
+        }
+    }
+
+    /// <summary>
+    /// Lays down the depth of all opaque geometry with a trivial shader first, so the lit shader,
+    /// by far the dearest part of a frame on a software rasteriser, runs once per pixel.
+    /// </summary>
+    private void DrawDepthPrepass()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        foreach (var chunk in _visibleChunks)
+        {
+            Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
+            _stats.DrawCalls++;
+        }
+        foreach (var renderer in _visibleMoving)
+        {
+            if (!_meshes.TryGet(renderer.Mesh!, out var gpu)) continue;
+            var transform = renderer.SceneObject.Transform;
+            var mirrored = GlFrame.IsMirroring(transform.LossyScale);
+            if (mirrored) Rlgl.SetCullFace(CullFront);
+            Raylib.DrawMesh(gpu, _depthMaterial, GlFrame.Model(transform.LocalToWorld));
+            if (mirrored) Rlgl.SetCullFace(CullBack);
+            _stats.DrawCalls++;
+        }
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void DrawTranslucent()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var chunk in _statics.Chunks)
-        {
-            if (chunk.Material.Color.A >= 1f || !frustum.Intersects(chunk.Center, chunk.Radius)) continue;
-            DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity);
-        }
+        foreach (var chunk in _translucentChunks) DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity, chunk.Center, chunk.Radius);
+        _translucentChunks.Clear();
         _translucent.Sort(_farFirst);
         foreach (var renderer in _translucent) DrawMoving(renderer);
         Rlgl.EnableDepthMask();
@@ -160,13 +217,15 @@ internal sealed class SceneRenderer : IDisposable
         var transform = renderer.SceneObject.Transform;
         var mirrored = GlFrame.IsMirroring(transform.LossyScale);
         if (mirrored) Rlgl.SetCullFace(CullFront);
-        DrawLit(gpu, renderer.Material!, GlFrame.Model(transform.LocalToWorld));
+        var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
+        DrawLit(gpu, renderer.Material!, GlFrame.Model(transform.LocalToWorld), center, radius);
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model)
+    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius)
     {
         _lit.SetMaterial(material);
+        if (!material.Unlit) _lit.SelectLightsFor(center, radius);
         Raylib.DrawMesh(gpu, _lit.Material, model);
         _stats.DrawCalls++;
     }
@@ -178,8 +237,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, ShadowMapSize, ShadowMapSize);
         Rlgl.SetMatrixProjection(lightProjection);
         Rlgl.SetMatrixModelView(lightView);
-        foreach (var chunk in _statics.Chunks)
+        var chunks = _statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
+            var chunk = chunks[i];
             if (!chunk.CastShadows || chunk.Material.Unlit || !lightFrustum.Intersects(chunk.Center, chunk.Radius)) continue;
             Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
             _stats.DrawCalls++;
@@ -209,6 +270,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _target.Dispose();
         _effects.Dispose();
         _statics.Dispose();
         _meshes.Dispose();

@@ -25,8 +25,8 @@ internal sealed class StaticBatches : IDisposable
 
     private readonly List<Chunk> _chunks = [];
 
-    /// <summary>Every merged mesh, current after <see cref="Update"/>.</summary>
-    public IReadOnlyList<Chunk> Chunks => _chunks;
+    /// <summary>Every merged mesh, current after <see cref="Update"/>. A list, not an interface, so loops over it allocate nothing.</summary>
+    public List<Chunk> Chunks => _chunks;
 
     /// <summary>Forgets everything (a new scene).</summary>
     public void Clear()

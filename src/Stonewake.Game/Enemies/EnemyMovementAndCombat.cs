@@ -3,6 +3,7 @@ using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Navigation;
+using Stonewake.Engine.Tween;
 
 /// <summary>
 /// An enemy's brain and legs: patrols, follows the hero, and when aggressive stops within
@@ -43,6 +44,7 @@ public class EnemyMovementAndCombat : Behaviour
     public bool isAggro;
     /// <summary>When not aggressive, follow the hero instead of patrolling.</summary>
     public bool chasePlayer = true;
+    public Template? projectile;
     public SceneObject? playerObject;
     public EnemySpecialAttack? currentSpecialAttack;
     public EnemyBasic? currentEnemyHealth;
@@ -182,6 +184,33 @@ public class EnemyMovementAndCombat : Behaviour
         if (!HeroInReach(attackRange)) return;
         var unblockable = currentEnemyHealth.Exists() && currentEnemyHealth.isInvulnerable;
         playerHealth!.TakeDamage(attackDamage, unblockable, false);
+    }
+
+    /// <summary>Ranged attack frame: launches one projectile at the hero when he is alive and within range.</summary>
+    public void FireProjectile()
+    {
+        if (projectile is null || !HeroInReach(attackRange)) return;
+        Launch(this, projectile, attackDamage, playerObject!.Transform);
+    }
+
+    /// <summary>
+    /// Creates a copy of <paramref name="template"/> at the owner's weapon trail (or the owner when it
+    /// has none), turned towards <paramref name="target"/>, carrying <paramref name="damage"/> and
+    /// flying to the target.
+    /// </summary>
+    public static void Launch(EnemyMovementAndCombat owner, Template template, float damage, Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(target);
+        var from = owner.enemyWeaponTrail.Exists() ? owner.enemyWeaponTrail.Transform.Position : owner.Transform.Position;
+        var toTarget = target.Position - from;
+        var facing = toTarget.LengthSquared() > 1e-8f ? Rotations.LookRotation(toTarget) : owner.Transform.Rotation;
+        var copy = owner.Instantiate(template, from, facing);
+        var missile = copy.GetComponent<EnemyProjectile>();
+        if (missile is not null) missile.attackDamage = damage;
+        var flight = copy.GetComponent<MoveTween>();
+        if (flight is not null) flight.EndTarget = target;
     }
 
     /// <summary>Self-destruct frame: hurts the hero within <see cref="explosionRadius"/> and kills the enemy itself.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
@@ -58,24 +57,6 @@ public class EnemyProjectile : Behaviour
         if (projectileAudioSource.Exists()) projectileAudioSource.Play();
         hasProjectileLanded = true;
         RemoveProjectile();
-    }
-
-    /// <summary>
-    /// Copies <paramref name="template"/> in at <paramref name="position"/> (world metres), turned to
-    /// look at <paramref name="target"/>, with <paramref name="damage"/> and its flight aimed at the target.
-    /// </summary>
-    public static SceneObject Launch(Behaviour launcher, Template template, float damage, Vector3 position, SceneObject target)
-    {
-        ArgumentNullException.ThrowIfNull(launcher);
-        ArgumentNullException.ThrowIfNull(template);
-        ArgumentNullException.ThrowIfNull(target);
-        var copy = launcher.Instantiate(template, position, Quaternion.Identity);
-        var projectile = copy.GetComponentInChildren<EnemyProjectile>(includeInactive: true);
-        if (projectile is not null) projectile.attackDamage = damage;
-        var flight = copy.GetComponentInChildren<MoveTween>(includeInactive: true);
-        if (flight is not null) flight.EndTarget = target.Transform;
-        copy.Transform.LookAt(target.Transform.Position);
-        return copy;
     }
 
     /// <summary>Removes the projectile <see cref="DESTROY_TIME"/> seconds from now.</summary>

@@ -56,15 +56,14 @@ public class EnemySpecialAttack : Behaviour
         health.TakeDamage(specialAttackDamage, cantBeBlocked, false);
     }
 
-    /// <summary>Cast frame: launches the special projectile at the hero if he is alive and within <see cref="specialAttackRange"/>.</summary>
+    /// <summary>Ranged special frame: launches <see cref="SpecialRangedAttack"/> at the hero within <see cref="specialAttackRange"/>.</summary>
     public void CastSpecialRangedAttack()
     {
-        var movement = currentEnemyMovementAndCombat;
-        var health = movement?.playerHealth;
-        if (movement is null || !health.Exists() || !health.isPlayerAlive || SpecialRangedAttack is null) return;
+        var brain = currentEnemyMovementAndCombat;
+        var health = brain?.playerHealth;
+        if (brain is null || SpecialRangedAttack is null || !health.Exists() || !health.isPlayerAlive) return;
         if (Vector3.Distance(health.Transform.Position, Transform.Position) > specialAttackRange) return;
-        var from = movement.enemyWeaponTrail.Exists() ? movement.enemyWeaponTrail.Transform.Position : Transform.Position;
-        EnemyProjectile.Launch(this, SpecialRangedAttack, specialAttackDamage, from, health.SceneObject);
+        EnemyMovementAndCombat.Launch(brain, SpecialRangedAttack, specialAttackDamage, health.Transform);
     }
 
     public void PlayChargeUpEffect()

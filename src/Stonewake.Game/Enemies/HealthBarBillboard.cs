@@ -14,6 +14,7 @@ public class HealthBarBillboard : Behaviour
     public Transform? fill;
     /// <summary>Full width of the bar, metres.</summary>
     public float width = 0.8f;
+    private Camera? mainCamera;
 
     protected override void LateUpdate()
     {
@@ -22,9 +23,9 @@ public class HealthBarBillboard : Behaviour
         var scale = fill.LocalScale;
         fill.LocalScale = new Vector3(MathF.Max(amount * width, 1e-4f), scale.Y, scale.Z);
         fill.LocalPosition = new Vector3((amount - 1f) * width * 0.5f, fill.LocalPosition.Y, fill.LocalPosition.Z);
-        var camera = Camera.FindMain(Runtime);
-        if (!camera.Exists()) return;
-        var toCamera = camera.Transform.Position - Transform.Position;
+        if (!mainCamera.Exists() || !mainCamera.Enabled) mainCamera = Camera.FindMain(Runtime);
+        if (mainCamera is null) return;
+        var toCamera = mainCamera.Transform.Position - Transform.Position;
         if (toCamera.LengthSquared() > 1e-6f) Transform.Rotation = Rotations.LookRotation(-toCamera);
     }
 }

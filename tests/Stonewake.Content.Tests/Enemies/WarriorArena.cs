@@ -13,7 +13,7 @@ internal sealed class WarriorArena
 {
     private static readonly NavMesh Floor = BakeFloor();
 
-    public WarriorArena(Vector3 heroAt, Vector3 warriorAt)
+    public WarriorArena(Vector3 heroAt, Vector3 warriorAt, params Vector3[] patrol)
     {
         NavigationWorld.Of(World.Runtime).Mesh = Floor;
         var ground = World.Create("Floor");
@@ -28,7 +28,7 @@ internal sealed class WarriorArena
         HeroHealth = hero.AddComponent<ThirdPersonHealth>();
         HeroHealth.isPlayerAlive = true;
 
-        Warrior = World.Scene.Instantiate(EnemyTemplates.Warrior, warriorAt, Quaternion.Identity).GetComponent<EnemyBasic>()!;
+        Warrior = EnemyTemplates.Place(World.Scene, EnemyTemplates.Warrior, warriorAt, 0f, patrol).GetComponent<EnemyBasic>()!;
     }
 
     public TestWorld World { get; } = new();

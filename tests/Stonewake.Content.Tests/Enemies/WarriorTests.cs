@@ -33,6 +33,29 @@ public class WarriorTests
     }
 
     [Fact]
+    public void A_placed_patroller_walks_its_points_in_a_loop_until_hit_then_follows_the_hero()
+    {
+        var a = new Vector3(-6, 0, 0);
+        var b = new Vector3(6, 0, 0);
+        var arena = new WarriorArena(heroAt: new Vector3(0, 0, 12), warriorAt: a, a, b);
+        var reachedB = false;
+        var backAtA = false;
+        for (var i = 0; i < 60 * 14 && !backAtA; i++)
+        {
+            arena.World.Step();
+            reachedB |= Vector3.Distance(arena.Warrior.Transform.Position, b) < 0.6f;
+            backAtA = reachedB && Vector3.Distance(arena.Warrior.Transform.Position, a) < 0.6f;
+        }
+        Assert.True(backAtA);
+        Assert.True(arena.DistanceToHero > 10f);
+
+        arena.Warrior.TakeDamage(10f);
+        arena.World.RunSeconds(6f);
+
+        Assert.InRange(arena.DistanceToHero, 0f, 2f);
+    }
+
+    [Fact]
     public void A_warrior_strikes_no_more_once_the_hero_is_dead()
     {
         var arena = new WarriorArena(heroAt: new Vector3(0, 0, 2), warriorAt: Vector3.Zero);

@@ -45,9 +45,16 @@ public class MenuFlowTests
         Open(world, scenes, MainMenuScene.Name);
         Assert.Contains(All<UiText>(world.Runtime), static t => t.Text == "Stonewake");
         Assert.Contains(All<UiText>(world.Runtime), static t => t.Text == "Play");
-        Assert.True(Camera.FindMain(world.Runtime).Exists());
+        var camera = Camera.FindMain(world.Runtime);
+        Assert.True(camera.Exists());
+        var standing = camera.Transform.Position;
 
         Button(world.Runtime, "Play").DeliverClick();
+        world.RunSeconds(2f);
+        // The camera has flown down the nave and the menu has faded out and stopped taking presses.
+        Assert.True(camera.Transform.Position.Z - standing.Z > 5f);
+        var group = All<CanvasGroup>(world.Runtime).Single(static g => g.SceneObject.Name == "Menu canvas");
+        Assert.Equal((0f, false), (group.Alpha, group.Interactable));
         RunUntil(world, () => scenes.ActiveSceneName == LoadingScene.Name, 6f);
         Assert.Equal(IntroScene.Name, PreferenceStore.Of(world.Runtime).GetString(PreferenceKeys.CURRENT_LEVEL_TO_LOAD));
         RunUntil(world, () => scenes.ActiveSceneName == IntroScene.Name, 1f);
@@ -64,7 +71,9 @@ public class MenuFlowTests
         var frames = All<UILevelFrame>(world.Runtime).ToList();
         Assert.Equal(3, frames.Count);
         Assert.Equal(MainMenuScreen.LevelCount - 3, All<UiImage>(world.Runtime).Count(static i => i.Sprite?.GlyphId == "lock"));
+        var clicks = All<MainMenu>(world.Runtime).Single().GetComponent<AudioSource>()!.VoiceCount;
         frames[1].IsOn = true;
+        Assert.Equal(clicks + 1, All<MainMenu>(world.Runtime).Single().GetComponent<AudioSource>()!.VoiceCount);
         Button(world.Runtime, "Start").DeliverClick();
 
         RunUntil(world, () => scenes.ActiveSceneName == LoadingScene.Name, 6f);
@@ -93,7 +102,7 @@ public class MenuFlowTests
 
     [Theory]
     [InlineData(true, 2f)]
-    [InlineData(false, 14f)]
+    [InlineData(false, 12f)]
     public void The_intro_goes_on_to_the_first_level_when_skipped_or_when_its_lines_are_done(bool skip, float within)
     {
         var (world, scenes) = Game(null, IntroScene.NextScene);

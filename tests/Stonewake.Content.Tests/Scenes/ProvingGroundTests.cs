@@ -1,7 +1,9 @@
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Scenes;
+using Stonewake.Content.Sounds;
 using Stonewake.Engine.App;
+using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
 using Stonewake.Engine.Physics;
@@ -10,9 +12,10 @@ namespace Stonewake.Content.Tests.Scenes;
 
 public class ProvingGroundTests
 {
-    private static (HeadlessHost Host, ThirdPersonCharacter Hero, ScriptedStick Stick) Load()
+    private static (HeadlessHost Host, ThirdPersonCharacter Hero, ScriptedStick Stick) Load(RecordingAudioOutput? audio = null)
     {
         var host = new HeadlessHost();
+        if (audio is not null) AudioSystem.Of(host.Runtime).Output = audio;
         var stick = new ScriptedStick();
         InputSystem.For(host.Runtime).AddSource(stick);
         GameScenes.Register(host.Runtime);
@@ -37,10 +40,13 @@ public class ProvingGroundTests
     }
 
     [Fact]
-    public void A_bot_runs_forward_at_about_five_metres_a_second_and_jumps()
+    public void A_bot_runs_forward_at_about_five_metres_a_second_and_jumps_with_steps_jump_and_landing_sounds()
     {
-        var (host, hero, stick) = Load();
+        var audio = new RecordingAudioOutput();
+        var (host, hero, stick) = Load(audio);
+        var sounds = SoundLibrary.Shared;
         host.RunSeconds(2.5f);
+        int Count(Func<AudioClip, bool> which) => audio.Played.Count(v => which(v.Clip));
 
         stick.Vertical = 1f;
         host.RunSeconds(1.5f);
@@ -49,6 +55,8 @@ public class ProvingGroundTests
         var run = hero.Transform.Position - from;
         Assert.InRange(run.Z, 4.3f, 5.7f);
         Assert.InRange(MathF.Abs(run.X), 0f, 0.3f);
+        // Two footfalls per run cycle of 0.66 s.
+        Assert.InRange(Count(c => sounds.Footsteps.Contains(c)), 4, 12);
 
         stick.Jump = true;
         host.Step();
@@ -64,5 +72,65 @@ public class ProvingGroundTests
         Assert.True(left, "the jump left the ground");
         Assert.InRange(peak, 2f, 4.5f);
         Assert.True(hero.isGrounded, "landed again");
+        Assert.Equal(1, Count(c => c == sounds.Jump));
+        Assert.Equal(1, Count(c => c == sounds.Landing));
+    }
+
+    [Fact]
+    public void Falling_into_the_pit_after_the_checkpoint_ragdolls_him_and_he_wakes_at_the_checkpoint()
+    {
+        var (host, hero, _) = Load();
+        host.RunSeconds(2.5f);
+        hero.Transform.Position = ProvingGroundScene.CheckpointPoint;
+        host.RunSeconds(0.3f);
+        Assert.NotNull(hero.currentRespawnPoint);
+
+        var pitCentre = (ProvingGroundScene.PitMin + ProvingGroundScene.PitMax) / 2f;
+        hero.Transform.Position = new Vector3(pitCentre.X, -2f, pitCentre.Y);
+        var hips = hero.m_Animator!.SceneObject.Transform.Find("Hips")!;
+        float hipsBefore = hips.LocalPosition.Y;
+        host.RunSeconds(1.2f);
+
+        Assert.False(hero.currentPlayerHealth!.isPlayerAlive);
+        // The ragdoll has collapsed onto the pit floor, in one piece.
+        Assert.True(hips.Position.Y < ProvingGroundScene.PitFloorY + 0.6f, $"hips at {hips.Position.Y}");
+        foreach (var body in hero.SceneObject.GetComponentsInChildren<PhysicsBody>())
+        {
+            Assert.True(float.IsFinite(body.Transform.Position.Y));
+            Assert.True(Vector3.Distance(body.Transform.Position, hips.Position) < 1.5f, $"{body.Name} came apart");
+        }
+
+        host.RunSeconds(1.5f);
+
+        Assert.True(hero.currentPlayerHealth.isPlayerAlive);
+        Assert.True(Vector3.Distance(hero.Transform.Position, ProvingGroundScene.CheckpointPoint) < 0.2f);
+        Assert.Equal("Wake Up", hero.m_Animator.GetCurrentStateInfo(0).Name);
+        host.RunSeconds(2.2f);
+        Assert.Equal("Grounded", hero.m_Animator.GetCurrentStateInfo(0).Name);
+        Assert.Equal(hipsBefore, hips.LocalPosition.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(1, 2f)]
+    [InlineData(2, 2f)]
+    [InlineData(3, -1f)]
+    public void Walkable_ramps_are_climbed_and_the_steep_one_is_not(int ramp, float minPeak)
+    {
+        var (host, hero, stick) = Load();
+        host.RunSeconds(2.5f);
+        float x = ProvingGroundScene.RampX(ramp);
+        hero.Transform.Position = new Vector3(x, 0, -1f);
+        host.RunSeconds(0.5f);
+
+        stick.Vertical = 1f;
+        float peak = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            host.Step();
+            peak = MathF.Max(peak, hero.Transform.Position.Y);
+        }
+
+        if (minPeak > 0f) Assert.True(peak > minPeak, $"reached only {peak} m");
+        else Assert.True(peak < 1f, $"climbed the steep ramp to {peak} m");
     }
 }

@@ -41,7 +41,8 @@ public sealed class HeroHealthFixture
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
         Hero.AddComponent<GroundDetection>().castDistance = 0.4f;
-        Hero.AddComponent<Animator>();
+        Animator = Hero.AddComponent<Animator>();
+        Animator.Controller = Controller();
         Hero.AddComponent<AudioSource>();
         Hero.AddComponent<ThirdPersonUserControl>();
         Character = Hero.AddComponent<ThirdPersonCharacter>();
@@ -60,6 +61,7 @@ public sealed class HeroHealthFixture
         sphere.IsTrigger = true;
         Tracker = reach.AddComponent<ThirdPersonCombatDamageTracker>();
         Tracker.attackRadius = sphere;
+        Combat.currentDamageTracker = Tracker;
         manager.player = Character;
 
         Bar = World.Create("HealthBar").AddComponent<UiImage>();
@@ -96,6 +98,8 @@ public sealed class HeroHealthFixture
 
     public SceneObject Hero { get; }
 
+    public Animator Animator { get; }
+
     public ThirdPersonCharacter Character { get; }
 
     public ThirdPersonCombat Combat { get; }
@@ -111,6 +115,29 @@ public sealed class HeroHealthFixture
     public UiImage Bar { get; }
 
     public UiImage Flash { get; }
+
+    /// <summary>The parameters the hero's components read and write, and one still "Grounded" state.</summary>
+    public static AnimatorController Controller()
+    {
+        var controller = new AnimatorController("Hero parameters");
+        controller.BaseLayer.AddState("Grounded");
+        foreach (var name in new[] { GameConstants.ANIM_FORWARD, GameConstants.ANIM_TURN, GameConstants.ANIM_JUMP, GameConstants.ANIM_JUMP_LEG })
+            controller.AddParameter(name, AnimatorParameterType.Float);
+        foreach (var name in new[] { GameConstants.ANIM_GROUNDED, GameConstants.ANIM_CLIMBING, GameConstants.ANIM_PUSHING, GameConstants.ANIM_BLOCKING, GameConstants.ANIM_CHARGED_ATTACK_BUSY })
+            controller.AddParameter(name, AnimatorParameterType.Bool);
+        foreach (var name in new[] { GameConstants.ANIM_ATTACK, GameConstants.ANIM_JUMP_ATTACK, GameConstants.ANIM_HEAVY_ATTACK, GameConstants.ANIM_RANGED_ATTACK, GameConstants.ANIM_TAKE_DAMAGE, GameConstants.ANIM_BLOCK_ATTACK })
+            controller.AddParameter(name, AnimatorParameterType.Trigger);
+        controller.AddParameter(GameConstants.ANIM_ATTACK_ANIMATION_TO_PLAY, AnimatorParameterType.Int);
+        return controller;
+    }
+
+    /// <summary>Whether <paramref name="trigger"/> was set since the last look; the look clears it.</summary>
+    public bool Took(string trigger)
+    {
+        var set = Animator.IsTriggerSet(trigger);
+        Animator.ResetTrigger(trigger);
+        return set;
+    }
 
     public static AudioClip Clip(string name) => new(name, new float[480], AudioSystem.SampleRate);
 

@@ -38,15 +38,20 @@ internal sealed class EnemyArena
 
     public SceneObject Hero => HeroHealth.SceneObject;
 
-    /// <summary>An enemy facing +Z; <paramref name="configure"/> runs before it first updates.</summary>
-    public EnemyBasic Enemy(Vector3 at, Action<EnemyBasic, EnemyMovementAndCombat>? configure = null)
+    /// <summary>
+    /// An enemy facing +Z; <paramref name="configure"/> runs before it first updates and
+    /// <paramref name="extendController"/> adds to its controller before the animator takes it.
+    /// </summary>
+    public EnemyBasic Enemy(Vector3 at, Action<EnemyBasic, EnemyMovementAndCombat>? configure = null, Action<AnimatorController>? extendController = null)
     {
         var root = World.Create("Enemy");
         root.SetActive(false);
         root.Tag = GameConstants.ENEMY_TAG;
         root.Layer = World.Runtime.Layers.NameToLayer("Enemy");
         root.Transform.Position = at;
-        root.AddComponent<Animator>().Controller = Controller();
+        var controller = Controller();
+        extendController?.Invoke(controller);
+        root.AddComponent<Animator>().Controller = controller;
         root.AddComponent<NavAgent>().UpdateRotation = false;
         root.AddComponent<FaceAgentMotion>();
         root.AddComponent<AudioSource>();

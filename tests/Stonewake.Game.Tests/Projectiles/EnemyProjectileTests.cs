@@ -8,9 +8,23 @@ namespace Stonewake.Game.Tests.Projectiles;
 public class EnemyProjectileTests
 {
     private readonly CombatStage stage = new(heroAt: new Vector3(0, 0, 6));
+    private readonly List<SceneObject> launched = [];
+    private readonly Template fireball;
+    private readonly EnemyMovementAndCombat caster;
 
-    private static readonly Template Fireball = new("Fireball", static root =>
+    public EnemyProjectileTests()
     {
+        fireball = new Template("Fireball", Build);
+        var obj = stage.World.Create("Caster");
+        obj.SetActive(false);
+        caster = obj.AddComponent<EnemyMovementAndCombat>();
+        caster.enemyWeaponTrail = obj.CreateChild("Hand");
+        caster.enemyWeaponTrail.Transform.Position = new Vector3(0, 1, 0);
+    }
+
+    private void Build(SceneObject root)
+    {
+        launched.Add(root);
         root.AddComponent<PhysicsBody>().IsKinematic = true;
         root.AddComponent<SphereCollider>().IsTrigger = true;
         root.AddComponent<Engine.Audio.AudioSource>();
@@ -23,11 +37,13 @@ public class EnemyProjectileTests
         projectile.normalProjectileEffect = root.CreateChild("Trail");
         projectile.landedProjectileEffect = root.CreateChild("Blast");
         projectile.landedProjectileEffect.SetActive(false);
-    });
+    }
 
-    private EnemyProjectile Launch(float damage) =>
-        EnemyProjectile.Launch(stage.Combat, Fireball, damage, new Vector3(0, 1, 0), stage.Hero)
-            .GetComponent<EnemyProjectile>()!;
+    private EnemyProjectile Launch(float damage)
+    {
+        EnemyMovementAndCombat.Launch(caster, fireball, damage, stage.Hero.Transform);
+        return launched[^1].GetComponent<EnemyProjectile>()!;
+    }
 
     [Fact]
     public void A_launched_fireball_flies_to_the_hero_hits_him_once_through_the_shield_and_goes_two_seconds_later()

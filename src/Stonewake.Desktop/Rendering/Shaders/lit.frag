@@ -8,6 +8,7 @@ in vec3 worldNormal;
 in vec4 albedo;
 in vec3 ambient;
 in float sunFacing;
+in vec3 shadowCoord;
 
 uniform vec3 emission;       // linear, added unlit
 uniform int pattern;         // 0 none, 1 noise, 2 stone, 3 wood, 4 metal
@@ -24,7 +25,6 @@ uniform float fogDensity;    // per metre
 uniform float fogStart;      // metres
 uniform float fogEnd;        // metres
 
-uniform mat4 lightVP;
 uniform sampler2D shadowMap;
 uniform float shadowTexel;
 uniform float shadowStrength;
@@ -89,20 +89,24 @@ float patternShade(vec3 p, vec3 n)
     return 0.9 + 0.14 * hash(vec2(floor(uv.y * 90.0), floor(uv.x * 3.0)));
 }
 
-float sunShadow(vec3 p, vec3 n)
+// Bilinear percentage-closer filtering: four depth comparisons blended by the position between
+// texels, so shadow edges are smooth rather than stepped or speckled.
+float sunShadow()
 {
-    vec4 ls = lightVP * vec4(p + n * 0.05, 1.0);
-    vec3 c = ls.xyz * 0.5 + 0.5;
+    vec3 c = shadowCoord;
     vec2 edge = min(c.xy, 1.0 - c.xy);
     float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
     if (fade <= 0.0 || c.z >= 1.0) return 1.0;
     float z = c.z - 0.0015;
-    float o = shadowTexel * 1.2;
-    float lit = step(z, texture(shadowMap, c.xy + vec2(-o, -o)).r)
-              + step(z, texture(shadowMap, c.xy + vec2(o, -o)).r)
-              + step(z, texture(shadowMap, c.xy + vec2(-o, o)).r)
-              + step(z, texture(shadowMap, c.xy + vec2(o, o)).r);
-    return 1.0 - (1.0 - lit * 0.25) * fade * shadowStrength;
+    vec2 t = c.xy / shadowTexel - 0.5;
+    vec2 f = fract(t);
+    vec2 p = (floor(t) + 0.5) * shadowTexel;
+    float s00 = step(z, texture(shadowMap, p).r);
+    float s10 = step(z, texture(shadowMap, p + vec2(shadowTexel, 0.0)).r);
+    float s01 = step(z, texture(shadowMap, p + vec2(0.0, shadowTexel)).r);
+    float s11 = step(z, texture(shadowMap, p + vec2(shadowTexel)).r);
+    float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+    return 1.0 - (1.0 - lit) * fade * shadowStrength;
 }
 
 void main()
@@ -124,7 +128,7 @@ void main()
         toEye /= dist;
         if (sunFacing > 0.0)
         {
-            float shadow = shadowStrength > 0.0 ? sunShadow(worldPos, worldNormal) : 1.0;
+            float shadow = shadowStrength > 0.0 ? sunShadow() : 1.0;
             light += sunColor * (sunFacing * shadow);
             if (gloss > 0.05)
             {

@@ -11,12 +11,16 @@ uniform vec4 baseColor;      // linear
 uniform vec3 sunDir;         // direction the sunlight travels
 uniform vec3 skyColor;
 uniform vec3 groundColor;
+uniform mat4 lightVP;
 
 out vec3 worldPos;
 out vec3 worldNormal;
 out vec4 albedo;             // linear, vertex colour applied
 out vec3 ambient;            // hemispheric light, constant across a flat face
 out float sunFacing;         // n . toSun
+out vec3 shadowCoord;        // position in the sun's depth map (0..1), nudged along the normal
+
+invariant gl_Position;
 
 void main()
 {
@@ -27,5 +31,7 @@ void main()
     albedo = baseColor * vec4(vertexColor.rgb * vertexColor.rgb, vertexColor.a);
     ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
     sunFacing = dot(n, -sunDir);
+    // The sun's projection is orthographic, so this interpolates exactly across the triangle.
+    shadowCoord = (lightVP * vec4(world.xyz + n * 0.05, 1.0)).xyz * 0.5 + 0.5;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Stonewake.Content.Meshes;
+using Stonewake.Content.Sounds;
+using Stonewake.Engine.Animation;
+using Stonewake.Engine.Audio;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Effects;
+using Stonewake.Engine.Physics;
+
+namespace Stonewake.Content.Templates.World;
+
+public static partial class WorldTemplates
+{
+    /// <summary>Seconds the floor spikes take from the press to their full height.</summary>
+    public const float SpikeRiseDelay = 0.35f;
+
+    /// <summary>
+    /// A pool of glowing lava <paramref name="size"/> wide, deep and long, with a kill volume over
+    /// it: the hero who falls in dies at once; a flare bursts from the surface.
+    /// </summary>
+    public static Template LavaPool(Vector3 size) => new("Lava Pool", root =>
+    {
+        WorldLook.Show(root, "Lava", ProceduralMeshes.Box(new Vector3(size.X, 0.1f, size.Z)), WorldLook.Lava, new Vector3(0, 0.05f, 0), castShadows: false);
+        WorldLook.Light(root, "Lava Glow", new Vector3(0, 1f, 0), Color.FromHex(0xFF5A1E), 2.2f, MathF.Max(size.X, size.Z) + 4f);
+        WorldLook.TriggerBox(root, size, new Vector3(0, size.Y / 2f, 0));
+        var flare = WorldLook.Burst(root, "Flare", new Vector3(0, 0.2f, 0), Color.FromHex(0xFF8A2A), 60, 6f);
+        flare.PlayOnAwake = true;
+        flare.SceneObject.SetActive(false);
+        root.AddComponent<KillPlayerOnTrigger>().effectsToActiveOnDeath = flare.SceneObject;
+    });
+
+    /// <summary>
+    /// A short-lived fire burst: embers warn for two seconds, then the flames hurt the hero once
+    /// (<paramref name="damage"/>, through a raised shield); gone after ten seconds.
+    /// </summary>
+    public static Template FireBurst(float damage = 25f, SoundLibrary? sounds = null)
+    {
+        sounds ??= SoundLibrary.Shared;
+        return new Template("Fire Burst", root =>
+        {
+            root.Layer = root.Runtime.Layers.NameToLayer("Trigger");
+            root.AddComponent<AudioSource>();
+            var volume = root.AddComponent<SphereCollider>();
+            volume.Radius = 1.4f;
+            volume.Center = new Vector3(0, 0.8f, 0);
+            volume.IsTrigger = true;
+            volume.Enabled = false;
+            var embers = WorldLook.Effect(root, "Embers", Vector3.Zero);
+            embers.PlayOnAwake = true;
+            embers.Shape = EmitterShape.Box;
+            embers.BoxSize = new Vector3(2f, 2f, 0.1f);
+            embers.SceneObject.Transform.LocalRotation = Rotations.Euler(-90f, 0, 0);
+            embers.RateOverTime = 25f;
+            embers.StartSpeed = new FloatRange(0.5f, 1.5f);
+            embers.ColorOverLifetime = Gradient.FadeOut(Color.FromHex(0xFFA040));
+            var hazard = root.AddComponent<DamagePlayerOnTrigger>();
+            hazard.damageToDeal = damage;
+            hazard.currentEffect = embers;
+            hazard.damageEffect = WorldLook.Burst(root, "Flames", new Vector3(0, 0.4f, 0), Color.FromHex(0xFF6A1A), 80, 5f);
+            hazard.spawnAudioClip = sounds.SpellChargeUp;
+            hazard.triggerAudioClip = sounds.Explosions[0];
+        });
+    }
+
+    /// <summary>A blade on an arm hung from a pivot <paramref name="length"/> above the floor, swinging left and right across the path.</summary>
+    public static Template SwingingBlade(float length = 3.2f, float swingDegrees = 60f, float speed = 1.6f) => new("Swinging Blade", root =>
+    {
+        var pivot = root.CreateChild("Pivot");
+        pivot.Transform.LocalPosition = new Vector3(0, length + 0.6f, 0);
+        pivot.AddComponent<PhysicsBody>().IsKinematic = true;
+        var swing = pivot.AddComponent<RotateBetweenAngles>();
+        swing.angleToAngle = swingDegrees;
+        swing.speedMultiplier = speed;
+        WorldLook.Show(pivot, "Axle", ProceduralMeshes.Cylinder(0.12f, 0.5f), WorldLook.DarkIron, Vector3.Zero).Transform.LocalRotation = Rotations.Euler(90f, 0, 0);
+        WorldLook.Show(pivot, "Arm", ProceduralMeshes.Cylinder(0.06f, length), WorldLook.DarkIron, new Vector3(0, -length / 2f, 0));
+        var blade = DeadlyPart(pivot, "Blade", new Vector3(0, -length, 0), new Vector3(1.6f, 0.5f, 0.1f));
+        // A flattened disc standing in the swing plane reads as a crescent edge.
+        var edge = WorldLook.Show(blade, "Edge", ProceduralMeshes.Cylinder(0.8f, 0.06f, 24), WorldLook.Steel, Vector3.Zero);
+        edge.Transform.LocalRotation = Rotations.Euler(90f, 0, 0);
+        edge.Transform.LocalScale = new Vector3(1f, 1f, 0.45f);
+    });
+
+    /// <summary>A low rotor with two blades at knee height, spinning at <paramref name="degreesPerSecond"/> about its post.</summary>
+    public static Template RotatingBlades(float radius = 1.8f, float degreesPerSecond = 140f) => new("Rotating Blades", root =>
+    {
+        WorldLook.Show(root, "Post", ProceduralMeshes.Cylinder(0.18f, 0.9f), WorldLook.DarkIron, new Vector3(0, 0.45f, 0));
+        var rotor = root.CreateChild("Rotor");
+        rotor.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        rotor.AddComponent<PhysicsBody>().IsKinematic = true;
+        rotor.AddComponent<RotateTrap>().speedOfTrapRotation = degreesPerSecond;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var blade = DeadlyPart(rotor, "Blade", new Vector3(side * radius / 2f, 0, 0), new Vector3(radius, 0.08f, 0.3f));
+            WorldLook.Show(blade, "Steel", ProceduralMeshes.Box(new Vector3(radius, 0.06f, 0.28f)), WorldLook.Steel, Vector3.Zero);
+        }
+    });
+
+    /// <summary>
+    /// A pressure plate over a bed of spikes: each time the hero steps on, the spikes shoot up
+    /// through it after <see cref="SpikeRiseDelay"/> seconds, hold, and sink back.
+    /// </summary>
+    public static Template FloorSpikes(float size = 2f, SoundLibrary? sounds = null)
+    {
+        sounds ??= SoundLibrary.Shared;
+        return new Template("Floor Spikes", root =>
+        {
+            var plate = root.CreateChild("Plate");
+            plate.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
+            plate.AddComponent<BoxCollider>().Size = new Vector3(size, 0.08f, size);
+            WorldLook.Show(plate, "Plate Stone", ProceduralMeshes.Box(new Vector3(size, 0.08f, size)), WorldLook.PitRim, Vector3.Zero);
+            plate.AddComponent<AudioSource>().Clip = sounds.Trap;
+
+            var trap = root.CreateChild("Spikes");
+            var bed = trap.CreateChild("Bed");
+            bed.Transform.LocalPosition = new Vector3(0, -0.7f, 0);
+            bed.AddComponent<PhysicsBody>().IsKinematic = true;
+            var deadly = bed.CreateChild("Points");
+            deadly.Tag = GameConstants.DEATH_TAG;
+            var points = deadly.AddComponent<BoxCollider>();
+            points.Size = new Vector3(size * 0.9f, 0.6f, size * 0.9f);
+            points.Center = new Vector3(0, 0.3f, 0);
+            var spike = ProceduralMeshes.Cone(0.09f, 0.6f, 8, "Spike");
+            const int rows = 4;
+            for (var i = 0; i < rows; i++)
+            {
+                for (var j = 0; j < rows; j++)
+                {
+                    var at = new Vector3((i + 0.5f) / rows - 0.5f, 0, (j + 0.5f) / rows - 0.5f) * size * 0.9f;
+                    WorldLook.Show(bed, "Spike", spike, WorldLook.Steel, at + new Vector3(0, 0.3f, 0));
+                }
+            }
+            var player = trap.AddComponent<ClipPlayer>();
+            player.PlayOnStart = false;
+            player.Clip = new AnimationClip("Spikes Rise", 2f).AddPosition("Bed", new VectorCurve(Interpolation.Linear,
+                (0f, new Vector3(0, -0.7f, 0)), (SpikeRiseDelay * 0.7f, new Vector3(0, -0.7f, 0)), (SpikeRiseDelay, new Vector3(0, 0.05f, 0)),
+                (1.4f, new Vector3(0, 0.05f, 0)), (2f, new Vector3(0, -0.7f, 0))));
+            plate.AddComponent<ActivateFloorTrap>().trapToActivate = trap;
+        });
+    }
+
+    // A kinematic part tagged "Death": the hero's own contact handling kills him on touch.
+    private static SceneObject DeadlyPart(SceneObject parent, string name, Vector3 localPosition, Vector3 size)
+    {
+        var part = parent.CreateChild(name);
+        part.Tag = GameConstants.DEATH_TAG;
+        part.Transform.LocalPosition = localPosition;
+        part.AddComponent<BoxCollider>().Size = size;
+        return part;
+    }
+}

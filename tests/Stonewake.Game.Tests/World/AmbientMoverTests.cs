@@ -1,0 +1,59 @@
+using System.Numerics;
+using Stonewake.Engine.Core;
+using Stonewake.Testing;
+
+namespace Stonewake.Game.Tests.World;
+
+public class AmbientMoverTests
+{
+    [Fact]
+    public void A_platform_carries_the_hero_after_any_contact_begins_and_drops_him_when_any_ends()
+    {
+        var world = new TestWorld();
+        var platform = Probe.Block(world, "Platform", Vector3.Zero, new Vector3(4, 0.5f, 4));
+        var ride = platform.AddComponent<MovingPlatform>();
+        var hero = world.Create("Hero");
+        ride.player = hero;
+        var crate = Probe.Ball(world, "Crate", new Vector3(1, 0.6f, 0));
+        world.RunSeconds(0.5f, 0.02f);
+        Assert.Same(platform.Transform, hero.Transform.Parent);
+
+        Probe.Drop(world, crate, new Vector3(1, 5, 0), 0.05f);
+        Assert.Null(hero.Transform.Parent);
+        world.RunSeconds(0.1f, 0.02f);
+        Assert.Null(hero.Transform.Parent);
+    }
+
+    [Fact]
+    public void Swinging_between_angles_is_absolute_and_reaches_the_full_angle_a_quarter_period_in()
+    {
+        var world = new TestWorld();
+        var blade = world.Add<RotateBetweenAngles>("Blade");
+        blade.Transform.Rotation = Rotations.Euler(0, 45, 0);
+        world.RunSeconds(MathF.PI / 2f, MathF.PI / 200f);
+        var roll = Rotations.ToEuler(blade.Transform.Rotation);
+        Assert.Equal(0f, roll.Y, 1);
+        Assert.Equal(270f, roll.Z, 0);
+        world.RunSeconds(MathF.PI, MathF.PI / 200f);
+        Assert.Equal(90f, Rotations.ToEuler(blade.Transform.Rotation).Z, 0);
+    }
+
+    [Theory]
+    [InlineData(axis.X, 90f, 0f, 0f)]
+    [InlineData(axis.Y, 0f, 90f, 0f)]
+    [InlineData(axis.Z, 0f, 0f, 90f)]
+    [InlineData((axis)7, 0f, 0f, 0f)]
+    public void Turning_about_one_own_axis_makes_a_quarter_turn_a_second_at_ninety(axis which, float x, float y, float z)
+    {
+        var world = new TestWorld();
+        var wheel = world.Add<RotateObjectViaAxis>("Wheel");
+        wheel.speedOfTrapRotation = 90f;
+        wheel.axisToRotate = which;
+        var spinner = world.Add<Spinner>("Spinner");
+        spinner.EulersPerSecond = new Vector3(x, y, z);
+        world.RunSeconds(1f, 0.02f);
+        var expected = Rotations.Euler(x, y, z);
+        Assert.True(Rotations.Angle(expected, wheel.Transform.Rotation) < 0.5f);
+        Assert.True(Rotations.Angle(expected, spinner.Transform.Rotation) < 0.5f);
+    }
+}
