@@ -22,6 +22,14 @@ public static class HeroAnimatorController
         controller.AddParameter(GameConstants.ANIM_GROUNDED, AnimatorParameterType.Bool, defaultBool: true);
         controller.AddParameter(GameConstants.ANIM_CLIMBING, AnimatorParameterType.Bool);
         controller.AddParameter(GameConstants.ANIM_PUSHING, AnimatorParameterType.Bool);
+        // Climbing and combat write these; their states join the controller with those features.
+        foreach (var name in new[] { GameConstants.ANIM_CLIMB_UP, GameConstants.ANIM_CLIMB_SIDE })
+            controller.AddParameter(name, AnimatorParameterType.Float);
+        foreach (var name in new[] { GameConstants.ANIM_BLOCKING, GameConstants.ANIM_CHARGED_ATTACK_BUSY })
+            controller.AddParameter(name, AnimatorParameterType.Bool);
+        foreach (var name in new[] { GameConstants.ANIM_ATTACK, GameConstants.ANIM_JUMP_ATTACK, GameConstants.ANIM_HEAVY_ATTACK, GameConstants.ANIM_RANGED_ATTACK, GameConstants.ANIM_TAKE_DAMAGE, GameConstants.ANIM_BLOCK_ATTACK })
+            controller.AddParameter(name, AnimatorParameterType.Trigger);
+        controller.AddParameter(GameConstants.ANIM_ATTACK_ANIMATION_TO_PLAY, AnimatorParameterType.Int);
 
         var layer = controller.BaseLayer;
         var grounded = layer.AddState(Grounded, new BlendTree2D(GameConstants.ANIM_TURN, GameConstants.ANIM_FORWARD,

@@ -60,9 +60,6 @@ public static class ProvingGroundScene
         character.gameManager = level.Manager;
         character.gameManagerAudioSource = level.Root.GetComponent<AudioSource>();
         level.AttachHero(hero);
-        HeroDeathOverlay.Build(scene, hero.GetComponent<DeathFade>()!);
-        foreach (var button in new[] { level.Hud.Jump, level.Hud.Attack, level.Hud.Block, level.Hud.Ranged, level.Hud.PickUp })
-            button.SceneObject.AddComponent<ResetControlsOnPlayerDeath>();
         Checkpoint(scene, character);
         CameraRig(scene, hero.Transform);
     }

@@ -14,8 +14,8 @@ namespace Stonewake.Content.Templates;
 /// The hero: tagged "Player" on layer "Player", with input, locomotion, carrying, combat, health,
 /// the death fade, ground probe, animator, body, capsule, audio and player sounds; a melee reach
 /// sphere, the four weapon models, a blob shadow and a ragdoll switched off while he lives.
-/// Scenes set <see cref="ThirdPersonCharacter.gameManager"/>, its audio source, the respawn point
-/// and the death fade's overlay.
+/// Scenes set <see cref="ThirdPersonCharacter.gameManager"/>, its audio source and the respawn
+/// point; the level interface gives him his overlay and bars.
 /// </summary>
 public static class HeroTemplate
 {
@@ -109,6 +109,9 @@ public static class HeroTemplate
         character.shield_sheathed = shieldBack;
         character.playerShadow = shadow;
         character.setSheathStatus(false, true);
+
+        combat.thirdPersonHealth = health;
+        combat.currentThirdPersonCharacter = character;
 
         health.currentPlayer = character;
         health.currentCombatStatus = combat;

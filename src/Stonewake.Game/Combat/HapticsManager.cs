@@ -7,8 +7,6 @@ using Stonewake.Engine.Core;
 /// </summary>
 public class HapticsManager : Behaviour
 {
-    public const string VIBRATION_PREF_KEY = "pref_vibration_enabled";
-
     public bool isEnabled = true;
 
     private IHapticsOutput? output;
@@ -17,7 +15,7 @@ public class HapticsManager : Behaviour
 
     protected override void Awake()
     {
-        isEnabled = PreferenceStore.Of(Runtime).GetInt(VIBRATION_PREF_KEY, 1) == 1;
+        isEnabled = PreferenceStore.Of(Runtime).GetInt(PreferenceKeys.VIBRATION_ENABLED, 1) == 1;
         // The engine is woken even when vibration is off, so a later switch-on works at once.
         Output.Initialise();
     }

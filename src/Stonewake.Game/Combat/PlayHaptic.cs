@@ -1,6 +1,6 @@
 using Stonewake.Engine.Core;
 
-/// <summary>Fires one designer-chosen haptic on its first frame of activity.</summary>
+/// <summary>Fires the haptic kind the scene chose on its first frame of activity.</summary>
 public class PlayHaptic : Behaviour
 {
     public HapticsManager? currentHapticsManager;

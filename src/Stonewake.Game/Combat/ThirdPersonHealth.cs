@@ -65,12 +65,12 @@ public sealed class ThirdPersonHealth : Behaviour
     /// <summary>Maximum hit points, taken from <see cref="playerHealth"/> when the component is created.</summary>
     public float maxHealth { get; private set; }
 
-    private readonly Action<float> _setFillAmount;
+    private readonly FloatTween _barTween;
 
     public ThirdPersonHealth()
     {
         playerHealthAnimator = new FloatTweenRunner(this);
-        _setFillAmount = SetFillAmount;
+        _barTween = new FloatTween { Ease = Ease.InOutQuint, IgnoreTimeScale = true, OnChange = SetFillAmount };
     }
 
     protected override void Awake() => maxHealth = playerHealth;
@@ -201,16 +201,14 @@ public sealed class ThirdPersonHealth : Behaviour
     /// Heads the health bar for <paramref name="valueToAnimateTo"/> over <paramref name="currentDuration"/>
     /// unscaled seconds (it keeps moving while paused); a new animation replaces the running one.
     /// </summary>
-    public void AnimatePlayerHealth(float currentDuration, float currentValue, float valueToAnimateTo) =>
-        playerHealthAnimator.StartTween(new FloatTween
-        {
-            Duration = currentDuration,
-            StartValue = currentValue,
-            TargetValue = valueToAnimateTo,
-            Ease = Ease.InOutQuint,
-            IgnoreTimeScale = true,
-            OnChange = _setFillAmount,
-        });
+    public void AnimatePlayerHealth(float currentDuration, float currentValue, float valueToAnimateTo)
+    {
+        // Starting a tween stops the running one, so the one description can be reused.
+        _barTween.Duration = currentDuration;
+        _barTween.StartValue = currentValue;
+        _barTween.TargetValue = valueToAnimateTo;
+        playerHealthAnimator.StartTween(_barTween);
+    }
 
     public void SetFillAmount(float amount)
     {

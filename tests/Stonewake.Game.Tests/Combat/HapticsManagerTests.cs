@@ -10,7 +10,7 @@ public class HapticsManagerTests
         var world = new TestWorld();
         var output = new RecordingHapticsOutput();
         world.Runtime.Services.Set<IHapticsOutput>(output);
-        if (storedPref is int value) PreferenceStore.Of(world.Runtime).SetInt(HapticsManager.VIBRATION_PREF_KEY, value);
+        if (storedPref is int value) PreferenceStore.Of(world.Runtime).SetInt(PreferenceKeys.VIBRATION_ENABLED, value);
         return (world, output);
     }
 
