@@ -28,6 +28,8 @@ public sealed class ThirdPersonCombatDamageTracker : Behaviour
     /// <summary>The sphere trigger on this object; its radius is the reach.</summary>
     public SphereCollider? attackRadius;
 
+    private readonly List<SceneObject> _hitThisSwing = [];
+
     protected override void Start()
     {
         attackRadius = GetComponent<SphereCollider>();
@@ -71,6 +73,16 @@ public sealed class ThirdPersonCombatDamageTracker : Behaviour
     {
         enemies.RemoveAll(static e => !e.Exists());
         if (enemies.Count == 0) return;
+        // A death can remove the enemy from the volume (layer change, ragdoll) during the loop.
+        _hitThisSwing.Clear();
+        _hitThisSwing.AddRange(enemies);
+        foreach (var target in _hitThisSwing)
+        {
+            if (!target.Exists()) continue;
+            if (target.CompareTag(GameConstants.ENEMY_TAG) && target.GetComponent<EnemyBasic>() is { } enemy)
+                IsEnemyDead(enemy.TakeDamage(damage), target, false);
+        }
+        _hitThisSwing.Clear();
         RemoveDeadEnemies();
     }
 
