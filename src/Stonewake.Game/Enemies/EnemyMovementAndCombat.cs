@@ -218,7 +218,13 @@ public class EnemyMovementAndCombat : Behaviour
     {
         if (!HeroAlive) return;
         if (HeroInReach(explosionRadius)) playerHealth!.TakeDamage(attackDamage, !explosionBlockable, explosionBlockable);
-        if (currentEnemyHealth.Exists()) currentEnemyHealth.TakeDamage(currentEnemyHealth.enemyHealth);
+        if (!currentEnemyHealth.Exists()) return;
+        var dead = currentEnemyHealth.TakeDamage(currentEnemyHealth.enemyHealth);
+        // An exploder's own death drops no healing orb.
+        var tracker = playerObject!.GetComponent<ThirdPersonCombat>()?.currentDamageTracker;
+        if (!tracker.Exists()) return;
+        tracker.IsEnemyDead(dead, SceneObject, true);
+        tracker.RemoveDeadEnemies();
     }
 
     public void ShowWeaponTrail() => SetTrails(true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Rigs;
 using Stonewake.Content.Templates;
 using Stonewake.Engine.Animation;
@@ -53,6 +54,28 @@ public class WarriorTests
         arena.World.RunSeconds(6f);
 
         Assert.InRange(arena.DistanceToHero, 0f, 2f);
+    }
+
+    [Fact]
+    public void The_warrior_fights_the_real_hero_whose_raised_shield_stops_its_blows()
+    {
+        var arena = new WarriorArena(heroAt: Vector3.Zero, warriorAt: Vector3.Zero);
+        arena.World.Runtime.DestroyImmediate(arena.HeroHealth.SceneObject);
+        arena.World.Runtime.DestroyImmediate(arena.Warrior.SceneObject);
+        var hero = arena.World.Scene.Instantiate(HeroTemplate.Template, new Vector3(0, 0, 4), Rotations.Euler(0, 180f, 0));
+        var health = hero.GetComponent<ThirdPersonHealth>()!;
+        health.isPlayerAlive = true;
+        var warrior = EnemyTemplates.Place(arena.World.Scene, EnemyTemplates.Warrior, new Vector3(0, 0, -2), 0f);
+        warrior.isAggro = true;
+
+        arena.World.RunSeconds(6f);
+        var hurt = health.playerHealth;
+        Assert.True(hurt < 100f, "the warrior's blows land on the hero");
+        Assert.InRange(Vector3.Distance(warrior.Transform.Position, hero.Transform.Position), 0.5f, warrior.attackRange);
+
+        hero.GetComponent<ThirdPersonCombat>()!.isBlocking = true;
+        arena.World.RunSeconds(4f);
+        Assert.Equal(hurt, health.playerHealth);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Navigation;
@@ -109,6 +110,40 @@ public class EnemyMovementAndCombatTests
         Assert.False(agent.IsStopped);
     }
 
+    [Fact]
+    public void An_enemy_calmed_while_stopped_at_range_stays_stopped_when_chasing_until_released()
+    {
+        var arena = new EnemyArena(heroAt: new Vector3(0, 0, 2));
+        var enemy = arena.Enemy(Vector3.Zero, (_, m) => m.isAggro = true);
+        var movement = enemy.GetComponent<EnemyMovementAndCombat>()!;
+        arena.World.StepFrames(5);
+
+        movement.isAggro = false;
+        arena.Hero.Transform.Position = new Vector3(0, 0, 8);
+        arena.World.RunSeconds(2f);
+        Assert.True(Distance(enemy, Vector3.Zero) < 0.05f);
+
+        movement.ModifyMovement(false);
+        arena.World.RunSeconds(2f);
+        Assert.True(Distance(enemy, arena.Hero.Transform.Position) < 2f);
+    }
+
+    [Fact]
+    public void A_paused_game_leaves_the_locomotion_parameters_where_they_were()
+    {
+        var arena = new EnemyArena(heroAt: new Vector3(0, 0, 15));
+        var enemy = arena.Enemy(Vector3.Zero);
+        var animator = enemy.GetComponent<Animator>()!;
+        arena.World.RunSeconds(1f);
+        var forward = animator.GetFloat(GameConstants.ANIM_FORWARD);
+
+        arena.World.Runtime.Clock.TimeScale = 0.00001f;
+        arena.World.StepFrames(10);
+
+        Assert.True(forward > 2f);
+        Assert.Equal(forward, animator.GetFloat(GameConstants.ANIM_FORWARD));
+    }
+
     [Theory]
     [InlineData(false, false, 90f)]
     [InlineData(false, true, 100f)]
@@ -160,9 +195,16 @@ public class EnemyMovementAndCombatTests
         arena.World.Step();
         arena.HeroHealth.isPlayerAlive = heroAlive;
 
+        var tracker = arena.Hero.AddComponent<ThirdPersonCombatDamageTracker>();
+        arena.Combat.currentDamageTracker = tracker;
+        tracker.enemies.Add(enemy.SceneObject);
+
         enemy.GetComponent<EnemyMovementAndCombat>()!.Explode();
 
         Assert.Equal(heroHealthAfter, arena.HeroHealth.playerHealth);
         Assert.Equal(exploderSurvives, enemy.isAlive);
+        // The hero's reach forgets a dead exploder at once.
+        Assert.Equal(exploderSurvives, tracker.enemies.Contains(enemy.SceneObject));
+        Assert.Empty(tracker.enemiesToRemove);
     }
 }
