@@ -18,6 +18,8 @@ public static class GameScenes
     public static void Register(GameRuntime runtime)
     {
         var manager = SceneManager.Of(runtime);
+        // The menus come first: the main menu is build index 0, where a fresh start lands.
+        Menus.MenuScenes.Register(manager);
         foreach (var scene in All)
         {
             if (!manager.Scenes.Contains(scene.Name)) manager.Register(scene);
