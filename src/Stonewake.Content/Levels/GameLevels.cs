@@ -5,12 +5,18 @@ namespace Stonewake.Content.Levels;
 /// <summary>The gameplay levels of the build, in play order.</summary>
 public static class GameLevels
 {
-    /// <summary>Registers "scene_gameplay_1" to "scene_gameplay_3" at the end of <paramref name="manager"/>'s scene list.</summary>
+    private static readonly SceneDefinition[] Levels = [GameplayLevel1.Definition, GameplayLevel2.Definition, GameplayLevel3.Definition];
+
+    /// <summary>
+    /// Adds "scene_gameplay_1" to "scene_gameplay_3" at the end of <paramref name="manager"/>'s scene
+    /// list, skipping any it already holds; safe to call again.
+    /// </summary>
     public static void Register(SceneManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
-        manager.Register(GameplayLevel1.Definition);
-        manager.Register(GameplayLevel2.Definition);
-        manager.Register(GameplayLevel3.Definition);
+        foreach (var level in Levels)
+        {
+            if (!manager.Scenes.Contains(level.Name)) manager.Register(level);
+        }
     }
 }

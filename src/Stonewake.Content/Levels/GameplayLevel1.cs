@@ -23,7 +23,10 @@ public static class GameplayLevel1
     public static readonly Vector3 Checkpoint = new(0f, 0f, 35.5f);
 
     /// <summary>Where the end portal stands, on the dais of the guard hall.</summary>
-    public static readonly Vector3 Portal = new(0f, 1.5f, 76f);
+    public static readonly Vector3 Portal = new(0f, 1.5f, 77f);
+
+    /// <summary>The objective shards: one beyond the chasm, two in the guard hall's aisles.</summary>
+    public static readonly Vector3[] Shards = [new(-6f, 0f, 39f), new(-9f, 0f, 59f), new(9f, 0f, 65f)];
 
     private static readonly Color Amber = Color.FromHex(0xFFB040);
     private static readonly Color Sky = Color.FromHex(0x4AA8FF);
@@ -45,6 +48,7 @@ public static class GameplayLevel1
         yield return 0.3f;
         var cast = LevelCast.Place(kit, level, Start, 0f, LevelAtmosphere.Crypt.Fog);
         cast.Checkpoint(kit, "Checkpoint", Checkpoint, 0f, new Vector3(8f, 3f, 3f));
+        LevelGoal.Place(cast, Portal, 180f, Shards);
         var guards = new LevelGuards(kit, "Guard Hall Zone", new Vector3(0f, 0f, 65f), new Vector3(22f, 4f, 28f));
         guards.Add(EnemyTemplates.Warrior, 180f, new Vector3(-3f, 0f, 63f), new Vector3(-3f, 0f, 57f));
         guards.Add(EnemyTemplates.Warrior, 180f, new Vector3(3f, 0f, 57f), new Vector3(3f, 0f, 63f));
@@ -103,7 +107,7 @@ public static class GameplayLevel1
         }
         kit.Dais("Portal Dais", new Vector3(0f, 1.5f, 75.5f), 10f, 7f, 1.5f);
         kit.Stairs("Dais Stairs", new Vector3(0f, 0f, 68f), 0f, 4f, 1.5f, 4f);
-        kit.LightPool("Portal Pool", Portal, Violet, 1.8f, 10f);
+        kit.LightPool("Portal Pool", Portal - Vector3.UnitZ * 1.5f, Violet, 1.8f, 10f);
         kit.Brazier("Dais Brazier W", new Vector3(-3.5f, 1.5f, 73f), Amber);
         kit.Brazier("Dais Brazier E", new Vector3(3.5f, 1.5f, 73f), Amber);
         kit.Torch("Guard Torch SW", new Vector3(-11f, 2.8f, 56f), 90f);

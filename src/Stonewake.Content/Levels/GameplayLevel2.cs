@@ -1,5 +1,7 @@
 using System.Numerics;
 using Stonewake.Content.Templates;
+using Stonewake.Content.Templates.World;
+using Stonewake.Engine.Tween;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 
@@ -30,7 +32,15 @@ public static class GameplayLevel2
     /// <summary>The middle of the arena.</summary>
     public static readonly Vector3 ArenaCentre = new(0f, 0f, 109f);
 
-    public static readonly Vector3 Portal = new(0f, 2f, 143f);
+    public static readonly Vector3 Portal = new(0f, 2f, 144f);
+
+    /// <summary>The objective shards: on the cavern's near ledge, by the switch, and in the arena.</summary>
+    public static readonly Vector3[] Shards = [new(-6f, 0f, 43.5f), new(-7.5f, 1.5f, 85f), new(8f, 0f, 113f)];
+
+    /// <summary>The trap gallery's hazards: rotating blades, a swinging blade and a pair of spike plates, each leaving one lane free.</summary>
+    public static readonly Vector3 RotorPoint = new(-2f, 0f, 18f);
+    public static readonly Vector3 BladePoint = new(1.5f, 0f, 26f);
+    public static readonly Vector3[] SpikePoints = [new(2.2f, 0f, 33f), new(-2.2f, 0f, 33f)];
 
     private static readonly Color Moss = Color.FromHex(0x5CFF9A);
     private static readonly Color Teal = Color.FromHex(0x3FD8D0);
@@ -54,10 +64,28 @@ public static class GameplayLevel2
         yield return 0.3f;
         var cast = LevelCast.Place(kit, level, Start, 0f, LevelAtmosphere.Depths.Fog);
         cast.Checkpoint(kit, "Checkpoint", Checkpoint, 0f, new Vector3(10f, 3f, 3f));
+        LevelGoal.Place(cast, Portal, 180f, Shards);
+        Traps(scene);
+        SwitchGate(scene);
         var guards = new LevelGuards(kit, "Switch Hall Zone", new Vector3(0f, 0f, 78f), new Vector3(20f, 4f, 20f));
         guards.Add(EnemyTemplates.Warrior, 90f, new Vector3(4f, 0f, 80f), new Vector3(6f, 0f, 74f));
         yield return 0.4f;
         foreach (var progress in LevelBuild.Finish(kit)) yield return 0.4f + 0.6f * progress;
+    }
+
+    private static void Traps(Scene scene)
+    {
+        scene.Instantiate(WorldTemplates.RotatingBlades(), RotorPoint, Quaternion.Identity);
+        scene.Instantiate(WorldTemplates.SwingingBlade(), BladePoint, Quaternion.Identity);
+        foreach (var point in SpikePoints) scene.Instantiate(WorldTemplates.FloorSpikes(), point, Quaternion.Identity);
+    }
+
+    // The switch on the platform lifts the gate out of the hall's north doorway for good.
+    private static void SwitchGate(Scene scene)
+    {
+        var gate = scene.Instantiate(WorldTemplates.LiftGate(new Vector3(4f, 4f, 0.4f), 3.9f), GatePoint, Quaternion.Identity);
+        var lift = gate.GetComponentInChildren<PositionTween>(includeInactive: true)!;
+        scene.Instantiate(WorldTemplates.PressureSwitch(GameConstants.PLAYER_TAG, rewind: false, [lift]), SwitchPoint, Quaternion.Identity);
     }
 
     private static void EntranceAndGallery(LevelKit kit)
@@ -142,7 +170,7 @@ public static class GameplayLevel2
         var floor = new Vector3(0f, 2f, 140f);
         kit.Block("Chamber Footing", new Vector3(0f, 0.5f, 140f), new Vector3(14f, 1f, 12f), kit.Palette.Trim);
         kit.Room("Portal Chamber", floor, 14f, 12f, 6f, new Doorway(WallSide.South, 0f, 4f));
-        kit.LightPool("Portal Pool", Portal, Violet, 1.8f, 10f);
+        kit.LightPool("Portal Pool", Portal - Vector3.UnitZ * 1.5f, Violet, 1.8f, 10f);
         kit.Banner(new Vector3(-3f, 7f, 146f), 180f, Color.FromHex(0x5A2A7A), 2.6f);
         kit.Banner(new Vector3(3f, 7f, 146f), 180f, Color.FromHex(0x5A2A7A), 2.6f);
     }

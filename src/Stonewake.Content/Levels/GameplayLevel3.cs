@@ -24,7 +24,10 @@ public static class GameplayLevel3
     /// <summary>The middle of the great arena.</summary>
     public static readonly Vector3 ArenaCentre = new(0f, 3f, 37f);
 
-    public static readonly Vector3 Portal = new(0f, 4.5f, 80f);
+    public static readonly Vector3 Portal = new(0f, 4.5f, 80.5f);
+
+    /// <summary>The objective shards, guarded in the great arena.</summary>
+    public static readonly Vector3[] Shards = [new(-14.5f, 3f, 37f), new(14.5f, 3f, 37f), new(0f, 3f, 51f)];
 
     private static readonly Color Ember = Color.FromHex(0xFF5A28);
     private static readonly Color Gold = Color.FromHex(0xFFC24A);
@@ -47,6 +50,7 @@ public static class GameplayLevel3
         yield return 0.3f;
         var cast = LevelCast.Place(kit, level, Start, 0f, LevelAtmosphere.Ember.Fog);
         cast.Checkpoint(kit, "Checkpoint", Checkpoint, 0f, new Vector3(6f, 3f, 3f));
+        LevelGoal.Place(cast, Portal, 180f, Shards);
         var guards = new LevelGuards(kit, "Arena Zone", ArenaCentre, new Vector3(36f, 4f, 36f));
         guards.Add(EnemyTemplates.Warrior, 180f, ArenaCentre + new Vector3(-5f, 0f, 6f), ArenaCentre + new Vector3(5f, 0f, 6f));
         guards.Add(EnemyTemplates.Warrior, 0f, ArenaCentre + new Vector3(5f, 0f, -4f), ArenaCentre + new Vector3(-5f, 0f, -4f));
@@ -103,7 +107,7 @@ public static class GameplayLevel3
         kit.Room("Throne Hall", floor, 18f, 20f, 8f, new Doorway(WallSide.South, 0f, 5f));
         kit.Dais("Throne Dais", new Vector3(0f, 4.5f, 79f), 10f, 6f, 1.5f);
         kit.Stairs("Throne Stairs", new Vector3(0f, 3f, 72f), 0f, 4f, 1.5f, 4f);
-        kit.LightPool("Portal Pool", Portal, Violet, 1.8f, 10f);
+        kit.LightPool("Portal Pool", Portal - Vector3.UnitZ * 1.5f, Violet, 1.8f, 10f);
         kit.Brazier("Throne Brazier W", new Vector3(-6f, 3f, 74f), Gold);
         kit.Torch("Throne Torch E", new Vector3(9f, 5.8f, 70f), -90f);
         foreach (var x in (ReadOnlySpan<float>)[-6f, 6f]) kit.Pillar($"Throne Pillar {x}", new Vector3(x, 3f, 66f), 8f);

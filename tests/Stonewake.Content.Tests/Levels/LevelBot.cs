@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Levels;
+using Stonewake.Content.Scenes;
 using Stonewake.Content.Tests.Scenes;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
@@ -10,16 +11,20 @@ namespace Stonewake.Content.Tests.Levels;
 
 /// <summary>
 /// Plays a level the way a thumb would: holds the stick toward the next waypoint (turned into the
-/// camera's frame, as the controls read it) and taps jump at marked waypoints. No teleports.
+/// camera's frame, as the controls read it), taps jump at marked waypoints and
+/// steps aside when pinned. No teleports.
 /// </summary>
 internal sealed class LevelBot
 {
+    private const string ShardName = "Objective Shard";
+
     private readonly ScriptedStick _stick = new();
 
     public LevelBot(string sceneName)
     {
         Host = new HeadlessHost();
         InputSystem.For(Host.Runtime).AddSource(_stick);
+        GameScenes.Register(Host.Runtime);
         GameLevels.Register(SceneManager.Of(Host.Runtime));
         Host.LoadScene(sceneName);
         Hero = Host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!.GetComponent<ThirdPersonCharacter>()!;
@@ -39,18 +44,26 @@ internal sealed class LevelBot
     /// (horizontally) or <paramref name="seconds"/> pass; a jump waypoint taps jump on arrival.
     /// False when time ran out.
     /// </summary>
-    public bool RunTo(Vector3 target, float reach = 0.8f, float seconds = 20f, bool jump = false)
+    public bool RunTo(Vector3 target, float reach = 0.8f, float seconds = 20f, bool jump = false, bool collect = false)
     {
         var frames = (int)(seconds * 60f);
+        var lastMark = Position;
         for (var i = 0; i < frames; i++)
         {
             var to = (target - Position) with { Y = 0f };
-            if (to.Length() <= reach)
+            if (collect ? !ShardAt(target) : to.Length() <= reach)
             {
                 if (jump) Tap();
                 return true;
             }
-            Steer(Vector3.Normalize(to));
+            var direction = Vector3.Normalize(to);
+            // Pinned against someone in the way for a second: step aside for a moment.
+            if (i % 60 == 59)
+            {
+                if (Vector3.Distance(lastMark, Position) < 0.5f) SideStep(direction);
+                lastMark = Position;
+            }
+            Steer(direction);
             Host.Step();
         }
         Release();
@@ -62,7 +75,7 @@ internal sealed class LevelBot
     {
         foreach (var point in route)
         {
-            if (!RunTo(point.Position, point.Reach, jump: point.Jump)) return point;
+            if (!RunTo(point.Position, point.Reach, jump: point.Jump, collect: point.Collect)) return point;
         }
         return null;
     }
@@ -74,6 +87,21 @@ internal sealed class LevelBot
     }
 
     public void Run(float seconds) => Host.RunSeconds(seconds);
+
+    private void SideStep(Vector3 direction)
+    {
+        Steer(Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X) + direction * 0.3f));
+        Host.RunSeconds(0.4f);
+    }
+
+    private bool ShardAt(Vector3 point)
+    {
+        foreach (var root in Host.Runtime.ActiveScene.Roots)
+        {
+            if (root.Name == ShardName && Vector3.Distance(root.Transform.Position, point) < 0.5f) return true;
+        }
+        return false;
+    }
 
     private void Tap()
     {

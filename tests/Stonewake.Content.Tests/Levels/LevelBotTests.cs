@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stonewake.Content.Levels;
+using Stonewake.Engine.App;
 
 namespace Stonewake.Content.Tests.Levels;
 
@@ -10,19 +11,38 @@ public class LevelBotTests
         new(new Vector3(0f, 0f, 14f)),
         new(new Vector3(0f, 0f, 27.2f), 0.4f, Jump: true),
         new(GameplayLevel1.Checkpoint),
-        new(new Vector3(0f, 0f, 60f)),
+        Waypoint.Shard(GameplayLevel1.Shards[0]),
+        new(new Vector3(0f, 0f, 45f)),
+        Waypoint.Shard(GameplayLevel1.Shards[1]),
+        Waypoint.Shard(GameplayLevel1.Shards[2]),
         new(new Vector3(0f, 0f, 67f)),
         new(GameplayLevel1.Portal),
     ];
 
     private static readonly Waypoint[] Level2Route =
     [
-        new(new Vector3(0f, 0f, 10f)),
-        new(new Vector3(0f, 0f, 45f)),
+        new(new Vector3(0f, 0f, 12f)),
+        // The gallery's one free lane: east of the rotor, west of the swinging blade, between the spikes.
+        new(new Vector3(2.5f, 0f, 15f)),
+        new(new Vector3(2.5f, 0f, 21f)),
+        new(new Vector3(-3f, 0f, 23f)),
+        new(new Vector3(-3f, 0f, 29.5f)),
+        new(new Vector3(0f, 0f, 31f)),
+        new(new Vector3(0f, 0f, 43f)),
+        Waypoint.Shard(GameplayLevel2.Shards[0]),
+        new(new Vector3(0f, 0f, 46f)),
         new(new Vector3(0f, 0f, 62f)),
         new(GameplayLevel2.Checkpoint),
-        new(new Vector3(0f, 0f, 95f)),
-        new(GameplayLevel2.ArenaCentre),
+        new(new Vector3(-6f, 0f, 72f)),
+        new(new Vector3(-6f, 1.5f, 79f)),
+        new(GameplayLevel2.SwitchPoint, 0.4f),
+        Waypoint.Shard(GameplayLevel2.Shards[1]),
+        new(new Vector3(-6f, 1.5f, 79f)),
+        new(new Vector3(-6f, 0f, 73f)),
+        new(new Vector3(0f, 0f, 84f)),
+        new(new Vector3(0f, 0f, 100f)),
+        Waypoint.Shard(GameplayLevel2.Shards[2]),
+        new(new Vector3(0f, 0f, 121f)),
         new(new Vector3(0f, 0f, 126f)),
         new(GameplayLevel2.Portal),
     ];
@@ -34,32 +54,40 @@ public class LevelBotTests
         new(GameplayLevel3.Checkpoint),
         new(new Vector3(-9f, 3f, 23f)),
         new(new Vector3(-15.5f, 3f, 30f)),
+        Waypoint.Shard(GameplayLevel3.Shards[0]),
         new(new Vector3(-15.5f, 3f, 45f)),
-        new(new Vector3(-1f, 3f, 51f)),
+        Waypoint.Shard(GameplayLevel3.Shards[2]),
+        new(new Vector3(8f, 3f, 52f)),
+        new(new Vector3(15.5f, 3f, 45f)),
+        Waypoint.Shard(GameplayLevel3.Shards[1]),
+        new(new Vector3(15.5f, 3f, 45f)),
+        new(new Vector3(8f, 3f, 52f)),
+        new(new Vector3(0f, 3f, 53f)),
         new(new Vector3(0f, 3f, 63f)),
         new(new Vector3(0f, 3f, 71f)),
         new(GameplayLevel3.Portal),
     ];
 
-    public static TheoryData<string, Waypoint[], Vector3, Vector3> Levels => new()
+    public static TheoryData<string, Waypoint[], Vector3, string> Levels => new()
     {
-        { GameplayLevel1.SceneName, Level1Route, GameplayLevel1.Checkpoint, GameplayLevel1.Portal },
-        { GameplayLevel2.SceneName, Level2Route, GameplayLevel2.Checkpoint, GameplayLevel2.Portal },
-        { GameplayLevel3.SceneName, Level3Route, GameplayLevel3.Checkpoint, GameplayLevel3.Portal },
+        { GameplayLevel1.SceneName, Level1Route, GameplayLevel1.Checkpoint, GameplayLevel1.NextLevel },
+        { GameplayLevel2.SceneName, Level2Route, GameplayLevel2.Checkpoint, GameplayLevel2.NextLevel },
+        { GameplayLevel3.SceneName, Level3Route, GameplayLevel3.Checkpoint, GameplayLevel3.NextLevel },
     };
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_bot_runs_each_level_to_its_portal_taking_the_checkpoint(string scene, Waypoint[] route, Vector3 checkpoint, Vector3 portal)
+    public void A_bot_collects_every_shard_and_leaves_through_the_portal(string scene, Waypoint[] route, Vector3 checkpoint, string next)
     {
         var bot = new LevelBot(scene);
         bot.Wake();
 
         var missed = bot.Follow(route);
-
         Assert.True(missed is null, $"stuck before {missed} at {bot.Position}");
-        Assert.InRange(bot.Position.Y, portal.Y - 0.2f, portal.Y + 0.2f);
         Assert.Equal(checkpoint, bot.Hero.currentRespawnPoint!.Position);
+
+        bot.Run(6f);
+        Assert.Equal(next, SceneManager.Of(bot.Host.Runtime).ActiveSceneName);
     }
 
     [Fact]
@@ -72,5 +100,18 @@ public class LevelBotTests
 
         Assert.Equal(GameplayLevel1.Checkpoint, missed?.Position);
         Assert.True(bot.Position.Y < -4f, $"at {bot.Position}");
+    }
+
+    [Fact]
+    public void Without_the_switch_the_gate_keeps_the_bot_in_the_switch_hall()
+    {
+        var bot = new LevelBot(GameplayLevel2.SceneName);
+        bot.Wake();
+        var withoutSwitch = Level2Route.Where(static p => p.Position.X > -5f || p.Position.Z < 70f);
+
+        var missed = bot.Follow(withoutSwitch);
+
+        Assert.Equal(new Vector3(0f, 0f, 100f), missed?.Position);
+        Assert.InRange(bot.Position.Z, 80f, 88.5f);
     }
 }
