@@ -15,7 +15,7 @@ namespace Stonewake.Content.Templates;
 /// <summary>
 /// Enemies to place in levels. <see cref="Warrior"/> is the skeletal axe warrior: tagged "Enemy" on
 /// layer "Enemy", with health, brain, navigation agent, kinematic body and capsule, animator,
-/// audio, a ragdoll that drops at death, a ground marker, hit sparks, a bone-dust death burst, a
+/// audio, a ragdoll that drops at death, a ground marker, hit sparks, a bone-dust death burst with its rattle, a
 /// weapon trail and a health bar. Scenes set patrol points, aggression and tuning on the copy.
 /// </summary>
 public static class EnemyTemplates
@@ -116,7 +116,7 @@ public static class EnemyTemplates
         health.sinkSpeed = 0.3f;
         health.hitSounds.AddRange(sounds.EnemyHits);
         health.enemyHitParticle = HitSparks(root);
-        health.enemyDeathParticle = DeathDust(root);
+        health.enemyDeathParticle = DeathDust(root, sounds.EnemyDeaths[0]);
         var bar = HealthBar(root, health);
         health.currentEnemyHealthDisplay = bar.GetComponent<EnemyHealthDisplay>();
         health.shouldUpdateEnemyHealthUi = true;
@@ -150,8 +150,8 @@ public static class EnemyTemplates
         return sparks;
     }
 
-    // Switched on at death: a puff of bone dust that plays once.
-    private static SceneObject DeathDust(SceneObject root)
+    // Switched on at death: a puff of bone dust and a death rattle, each played once.
+    private static SceneObject DeathDust(SceneObject root, AudioClip rattle)
     {
         var obj = root.CreateChild(DeathEffectName);
         obj.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
@@ -170,6 +170,11 @@ public static class EnemyTemplates
         dust.SizeOverLifetime = Curve.Linear(0.6f, 1.6f);
         dust.ColorOverLifetime = Gradient.FadeOut(Color.White);
         dust.BlendMode = ParticleBlendMode.Alpha;
+        var voice = obj.AddComponent<AudioSource>();
+        voice.Clip = rattle;
+        voice.PlayOnAwake = true;
+        voice.SpatialBlend = 1f;
+        voice.Volume = 0.6f;
         obj.SetActive(false);
         return obj;
     }

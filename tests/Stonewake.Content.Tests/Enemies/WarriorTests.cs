@@ -3,7 +3,9 @@ using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Rigs;
 using Stonewake.Content.Templates;
 using Stonewake.Engine.Animation;
+using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
 using Stonewake.Engine.Ui;
 
@@ -110,7 +112,9 @@ public class WarriorTests
         Assert.True(warrior.TakeDamage(40f));
         var at = warrior.Transform.Position;
         Assert.False(bar.ActiveSelf);
-        Assert.True(warrior.SceneObject.Transform.Find(EnemyTemplates.DeathEffectName)!.SceneObject.ActiveSelf);
+        var deathEffect = warrior.SceneObject.Transform.Find(EnemyTemplates.DeathEffectName)!.SceneObject;
+        Assert.True(deathEffect.GetComponent<ParticleEffect>()!.IsPlaying);
+        Assert.True(deathEffect.GetComponent<AudioSource>()!.IsPlaying);
 
         arena.World.RunSeconds(2.8f);
         // Lying on the floor where its stride carried it, nothing flung away or sunk through.
