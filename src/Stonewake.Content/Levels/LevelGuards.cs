@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Content.Templates;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
 
@@ -26,21 +27,13 @@ public sealed class LevelGuards
         box.IsTrigger = true;
     }
 
-    /// <summary>The guards placed so far.</summary>
-    public List<EnemyMovementAndCombat> Guards { get; } = [];
-
     /// <summary>Places a copy of <paramref name="enemy"/> at the first patrol point, walking the points in turn.</summary>
     public EnemyMovementAndCombat Add(Template enemy, float yaw, params Vector3[] patrol)
     {
         ArgumentNullException.ThrowIfNull(enemy);
         if (patrol is null || patrol.Length == 0) throw new ArgumentException("A guard needs at least one patrol point.", nameof(patrol));
-        var obj = _kit.Scene.Instantiate(enemy, patrol[0], Rotations.Euler(0f, yaw, 0f));
-        var brain = obj.GetComponent<EnemyMovementAndCombat>()!;
-        brain.chasePlayer = false;
-        brain.points = new Transform[patrol.Length];
-        for (var i = 0; i < patrol.Length; i++) brain.points[i] = _kit.Marker($"{obj.Name} Patrol {i}", patrol[i]).Transform;
+        var brain = EnemyTemplates.Place(_kit.Scene, enemy, patrol[0], yaw, patrol);
         _zone.AddComponent<AggroOnTrigger>().currentEnemy = brain;
-        Guards.Add(brain);
         return brain;
     }
 }
