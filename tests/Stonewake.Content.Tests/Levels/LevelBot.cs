@@ -11,8 +11,8 @@ namespace Stonewake.Content.Tests.Levels;
 
 /// <summary>
 /// Plays a level the way a thumb would: holds the stick toward the next waypoint (turned into the
-/// camera's frame, as the controls read it), taps jump at marked waypoints and
-/// steps aside when pinned. No teleports.
+/// camera's frame, as the controls read it), taps jump at marked waypoints,
+/// fights enemies that come close and steps aside when pinned. No teleports.
 /// </summary>
 internal sealed class LevelBot
 {
@@ -56,6 +56,11 @@ internal sealed class LevelBot
                 if (jump) Tap();
                 return true;
             }
+            if (Foe() is { } foe)
+            {
+                Strike(foe);
+                continue;
+            }
             var direction = Vector3.Normalize(to);
             // Pinned against someone in the way for a second: step aside for a moment.
             if (i % 60 == 59)
@@ -87,6 +92,37 @@ internal sealed class LevelBot
     }
 
     public void Run(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>Metres within which the bot turns on a living enemy.</summary>
+    public float FightRange { get; set; } = 2.2f;
+
+    public ThirdPersonCombat Combat => Hero.GetComponent<ThirdPersonCombat>()!;
+
+    // Faces the foe and presses attack. The hero's swing clips carry no hit-frame event yet, so the
+    // bot calls the operation that event names whenever the press starts a swing.
+    private void Strike(EnemyBasic foe)
+    {
+        Steer(Vector3.Normalize((foe.Transform.Position - Position) with { Y = 0f }) * 0.3f);
+        var before = Combat.lastAttackTime;
+        Combat.Attack();
+        if (Combat.lastAttackTime != before) Combat.DamageEnemyStandard();
+        Host.Step();
+    }
+
+    private EnemyBasic? Foe()
+    {
+        EnemyBasic? nearest = null;
+        var best = FightRange;
+        foreach (var obj in Host.Runtime.FindAllWithTag(GameConstants.ENEMY_TAG))
+        {
+            if (obj.GetComponent<EnemyBasic>() is not { isAlive: true } enemy) continue;
+            var distance = Vector3.Distance(obj.Transform.Position, Position);
+            if (distance >= best) continue;
+            best = distance;
+            nearest = enemy;
+        }
+        return nearest;
+    }
 
     private void SideStep(Vector3 direction)
     {

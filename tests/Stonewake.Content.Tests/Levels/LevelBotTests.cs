@@ -56,6 +56,7 @@ public class LevelBotTests
         new(new Vector3(-15.5f, 3f, 30f)),
         Waypoint.Shard(GameplayLevel3.Shards[0]),
         new(new Vector3(-15.5f, 3f, 45f)),
+        new(new Vector3(-8f, 3f, 52f)),
         Waypoint.Shard(GameplayLevel3.Shards[2]),
         new(new Vector3(8f, 3f, 52f)),
         new(new Vector3(15.5f, 3f, 45f)),
