@@ -32,6 +32,9 @@ public static class GameplayLevel2
     /// <summary>The middle of the arena.</summary>
     public static readonly Vector3 ArenaCentre = new(0f, 0f, 109f);
 
+    /// <summary>The arena's north doorway, barred until its fight is won.</summary>
+    public static readonly Vector3 ArenaGate = new(0f, 0f, 122.5f);
+
     public static readonly Vector3 Portal = new(0f, 2f, 144f);
 
     /// <summary>The objective shards: on the cavern's near ledge, by the switch, and in the arena.</summary>
@@ -69,6 +72,9 @@ public static class GameplayLevel2
         SwitchGate(scene);
         var guards = new LevelGuards(kit, "Switch Hall Zone", new Vector3(0f, 0f, 78f), new Vector3(20f, 4f, 20f));
         guards.Add(EnemyTemplates.Warrior, 90f, new Vector3(4f, 0f, 80f), new Vector3(6f, 0f, 74f));
+        new LevelEncounter(scene, "Arena Fight", ArenaCentre, new Vector3(26f, 4f, 26f))
+            .Wave(EnemyTemplates.Warrior, 180f, ArenaCentre + new Vector3(-3f, 0f, 5f), ArenaCentre + new Vector3(3f, 0f, 5f))
+            .Close(ArenaGate, 0f);
         yield return 0.4f;
         foreach (var progress in LevelBuild.Finish(kit)) yield return 0.4f + 0.6f * progress;
     }
@@ -145,7 +151,7 @@ public static class GameplayLevel2
 
     private static void Arena(LevelKit kit)
     {
-        kit.Room("Arena", ArenaCentre, 26f, 26f, 8f, new Doorway(WallSide.South, 0f, 4f), new Doorway(WallSide.North, 0f, 4f));
+        kit.Room("Arena", ArenaCentre, 26f, 26f, 8f, new Doorway(WallSide.South, 0f, 4f), new Doorway(WallSide.North, 0f, 3f));
         for (var i = 0; i < 6; i++)
         {
             var angle = (30f + i * 60f) * MathF.PI / 180f;

@@ -7,7 +7,8 @@ namespace Stonewake.Content.Levels;
 
 /// <summary>
 /// The last level, ember-red halls: an antechamber, a grand stair up to a pillared arena where
-/// the big fight is held, and the throne hall whose portal leads back to the main menu.
+/// two waves of warriors must fall before its gate opens, and the throne hall whose portal leads
+/// back to the main menu.
 /// </summary>
 public static class GameplayLevel3
 {
@@ -23,6 +24,9 @@ public static class GameplayLevel3
 
     /// <summary>The middle of the great arena.</summary>
     public static readonly Vector3 ArenaCentre = new(0f, 3f, 37f);
+
+    /// <summary>The arena's north doorway, barred until both waves of its fight are down.</summary>
+    public static readonly Vector3 ArenaGate = new(0f, 3f, 55.5f);
 
     public static readonly Vector3 Portal = new(0f, 4.5f, 80.5f);
 
@@ -51,10 +55,10 @@ public static class GameplayLevel3
         var cast = LevelCast.Place(kit, level, Start, 0f, LevelAtmosphere.Ember.Fog);
         cast.Checkpoint(kit, "Checkpoint", Checkpoint, 0f, new Vector3(6f, 3f, 3f));
         LevelGoal.Place(cast, Portal, 180f, Shards);
-        var guards = new LevelGuards(kit, "Arena Zone", ArenaCentre, new Vector3(36f, 4f, 36f));
-        guards.Add(EnemyTemplates.Warrior, 180f, ArenaCentre + new Vector3(-5f, 0f, 6f), ArenaCentre + new Vector3(5f, 0f, 6f));
-        guards.Add(EnemyTemplates.Warrior, 0f, ArenaCentre + new Vector3(5f, 0f, -4f), ArenaCentre + new Vector3(-5f, 0f, -4f));
-        guards.Add(EnemyTemplates.Warrior, 180f, ArenaCentre + new Vector3(0f, 0f, 12f));
+        new LevelEncounter(scene, "Arena Fight", ArenaCentre, new Vector3(36f, 4f, 36f))
+            .Wave(EnemyTemplates.Warrior, 180f, ArenaCentre + new Vector3(-5f, 0f, 6f), ArenaCentre + new Vector3(5f, 0f, 6f), ArenaCentre + new Vector3(0f, 0f, -4f))
+            .Wave(EnemyTemplates.Warrior, 180f, ArenaCentre + new Vector3(-6f, 0f, 13f), ArenaCentre + new Vector3(6f, 0f, 13f))
+            .Close(ArenaGate, 0f);
         yield return 0.4f;
         foreach (var progress in LevelBuild.Finish(kit)) yield return 0.4f + 0.6f * progress;
     }
@@ -78,7 +82,7 @@ public static class GameplayLevel3
     private static void GreatArena(LevelKit kit)
     {
         kit.Block("Arena Footing", new Vector3(0f, 1f, 37f), new Vector3(36f, 2f, 36f), kit.Palette.Trim);
-        kit.Room("Great Arena", ArenaCentre, 36f, 36f, 9f, new Doorway(WallSide.South, 0f, 6f), new Doorway(WallSide.North, 0f, 5f));
+        kit.Room("Great Arena", ArenaCentre, 36f, 36f, 9f, new Doorway(WallSide.South, 0f, 6f), new Doorway(WallSide.North, 0f, 3f));
         for (var i = 0; i < 8; i++)
         {
             var angle = (22.5f + i * 45f) * MathF.PI / 180f;

@@ -80,7 +80,7 @@ internal sealed class LevelBot
     {
         foreach (var point in route)
         {
-            if (!RunTo(point.Position, point.Reach, jump: point.Jump, collect: point.Collect)) return point;
+            if (!RunTo(point.Position, point.Reach, point.Seconds, point.Jump, point.Collect)) return point;
         }
         return null;
     }

@@ -42,7 +42,7 @@ public class LevelBotTests
         new(new Vector3(0f, 0f, 84f)),
         new(new Vector3(0f, 0f, 100f)),
         Waypoint.Shard(GameplayLevel2.Shards[2]),
-        new(new Vector3(0f, 0f, 121f)),
+        new(new Vector3(0f, 0f, 121f), Seconds: 40f),
         new(new Vector3(0f, 0f, 126f)),
         new(GameplayLevel2.Portal),
     ];
@@ -64,7 +64,8 @@ public class LevelBotTests
         new(new Vector3(15.5f, 3f, 45f)),
         new(new Vector3(8f, 3f, 52f)),
         new(new Vector3(0f, 3f, 53f)),
-        new(new Vector3(0f, 3f, 63f)),
+        // Both waves must fall and sink before the gate opens.
+        new(new Vector3(0f, 3f, 63f), Seconds: 60f),
         new(new Vector3(0f, 3f, 71f)),
         new(GameplayLevel3.Portal),
     ];

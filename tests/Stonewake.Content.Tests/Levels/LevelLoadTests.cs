@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stonewake.Content.Levels;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
@@ -47,5 +48,25 @@ public class LevelLoadTests
         Assert.InRange(lights.Count, 8, 16);
         Assert.InRange(renderers.Count(static r => r.IsStatic), 1, 30);
         Assert.True(renderers.Count < 2000, $"{renderers.Count} renderers");
+    }
+
+    public static TheoryData<string, Vector3> FightGates => new()
+    {
+        { GameplayLevel2.SceneName, GameplayLevel2.ArenaGate },
+        { GameplayLevel3.SceneName, GameplayLevel3.ArenaGate },
+    };
+
+    [Theory]
+    [MemberData(nameof(FightGates))]
+    public void An_arena_gate_stays_shut_while_its_fight_is_unfought(string name, Vector3 gatePoint)
+    {
+        var host = new HeadlessHost();
+        GameLevels.Register(SceneManager.Of(host.Runtime));
+        var scene = host.LoadScene(name);
+
+        host.RunSeconds(8f);
+
+        var gate = scene.Roots.Single(static r => r.Name == "Cleared Gate");
+        Assert.Equal(gatePoint, gate.Transform.Position);
     }
 }
