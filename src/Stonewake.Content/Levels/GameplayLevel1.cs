@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stonewake.Content.Templates;
+using Stonewake.Content.Templates.World;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 
@@ -49,6 +50,11 @@ public static class GameplayLevel1
         var cast = LevelCast.Place(kit, level, Start, 0f, LevelAtmosphere.Crypt.Fog);
         cast.Checkpoint(kit, "Checkpoint", Checkpoint, 0f, new Vector3(8f, 3f, 3f));
         LevelGoal.Place(cast, Portal, 180f, Shards);
+        new LevelHints(scene)
+            .Say(Start, new Vector3(6f, 3f, 3f), "The crypt stirs. Follow the torchlight north.", 0.5f)
+            .Say(new Vector3(0f, 0f, 18f), new Vector3(10f, 3f, 3f), "The bridge is broken. Run at the gap and jump!")
+            .Say(new Vector3(0f, 0f, 52.5f), new Vector3(8f, 3f, 3f), "Gather the three shards to wake the portal.");
+        scene.Instantiate(WorldTemplates.LavaPool(new Vector3(18f, 1f, 6f)), new Vector3(0f, -6f, 29f), Quaternion.Identity);
         var guards = new LevelGuards(kit, "Guard Hall Zone", new Vector3(0f, 0f, 65f), new Vector3(22f, 4f, 28f));
         guards.Add(EnemyTemplates.Warrior, 180f, new Vector3(-3f, 0f, 63f), new Vector3(-3f, 0f, 57f));
         guards.Add(EnemyTemplates.Warrior, 180f, new Vector3(3f, 0f, 57f), new Vector3(3f, 0f, 63f));

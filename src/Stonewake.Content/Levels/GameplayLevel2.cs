@@ -68,6 +68,12 @@ public static class GameplayLevel2
         var cast = LevelCast.Place(kit, level, Start, 0f, LevelAtmosphere.Depths.Fog);
         cast.Checkpoint(kit, "Checkpoint", Checkpoint, 0f, new Vector3(10f, 3f, 3f));
         LevelGoal.Place(cast, Portal, 180f, Shards);
+        new LevelHints(scene)
+            .Say(new Vector3(0f, 0f, 12.5f), new Vector3(6f, 3f, 2f), "Blades ahead. Watch them, then keep to the clear lane.")
+            .Say(new Vector3(0f, 0f, 69f), new Vector3(10f, 3f, 2f), "The far gate is sealed. The switch lies on the platform.")
+            .Say(new Vector3(0f, 0f, 97f), new Vector3(6f, 3f, 2f), "Guardians! Strike them down to open the way.");
+        scene.Instantiate(WorldTemplates.LavaPool(new Vector3(24f, 1f, 16f)), new Vector3(0f, -8f, 54f), Quaternion.Identity);
+        scene.Instantiate(CombatTemplates.HealingOrb, ArenaCentre + new Vector3(-6f, 0.3f, 9f), Quaternion.Identity);
         Traps(scene);
         SwitchGate(scene);
         var guards = new LevelGuards(kit, "Switch Hall Zone", new Vector3(0f, 0f, 78f), new Vector3(20f, 4f, 20f));

@@ -69,7 +69,7 @@ internal sealed class LevelBot
                 lastMark = Position;
             }
             Steer(direction);
-            Host.Step();
+            Step();
         }
         Release();
         return false;
@@ -106,7 +106,7 @@ internal sealed class LevelBot
         var before = Combat.lastAttackTime;
         Combat.Attack();
         if (Combat.lastAttackTime != before) Combat.DamageEnemyStandard();
-        Host.Step();
+        Step();
     }
 
     private EnemyBasic? Foe()
@@ -122,6 +122,16 @@ internal sealed class LevelBot
             nearest = enemy;
         }
         return nearest;
+    }
+
+    /// <summary>Times the hero died while the bot played.</summary>
+    public int Deaths { get; private set; }
+
+    private void Step()
+    {
+        var alive = Hero.currentPlayerHealth!.isPlayerAlive;
+        Host.Step();
+        if (alive && !Hero.currentPlayerHealth.isPlayerAlive) Deaths++;
     }
 
     private void SideStep(Vector3 direction)

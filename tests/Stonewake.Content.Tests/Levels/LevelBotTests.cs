@@ -93,7 +93,7 @@ public class LevelBotTests
     }
 
     [Fact]
-    public void Without_the_jump_the_bot_falls_into_the_first_chasm()
+    public void Without_the_jump_the_bot_falls_into_the_lava_and_wakes_at_the_start()
     {
         var bot = new LevelBot(GameplayLevel1.SceneName);
         bot.Wake();
@@ -101,7 +101,8 @@ public class LevelBotTests
         var missed = bot.Follow(Level1Route.Select(static p => p with { Jump = false }));
 
         Assert.Equal(GameplayLevel1.Checkpoint, missed?.Position);
-        Assert.True(bot.Position.Y < -4f, $"at {bot.Position}");
+        Assert.InRange(bot.Deaths, 1, 10);
+        Assert.Equal(GameplayLevel1.Start, bot.Hero.currentRespawnPoint!.Position);
     }
 
     [Fact]
