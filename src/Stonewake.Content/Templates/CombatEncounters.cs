@@ -13,7 +13,8 @@ namespace Stonewake.Content.Templates;
 /// <summary>
 /// Builders for the volumes and gates of a fight, placed straight into a scene: an enemy group, a
 /// volume that wakes an enemy, an area that keeps a group topped up, and a gate that opens once
-/// its group is empty (at once if it starts empty, so a gate over a spawn area needs a first member).
+/// its group is empty (at once if it starts empty, so a gate over a spawn area needs a first
+/// member), and a rock fall around the hero.
 /// </summary>
 public static class CombatEncounters
 {
@@ -97,6 +98,21 @@ public static class CombatEncounters
         opener.soundToPlay = SoundLibrary.Shared.PathOpen;
         gate.SetActive(true);
         return opener;
+    }
+
+    /// <summary>Drops one of <paramref name="objects"/> (falling rocks, say) every <paramref name="every"/> seconds somewhere around the hero.</summary>
+    public static FallingObjectSpawner RockFall(Scene scene, Template[] objects, float every)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(objects);
+        if (every <= 0f) throw new ArgumentOutOfRangeException(nameof(every), every, "The drop interval must be positive seconds.");
+        var obj = scene.CreateObject("Rock Fall");
+        obj.SetActive(false);
+        var spawner = obj.AddComponent<FallingObjectSpawner>();
+        spawner.fallingObjects = objects;
+        spawner.spawnTime = every;
+        obj.SetActive(true);
+        return spawner;
     }
 
     private static SceneObject Volume(Scene scene, string name, Vector3 center, Vector3 size)

@@ -10,7 +10,7 @@ using Stonewake.Engine.Tween;
 namespace Stonewake.Content.Templates;
 
 /// <summary>
-/// Things fights create and break: the healing orb, the enemies' fireball, the falling rock with
+/// Things fights create and break: the healing orb, the hero's bolt, the enemies' fireball, the falling rock with
 /// its ground marker, and the breakable pillar and barricade. Scenes and components copy them.
 /// </summary>
 public static class CombatTemplates
@@ -18,6 +18,7 @@ public static class CombatTemplates
     public const string HealingOrbName = "Healing Orb";
     public const string PickupName = "Pickup";
     public const string FireballName = "Fireball";
+    public const string HeroBoltName = "Hero Bolt";
     public const string FallingRockName = "Falling Rock";
     public const string RockMarkerName = "Impact Marker";
     public const string CrackedPillarName = "Cracked Pillar";
@@ -27,14 +28,17 @@ public static class CombatTemplates
     public const float FireballFlightTime = 1.1f;
 
     private static readonly Color OrbGreen = Color.FromHex(0x5CFF7A);
+    private static readonly Color BoltBlue = Color.FromHex(0x9AD8FF);
     private static readonly Color FireOrange = Color.FromHex(0xFF7A1E);
     private static readonly Material OrbMaterial = new("Orb Glow", Color.FromHex(0x3EE060)) { Emission = Color.FromHex(0x2AB048), Gloss = 0.8f };
+    private static readonly Material BoltMaterial = new("Bolt Core", Color.FromHex(0xE8F6FF)) { Emission = Color.FromHex(0x7AC8FF), Unlit = true };
     private static readonly Material FireMaterial = new("Fireball Core", Color.FromHex(0xFFC060)) { Emission = Color.FromHex(0xFF6A10), Unlit = true };
     private static readonly Material RockMaterial = new("Falling Rock", Color.FromHex(0x6A625A)) { Pattern = SurfacePattern.Stone, PatternScale = 2f };
     private static readonly Material PillarMaterial = new("Cracked Pillar", Color.FromHex(0x9A8E7C)) { Pattern = SurfacePattern.Stone, PatternScale = 1.5f };
     private static readonly Material CrackMaterial = new("Pillar Crack", Color.FromHex(0x2A1E18));
     private static readonly Material PlankMaterial = new("Barricade Plank", Color.FromHex(0x7A5430)) { Pattern = SurfacePattern.Wood };
     private static readonly Mesh OrbMesh = ProceduralMeshes.Sphere(0.22f, 18, 10, "Orb");
+    private static readonly Mesh BoltMesh = ProceduralMeshes.Capsule(0.1f, 0.6f, 10, 3, "Bolt");
     private static readonly Mesh FireMesh = ProceduralMeshes.Sphere(0.22f, 14, 8, "Fireball");
     private static readonly Mesh RockMesh = ProceduralMeshes.RoundedBox(new Vector3(1.2f, 1f, 1.1f), 0.3f, 2, "Rock");
     private static readonly Mesh PillarMesh = ProceduralMeshes.Cylinder(0.55f, 3f, 16, "Pillar");
@@ -43,6 +47,9 @@ public static class CombatTemplates
 
     /// <summary>A glowing green orb: a light ball under physics, collectable inside its larger pickup sphere.</summary>
     public static Template HealingOrb { get; } = new(HealingOrbName, BuildHealingOrb);
+
+    /// <summary>The hero's bright bolt: flies straight along its forward axis without gravity, bursts on the first enemy, obstacle or wall.</summary>
+    public static Template HeroBolt { get; } = new(HeroBoltName, BuildHeroBolt);
 
     /// <summary>A fireball flying to its target; it bursts on the hero or wherever its flight ends.</summary>
     public static Template Fireball { get; } = new(FireballName, BuildFireball);
@@ -79,6 +86,39 @@ public static class CombatTemplates
         var light = CombatEffects.Light(pickup, "Orb Light", OrbGreen, 1.6f, 3.5f, flicker: 0.15f);
         orb.defaultParticleLight = light.GetComponent<LightEffect>();
         orb.pickupParticleSystem = CombatEffects.Burst(pickup, "Pickup Burst", Color.White, OrbGreen, 30, 3f, 0.8f);
+    }
+
+    private static void BuildHeroBolt(SceneObject root)
+    {
+        root.Layer = root.Runtime.Layers.NameToLayer("Projectile");
+        // 1 kg, so the launch impulse in N·s is its speed in m/s.
+        var body = root.AddComponent<PhysicsBody>();
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        var volume = root.AddComponent<SphereCollider>();
+        volume.Radius = 0.3f;
+        volume.IsTrigger = true;
+        var sound = root.AddComponent<AudioSource>();
+        sound.Clip = SoundLibrary.Shared.ProjectileImpacts[0];
+        sound.SpatialBlend = 1f;
+        var bolt = root.AddComponent<RangedAttack>();
+        bolt.projectileAudioSource = sound;
+        bolt.rangedAttackSoundStart = SoundLibrary.Shared.ProjectileFire;
+        // 20 m/s: 60 m of reach before it lands by itself.
+        bolt.rangedAttackSpeed = 20f;
+
+        var flying = root.CreateChild("Flight");
+        var core = flying.CreateChild("Core");
+        core.Transform.LocalRotation = Rotations.Euler(90f, 0, 0);
+        Visual(core, BoltMesh, BoltMaterial).CastShadows = false;
+        CombatEffects.Trail(flying, "Sparks", BoltBlue);
+        CombatEffects.Light(flying, "Bolt Light", BoltBlue, 2.2f, 4f);
+        bolt.normalProjectileEffect = flying;
+        var impact = root.CreateChild("Impact");
+        CombatEffects.Burst(impact, "Flash", Color.White, BoltBlue, 40, 5f, 0.5f, playOnAwake: true);
+        CombatEffects.Light(impact, "Flash Light", BoltBlue, 3f, 5f);
+        impact.SetActive(false);
+        bolt.landedProjectileEffect = impact;
     }
 
     private static void BuildFireball(SceneObject root)
@@ -139,6 +179,7 @@ public static class CombatTemplates
         spin.Duration = 1.5f;
         spin.Loop = TweenLoop.Restart;
         spin.PlayOnStart = true;
+        root.AddComponent<EnemyFallingObject>();
     }
 
     private static void BuildCrackedPillar(SceneObject root)

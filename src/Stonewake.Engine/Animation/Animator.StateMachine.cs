@@ -257,7 +257,7 @@ public sealed partial class Animator
         for (var i = 0; i < _notices.Count; i++)
         {
             var notice = _notices[i];
-            var behaviours = _behaviours[notice.Layer][notice.State.Index];
+            var behaviours = BehavioursOf(notice.Layer, notice.State);
             if (behaviours.Length == 0) continue;
             var info = Info(notice.State, notice.Time);
             foreach (var b in behaviours) CallBehaviour(b, notice.Enter ? StateCall.Enter : StateCall.Exit, info, notice.Layer);
@@ -277,10 +277,29 @@ public sealed partial class Animator
 
     private void UpdateBehaviours(int layerIndex, AnimatorState state, float time)
     {
-        var behaviours = _behaviours[layerIndex][state.Index];
+        var behaviours = BehavioursOf(layerIndex, state);
         if (behaviours.Length == 0) return;
         var info = Info(state, time);
         foreach (var b in behaviours) CallBehaviour(b, StateCall.Update, info, layerIndex);
+    }
+
+    /// <summary>
+    /// This animator's behaviour instances for a state; states or behaviours added to the controller
+    /// after it was assigned get theirs on first use.
+    /// </summary>
+    private StateBehaviour[] BehavioursOf(int layerIndex, AnimatorState state)
+    {
+        if (layerIndex >= _behaviours.Length) Array.Resize(ref _behaviours, layerIndex + 1);
+        ref var states = ref _behaviours[layerIndex];
+        states ??= [];
+        if (state.Index >= states.Length) Array.Resize(ref states, state.Index + 1);
+        ref var instances = ref states[state.Index];
+        if (instances is null || instances.Length != state.Behaviours.Count)
+        {
+            instances = new StateBehaviour[state.Behaviours.Count];
+            for (var i = 0; i < instances.Length; i++) instances[i] = state.Behaviours[i]();
+        }
+        return instances;
     }
 
     private void CallBehaviour(StateBehaviour behaviour, StateCall call, AnimatorStateInfo info, int layerIndex)

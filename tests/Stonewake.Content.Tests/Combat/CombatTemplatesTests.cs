@@ -90,7 +90,7 @@ public class CombatTemplatesTests
     }
 
     [Fact]
-    public void A_falling_rock_keeps_its_marker_on_the_ground_under_it_spinning()
+    public void A_falling_rock_keeps_its_marker_on_the_ground_under_it_spinning_and_lands_harmless_on_terrain()
     {
         var yard = new CombatYard(heroAt: new Vector3(10, 0, 10));
         var rock = yard.World.Runtime.Instantiate(CombatTemplates.FallingRock, new Vector3(0, 40, 0), Quaternion.Identity);
@@ -104,5 +104,10 @@ public class CombatTemplatesTests
         Assert.Equal(new Vector2(0, 0), new Vector2(marker.Position.X, marker.Position.Z));
         Assert.Equal(Quaternion.Identity, rock.Transform.Rotation);
         Assert.Equal(GameConstants.DEATH_TAG, rock.Tag);
+
+        yard.World.RunSeconds(3f, 0.02f);
+        Assert.Equal(GameConstants.UNTAGGED_TAG, rock.Tag);
+        Assert.Null(rock.GetComponentInChildren<DecalProjector>());
+        Assert.True(rock.GetComponentInChildren<ParticleEffect>()!.IsPlaying);
     }
 }

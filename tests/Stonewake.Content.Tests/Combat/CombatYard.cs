@@ -1,16 +1,20 @@
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Navigation;
 using Stonewake.Engine.Physics;
 using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Combat;
 
-/// <summary>A stone floor, a level hub and a hero stand-in (tagged "Player", kinematic capsule, combat, health, melee tracker).</summary>
+/// <summary>A walkable terrain floor, a level hub and a hero stand-in (tagged "Player", kinematic capsule, combat, health, melee tracker).</summary>
 internal sealed class CombatYard
 {
+    private static readonly NavMesh Walkable = BakeFloor();
+
     public CombatYard(Vector3 heroAt, float health = 100f)
     {
+        NavigationWorld.Of(World.Runtime).Mesh = Walkable;
         var floor = World.Create("Floor");
         floor.Layer = World.Runtime.Layers.NameToLayer("Ground");
         floor.Tag = GameConstants.TERRIAN_TAG;
@@ -32,6 +36,7 @@ internal sealed class CombatYard
         Tracker = hero.CreateChild("DamageTracker").AddComponent<ThirdPersonCombatDamageTracker>();
         Combat.currentDamageTracker = Tracker;
         Health.currentDamageTracker = Tracker;
+        Tracker.currentPlayerHealth = Health;
         hero.SetActive(true);
         Health.isPlayerAlive = true;
         Health.playerHealth = health;
@@ -55,6 +60,13 @@ internal sealed class CombatYard
     public GameManager Manager { get; }
 
     public SceneObject Hero => Health.SceneObject;
+
+    private static NavMesh BakeFloor()
+    {
+        var input = new NavBuildInput();
+        input.AddQuad(new Vector3(-30, 0, -30), new Vector3(-30, 0, 30), new Vector3(30, 0, 30), new Vector3(30, 0, -30));
+        return NavMesh.Bake(input, new NavBuildSettings());
+    }
 
     /// <summary>Puts the hero at <paramref name="position"/> for a few physics steps, so volumes report him.</summary>
     public void MoveHero(Vector3 position)

@@ -67,6 +67,31 @@ public class WorldShowcaseTests
     }
 
     [Fact]
+    public void Carrying_each_rune_stone_to_its_pedestal_opens_the_door()
+    {
+        var hall = new Hall();
+        var carry = hall.Hero.GetComponent<ThirdPersonObjectMove>()!;
+        var door = hall.Host.Runtime.ActiveScene.Roots.First(r => r.Name == "Puzzle Door");
+        var pieces = hall.Host.Runtime.FindObjectOfType<PuzzleManager>()!.currentPuzzlePieces.ToList();
+        var slots = hall.Host.Runtime.ActiveScene.Roots.Where(r => r.Name == "Puzzle Slot").ToList();
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            hall.Walk(pieces[i].Transform.Position + new Vector3(0, -0.5f, -1f), 0.2f);
+            Assert.Same(pieces[i], carry.objectInRangeToCarry);
+            carry.PickupObject();
+            Assert.Same(pieces[i], carry.objectCarrying);
+            Assert.True(door.GetComponent<BoxCollider>()!.Enabled);
+            hall.Walk(slots[i].Transform.Position + new Vector3(0, 0, -1f), 0.3f);
+            Assert.False(pieces[i].Exists());
+            Assert.False(carry.objectCarrying.Exists());
+        }
+        Assert.False(door.GetComponent<BoxCollider>()!.Enabled);
+        Assert.True(hall.Hero.GetComponent<ThirdPersonHealth>()!.isPlayerAlive);
+        hall.Host.RunSeconds(WorldTemplates.DoorOpenTime + 0.2f);
+        Assert.True(door.Transform.Find("Slab")!.Position.Y < 0f);
+    }
+
+    [Fact]
     public void Stepping_on_the_floor_spikes_kills_the_hero_when_they_rise()
     {
         var hall = new Hall();
@@ -75,6 +100,21 @@ public class WorldShowcaseTests
         Assert.True(health.isPlayerAlive);
         hall.Host.RunSeconds(WorldTemplates.SpikeRiseDelay + 0.2f);
         Assert.False(health.isPlayerAlive);
+    }
+
+    [Fact]
+    public void A_fire_burst_at_the_hero_hurts_him_once_when_it_arms_and_burns_out()
+    {
+        var hall = new Hall();
+        var health = hall.Hero.GetComponent<ThirdPersonHealth>()!;
+        var fire = hall.Host.Runtime.Instantiate(WorldTemplates.FireBurst(damage: 25f), hall.Hero.Transform.Position, Quaternion.Identity);
+        hall.Host.RunSeconds(1.8f);
+        Assert.Equal(100f, health.playerHealth);
+        hall.Host.RunSeconds(0.4f);
+        Assert.Equal(75f, health.playerHealth);
+        hall.Host.RunSeconds(5f);
+        Assert.False(fire.Exists());
+        Assert.Equal(75f, health.playerHealth);
     }
 
     [Fact]

@@ -52,6 +52,24 @@ public class StateBehaviourTests
         Assert.Equal((10, second.Animator), (made[1].Updates, made[1].Seen));
     }
 
+    [Fact]
+    public void A_state_and_behaviour_added_after_the_controller_was_assigned_are_told_too()
+    {
+        var lines = new List<string>();
+        var c = new AnimatorController("Late");
+        c.AddParameter("Go", AnimatorParameterType.Trigger);
+        var a = c.BaseLayer.AddState("A", Puppet.Holding("a", default));
+        var puppet = new Puppet(c);
+        puppet.Step();
+
+        var late = c.BaseLayer.AddState("Late", Puppet.Holding("late", default)).AddBehaviour(() => new Recorder(lines));
+        a.AddTransition(late).When("Go", ConditionMode.If);
+        puppet.Animator.SetTrigger("Go");
+        puppet.Step();
+
+        Assert.Equal(["enter Late"], lines);
+    }
+
     private sealed class Counter : StateBehaviour
     {
         public int Updates;

@@ -32,6 +32,20 @@ public class ToggleSettingTests
         Assert.True(level.Manager.hapticsManager!.isEnabled);
     }
 
+    [Theory]
+    [InlineData(null, true, true)]
+    [InlineData(1, true, true)]
+    [InlineData(0, false, false)]
+    [InlineData(2, true, false)]
+    public void The_stored_vibration_switch_drives_the_level_haptics_and_the_toggle(int? stored, bool shownOn, bool enabled)
+    {
+        var (level, _, _, vibration) = SettingsLevel(seed: s => { if (stored is int v) s.SetInt(PreferenceKeys.VIBRATION_ENABLED, v); });
+        Assert.Equal(shownOn, vibration.toggle!.IsOn);
+        Assert.Equal(enabled, level.Manager.hapticsManager!.isEnabled);
+        level.Manager.hapticsManager.TriggerHeavyImpact();
+        Assert.Equal(enabled ? 1 : 0, level.Haptics.Played.Count);
+    }
+
     [Fact]
     public void Sound_off_silences_at_once_and_is_saved()
     {

@@ -3,7 +3,6 @@ using Stonewake.Cameras;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Meshes;
 using Stonewake.Content.Sounds;
-using Stonewake.Content.Ui;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
@@ -49,7 +48,6 @@ public static class WorldShowcase
         var character = hero.GetComponent<ThirdPersonCharacter>()!;
         character.gameManager = level.Manager;
         character.gameManagerAudioSource = level.Manager.GetComponent<AudioSource>();
-        DeathOverlay(scene, hero.GetComponent<DeathFade>()!);
         CameraRig(scene, hero.Transform);
 
         var objectives = level.Root.AddComponent<ObjectiveManager>();
@@ -71,7 +69,7 @@ public static class WorldShowcase
         var dialog = DialogBox.Build(scene);
         var lines = sounds.DialogLines;
         scene.Instantiate(WorldTemplates.DialogVolume(dialog, "Three shards wake the gate. Mind the blades.", lines[0], Sprite.Glyph("Warden", "star"), new Vector3(4, 2.5f, 3), 0.5f),
-            SpawnPoint + new Vector3(0, 0, 2), Quaternion.Identity);
+            SpawnPoint, Quaternion.Identity);
     }
 
     private static void Environment(Scene scene)
@@ -150,20 +148,6 @@ public static class WorldShowcase
         light.Color = Color.FromHex(0xFFA040);
         light.Intensity = 1.8f;
         light.Range = 9f;
-    }
-
-    private static void DeathOverlay(Scene scene, DeathFade fade)
-    {
-        var canvas = scene.CreateObject("Death overlay");
-        canvas.AddComponent<UiCanvas>().SortOrder = 20;
-        var cover = UiKit.Stretched(scene, canvas, "Cover");
-        UiKit.Image(cover, Color.Black);
-        var group = cover.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
-        group.BlocksRaycasts = false;
-        cover.SetActive(false);
-        fade.fader = cover;
-        fade.uiElement = group;
     }
 
     private static void CameraRig(Scene scene, Transform hero)

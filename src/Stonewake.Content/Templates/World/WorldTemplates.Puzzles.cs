@@ -32,7 +32,7 @@ public static partial class WorldTemplates
         shape.Radius = 0.35f;
         root.AddComponent<BoxCollider>().Size = new Vector3(0.6f);
         var reach = root.AddComponent<SphereCollider>();
-        reach.Radius = 1.3f;
+        reach.Radius = 1f;
         reach.IsTrigger = true;
         root.AddComponent<CanPickupObject>();
         WorldLook.Show(root, "Stone", ProceduralMeshes.RoundedBox(new Vector3(0.6f), 0.1f), WorldLook.Pedestal, Vector3.Zero);
