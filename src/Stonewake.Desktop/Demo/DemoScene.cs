@@ -45,7 +45,15 @@ internal static class DemoScene
         var capsule = ProceduralMeshes.Capsule(0.32f, 1.2f, 16, 4, "Body");
         var ball = ProceduralMeshes.Sphere(0.2f, 16, 8, "Head");
 
-        Place(scene, "Floor", unit, stone, new Vector3(0, -0.25f, 0), new Vector3(half * 2, 0.5f, half * 2), isStatic: true);
+        // Floor tiles, as a level kit lays them: merged per map cell, so local lights reach only their part.
+        const float tile = 4f;
+        for (var x = -half + tile / 2f; x < half; x += tile)
+        {
+            for (var z = -half + tile / 2f; z < half; z += tile)
+            {
+                Place(scene, "Floor tile", unit, stone, new Vector3(x, -0.25f, z), new Vector3(tile + 0.02f, 0.5f, tile + 0.02f), isStatic: true);
+            }
+        }
         Place(scene, "Wall north", unit, wall, new Vector3(0, 2f, half), new Vector3(half * 2, 4.5f, 0.6f), isStatic: true);
         Place(scene, "Wall south", unit, wall, new Vector3(0, 2f, -half), new Vector3(half * 2, 4.5f, 0.6f), isStatic: true);
         Place(scene, "Wall east", unit, wall, new Vector3(half, 2f, 0), new Vector3(0.6f, 4.5f, half * 2), isStatic: true);
