@@ -51,7 +51,7 @@ public static class GameplayLevel1
         cast.Checkpoint(kit, "Checkpoint", Checkpoint, 0f, new Vector3(8f, 3f, 3f));
         LevelGoal.Place(cast, Portal, 180f, Shards);
         new LevelHints(scene)
-            .Say(Start, new Vector3(6f, 3f, 3f), "The crypt stirs. Follow the torchlight north.", 0.5f)
+            .Say(Start, new Vector3(6f, 3f, 3f), "The crypt stirs. Follow the torchlight north.", 2.4f)
             .Say(new Vector3(0f, 0f, 18f), new Vector3(10f, 3f, 3f), "The bridge is broken. Run at the gap and jump!")
             .Say(new Vector3(0f, 0f, 52.5f), new Vector3(8f, 3f, 3f), "Gather the three shards to wake the portal.");
         scene.Instantiate(WorldTemplates.LavaPool(new Vector3(18f, 1f, 6f)), new Vector3(0f, -6f, 29f), Quaternion.Identity);

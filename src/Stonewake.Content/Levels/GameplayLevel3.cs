@@ -56,7 +56,7 @@ public static class GameplayLevel3
         cast.Checkpoint(kit, "Checkpoint", Checkpoint, 0f, new Vector3(6f, 3f, 3f));
         LevelGoal.Place(cast, Portal, 180f, Shards);
         new LevelHints(scene)
-            .Say(Start, new Vector3(6f, 3f, 3f), "The last hall. Climb, fight, and find the way home.", 0.5f)
+            .Say(Start, new Vector3(6f, 3f, 3f), "The last hall. Climb, fight, and find the way home.", 2.4f)
             .Say(Checkpoint, new Vector3(6f, 3f, 2f), "Two waves guard the throne. Stand your ground.");
         foreach (var x in (ReadOnlySpan<float>)[-16f, 16f]) scene.Instantiate(CombatTemplates.HealingOrb, ArenaCentre + new Vector3(x, 0.3f, 0f), Quaternion.Identity);
         new LevelEncounter(scene, "Arena Fight", ArenaCentre, new Vector3(36f, 4f, 36f))
