@@ -121,6 +121,7 @@ internal sealed class HeroFixture
         controller.BaseLayer.AddState("Grounded");
         controller.BaseLayer.AddState(GameConstants.ANIM_WAKE_UP);
         controller.BaseLayer.AddState(OtherState);
+        controller.BaseLayer.AddState("Teleport");
         return controller;
     }
 }
