@@ -12,6 +12,8 @@ public static class GameScenes
     private static readonly SceneDefinition[] All =
     [
         new(ProvingGroundScene.Name, ProvingGroundScene.Build),
+        new(Templates.World.WorldShowcase.Name, Templates.World.WorldShowcase.Build),
+        new(Templates.CombatShowcase.Name, Templates.CombatShowcase.Build),
     ];
 
     /// <summary>Adds every scene the runtime's scene list lacks; safe to call again.</summary>

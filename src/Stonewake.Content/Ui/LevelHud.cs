@@ -28,16 +28,21 @@ public sealed class LevelHud
 
         var actions = UiKit.Stretched(scene, GameplayUI, "Actions");
         actions.AddComponent<DimWhileHeroDown>().group = actions.AddComponent<CanvasGroup>();
-        Attack = UiKit.RoundButton(scene, actions, "Attack", "sword", UiKit.BottomRight, new Vector2(-124f, -124f), AttackDiameter, "Attack");
+        AttackControls = UiKit.Stretched(scene, actions, "Attack controls");
+        Attack = UiKit.RoundButton(scene, AttackControls, "Attack", "sword", UiKit.BottomRight, new Vector2(-124f, -124f), AttackDiameter, "Attack");
         AttackCooldown = UiKit.CooldownSweep(scene, Attack.SceneObject, AttackDiameter);
-        Block = UiKit.RoundButton(scene, actions, "Block", "shield", UiKit.BottomRight, new Vector2(-290f, -86f), ActionDiameter, "Block");
+        Block = UiKit.RoundButton(scene, AttackControls, "Block", "shield", UiKit.BottomRight, new Vector2(-290f, -86f), ActionDiameter, "Block");
         BlockCooldown = UiKit.CooldownSweep(scene, Block.SceneObject, ActionDiameter);
-        Ranged = UiKit.RoundButton(scene, actions, "Ranged", "bow", UiKit.BottomRight, new Vector2(-86f, -290f), ActionDiameter, "Ranged");
+        Ranged = UiKit.RoundButton(scene, AttackControls, "Ranged", "bow", UiKit.BottomRight, new Vector2(-86f, -290f), ActionDiameter, "Ranged");
         RangedCooldown = UiKit.CooldownSweep(scene, Ranged.SceneObject, ActionDiameter);
         Jump = UiKit.RoundButton(scene, actions, "Jump", "jump", UiKit.BottomRight, new Vector2(-252f, -240f), ActionDiameter, "Jump");
         Jump.ButtonName = "Jump";
         PickUp = UiKit.RoundButton(scene, actions, "Pick up", "hand", UiKit.BottomRight, new Vector2(-430f, -86f), ActionDiameter, "PickUp");
         PickUp.SceneObject.SetActive(false);
+        Climb = UiKit.RoundButton(scene, actions, "Climb", "climb", UiKit.BottomRight, new Vector2(-404f, -230f), ActionDiameter, "Climb");
+        Climb.SceneObject.SetActive(false);
+        Teleport = UiKit.RoundButton(scene, actions, "Teleport", "teleport", UiKit.BottomRight, new Vector2(-86f, -440f), ActionDiameter, "Teleport");
+        Teleport.SceneObject.SetActive(false);
         Pause = UiKit.RoundButton(scene, GameplayUI, "Pause", "pause", UiKit.TopRight, new Vector2(-58f, 58f), 68f, "Pause");
         PauseScreen.Bind(Pause, manager, nameof(GameManager.PauseGame));
 
@@ -69,6 +74,9 @@ public sealed class LevelHud
 
     public OnScreenStick FixedStick { get; }
 
+    /// <summary>The attack, block and ranged buttons, hidden together while the hero climbs.</summary>
+    public SceneObject AttackControls { get; }
+
     public OnScreenButton Attack { get; }
 
     public UiImage AttackCooldown { get; }
@@ -84,6 +92,12 @@ public sealed class LevelHud
     public OnScreenButton Jump { get; }
 
     public OnScreenButton PickUp { get; }
+
+    /// <summary>Shown by the hero's climbing while a climbable wall is in reach; a click starts the climb.</summary>
+    public OnScreenButton Climb { get; }
+
+    /// <summary>Hidden until <see cref="BindTeleport"/> gives it a teleporter.</summary>
+    public OnScreenButton Teleport { get; }
 
     public OnScreenButton Pause { get; }
 
@@ -106,9 +120,10 @@ public sealed class LevelHud
 
     /// <summary>
     /// Gives the hero's components their interface: the health bar and flash, the cooldown sweeps,
-    /// the death overlay and the pick-up control (a click lifts); binds the attack, block and ranged buttons to his
-    /// combat controller (attack: press holds, release ends a charge, click attacks; block: press
-    /// raises, release lowers; ranged: click shoots).
+    /// the death overlay, the pick-up control (a click lifts) and the climb control (a click
+    /// climbs; the attack controls hide during the climb). Binds the attack, block and ranged
+    /// buttons to his combat controller (attack: press holds, release ends a charge, click
+    /// attacks; block: press raises, release lowers; ranged: click shoots).
     /// </summary>
     public void BindHero(SceneObject hero)
     {
@@ -129,6 +144,20 @@ public sealed class LevelHud
             fade.uiElement = DeathOverlay;
         }
         if (hero.GetComponent<ThirdPersonCombat>() is { } combat) BindCombat(combat);
+        if (hero.GetComponent<ThirdPersonClimbing>() is { } climbing)
+        {
+            climbing.climbingUIReference = Climb.SceneObject;
+            climbing.attackUI = AttackControls;
+            Climb.Click.AddOperation(climbing, nameof(ThirdPersonClimbing.StartClimbing));
+        }
+    }
+
+    /// <summary>Shows the teleport button and binds its click to the level's teleporter ("shortTeleport").</summary>
+    public void BindTeleport(Behaviour teleporter)
+    {
+        ArgumentNullException.ThrowIfNull(teleporter);
+        Teleport.Click.AddOperation(teleporter, "shortTeleport");
+        Teleport.SceneObject.SetActive(true);
     }
 
     private void BindCombat(ThirdPersonCombat combat)

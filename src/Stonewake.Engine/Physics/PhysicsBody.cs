@@ -187,20 +187,20 @@ public sealed class PhysicsBody : Behaviour
     {
         var rb = Rigid;
         if (rb is null || _isKinematic) return;
-        var f = PhysicsMath.ToJ(force);
+        // The configured mass, not the solver's: a mass set this frame reaches the solver only at the next step.
         switch (mode)
         {
             case ForceMode.Force:
-                PendingVelocity += force / rb.Mass * World!.StepSeconds;
+                PendingVelocity += force / _mass * World!.StepSeconds;
                 break;
             case ForceMode.Acceleration:
                 PendingVelocity += force * World!.StepSeconds;
                 break;
             case ForceMode.Impulse:
-                rb.ApplyImpulse(f);
+                rb.Velocity += PhysicsMath.ToJ(force / _mass);
                 break;
             default:
-                rb.Velocity += f;
+                rb.Velocity += PhysicsMath.ToJ(force);
                 break;
         }
     }

@@ -79,8 +79,14 @@ public sealed class ThirdPersonCombatDamageTracker : Behaviour
         foreach (var target in _hitThisSwing)
         {
             if (!target.Exists()) continue;
-            if (target.CompareTag(GameConstants.ENEMY_TAG) && target.GetComponent<EnemyBasic>() is { } enemy)
-                IsEnemyDead(enemy.TakeDamage(damage), target, false);
+            if (target.CompareTag(GameConstants.ENEMY_TAG))
+            {
+                if (target.GetComponent<EnemyBasic>() is { } enemy) IsEnemyDead(enemy.TakeDamage(damage), target, false);
+            }
+            else if (target.CompareTag(GameConstants.ENEMY_OBSTACLE_TAG) && target.GetComponent<EnemyObstacle>() is { } obstacle)
+            {
+                IsEnemyDead(obstacle.TakeDamage(damage), target, false);
+            }
         }
         _hitThisSwing.Clear();
         RemoveDeadEnemies();

@@ -1,6 +1,6 @@
 using Stonewake.Engine.Core;
 
-/// <summary>On a boss: the point it warps to before each casting phase.</summary>
+/// <summary>On a boss's own object: the point its warp state moves it to before a casting phase.</summary>
 public class BossFightManager : Behaviour
 {
     public Transform? teleportPosition;

@@ -1,6 +1,6 @@
 using Stonewake.Engine.Core;
 
-/// <summary>Switches an object on once, the first frame the enemy's health is at or below a threshold, then removes itself.</summary>
+/// <summary>Switches an object on once, when its enemy's health falls to a threshold, then removes itself.</summary>
 public class EnemyPhaseStarter : Behaviour
 {
     public SceneObject? phaseToStart;
@@ -8,11 +8,14 @@ public class EnemyPhaseStarter : Behaviour
     public EnemyBasic? currentEnemyHealth;
     private bool hasStartedPhase;
 
-    protected override void Start() => currentEnemyHealth = GetComponent<EnemyBasic>();
+    protected override void Start()
+    {
+        if (!currentEnemyHealth.Exists()) currentEnemyHealth = GetComponent<EnemyBasic>();
+    }
 
     protected override void Update()
     {
-        if (hasStartedPhase || currentEnemyHealth is null || currentEnemyHealth.enemyHealth > healthToStartPhaseAt) return;
+        if (hasStartedPhase || !currentEnemyHealth.Exists() || currentEnemyHealth.enemyHealth > healthToStartPhaseAt) return;
         hasStartedPhase = true;
         if (phaseToStart.Exists()) phaseToStart.SetActive(true);
         Destroy(this);

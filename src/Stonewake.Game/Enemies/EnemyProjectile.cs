@@ -5,8 +5,9 @@ using Stonewake.Engine.Physics;
 using Stonewake.Engine.Tween;
 
 /// <summary>
-/// A missile an enemy launches at the hero. Its flight is a tween movement towards him; this
-/// component lands it on first contact with the living hero, hits him once and removes it.
+/// The impact of a missile an enemy launched at the hero; its flight is the tween movement on the
+/// same object, aimed at the hero. Hits the living hero once, then shows its impact and goes away
+/// <see cref="DESTROY_TIME"/> seconds later.
 /// </summary>
 public class EnemyProjectile : Behaviour
 {
@@ -19,18 +20,19 @@ public class EnemyProjectile : Behaviour
     public SceneObject? playerObject;
     public SceneObject? landedProjectileEffect;
     public SceneObject? normalProjectileEffect;
+    /// <summary>The visible missile, hidden at impact; may be empty.</summary>
     public SceneObject? projectileModel;
     public AudioSource? projectileAudioSource;
     public TweenAnimation? projectileAnimation;
     public ThirdPersonHealth? currentPlayerHealth;
-    /// <summary>The hit passes the hero's shield.</summary>
+    /// <summary>The hit passes the hero's raised shield.</summary>
     public bool cantBeBlocked = true;
     private bool hasDamagedPlayer;
 
     protected override void Start()
     {
         playerObject = Runtime.FindWithTag(GameConstants.PLAYER_TAG);
-        currentPlayerHealth = playerObject.Exists() ? playerObject.GetComponent<ThirdPersonHealth>() : null;
+        currentPlayerHealth = playerObject?.GetComponent<ThirdPersonHealth>();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -42,7 +44,7 @@ public class EnemyProjectile : Behaviour
         currentPlayerHealth.TakeDamage(attackDamage, cantBeBlocked, false);
     }
 
-    /// <summary>The impact, once: the missile stops and shows its impact effect and sound.</summary>
+    /// <summary>The impact, once: the missile stops and hides, the impact effect and sound play.</summary>
     public void landProjectile()
     {
         if (hasProjectileLanded) return;
@@ -57,5 +59,6 @@ public class EnemyProjectile : Behaviour
         RemoveProjectile();
     }
 
+    /// <summary>Removes the projectile <see cref="DESTROY_TIME"/> seconds from now.</summary>
     public void RemoveProjectile() => Destroy(SceneObject, DESTROY_TIME);
 }

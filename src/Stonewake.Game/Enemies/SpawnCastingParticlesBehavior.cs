@@ -1,6 +1,6 @@
 using Stonewake.Engine.Animation;
 
-/// <summary>On a casting state: plays the caster's casting particles where it stands.</summary>
+/// <summary>On a casting state: plays the casting particles at the caster when the state is entered.</summary>
 public class SpawnCastingParticlesBehavior : StateBehaviour
 {
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>

@@ -1,7 +1,7 @@
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 
-/// <summary>The special attack's sounds, played by its clip's events at a random volume.</summary>
+/// <summary>The special attack's sounds, played by animation events at a random volume.</summary>
 public class SpecialAttackSounds : Behaviour
 {
     public AudioClip? specialAttackSound;
@@ -12,13 +12,13 @@ public class SpecialAttackSounds : Behaviour
 
     protected override void Start() => attackAudioSource = GetComponent<AudioSource>();
 
-    public void PlaySpecialAttackSound() => Play(specialAttackSound);
+    public void PlaySpecialAttackSound() => PlayAtRandomVolume(specialAttackSound);
 
-    public void PlayChargeUpSpecialAttackSound() => Play(specialAttackChargeUpSound);
+    public void PlayChargeUpSpecialAttackSound() => PlayAtRandomVolume(specialAttackChargeUpSound);
 
-    private void Play(AudioClip? clip)
+    private void PlayAtRandomVolume(AudioClip? clip)
     {
-        if (attackAudioSource is null || clip is null) return;
+        if (!attackAudioSource.Exists() || clip is null) return;
         attackAudioSource.Volume = Runtime.Random.Range(minVolume, maxVolume);
         attackAudioSource.PlayOneShot(clip);
     }

@@ -19,8 +19,6 @@ public class PuzzleManager : Behaviour
     private const float PUZZLE_DEATH_RESET_TIME = 3f;
     /// <summary>Seconds a placement effect outlives its particle duration.</summary>
     private const float CORRECT_EFFECT_EXTRA_TIME = 0.5f;
-    /// <summary>What a carryable answers to when it is sent back to where it started.</summary>
-    private const string RESET_POSITION_OPERATION = "ResetPosition";
 
     public GameManager? currentGameManager;
     /// <summary>Shown at a slot when its piece is placed; carries a particle effect.</summary>
@@ -108,7 +106,7 @@ public class PuzzleManager : Behaviour
         yield return new WaitForSeconds(PUZZLE_RESET_TIME);
         foreach (var piece in currentPuzzlePieces)
         {
-            if (piece.Exists()) piece.SendMessage(RESET_POSITION_OPERATION);
+            if (piece.Exists()) piece.GetComponent<CanPickupObject>()?.ResetPosition();
         }
     }
 

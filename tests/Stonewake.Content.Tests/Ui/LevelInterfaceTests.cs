@@ -124,6 +124,44 @@ public class LevelInterfaceTests
         Assert.True(rig.Hud.Pause.IsInteractable);
     }
 
+    private sealed class Teleporter : Behaviour
+    {
+        public int Blinks;
+
+        public void shortTeleport() => Blinks++;
+    }
+
+    [Fact]
+    public void Climb_and_teleport_controls_wait_hidden_until_the_level_gives_them_work()
+    {
+        var rig = new LevelInterfaceRig();
+        Assert.False(rig.Hud.Climb.SceneObject.ActiveSelf);
+        Assert.False(rig.Hud.Teleport.SceneObject.ActiveSelf);
+        Assert.Same(rig.Hud.AttackControls, rig.Hero.GetComponent<ThirdPersonClimbing>()!.attackUI);
+        var teleporter = rig.Hero.AddComponent<Teleporter>();
+        rig.Hud.BindTeleport(teleporter);
+        rig.Press("Teleport");
+        Assert.Equal(1, teleporter.Blinks);
+    }
+
+    [Fact]
+    public void Every_control_sits_on_screen_and_none_overlaps_another()
+    {
+        var rig = new LevelInterfaceRig();
+        var hud = rig.Hud;
+        var controls = new UiButton[] { hud.Attack, hud.Block, hud.Ranged, hud.Jump, hud.PickUp, hud.Climb, hud.Teleport, hud.Pause };
+        var rects = controls.Select(static c => c.SceneObject.GetComponent<UiRect>()!.Rect).Append(hud.HealthBar.Rect).ToList();
+        rects.Add(hud.FixedStick.Base!.Rect);
+        var screen = new Rect(0f, 0f, 1280f, 720f);
+        foreach (var r in rects) Assert.True(r.X >= 0f && r.Y >= 0f && r.X + r.Width <= screen.Width && r.Y + r.Height <= screen.Height, $"{r} leaves the screen");
+        for (var i = 0; i < rects.Count; i++)
+            for (var j = i + 1; j < rects.Count; j++)
+                Assert.False(Overlap(rects[i], rects[j]), $"{rects[i]} overlaps {rects[j]}");
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     private static IEnumerable<SceneObject> Ancestors(SceneObject obj)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent) yield return t.SceneObject;

@@ -67,6 +67,20 @@ public class BodyTests
     }
 
     [Fact]
+    public void An_impulse_in_the_frame_the_mass_is_set_uses_that_mass()
+    {
+        var s = new PhysicsScene();
+        var body = s.DynamicSphere(Vector3.Zero);
+        body.UseGravity = false;
+        body.Drag = 0f;
+        s.Steps(1);
+        body.Mass = 4f;
+        body.AddForce(new Vector3(2, 0, 0), ForceMode.Impulse);
+        s.Steps(1);
+        Assert.Equal(0.5f, body.Velocity.X, 3);
+    }
+
+    [Fact]
     public void Impulse_in_the_own_frame_follows_the_rotation()
     {
         var s = new PhysicsScene();

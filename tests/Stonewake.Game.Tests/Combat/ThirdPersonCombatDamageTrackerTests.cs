@@ -58,6 +58,31 @@ public class ThirdPersonCombatDamageTrackerTests
     }
 
     [Fact]
+    public void An_obstacle_broken_by_a_hit_leaves_the_reach_without_an_orb()
+    {
+        var hero = Swordsman();
+        var orbs = 0;
+        hero.Health.healthOrbTemplate = new Template("Orb", _ => orbs++);
+        var pillar = hero.World.Create("Pillar");
+        pillar.SetActive(false);
+        pillar.Tag = GameConstants.ENEMY_OBSTACLE_TAG;
+        pillar.Transform.Position = new Vector3(0f, 1f, 1.2f);
+        pillar.AddComponent<AudioSource>();
+        pillar.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 2f, 0.6f);
+        var obstacle = pillar.AddComponent<EnemyObstacle>();
+        obstacle.obstacleHealth = 30f;
+        pillar.SetActive(true);
+        hero.World.RunSeconds(0.1f);
+        Assert.Contains(pillar, hero.Tracker.enemies);
+
+        hero.Combat.DamageEnemyStandard();
+        Assert.Equal(5f, obstacle.obstacleHealth);
+        hero.Combat.DamageEnemyStandard();
+        Assert.DoesNotContain(pillar, hero.Tracker.enemies);
+        Assert.Equal(0, orbs);
+    }
+
+    [Fact]
     public void Kills_drop_at_most_two_orbs_before_a_five_second_pause_and_explosions_drop_none()
     {
         var hero = Swordsman();

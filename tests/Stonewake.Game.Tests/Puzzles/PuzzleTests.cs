@@ -10,14 +10,6 @@ namespace Stonewake.Game.Tests.Puzzles;
 [Collection("GameManager")]
 public class PuzzleTests
 {
-    /// <summary>Stands in for a carryable: remembers being sent home.</summary>
-    public sealed class HomingPiece : Behaviour
-    {
-        public int Resets { get; private set; }
-
-        public void ResetPosition() => Resets++;
-    }
-
     private sealed class Puzzle
     {
         public Puzzle(int pieces, bool reset = false, string[]? tags = null)
@@ -36,8 +28,8 @@ public class PuzzleTests
             for (var i = 0; i < pieces; i++)
             {
                 var tag = tags?[i] ?? "Piece" + i;
-                var piece = Probe.Mover(world, tag, new Vector3(-10 - 2 * i, 1, 10));
-                piece.AddComponent<HomingPiece>();
+                var piece = Probe.Mover(world, tag, Home(i));
+                piece.AddComponent<CanPickupObject>();
                 Pieces.Add(piece);
                 Manager.currentPuzzlePieces.Add(piece);
                 var slot = Probe.Volume<OnPuzzleTrigger>(world, SlotPosition(i));
@@ -60,6 +52,8 @@ public class PuzzleTests
         public bool Open => !Blocker.Enabled;
 
         public static Vector3 SlotPosition(int i) => new(10 + 4 * i, 1, 10);
+
+        public static Vector3 Home(int i) => new(-10 - 2 * i, 1, 10);
 
         public void Bring(SceneObject obj, int slot) => Probe.MoveTo(Level.World, obj, SlotPosition(slot));
     }
@@ -122,12 +116,15 @@ public class PuzzleTests
         Assert.True(trap.ActiveSelf);
         Assert.False(puzzle.Slots[0].currentPlayerKiller!.ActiveSelf);
 
+        // Piece 0 was dropped in slot 1; piece 1 was pushed aside.
+        Probe.MoveTo(puzzle.Level.World, puzzle.Pieces[1], new Vector3(0, 1, 30));
         puzzle.Level.World.RunSeconds(2.8f);
         Assert.True(trap.ActiveSelf);
-        Assert.All(puzzle.Pieces.Take(2), p => Assert.Equal(0, p.GetComponent<HomingPiece>()!.Resets));
+        Assert.Equal(Puzzle.SlotPosition(1), puzzle.Pieces[0].Transform.Position);
         puzzle.Level.World.RunSeconds(0.3f);
         Assert.False(trap.ActiveSelf);
-        Assert.All(puzzle.Pieces.Take(2), p => Assert.Equal(reset ? 1 : 0, p.GetComponent<HomingPiece>()!.Resets));
+        Assert.Equal(reset ? Puzzle.Home(0) : Puzzle.SlotPosition(1), puzzle.Pieces[0].Transform.Position);
+        Assert.Equal(reset ? Puzzle.Home(1) : new Vector3(0, 1, 30), puzzle.Pieces[1].Transform.Position);
         Assert.False(puzzle.Open);
     }
 

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Stonewake.Engine.Animation;
+using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Physics;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.World;
@@ -55,5 +58,32 @@ public class AmbientMoverTests
         var expected = Rotations.Euler(x, y, z);
         Assert.True(Rotations.Angle(expected, wheel.Transform.Rotation) < 0.5f);
         Assert.True(Rotations.Angle(expected, spinner.Transform.Rotation) < 0.5f);
+    }
+
+    [Fact]
+    public void A_push_gives_one_step_of_force_a_billboard_turns_like_the_camera_and_a_headless_look_at_switches_off()
+    {
+        var world = new TestWorld();
+        var crate = world.Create("Crate");
+        crate.SetActive(false);
+        var body = crate.AddComponent<PhysicsBody>();
+        body.UseGravity = false;
+        crate.AddComponent<SphereCollider>();
+        crate.AddComponent<addSpeed>();
+        crate.SetActive(true);
+        var camera = world.Create("Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        camera.Transform.Rotation = Rotations.Euler(10, 70, 0);
+        var sign = world.Add<BillBoard>("Sign");
+        var statue = world.Create("Statue");
+        statue.AddComponent<Animator>();
+        var gaze = statue.AddComponent<LookAt>();
+
+        world.RunSeconds(0.5f, 0.02f);
+        // 200 N on 1 kg for one 0.02 s step.
+        Assert.Equal(4f, body.Velocity.Z, 2);
+        Assert.True(Rotations.Angle(camera.Transform.Rotation, sign.Transform.Rotation) < 0.01f);
+        Assert.False(gaze.Enabled);
     }
 }

@@ -39,17 +39,17 @@ public sealed class DialogBox
         var ui = canvas.AddComponent<UiCanvas>();
         ui.MatchWidthOrHeight = 0.5f;
         ui.SortOrder = 5;
-        var root = UiKit.Element(scene, canvas, "Dialog box", new Vector2(0.5f, 1f), new Vector2(0, -28f), new Vector2(900f, 170f), new Vector2(0.5f, 1f));
+        var root = UiKit.Element(scene, canvas, "Dialog box", new Vector2(0.5f, 1f), new Vector2(-70f, -24f), new Vector2(720f, 150f), new Vector2(0.5f, 1f));
         var group = root.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
-        var face = UiKit.FramedPanel(scene, root, "Panel", UiKit.Centre, Vector2.Zero, new Vector2(900f, 170f));
+        var face = UiKit.FramedPanel(scene, root, "Panel", UiKit.Centre, Vector2.Zero, new Vector2(720f, 150f));
         var background = face.GetComponent<UiImage>()!;
-        var frame = UiKit.Element(scene, face, "Portrait frame", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(130f, 130f));
+        var frame = UiKit.Element(scene, face, "Portrait frame", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(118f, 118f));
         UiKit.Image(frame, HudPalette.GoldDim, Sprite.Circle("Portrait frame"));
         var portrait = UiKit.Image(UiKit.Stretched(scene, frame, "Portrait", 5f), HudPalette.Parchment, Sprite.Circle("Portrait"));
-        var text = UiKit.Element(scene, face, "Line", new Vector2(0f, 0.5f), new Vector2(175f, 0f), new Vector2(690f, 140f));
-        var line = UiKit.Label(scene, text, "Text", "", 30f, HudPalette.Parchment, UiTextAlignment.MiddleLeft);
+        var text = UiKit.Element(scene, face, "Line", new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(550f, 130f));
+        var line = UiKit.Label(scene, text, "Text", "", 26f, HudPalette.Parchment, UiTextAlignment.MiddleLeft);
         root.SetActive(false);
         return new DialogBox(root, group, background, portrait, line);
     }

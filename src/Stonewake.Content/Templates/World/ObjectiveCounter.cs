@@ -28,9 +28,9 @@ public sealed class ObjectiveCounter
         var canvas = scene.CreateObject("Objective interface");
         canvas.AddComponent<UiCanvas>().MatchWidthOrHeight = 0.5f;
         var face = UiKit.FramedPanel(scene, canvas, "Objective counter", UiKit.TopLeft, new Vector2(130f, 120f), new Vector2(180f, 64f), 12f);
-        var gem = UiKit.Element(scene, face, "Shard", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(36f, 36f));
+        var gem = UiKit.Element(scene, face, "Shard", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(36f, 36f), new Vector2(0f, 0.5f));
         UiKit.Image(gem, WorldLook.Shard.Color, Sprite.Glyph("Shard", "orb"));
-        var text = UiKit.Label(scene, UiKit.Element(scene, face, "Count", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(100f, 50f)), "Text", "0/0", 28f, HudPalette.Parchment, bold: true);
+        var text = UiKit.Label(scene, UiKit.Element(scene, face, "Count", new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(100f, 50f), new Vector2(0f, 0.5f)), "Text", "0/0", 28f, HudPalette.Parchment, bold: true);
         var panel = face.Transform.Parent!.SceneObject;
         panel.SetActive(false);
         manager.objectiveUI = panel;

@@ -21,7 +21,7 @@ public static partial class WorldTemplates
     public static Template LavaPool(Vector3 size) => new("Lava Pool", root =>
     {
         WorldLook.Show(root, "Lava", ProceduralMeshes.Box(new Vector3(size.X, 0.1f, size.Z)), WorldLook.Lava, new Vector3(0, 0.05f, 0), castShadows: false);
-        WorldLook.Light(root, "Lava Glow", new Vector3(0, 1f, 0), Color.FromHex(0xFF5A1E), 2.2f, MathF.Max(size.X, size.Z) + 4f);
+        WorldLook.Light(root, "Lava Glow", new Vector3(0, 1f, 0), Color.FromHex(0xFF5A1E), 1.3f, MathF.Max(size.X, size.Z) + 4f);
         WorldLook.TriggerBox(root, size, new Vector3(0, size.Y / 2f, 0));
         var flare = WorldLook.Burst(root, "Flare", new Vector3(0, 0.2f, 0), Color.FromHex(0xFF8A2A), 60, 6f);
         flare.PlayOnAwake = true;

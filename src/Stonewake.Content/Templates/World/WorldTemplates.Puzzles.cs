@@ -17,7 +17,7 @@ public static partial class WorldTemplates
 
     private const string DoorSlabName = "Slab";
 
-    /// <summary>A carved rune stone tagged <paramref name="tag"/> (the tag its slot asks for): a loose physics body the hero can push or carry.</summary>
+    /// <summary>A carved rune stone tagged <paramref name="tag"/> (the tag its slot asks for): a loose physics body the hero can push, or carry once in reach.</summary>
     public static Template PuzzlePiece(string tag, Color rune)
     {
         ArgumentException.ThrowIfNullOrEmpty(tag);
@@ -32,8 +32,9 @@ public static partial class WorldTemplates
         shape.Radius = 0.35f;
         root.AddComponent<BoxCollider>().Size = new Vector3(0.6f);
         var reach = root.AddComponent<SphereCollider>();
-        reach.Radius = 1.3f;
+        reach.Radius = 1f;
         reach.IsTrigger = true;
+        root.AddComponent<CanPickupObject>();
         WorldLook.Show(root, "Stone", ProceduralMeshes.RoundedBox(new Vector3(0.6f), 0.1f), WorldLook.Pedestal, Vector3.Zero);
         WorldLook.Show(root, "Rune", ProceduralMeshes.Box(new Vector3(0.3f, 0.3f, 0.02f)), new Material("Rune " + tag, rune) { Emission = rune }, new Vector3(0, 0, 0.31f), castShadows: false);
     }

@@ -1,0 +1,52 @@
+using System.Collections;
+using Stonewake.Characters.ThirdPerson;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Timing;
+
+/// <summary>
+/// Replaces an encounter with a fresh copy of its template at every hero death: the copy is built
+/// at once in the old one's place, and <see cref="DESTROY_DELAY"/> seconds later, behind the death
+/// fade, the old one goes and the activation volume points at the copy.
+/// </summary>
+public class ResetEncounterOnPlayerDeath : Behaviour
+{
+    /// <summary>Seconds from the hero's death to the swap; he stands up again at 2 s.</summary>
+    public const float DESTROY_DELAY = 1.5f;
+
+    public Template? encounterTemplate;
+    /// <summary>The encounter now in the level.</summary>
+    public SceneObject? currentEncounter;
+    private ThirdPersonHealth? currentPlayerHealth;
+    private ActivateObject? encounterActivation;
+
+    private readonly EventManager.PlayerDeath _onPlayerDeath;
+
+    public ResetEncounterOnPlayerDeath() => _onPlayerDeath = OnPlayersDeath;
+
+    protected override void OnEnable() => EventManager.OnPlayerDeath += _onPlayerDeath;
+
+    protected override void OnDisable() => EventManager.OnPlayerDeath -= _onPlayerDeath;
+
+    protected override void Start()
+    {
+        if (GameManager.instance.Exists()) currentPlayerHealth = GameManager.instance.playerHealth;
+        encounterActivation = GetComponent<ActivateObject>();
+    }
+
+    public void OnPlayersDeath()
+    {
+        if (encounterTemplate is null || !currentEncounter.Exists()) return;
+        var place = currentEncounter.Transform;
+        var fresh = Instantiate(encounterTemplate, place.Position, place.Rotation, place.Parent);
+        StartCoroutine(DestroyPreviousEncounter(fresh));
+    }
+
+    public IEnumerator DestroyPreviousEncounter(SceneObject freshEncounter)
+    {
+        ArgumentNullException.ThrowIfNull(freshEncounter);
+        yield return new WaitForSeconds(DESTROY_DELAY);
+        if (encounterActivation.Exists()) encounterActivation.objectToActivate = freshEncounter;
+        Destroy(currentEncounter);
+        currentEncounter = freshEncounter;
+    }
+}

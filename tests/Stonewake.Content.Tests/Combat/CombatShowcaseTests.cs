@@ -1,0 +1,36 @@
+using Stonewake.Content.Scenes;
+using Stonewake.Content.Templates;
+using Stonewake.Engine.App;
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Content.Tests.Combat;
+
+[Collection("GameManager")]
+public class CombatShowcaseTests
+{
+    // t(s)  0 .. 2 settle | both warriors cut down | 14: their bodies leave the group, the gate sinks
+    [Fact]
+    public void The_showcase_runs_quietly_its_rock_lands_harmless_and_its_gate_sinks_once_the_crypt_warriors_are_gone()
+    {
+        var host = new HeadlessHost();
+        host.LoadScene(CombatShowcase.Name, CombatShowcase.Build);
+        host.RunSeconds(2f);
+        Assert.Empty(host.Runtime.Log.Entries);
+
+        var group = host.Runtime.ActiveScene.Roots.First(static r => r.Name == "Crypt Encounter").Transform;
+        var gate = host.Runtime.FindObjectOfType<OpenPathWayOnEnemiesCleared>()!;
+        Assert.Equal(2, group.ChildCount);
+        host.RunSeconds(2f);
+        var rock = host.Runtime.FindObjectOfType<EnemyFallingObject>()!;
+        Assert.Equal(GameConstants.UNTAGGED_TAG, rock.Tag);
+        foreach (var warrior in group.Children.ToList()) Assert.True(warrior.SceneObject.GetComponent<EnemyBasic>()!.TakeDamage(1000f));
+
+        host.RunSeconds(EnemyBasic.DESTROY_TIME - 0.5f);
+        Assert.Equal(0f, gate.Transform.Position.Y, 3);
+        host.RunSeconds(3.5f);
+        Assert.Equal(0, group.ChildCount);
+        Assert.True(gate.Transform.Position.Y < -3f);
+        Assert.Equal(ProvingGroundScene.SpawnPoint.Z + 13f, gate.Transform.Position.Z);
+        Assert.Empty(host.Runtime.Log.Entries);
+    }
+}

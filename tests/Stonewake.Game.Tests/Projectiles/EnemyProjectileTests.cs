@@ -1,0 +1,86 @@
+using System.Numerics;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Physics;
+using Stonewake.Engine.Tween;
+
+namespace Stonewake.Game.Tests.Projectiles;
+
+public class EnemyProjectileTests
+{
+    private readonly CombatStage stage = new(heroAt: new Vector3(0, 0, 6));
+    private readonly List<SceneObject> launched = [];
+    private readonly Template fireball;
+    private readonly EnemyMovementAndCombat caster;
+
+    public EnemyProjectileTests()
+    {
+        fireball = new Template("Fireball", Build);
+        var obj = stage.World.Create("Caster");
+        obj.SetActive(false);
+        caster = obj.AddComponent<EnemyMovementAndCombat>();
+        caster.enemyWeaponTrail = obj.CreateChild("Hand");
+        caster.enemyWeaponTrail.Transform.Position = new Vector3(0, 1, 0);
+    }
+
+    private void Build(SceneObject root)
+    {
+        launched.Add(root);
+        root.AddComponent<PhysicsBody>().IsKinematic = true;
+        root.AddComponent<SphereCollider>().IsTrigger = true;
+        root.AddComponent<Engine.Audio.AudioSource>();
+        var flight = root.AddComponent<MoveTween>();
+        flight.Duration = 1f;
+        flight.PlayOnStart = true;
+        var projectile = root.AddComponent<EnemyProjectile>();
+        projectile.projectileAnimation = flight;
+        projectile.projectileModel = root.CreateChild("Model");
+        projectile.normalProjectileEffect = root.CreateChild("Trail");
+        projectile.landedProjectileEffect = root.CreateChild("Blast");
+        projectile.landedProjectileEffect.SetActive(false);
+    }
+
+    private EnemyProjectile Launch(float damage)
+    {
+        EnemyMovementAndCombat.Launch(caster, fireball, damage, stage.Hero.Transform);
+        return launched[^1].GetComponent<EnemyProjectile>()!;
+    }
+
+    [Fact]
+    public void A_launched_fireball_flies_to_the_hero_hits_him_once_through_the_shield_and_goes_two_seconds_later()
+    {
+        stage.Combat.isBlocking = true;
+        var projectile = Launch(15f);
+        Assert.Equal(15f, projectile.attackDamage);
+
+        stage.World.RunSeconds(1.2f, 0.02f);
+        Assert.True(projectile.hasProjectileLanded);
+        Assert.Equal(85f, stage.Health.playerHealth);
+        Assert.False(projectile.projectileModel!.ActiveSelf);
+        Assert.True(projectile.landedProjectileEffect!.ActiveSelf);
+        Assert.False(projectile.GetComponent<SphereCollider>()!.Enabled);
+
+        // Standing inside it for longer, or touching it again, costs nothing more.
+        stage.MoveHero(new Vector3(0, 0, 6.2f));
+        stage.World.RunSeconds(0.5f, 0.02f);
+        Assert.Equal(85f, stage.Health.playerHealth);
+        stage.World.RunSeconds(1.5f, 0.02f);
+        Assert.False(projectile.Exists());
+    }
+
+    [Fact]
+    public void A_blockable_fireball_is_stopped_by_the_shield_and_a_dead_hero_is_flown_through()
+    {
+        stage.Combat.isBlocking = true;
+        var blocked = Launch(15f);
+        blocked.cantBeBlocked = false;
+        stage.World.RunSeconds(1.2f, 0.02f);
+        Assert.True(blocked.hasProjectileLanded);
+        Assert.Equal(100f, stage.Health.playerHealth);
+
+        stage.Health.isPlayerAlive = false;
+        var late = Launch(15f);
+        stage.World.RunSeconds(1.2f, 0.02f);
+        Assert.False(late.hasProjectileLanded);
+        Assert.True(late.GetComponent<SphereCollider>()!.Enabled);
+    }
+}
