@@ -45,6 +45,21 @@ internal static class ClipCurves
     public static void MoveKeys(AnimationClip clip, string bone, params (float At, Vector3 Position)[] keys) =>
         clip.AddPosition(HeroRig.PathOf(bone), new VectorCurve(Interpolation.Cubic, keys.Select(k => (k.At * clip.Length, k.Position)).ToArray()));
 
+    /// <summary>
+    /// Whole-body key poses at fractions of the clip: every bone of <paramref name="bones"/> (all
+    /// bones when null) gets a rotation curve, and the hips a position curve unless only some bones are asked for.
+    /// </summary>
+    public static void Poses(AnimationClip clip, IReadOnlyCollection<string>? bones, params (float At, HeroPose Pose)[] keys)
+    {
+        foreach (var bone in bones ?? keys[0].Pose.Bones.ToArray())
+            Keys(clip, bone, keys.Select(k => (k.At, k.Pose[bone])).ToArray());
+        if (bones is null) MoveKeys(clip, HeroRig.Hips, keys.Select(k => (k.At, k.Pose.HipsPosition)).ToArray());
+    }
+
+    /// <summary>Root displacement (metres, own frame) at fractions of the clip, linear between keys.</summary>
+    public static void RootKeys(AnimationClip clip, params (float At, Vector3 Offset)[] keys) =>
+        clip.RootPosition = new VectorCurve(Interpolation.Linear, keys.Select(k => (k.At * clip.Length, k.Offset)).ToArray());
+
     /// <summary>Steady forward root motion at <paramref name="speed"/> metres per second.</summary>
     public static void RootForward(AnimationClip clip, float speed) =>
         clip.RootPosition = new VectorCurve(Interpolation.Linear, (0f, Vector3.Zero), (clip.Length, new Vector3(0, 0, speed * clip.Length)));

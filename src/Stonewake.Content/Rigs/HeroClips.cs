@@ -6,7 +6,7 @@ namespace Stonewake.Content.Rigs;
 
 /// <summary>
 /// The hero's clips, posed procedurally on <see cref="HeroRig"/>. Angles are degrees; a negative X
-/// turn swings a limb forward. Walk and run carry root motion and call <c>PlayFootStep</c> at each footfall; landing calls <c>PlayLandingStep</c> as the feet touch.
+/// turn swings a limb forward. Walk and run carry root motion and call <c>PlayFootStep</c> at each footfall; the landing step comes from the landing state's behaviour.
 /// </summary>
 public static class HeroClips
 {
@@ -144,7 +144,6 @@ public static class HeroClips
             ClipCurves.Keys(clip, foot, (0f, new Vector3(-30f, 0, 0)), (0.35f, new Vector3(-35f, 0, 0)), (1f, new Vector3(-4f, 0, 0)));
         }
         GuardArms(clip, breath: _ => 0f);
-        clip.AddEvent(0.05f, "PlayLandingStep");
         return clip;
     }
 

@@ -4,6 +4,7 @@ using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Meshes;
 using Stonewake.Content.Sounds;
 using Stonewake.Content.Templates;
+using Stonewake.Content.Ui;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
@@ -14,8 +15,9 @@ namespace Stonewake.Content.Scenes;
 
 /// <summary>
 /// A test yard for the hero: a floor with a deadly pit, ramps of 15°, 30°, 45° and 60° (the last
-/// too steep to walk), a ledge, a shuttling kinematic block, a crate, a checkpoint, a sun and
-/// torches, the follow camera, the on-screen controls and the level's game manager.
+/// too steep to walk), a ledge, a shuttling kinematic block, a crate, a checkpoint, a climbing wall,
+/// a teleport spot facing across the pit, a sun and torches, the follow camera, the on-screen
+/// controls (with climb and teleport) and the level's game manager.
 /// </summary>
 public static class ProvingGroundScene
 {
@@ -38,6 +40,14 @@ public static class ProvingGroundScene
     /// <summary>Centre of the ramps' feet-to-top run along Z; they rise toward +Z.</summary>
     public const float RampZ = 4f;
 
+    /// <summary>The climbing wall: its climbable face looks toward −X at this X, between these Z, up to this height.</summary>
+    public const float ClimbFaceX = -6f;
+    public static readonly Vector2 ClimbWallZ = new(-15f, -11f);
+    public const float ClimbWallHeight = 4f;
+
+    /// <summary>Standing here facing +X, a blink carries the hero over the pit.</summary>
+    public static readonly Vector3 TeleportSpot = new(6.5f, 0, -1f);
+
     /// <summary>The X of ramp <paramref name="index"/> of <see cref="RampAngles"/>.</summary>
     public static float RampX(int index) => -15f + index * 3.5f;
 
@@ -48,6 +58,8 @@ public static class ProvingGroundScene
     private static readonly Material Metal = new("Block Metal", Color.FromHex(0x4F6A8A)) { Gloss = 0.5f };
     private static readonly Material Lava = new("Pit Glow", Color.FromHex(0x8A1E0E)) { Emission = Color.FromHex(0xC4380E) };
     private static readonly Material GoldRing = new("Checkpoint Gold", Color.FromHex(0xE0B040)) { Emission = Color.FromHex(0x604010) };
+    private static readonly Material ClimbStone = new("Climbing Stone", Color.FromHex(0x7A6A52)) { Pattern = SurfacePattern.Stone, PatternScale = 0.6f };
+    private static readonly Material TeleportGlow = new("Teleport Glow", Color.FromHex(0x5FD8F0)) { Emission = Color.FromHex(0x2A8CA8) };
     private static readonly Material TorchFlame = new("Torch Flame", Color.FromHex(0xFFB050)) { Unlit = true };
 
     public static void Build(Scene scene)
@@ -61,6 +73,9 @@ public static class ProvingGroundScene
         character.gameManagerAudioSource = level.Root.GetComponent<AudioSource>();
         level.AttachHero(hero);
         Checkpoint(scene, character);
+        var actions = level.Hud.Attack.SceneObject.Transform.Parent!.SceneObject;
+        ClimbWall(scene, hero, level.Hud, actions);
+        TeleportPad(scene, hero, actions);
         CameraRig(scene, hero.Transform);
     }
 
@@ -155,6 +170,48 @@ public static class ProvingGroundScene
         var renderer = ring.AddComponent<MeshRenderer>();
         renderer.Mesh = ProceduralMeshes.Torus(1.2f, 0.06f);
         renderer.Material = GoldRing;
+    }
+
+    // A stone face climbable from the −X side; the volume in front reaches a metre above the top so
+    // a climber clears the edge before the climb ends.
+    private static void ClimbWall(Scene scene, SceneObject hero, LevelHud hud, SceneObject actions)
+    {
+        var (zMin, zMax) = (ClimbWallZ.X, ClimbWallZ.Y);
+        Slab(scene, "Climbing Wall", new Vector3(ClimbFaceX, 0, zMin), new Vector3(ClimbFaceX + 3f, ClimbWallHeight, zMax), ClimbStone, 0);
+        var volume = scene.CreateObject("Climbing Wall Volume");
+        volume.Tag = GameConstants.CLIMABLE_TAG;
+        volume.Layer = scene.Runtime.Layers.NameToLayer("Trigger");
+        var min = new Vector3(ClimbFaceX - 0.4f, 0.05f, zMin);
+        var max = new Vector3(ClimbFaceX + 0.6f, ClimbWallHeight + 1f, zMax);
+        volume.Transform.Position = (min + max) / 2f;
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = max - min;
+        box.IsTrigger = true;
+
+        // The fighting controls go in one group, hidden while he climbs.
+        var attackControls = UiKit.Stretched(scene, actions, "Attack controls");
+        foreach (var control in new[] { hud.Attack, hud.Block, hud.Ranged }) control.Transform.SetParent(attackControls.Transform, keepWorldPose: false);
+        var climb = UiKit.RoundButton(scene, actions, "Climb", "climb", UiKit.BottomRight, new Vector2(-430f, -210f), LevelHud.ActionDiameter, "Climb");
+        climb.SceneObject.SetActive(false);
+        var climbing = hero.GetComponent<ThirdPersonClimbing>()!;
+        climbing.climbingUIReference = climb.SceneObject;
+        climbing.attackUI = attackControls;
+        climb.Click.AddOperation(climbing, nameof(ThirdPersonClimbing.StartClimbing));
+    }
+
+    private static void TeleportPad(Scene scene, SceneObject hero, SceneObject actions)
+    {
+        var spot = scene.CreateObject("Teleport Spot");
+        spot.Transform.Position = TeleportSpot + new Vector3(0, 0.02f, 0);
+        var renderer = spot.AddComponent<MeshRenderer>();
+        renderer.Mesh = ProceduralMeshes.Torus(0.6f, 0.05f);
+        renderer.Material = TeleportGlow;
+        var teleport = spot.AddComponent<TeleportPlayer>();
+        teleport.currentPlayer = hero;
+        teleport.teleportParticle = hero.Transform.Find(HeroTemplate.TeleportEffectName)!.SceneObject.GetComponent<ParticleEffect>();
+        teleport.currentLayerMask = LayerMask.Of(0);
+        var button = UiKit.RoundButton(scene, actions, "Teleport", "teleport", UiKit.BottomRight, new Vector2(-110f, -430f), LevelHud.ActionDiameter, "Teleport");
+        button.Click.AddOperation(teleport, nameof(TeleportPlayer.shortTeleport));
     }
 
     private static void Torch(Scene scene, Vector3 at)

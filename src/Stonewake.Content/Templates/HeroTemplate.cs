@@ -12,8 +12,9 @@ namespace Stonewake.Content.Templates;
 
 /// <summary>
 /// The hero: tagged "Player" on layer "Player", with input, locomotion, carrying, combat, health,
-/// the death fade, ground probe, animator, body, capsule, audio and player sounds; a melee reach
-/// sphere, the four weapon models, a blob shadow and a ragdoll switched off while he lives.
+/// climbing, the death fade, ground probe, animator, body, capsule, audio and player sounds; a melee
+/// reach sphere, the four weapon models, a blob shadow, the teleport effect with its sound and a
+/// ragdoll switched off while he lives.
 /// Scenes set <see cref="ThirdPersonCharacter.gameManager"/>, its audio source and the respawn
 /// point; the level interface gives him his overlay and bars.
 /// </summary>
@@ -22,6 +23,7 @@ public static class HeroTemplate
     public const string Name = "Hero";
     public const string DamageTrackerName = "DamageTracker";
     public const string ShadowName = "BlobShadow";
+    public const string TeleportEffectName = "Teleport Effect";
 
     /// <summary>Capsule size, metres.</summary>
     public const float CapsuleRadius = 0.3f;
@@ -93,6 +95,8 @@ public static class HeroTemplate
         var shieldBack = HeroFigure.Shield(chest, "Shield Sheathed");
         shieldBack.Transform.SetLocalPositionAndRotation(new Vector3(0, 0.12f, -0.16f), Rotations.Euler(90f, 0, 0));
 
+        TeleportEffect(root.CreateChild(TeleportEffectName), sounds);
+
         var shadow = root.CreateChild(ShadowName);
         var decal = shadow.AddComponent<DecalProjector>();
         decal.Size = new Vector2(0.9f, 0.9f);
@@ -113,6 +117,8 @@ public static class HeroTemplate
         combat.thirdPersonHealth = health;
         combat.currentThirdPersonCharacter = character;
 
+        climbing.climbSounds.AddRange(sounds.Climbs);
+
         health.currentPlayer = character;
         health.currentCombatStatus = combat;
         health.currentDamageTracker = tracker;
@@ -121,5 +127,26 @@ public static class HeroTemplate
         health.hitSounds.AddRange(sounds.HeroHits);
         health.blockSounds.AddRange(sounds.ShieldBlocks);
         health.fallDamageSound = sounds.FallDamage;
+    }
+
+    // A swirl of cold sparks around the body that stays behind where he blinked from.
+    private static void TeleportEffect(SceneObject obj, SoundLibrary sounds)
+    {
+        obj.Transform.LocalPosition = new Vector3(0, 1f, 0);
+        var effect = obj.AddComponent<ParticleEffect>();
+        effect.PlayOnAwake = false;
+        effect.Loop = true;
+        effect.Duration = 0.5f;
+        effect.RateOverTime = 160f;
+        effect.Shape = EmitterShape.Sphere;
+        effect.ShapeRadius = 0.55f;
+        effect.StartLifetime = new FloatRange(0.3f, 0.7f);
+        effect.StartSpeed = new FloatRange(0.4f, 1.6f);
+        effect.StartSize = new FloatRange(0.05f, 0.14f);
+        effect.GravityModifier = -0.3f;
+        effect.StartColor = new ColorRange(Color.FromHex(0x7FE8FF), Color.FromHex(0xE4FAFF));
+        effect.ColorOverLifetime = Gradient.FadeOut(Color.White);
+        effect.SizeOverLifetime = Curve.Linear(1f, 0.1f);
+        obj.AddComponent<AudioSource>().Clip = sounds.Teleport;
     }
 }

@@ -11,8 +11,8 @@ namespace Stonewake.Characters.ThirdPerson;
 
 /// <summary>
 /// Moves the hero: ground check, turning, jumping, air control and the locomotion animation
-/// parameters. Ground speed comes from the animation's root motion. Also owns the hero's death
-/// and respawn at the latest checkpoint.
+/// parameters. Ground speed comes from the animation's root motion. Also owns the hero's movement
+/// on a climbing wall and his death and respawn at the latest checkpoint.
 /// </summary>
 public class ThirdPersonCharacter : Behaviour
 {
@@ -116,8 +116,11 @@ public class ThirdPersonCharacter : Behaviour
     /// <summary>One locomotion step, inside a physics step; <paramref name="move"/> is a world-space vector.</summary>
     public void Move(Vector3 move, bool jump)
     {
-        // The climbing component steers the hero while this is set.
-        if (m_Animator!.GetBool(GameConstants.ANIM_CLIMBING)) return;
+        if (m_Animator!.GetBool(GameConstants.ANIM_CLIMBING))
+        {
+            handleClimbMovement(move);
+            return;
+        }
 
         if (move.LengthSquared() > 1f) move = Vector3.Normalize(move);
         var worldMove = move;
@@ -141,6 +144,18 @@ public class ThirdPersonCharacter : Behaviour
             HandleAirborneMovement(worldMove);
         }
         UpdateAnimator(local);
+    }
+
+    /// <summary>
+    /// Movement on a wall, once per physics step while "Climbing" is set: the move's world x climbs
+    /// (3 m/s at full stick) and its world z slides sideways (2 m/s); nothing moves along world x.
+    /// </summary>
+    public void handleClimbMovement(Vector3 move)
+    {
+        float dt = Runtime.Clock.DeltaTime;
+        m_Animator!.SetFloat(GameConstants.ANIM_CLIMB_UP, move.X, 0.1f, dt);
+        m_Animator.SetFloat(GameConstants.ANIM_CLIMB_SIDE, move.Z, 0.1f, dt);
+        m_Rigidbody!.Velocity = new Vector3(0f, 3f * move.X, 2f * move.Z);
     }
 
     private void CheckGroundStatus()

@@ -11,7 +11,7 @@ namespace Stonewake.Game.Tests.Player;
 
 /// <summary>
 /// A hero with the components locomotion needs (body, capsule, ground probe, animator with the
-/// locomotion parameters and a "Grounded" state, health, audio) over a static floor whose top is
+/// locomotion and climbing parameters and a "Grounded" state, health, audio) over a static floor whose top is
 /// y = 0, and a game manager carrying the haptics service.
 /// </summary>
 internal sealed class HeroFixture
@@ -114,13 +114,14 @@ internal sealed class HeroFixture
     private static AnimatorController Controller()
     {
         var controller = new AnimatorController("Test Hero");
-        foreach (var name in new[] { GameConstants.ANIM_FORWARD, GameConstants.ANIM_TURN, GameConstants.ANIM_JUMP, GameConstants.ANIM_JUMP_LEG })
+        foreach (var name in new[] { GameConstants.ANIM_FORWARD, GameConstants.ANIM_TURN, GameConstants.ANIM_JUMP, GameConstants.ANIM_JUMP_LEG, GameConstants.ANIM_CLIMB_UP, GameConstants.ANIM_CLIMB_SIDE })
             controller.AddParameter(name, AnimatorParameterType.Float);
         foreach (var name in new[] { GameConstants.ANIM_GROUNDED, GameConstants.ANIM_CLIMBING, GameConstants.ANIM_PUSHING })
             controller.AddParameter(name, AnimatorParameterType.Bool);
         controller.BaseLayer.AddState("Grounded");
         controller.BaseLayer.AddState(GameConstants.ANIM_WAKE_UP);
         controller.BaseLayer.AddState(OtherState);
+        controller.BaseLayer.AddState("Teleport");
         return controller;
     }
 }

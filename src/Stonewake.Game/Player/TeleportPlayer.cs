@@ -1,0 +1,63 @@
+using System.Collections;
+using System.Numerics;
+using Stonewake.Characters.ThirdPerson;
+using Stonewake.Engine.Animation;
+using Stonewake.Engine.Audio;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Effects;
+using Stonewake.Engine.Physics;
+using Stonewake.Engine.Timing;
+
+/// <summary>
+/// A short blink forward, started by a control: the effect and the "Teleport" animation play, and
+/// after a quarter second the hero moves up to 6 m along his facing, stopping 1.5 m short of an
+/// obstacle on <see cref="currentLayerMask"/>, provided something lies below the destination. His
+/// height does not change.
+/// </summary>
+public sealed class TeleportPlayer : Behaviour
+{
+    private const string TeleportState = "Teleport";
+    private const float WaitBeforeMove = 0.25f;
+    private const float Reach = 6f;
+    private const float StopShort = 1.5f;
+    private const float GroundProbeHeight = 1000f;
+
+    /// <summary>The hero's object: carries the animation controller and <see cref="ThirdPersonCharacter"/>.</summary>
+    public SceneObject? currentPlayer;
+    /// <summary>The effect; its object's audio source holds the teleport sound as its own clip.</summary>
+    public ParticleEffect? teleportParticle;
+    /// <summary>Layers that block the path.</summary>
+    public LayerMask currentLayerMask;
+
+    /// <summary>Starts one teleport; a second call during the wait runs its own, independent sequence.</summary>
+    public void shortTeleport() => StartCoroutine(Teleport());
+
+    /// <summary>The timed teleport sequence.</summary>
+    public IEnumerator Teleport()
+    {
+        var hero = currentPlayer!;
+        var character = hero.GetComponent<ThirdPersonCharacter>()!;
+        var particle = teleportParticle!;
+        particle.Play();
+        if (particle.GetComponent<AudioSource>() is { Clip: { } sound } source) source.PlayOneShot(sound);
+        hero.GetComponent<Animator>()?.Play(TeleportState);
+        character.SetTeleporting(true);
+
+        yield return new WaitForSeconds(WaitBeforeMove);
+
+        var transform = hero.Transform;
+        var from = transform.Position;
+        var forward = transform.Forward;
+        var to = from + Reach * forward;
+        var physics = PhysicsWorld.Of(Runtime);
+        if (physics.Linecast(from, to, out var obstacle, currentLayerMask)) to = from + forward * (obstacle.Distance - StopShort);
+        if (physics.Raycast(new Vector3(to.X, GroundProbeHeight, to.Z), -WorldAxes.Up, out var below))
+        {
+            transform.Position = new Vector3(below.Point.X, transform.Position.Y, below.Point.Z);
+            particle.Stop();
+            character.SetTeleporting(false);
+        }
+
+        yield return null;
+    }
+}
