@@ -24,21 +24,7 @@ public sealed class FloatCurve
     /// <summary>The value at <paramref name="time"/> seconds.</summary>
     public float Evaluate(float time)
     {
-        CurveKeys.Locate(_times, time, out var i, out var u);
-        if (u == 0f) return _values[i];
-        var p0 = _values[i];
-        var p1 = _values[i + 1];
-        if (Interpolation == Interpolation.Linear) return p0 + (p1 - p0) * u;
-        var segment = _times[i + 1] - _times[i];
-        var m0 = Tangent(i) * segment;
-        var m1 = Tangent(i + 1) * segment;
-        var (h00, h10, h01, h11) = CurveKeys.Hermite(u);
-        return p0 * h00 + m0 * h10 + p1 * h01 + m1 * h11;
-    }
-
-    private float Tangent(int i)
-    {
-        var scale = CurveKeys.TangentScale(_times, i, out var before, out var after);
-        return (_values[after] - _values[before]) * scale;
+        var b = CurveKeys.Blend(_times, Interpolation, time);
+        return _values[b.I0] * b.W0 + _values[b.I1] * b.W1 + _values[b.I2] * b.W2 + _values[b.I3] * b.W3;
     }
 }
