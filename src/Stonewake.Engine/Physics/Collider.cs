@@ -67,6 +67,14 @@ public abstract class Collider : Behaviour
     /// <summary>Call when a size changes: the shape is rebuilt at the next step.</summary>
     protected void MarkShapeChanged() => World?.MarkShapeChanged(this);
 
+    /// <summary>Stores a positive size in metres and has the shape rebuilt.</summary>
+    private protected void SetSize(ref float size, float value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+        size = value;
+        MarkShapeChanged();
+    }
+
     protected internal override void OnEnable() => PhysicsWorld.Of(Runtime).Register(this);
 
     protected internal override void OnDisable() => World?.Unregister(this);

@@ -93,24 +93,14 @@ public sealed class PhysicsBody : Behaviour
     public float Drag
     {
         get => _drag;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _drag = value;
-            ApplyDamping();
-        }
+        set => SetDrag(ref _drag, value);
     }
 
     /// <summary>Angular drag per second.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _angularDrag = value;
-            ApplyDamping();
-        }
+        set => SetDrag(ref _angularDrag, value);
     }
 
     /// <summary>Friction coefficient of this body's colliders.</summary>
@@ -275,6 +265,13 @@ public sealed class PhysicsBody : Behaviour
             rb.Velocity = PhysicsMath.ToJ(_velocity);
             rb.AngularVelocity = PhysicsMath.ToJ(_angularVelocity);
         }
+    }
+
+    private void SetDrag(ref float drag, float value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(value);
+        drag = value;
+        ApplyDamping();
     }
 
     private void ApplyDamping()

@@ -48,18 +48,22 @@ public class BodyTests
     }
 
     [Fact]
-    public void Surface_settings_reject_values_out_of_range()
+    public void Body_and_collider_settings_reject_values_out_of_range_and_keep_the_old_ones()
     {
         var s = new PhysicsScene();
         var ball = s.DynamicSphere(Vector3.Zero);
-        var collider = ball.GetComponent<SphereCollider>()!;
+        var sphere = ball.GetComponent<SphereCollider>()!;
+        var capsule = ball.SceneObject.AddComponent<CapsuleCollider>();
         Action[] bad =
         [
             () => ball.Friction = -0.1f, () => ball.Bounciness = -0.1f, () => ball.Bounciness = 1.1f,
-            () => collider.Friction = -0.1f, () => collider.Bounciness = -0.1f, () => collider.Bounciness = 1.1f,
+            () => sphere.Friction = -0.1f, () => sphere.Bounciness = -0.1f, () => sphere.Bounciness = 1.1f,
+            () => ball.Drag = -1f, () => ball.AngularDrag = -1f,
+            () => sphere.Radius = 0f, () => capsule.Radius = -1f, () => capsule.Height = 0f,
         ];
         foreach (var set in bad) Assert.Throws<ArgumentOutOfRangeException>(set);
         Assert.Equal((0.5f, 0f), (ball.Friction, ball.Bounciness));
+        Assert.Equal((0.5f, 0.5f, 2f), (sphere.Radius, capsule.Radius, capsule.Height));
     }
 
     [Fact]
