@@ -5,30 +5,27 @@ namespace Stonewake.Engine.Animation;
 /// <summary>A key-framed 3-vector over time (seconds). Held constant before the first and after the last key.</summary>
 public sealed class VectorCurve
 {
-    private readonly float[] _times;
-    private readonly Vector3[] _values;
+    private readonly KeyTrack<Vector3> _keys;
 
     /// <summary>Keys as (time in seconds, value), times strictly increasing.</summary>
     public VectorCurve(Interpolation interpolation, params (float Time, Vector3 Value)[] keys)
     {
-        ArgumentNullException.ThrowIfNull(keys);
-        _times = keys.Select(k => k.Time).ToArray();
-        _values = keys.Select(k => k.Value).ToArray();
-        CurveKeys.Validate(_times);
+        _keys = new KeyTrack<Vector3>(keys);
         Interpolation = interpolation;
     }
 
     public Interpolation Interpolation { get; }
 
-    public int KeyCount => _times.Length;
+    public int KeyCount => _keys.Times.Length;
 
     /// <summary>Time of the last key, in seconds.</summary>
-    public float EndTime => _times[^1];
+    public float EndTime => _keys.EndTime;
 
     /// <summary>The value at <paramref name="time"/> seconds.</summary>
     public Vector3 Evaluate(float time)
     {
-        var b = CurveKeys.Blend(_times, Interpolation, time);
-        return _values[b.I0] * b.W0 + _values[b.I1] * b.W1 + _values[b.I2] * b.W2 + _values[b.I3] * b.W3;
+        var b = _keys.Blend(Interpolation, time);
+        var v = _keys.Values;
+        return v[b.I0] * b.W0 + v[b.I1] * b.W1 + v[b.I2] * b.W2 + v[b.I3] * b.W3;
     }
 }
