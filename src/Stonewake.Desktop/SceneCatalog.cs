@@ -1,3 +1,4 @@
+using Stonewake.Content.Levels;
 using Stonewake.Content.Scenes;
 using Stonewake.Desktop.Demo;
 using Stonewake.Engine.App;
@@ -20,6 +21,9 @@ public static class SceneCatalog
     {
         ArgumentNullException.ThrowIfNull(runtime);
         GameScenes.Register(runtime);
+        // The levels have their own registration; add them once if the game's list does not carry them yet.
+        var manager = SceneManager.Of(runtime);
+        if (!manager.Scenes.Contains(GameplayLevel1.Definition.Name)) GameLevels.Register(manager);
     }
 
     /// <summary>The first level of the scene list, else the game's first play scene, else the demo hall.</summary>
