@@ -21,9 +21,6 @@ public static class SceneCatalog
     {
         ArgumentNullException.ThrowIfNull(runtime);
         GameScenes.Register(runtime);
-        // The levels have their own registration; add them once if the game's list does not carry them yet.
-        var manager = SceneManager.Of(runtime);
-        if (!manager.Scenes.Contains(GameplayLevel1.Definition.Name)) GameLevels.Register(manager);
     }
 
     /// <summary>The first level of the scene list, else the game's first play scene, else the demo hall.</summary>
