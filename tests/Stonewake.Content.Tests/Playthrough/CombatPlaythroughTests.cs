@@ -76,4 +76,21 @@ public class CombatPlaythroughTests
             EventManager.OnEnemyDeath -= Died;
         }
     }
+
+    [Fact]
+    public void The_power_shot_flies_from_the_hero_into_the_warrior_he_faces()
+    {
+        var player = new Player(CombatShowcase.Name);
+        player.Host.RunSeconds(2.5f);
+        foreach (var point in new[] { new Vector3(4.2f, 0, -3f), new Vector3(4.2f, 0, 3f), new Vector3(3f, 0, 5.5f) })
+            player.WalkTo(point);
+        var warriors = player.All<EnemyBasic>().ToList();
+        player.RunUntil(() => warriors.Any(w => Vector3.Distance(w.Transform.Position, player.Hero.Transform.Position) < 2.4f), 6f);
+        var warrior = warriors.OrderBy(w => Vector3.Distance(w.Transform.Position, player.Hero.Transform.Position)).First();
+        // Face him squarely, then shoot from a standstill.
+        player.Hero.Transform.Rotation = Rotations.LookRotation(VectorMath.Flat(warrior.Transform.Position - player.Hero.Transform.Position));
+        player.Press("Ranged");
+        player.RunUntil(() => warrior.enemyHealth < 100f, 2f);
+        Assert.Empty(player.Warnings);
+    }
 }
