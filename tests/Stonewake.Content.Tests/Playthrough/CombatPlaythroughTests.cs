@@ -36,16 +36,12 @@ public class CombatPlaythroughTests
             Assert.Equal(100f, player.Health.playerHealth);
             player.Input.PressAction("Block", false);
 
-            var combat = player.Hero.GetComponent<ThirdPersonCombat>()!;
             foreach (var warrior in warriors)
             {
                 player.RunUntil(() =>
                 {
                     if (!player.SteerTowards(warrior.Transform.Position, 1.4f)) return false;
-                    var swings = combat.lastAttackTime;
                     player.Press("Attack");
-                    // The swing's hit frame, raised the way the attack clip raises it.
-                    if (combat.lastAttackTime != swings) combat.DamageEnemyStandard();
                     return !warrior.isAlive;
                 }, 15f);
                 Assert.True(warrior.enemyHealth <= 0f);
