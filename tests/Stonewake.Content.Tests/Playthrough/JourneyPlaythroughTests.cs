@@ -1,5 +1,6 @@
 using Stonewake.Content.Levels;
 using Stonewake.Content.Menus;
+using Stonewake.Engine.App;
 using Stonewake.Engine.Ui;
 
 namespace Stonewake.Content.Tests.Playthrough;
@@ -36,6 +37,21 @@ public class JourneyPlaythroughTests
         player.Host.Step();
         Assert.Equal(1f, player.Runtime.Clock.TimeScale);
         Assert.True(manager.gameplayUI!.ActiveInHierarchy);
+
+        // Pause again, flip the stick type in the settings and leave for the main menu.
+        player.Press("Pause");
+        Button(player, "Settings").DeliverClick();
+        player.Host.Step();
+        var toggle = player.All<PreferenceToggle>().Single(t => t.prefName == PreferenceKeys.MOVEMENT_TYPE).toggle!;
+        Assert.True(toggle.IsOn);
+        toggle.IsOn = false;
+        Assert.Equal(0, PreferenceStore.Of(player.Runtime).GetInt(PreferenceKeys.MOVEMENT_TYPE, 1));
+        Assert.Equal((false, true), (manager.movementUIFree!.ActiveSelf, manager.movementUIFixed!.ActiveSelf));
+        Button(player, "Back").DeliverClick();
+        player.Host.Step();
+        Button(player, "Main menu").DeliverClick();
+        player.RunUntil(() => player.Scenes.ActiveSceneName == MainMenuScene.Name, 4f);
+        Assert.Equal(1f, player.Runtime.Clock.TimeScale);
         Assert.Empty(player.Warnings);
     }
 }
