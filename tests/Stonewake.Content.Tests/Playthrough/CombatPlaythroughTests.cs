@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
+using Stonewake.Content.Sounds;
 using Stonewake.Content.Templates;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
@@ -33,6 +34,8 @@ public class CombatPlaythroughTests
 
             player.Input.PressAction("Block", true);
             player.Host.RunSeconds(3f);
+            // Strikes rang on the shield and none of them cut.
+            Assert.True(player.Played(SoundLibrary.Shared.ShieldBlocks) > 0, "no strike met the shield");
             Assert.Equal(100f, player.Health.playerHealth);
             player.Input.PressAction("Block", false);
 

@@ -3,6 +3,7 @@ using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Scenes;
 using Stonewake.Content.Tests.Scenes;
 using Stonewake.Engine.App;
+using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
 
@@ -16,6 +17,7 @@ internal sealed class Player
 {
     public Player(string scene)
     {
+        AudioSystem.Of(Runtime).Output = Audio;
         Input.AddSource(Stick);
         GameScenes.Register(Runtime);
         Assert.True(SceneManager.Of(Runtime).LoadScene(scene));
@@ -30,6 +32,11 @@ internal sealed class Player
     public SceneManager Scenes => SceneManager.Of(Runtime);
 
     public ScriptedStick Stick { get; } = new();
+
+    /// <summary>Every sound the game has started.</summary>
+    public RecordingAudioOutput Audio { get; } = new(keepSamples: false);
+
+    public int Played(IReadOnlyList<AudioClip> clips) => Audio.Played.Count(v => clips.Contains(v.Clip));
 
     public InputSystem Input => InputSystem.For(Runtime);
 
