@@ -46,15 +46,19 @@ internal static class DesktopGame
         ReportSurface(runtime, window);
         // The window is the player's: a resolution the game asks for is answered with the window's
         // real size, which game code reads back at once (letterboxing then fits the real shape).
-        ScreenInfo.Of(runtime).ResolutionRequested += screen => screen.ReportSize(window.Width, window.Height);
+        ScreenInfo.Of(runtime).ResolutionRequested += screen =>
+        {
+            if (window.Width > 0 && window.Height > 0) screen.ReportSize(window.Width, window.Height);
+        };
         GameScenes.Register(runtime);
+        SceneCatalog.RegisterGameScenes(runtime);
         if (!SceneCatalog.TryLoad(host, options.Scene, out var error))
         {
             Console.Error.WriteLine($"Stonewake: {error}");
             return 2;
         }
 
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(runtime.Log);
         using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), Log));
         var overlay = new DebugOverlay();
         var scaler = new RenderScaler(1.0 / 60.0);
@@ -63,6 +67,7 @@ internal static class DesktopGame
         var loopStart = Stopwatch.GetTimestamp();
         double firstFrameSeconds = 0;
         long allocatedAtWarmUp = 0;
+        double totalSimMs = 0;
         const int WarmUpFrames = 60;
         while (!window.CloseRequested && !app.QuitRequested && (!fixedRun || frame < options.Frames))
         {
@@ -71,9 +76,11 @@ internal static class DesktopGame
             if (Raylib.IsKeyPressed(KeyboardKey.F4)) renderer.ShowNavigation = !renderer.ShowNavigation;
             if (!fixedRun && app.TargetFrameRate != targetFps)
             {
+                // Without a rate from the game, the display's refresh caps the loop even where vsync is ignored.
                 targetFps = app.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps > 0 ? targetFps : 0);
-                scaler.Budget = 1.0 / (targetFps > 0 ? targetFps : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+                var rate = targetFps > 0 ? targetFps : Math.Max(60, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+                Raylib.SetTargetFPS(rate);
+                scaler.Budget = 1.0 / rate;
             }
             if (!fixedRun && frame > 0) scaler.Observe(Raylib.GetFrameTime());
             var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
@@ -83,6 +90,7 @@ internal static class DesktopGame
             var simStart = Stopwatch.GetTimestamp();
             host.Step(frameTime);
             var simMs = Stopwatch.GetElapsedTime(simStart).TotalMilliseconds;
+            totalSimMs += simMs;
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -106,7 +114,7 @@ internal static class DesktopGame
             var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
             var steadyFrames = frame - WarmUpFrames;
             var allocation = steadyFrames > 0 ? $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)steadyFrames:0} bytes allocated per frame after warm-up" : string.Empty;
-            Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps, {renderer.Stats.Objects} objects, {renderer.Stats.DrawCalls} draws); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB{allocation}.");
+            Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps, simulation {totalSimMs / frame:0.0} ms a frame, {renderer.Stats.Objects} objects, {renderer.Stats.DrawCalls} draws); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB{allocation}.");
         }
         return 0;
     }
@@ -114,6 +122,8 @@ internal static class DesktopGame
     /// <summary>Tells the engine the drawing surface's size before the frame lays anything out.</summary>
     private static void ReportSurface(GameRuntime runtime, GameWindow window)
     {
+        // A minimised window has no surface; the engine keeps the last real size.
+        if (window.Width <= 0 || window.Height <= 0) return;
         var size = new Vector2(window.Width, window.Height);
         var screen = UiScreen.For(runtime);
         if (screen.Size != size) screen.Size = size;

@@ -1,5 +1,7 @@
+using Stonewake.Content.Scenes;
 using Stonewake.Desktop.Demo;
 using Stonewake.Engine.App;
+using Stonewake.Engine.Core;
 
 namespace Stonewake.Desktop;
 
@@ -13,11 +15,19 @@ public static class SceneCatalog
 
     public const string GameplayPrefix = "scene_gameplay_";
 
-    /// <summary>The first level of the scene list, or the demo hall while the list has none.</summary>
+    /// <summary>Puts the game's scenes (menus first, then play) on the runtime's scene list.</summary>
+    public static void RegisterGameScenes(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        GameScenes.Register(runtime);
+    }
+
+    /// <summary>The first level of the scene list, else the game's first play scene, else the demo hall.</summary>
     public static string FirstGameplayScene(SceneList scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        return scenes.Names.FirstOrDefault(static n => n.StartsWith(GameplayPrefix, StringComparison.Ordinal)) ?? DemoScene.Name;
+        return scenes.Names.FirstOrDefault(static n => n.StartsWith(GameplayPrefix, StringComparison.Ordinal))
+            ?? (scenes.Contains(GameScenes.FirstGameplayScene) ? GameScenes.FirstGameplayScene : DemoScene.Name);
     }
 
     /// <summary>Loads the scene into <paramref name="host"/>; false (and a message) for an unknown name.</summary>

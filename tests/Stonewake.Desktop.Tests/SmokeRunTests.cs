@@ -16,7 +16,9 @@ public class SmokeRunTests
         try
         {
             var shot = Path.Combine(folder.FullName, "shot.png");
-            var scene = SceneCatalog.FirstGameplayScene(SceneManager.Of(new HeadlessHost().Runtime).Scenes);
+            var runtime = new HeadlessHost().Runtime;
+            SceneCatalog.RegisterGameScenes(runtime);
+            var scene = SceneCatalog.FirstGameplayScene(SceneManager.Of(runtime).Scenes);
 
             var (exitCode, output, errors) = ProgramRun.Run(
                 "xvfb-run", ["-a", "-s", $"-screen 0 {Width}x{Height}x24"],

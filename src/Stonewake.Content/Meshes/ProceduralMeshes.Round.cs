@@ -41,7 +41,7 @@ public static partial class ProceduralMeshes
         RequireAtLeast(segments, 3, nameof(segments));
         RequireAtLeast(rings, 2, nameof(rings));
         var profile = new ProfilePoint[rings + 1];
-        for (var i = 0; i <= rings; i++) profile[i] = Arc(radius, 0f, -90f + 180f * i / rings);
+        Arc(profile, radius, 0f, -90f, 90f);
         return Revolve(name, segments, profile);
     }
 
@@ -58,8 +58,8 @@ public static partial class ProceduralMeshes
         if (height < 2f * radius) throw new ArgumentOutOfRangeException(nameof(height), height, "A capsule is at least twice its radius tall.");
         var offset = height * 0.5f - radius;
         var profile = new ProfilePoint[2 * capRings + 2];
-        for (var i = 0; i <= capRings; i++) profile[i] = Arc(radius, -offset, -90f + 90f * i / capRings);
-        for (var i = 0; i <= capRings; i++) profile[capRings + 1 + i] = Arc(radius, offset, 90f * i / capRings);
+        Arc(profile.AsSpan(0, capRings + 1), radius, -offset, -90f, 0f);
+        Arc(profile.AsSpan(capRings + 1), radius, offset, 0f, 90f);
         return Revolve(name, segments, profile);
     }
 
@@ -84,13 +84,21 @@ public static partial class ProceduralMeshes
         return Revolve(name, segments, profile);
     }
 
-    /// <summary>A point on a circle of <paramref name="radius"/> centred on the axis at <paramref name="centerY"/>, by latitude in degrees.</summary>
-    private static ProfilePoint Arc(float radius, float centerY, float latitude)
+    /// <summary>
+    /// Fills <paramref name="points"/> with evenly spaced points from latitude <paramref name="from"/> to
+    /// <paramref name="to"/> (degrees, both ends included) on a circle of <paramref name="radius"/>
+    /// centred on the axis at <paramref name="centerY"/>.
+    /// </summary>
+    private static void Arc(Span<ProfilePoint> points, float radius, float centerY, float from, float to)
     {
-        var (sin, cos) = MathF.SinCos(latitude * (MathF.PI / 180f));
-        // Snap the poles onto the axis so the lathe closes them exactly.
-        if (MathF.Abs(cos) < 1e-6f) cos = 0f;
-        return new ProfilePoint(radius * cos, centerY + radius * sin, cos, sin);
+        var steps = points.Length - 1;
+        for (var i = 0; i <= steps; i++)
+        {
+            var (sin, cos) = MathF.SinCos((from + (to - from) * i / steps) * (MathF.PI / 180f));
+            // Snap the poles onto the axis so the lathe closes them exactly.
+            if (MathF.Abs(cos) < 1e-6f) cos = 0f;
+            points[i] = new ProfilePoint(radius * cos, centerY + radius * sin, cos, sin);
+        }
     }
 
     private static Mesh Revolve(string name, int segments, ReadOnlySpan<ProfilePoint> profile)

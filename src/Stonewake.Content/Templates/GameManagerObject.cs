@@ -1,5 +1,6 @@
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Ui;
+using Stonewake.Engine.Animation;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 
@@ -44,8 +45,27 @@ public sealed class GameManagerObject
             Manager.player.gameManagerAudioSource = Manager.GetComponent<AudioSource>();
             Manager.player.currentHapticsManager = Haptics;
         }
-        if (Manager.playerHealth is not null) Manager.playerHealth.currentHapticsManager = Haptics;
-        if (hero.GetComponent<ThirdPersonCombat>() is { } combat) combat.currentHapticsManager = Haptics;
+        if (Manager.playerHealth is not null)
+        {
+            Manager.playerHealth.currentHapticsManager = Haptics;
+            Manager.playerHealth.healthOrbTemplate ??= CombatTemplates.HealingOrb;
+        }
+        if (hero.GetComponent<ThirdPersonCombat>() is { } combat)
+        {
+            combat.currentHapticsManager = Haptics;
+            combat.rangedAttack ??= CombatTemplates.HeroBolt;
+            combat.heavyAttackIndicator ??= ChargeRing(hero);
+        }
         Hud.BindHero(hero);
+    }
+
+    // The heavy attack's charge shows as a ring filling on the ground under the hero.
+    private static GroundIndicator ChargeRing(SceneObject hero)
+    {
+        var ring = hero.CreateChild("Charge Ring").AddComponent<GroundIndicator>();
+        ring.Radius = 0.9f;
+        ring.Color = Color.FromHex(0xF2C14E);
+        ring.Enabled = false;
+        return ring;
     }
 }

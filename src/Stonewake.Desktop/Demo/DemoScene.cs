@@ -3,6 +3,7 @@ using Stonewake.Content.Meshes;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
+using Stonewake.Engine.Navigation;
 
 namespace Stonewake.Desktop.Demo;
 
@@ -45,11 +46,23 @@ internal static class DemoScene
         var capsule = ProceduralMeshes.Capsule(0.32f, 1.2f, 16, 4, "Body");
         var ball = ProceduralMeshes.Sphere(0.2f, 16, 8, "Head");
 
-        Place(scene, "Floor", unit, stone, new Vector3(0, -0.25f, 0), new Vector3(half * 2, 0.5f, half * 2), isStatic: true);
+        // Floor tiles, as a level kit lays them: merged per map cell, so local lights reach only their part.
+        const float tile = 4f;
+        for (var x = -half + tile / 2f; x < half; x += tile)
+        {
+            for (var z = -half + tile / 2f; z < half; z += tile)
+            {
+                Place(scene, "Floor tile", unit, stone, new Vector3(x, -0.25f, z), new Vector3(tile + 0.02f, 0.5f, tile + 0.02f), isStatic: true);
+            }
+        }
         Place(scene, "Wall north", unit, wall, new Vector3(0, 2f, half), new Vector3(half * 2, 4.5f, 0.6f), isStatic: true);
         Place(scene, "Wall south", unit, wall, new Vector3(0, 2f, -half), new Vector3(half * 2, 4.5f, 0.6f), isStatic: true);
         Place(scene, "Wall east", unit, wall, new Vector3(half, 2f, 0), new Vector3(0.6f, 4.5f, half * 2), isStatic: true);
         Place(scene, "Wall west", unit, wall, new Vector3(-half, 2f, 0), new Vector3(0.6f, 4.5f, half * 2), isStatic: true);
+
+        // A navigation mesh of the floor around the columns, for the F4 debug view.
+        var walkable = rings == 1 ? new NavBuildInput() : null;
+        walkable?.AddBox(new Vector3(0, -0.25f, 0), new Vector3(half * 2, 0.5f, half * 2));
 
         var random = new GameRandom(7);
         for (var x = -half + 3f; x < half - 2f; x += 6f)
@@ -57,6 +70,7 @@ internal static class DemoScene
             for (var z = -half + 3f; z < half - 2f; z += 6f)
             {
                 Place(scene, "Column", column, wall, new Vector3(x, 2f, z), Vector3.One, isStatic: true);
+                walkable?.AddBox(new Vector3(x, 2f, z), new Vector3(0.9f, 4f, 0.9f));
                 Place(scene, "Column cap", unit, metal, new Vector3(x, 4.05f, z), new Vector3(1.1f, 0.2f, 1.1f), isStatic: true);
                 var crates = random.Range(1, 4 + rings * 4);
                 for (var i = 0; i < crates; i++)
@@ -67,6 +81,13 @@ internal static class DemoScene
                     crate.Transform.Rotation = Rotations.Euler(0, random.Range(0f, 90f), 0);
                 }
             }
+        }
+
+        if (walkable is not null)
+        {
+            var baker = new NavMeshBaker(walkable, new NavBuildSettings());
+            while (!baker.Step(int.MaxValue)) { }
+            NavigationWorld.Of(scene.Runtime).SetMesh(scene, baker.Result);
         }
 
         var hero = scene.CreateObject("Figure");

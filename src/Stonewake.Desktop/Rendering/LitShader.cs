@@ -117,7 +117,7 @@ internal sealed class LitShader : IDisposable
             if ((mask & (1 << i)) == 0) continue;
             _positions[count] = lights.Positions[i];
             _colors[count] = lights.Colors[i];
-            _ranges[count] = lights.Ranges[i];
+            _ranges[count] = 1f / lights.Ranges[i];
             _directions[count] = lights.Directions[i];
             _cones[count] = lights.ConeCosines[i];
             count++;

@@ -6,6 +6,11 @@ namespace Stonewake.Desktop.Rendering;
 /// <summary>One walk over the active scene per frame, collecting what the renderer draws. Lists are reused.</summary>
 internal sealed class SceneGather
 {
+    private readonly HashSet<Mesh> _refused = new(ReferenceEqualityComparer.Instance);
+    private readonly WarningLog _log;
+
+    public SceneGather(WarningLog log) => _log = log;
+
     public List<MeshRenderer> Moving { get; } = [];
 
     public List<MeshRenderer> Statics { get; } = [];
@@ -27,6 +32,16 @@ internal sealed class SceneGather
         for (var i = 0; i < roots.Count; i++) Walk(roots[i].Transform);
     }
 
+    /// <summary>GPU meshes take 16-bit indices: a larger mesh is left out, and said so once.</summary>
+    private bool Drawable(MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh!;
+        if (mesh.Positions.Length <= GpuMeshWriter.MaxVertices && mesh.Indices.Length > 0) return true;
+        if (mesh.Positions.Length > GpuMeshWriter.MaxVertices && _refused.Add(mesh))
+            _log.Warning($"Mesh '{mesh.Name}' has {mesh.Positions.Length} vertices, more than the {GpuMeshWriter.MaxVertices} one draw can take; it is not drawn.", renderer.SceneObject);
+        return false;
+    }
+
     private void Walk(Transform transform)
     {
         var obj = transform.SceneObject;
@@ -38,7 +53,7 @@ internal sealed class SceneGather
             switch (components[i])
             {
                 case MeshRenderer { Enabled: true, Mesh: not null, Material: not null } renderer:
-                    (renderer.IsStatic ? Statics : Moving).Add(renderer);
+                    if (Drawable(renderer)) (renderer.IsStatic ? Statics : Moving).Add(renderer);
                     break;
                 case LightSource { Enabled: true } light when light.Intensity > 0f:
                     Lights.Add(light);

@@ -3,8 +3,6 @@ using Raylib_cs;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
-using EngineMaterial = Stonewake.Engine.Effects.Material;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Stonewake.Desktop.Rendering;
 
@@ -12,7 +10,7 @@ namespace Stonewake.Desktop.Rendering;
 /// Draws the active scene through its main camera: the sun's shadow map, then merged static
 /// geometry and moving objects with the lit shader, opaque first and translucent back to front.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed partial class SceneRenderer : IDisposable
 {
     private const int ShadowMapSize = 1024;
     private const float ShadowHalfExtent = 22f;
@@ -27,11 +25,15 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowMap _shadow = new(ShadowMapSize, ShadowHalfExtent);
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatches _statics = new();
-    private readonly SceneGather _gather = new();
+    private readonly SceneGather _gather;
     private readonly PointLightPicker _lights = new();
     private readonly EffectsPainter _effects = new();
     private readonly NavigationPainter _navigation = new();
     private readonly ScaledTarget _target = new();
+    private readonly DynamicBatches _dynamic = new();
+    private readonly DynamicBatch _shadowCasters = new();
+    private readonly List<MeshRenderer> _casters = [];
+    private readonly List<MeshRenderer> _alone = [];
     private readonly List<MeshRenderer> _moving = [];
     private readonly List<MeshRenderer> _translucent = [];
     private readonly List<MeshRenderer> _visibleMoving = [];
@@ -42,8 +44,9 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 _eye;
     private RenderStats _stats;
 
-    public SceneRenderer()
+    public SceneRenderer(WarningLog log)
     {
+        _gather = new SceneGather(log);
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
         _farFirst = (a, b) =>
@@ -54,9 +57,6 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Draw the navigation mesh over the scene (debug view).</summary>
     public bool ShowNavigation { get; set; }
-
-    /// <summary>The camera drawn through last frame, if any.</summary>
-    public Camera? MainCamera { get; private set; }
 
     /// <summary>
     /// Draws the scene into the current framebuffer of <paramref name="width"/> by <paramref name="height"/>
@@ -70,6 +70,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             _scene = scene;
             _statics.Clear();
+            _dynamic.Clear();
+            _shadowCasters.Dispose();
             _meshes.Sweep();
         }
         _gather.Collect(scene);
@@ -80,7 +82,6 @@ internal sealed class SceneRenderer : IDisposable
         _stats.StaticChunks = _statics.Chunks.Count;
 
         var camera = Camera.FindMain(runtime);
-        MainCamera = camera;
         if (camera is null) return;
 
         var (targetWidth, targetHeight) = scale < 1f ? ((int)MathF.Round(width * scale), (int)MathF.Round(height * scale)) : (width, height);
@@ -128,9 +129,13 @@ internal sealed class SceneRenderer : IDisposable
         _lit.SetPointLights(_lights);
 
         CollectVisible(frustum);
+        _alone.Clear();
+        _dynamic.Build(_visibleMoving, _alone);
+        _stats.MovingDrawn = _visibleMoving.Count;
         DrawDepthPrepass();
         foreach (var chunk in _visibleChunks) DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity, chunk.Center, chunk.Radius);
-        foreach (var renderer in _visibleMoving) DrawMoving(renderer);
+        foreach (var batch in _dynamic.Filled) DrawLit(batch.Gpu, batch.Material, Matrix4x4.Identity, batch.Center, batch.Radius);
+        foreach (var renderer in _alone) DrawMoving(renderer);
         _effects.DrawDecals(_gather.Decals);
         DrawTranslucent();
         if (runtime.Services.Get<ParticleSystemUpdater>() is { } particles)
@@ -151,113 +156,6 @@ internal sealed class SceneRenderer : IDisposable
         _stats.RenderScale = scaled ? scale : 1f;
     }
 
-    /// <summary>Sorts this frame's geometry in view into opaque (chunks, moving) and translucent.</summary>
-    private void CollectVisible(in Frustum frustum)
-    {
-        _visibleChunks.Clear();
-        _visibleMoving.Clear();
-        _translucent.Clear();
-        var chunks = _statics.Chunks;
-        for (var i = 0; i < chunks.Count; i++)
-        {
-            var chunk = chunks[i];
-            if (!frustum.Intersects(chunk.Center, chunk.Radius)) { _stats.Culled++; continue; }
-            if (chunk.Material.Color.A < 1f) _translucentChunks.Add(chunk);
-            else _visibleChunks.Add(chunk);
-        }
-        foreach (var renderer in _moving)
-        {
-            var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
-            if (!frustum.Intersects(center, radius)) { _stats.Culled++; continue; }
-            (renderer.Material!.Color.A < 1f ? _translucent : _visibleMoving).Add(renderer);
-        }
-    }
-
-    /// <summary>
-    /// Lays down the depth of all opaque geometry with a trivial shader first, so the lit shader,
-    /// by far the dearest part of a frame on a software rasteriser, runs once per pixel.
-    /// </summary>
-    private void DrawDepthPrepass()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, false);
-        foreach (var chunk in _visibleChunks)
-        {
-            Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
-            _stats.DrawCalls++;
-        }
-        foreach (var renderer in _visibleMoving)
-        {
-            if (!_meshes.TryGet(renderer.Mesh!, out var gpu)) continue;
-            var transform = renderer.SceneObject.Transform;
-            var mirrored = GlFrame.IsMirroring(transform.LossyScale);
-            if (mirrored) Rlgl.SetCullFace(CullFront);
-            Raylib.DrawMesh(gpu, _depthMaterial, GlFrame.Model(transform.LocalToWorld));
-            if (mirrored) Rlgl.SetCullFace(CullBack);
-            _stats.DrawCalls++;
-        }
-        Rlgl.ColorMask(true, true, true, true);
-    }
-
-    private void DrawTranslucent()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        foreach (var chunk in _translucentChunks) DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity, chunk.Center, chunk.Radius);
-        _translucentChunks.Clear();
-        _translucent.Sort(_farFirst);
-        foreach (var renderer in _translucent) DrawMoving(renderer);
-        Rlgl.EnableDepthMask();
-    }
-
-    private void DrawMoving(MeshRenderer renderer)
-    {
-        if (!_meshes.TryGet(renderer.Mesh!, out var gpu)) return;
-        _stats.MovingDrawn++;
-        var transform = renderer.SceneObject.Transform;
-        var mirrored = GlFrame.IsMirroring(transform.LossyScale);
-        if (mirrored) Rlgl.SetCullFace(CullFront);
-        var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
-        DrawLit(gpu, renderer.Material!, GlFrame.Model(transform.LocalToWorld), center, radius);
-        if (mirrored) Rlgl.SetCullFace(CullBack);
-    }
-
-    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius)
-    {
-        _lit.SetMaterial(material);
-        if (!material.Unlit) _lit.SelectLightsFor(center, radius);
-        Raylib.DrawMesh(gpu, _lit.Material, model);
-        _stats.DrawCalls++;
-    }
-
-    private void DrawShadowPass(in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Frustum lightFrustum, int width, int height)
-    {
-        _shadow.Begin();
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.Viewport(0, 0, ShadowMapSize, ShadowMapSize);
-        Rlgl.SetMatrixProjection(lightProjection);
-        Rlgl.SetMatrixModelView(lightView);
-        var chunks = _statics.Chunks;
-        for (var i = 0; i < chunks.Count; i++)
-        {
-            var chunk = chunks[i];
-            if (!chunk.CastShadows || chunk.Material.Unlit || !lightFrustum.Intersects(chunk.Center, chunk.Radius)) continue;
-            Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
-            _stats.DrawCalls++;
-        }
-        foreach (var renderer in _moving)
-        {
-            if (!renderer.CastShadows || renderer.Material!.Unlit) continue;
-            var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
-            if (!lightFrustum.Intersects(center, radius) || !_meshes.TryGet(renderer.Mesh!, out var gpu)) continue;
-            Raylib.DrawMesh(gpu, _depthMaterial, GlFrame.Model(renderer.SceneObject.Transform.LocalToWorld));
-            _stats.DrawCalls++;
-        }
-        Raylib.EndMode3D();
-        ShadowMap.End();
-        Rlgl.Viewport(0, 0, width, height);
-    }
-
     /// <summary>The camera's normalised viewport (origin bottom left) in framebuffer pixels (origin bottom left).</summary>
     public static Rect ViewportPixels(Rect viewport, int width, int height)
     {
@@ -271,6 +169,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _target.Dispose();
+        _dynamic.Dispose();
+        _shadowCasters.Dispose();
         _effects.Dispose();
         _statics.Dispose();
         _meshes.Dispose();

@@ -120,11 +120,7 @@ internal sealed class StaticBatches : IDisposable
             while (end < renderers.Count)
             {
                 var mesh = renderers[end].Mesh!;
-                if (vertices + mesh.Positions.Length > GpuMeshWriter.MaxVertices)
-                {
-                    if (end == start) end++; // a mesh too large for one chunk is skipped
-                    break;
-                }
+                if (vertices + mesh.Positions.Length > GpuMeshWriter.MaxVertices) break;
                 vertices += mesh.Positions.Length;
                 indices += mesh.Indices.Length;
                 end++;

@@ -44,20 +44,30 @@ internal static class CurveKeys
         fraction = (time - times[lo]) / (times[lo + 1] - times[lo]);
     }
 
-    /// <summary>Tangent (per second) at key i from its neighbours, one-sided at the ends.</summary>
-    public static float TangentScale(float[] times, int i, out int before, out int after)
+    /// <summary>
+    /// The keys and weights whose weighted sum is the curve's value at <paramref name="time"/>. The
+    /// smooth case is a Hermite spline whose key tangents come from the neighbouring keys (one-sided
+    /// at the ends), folded out into the four keys around the segment.
+    /// </summary>
+    public static KeyBlend Blend(float[] times, Interpolation interpolation, float time)
     {
-        before = Math.Max(0, i - 1);
-        after = Math.Min(times.Length - 1, i + 1);
-        var span = times[after] - times[before];
-        return span > 0f ? 1f / span : 0f;
-    }
-
-    /// <summary>Hermite basis weights for positions p0, p1 and tangents m0, m1 (tangents pre-scaled by segment length).</summary>
-    public static (float H00, float H10, float H01, float H11) Hermite(float u)
-    {
+        Locate(times, time, out var i, out var u);
+        if (u == 0f) return new KeyBlend(i, i, i, i, 0f, 1f, 0f, 0f);
+        if (interpolation == Interpolation.Linear) return new KeyBlend(i, i, i + 1, i + 1, 0f, 1f - u, u, 0f);
+        var before = Math.Max(0, i - 1);
+        var after = Math.Min(times.Length - 1, i + 2);
+        var segment = times[i + 1] - times[i];
         var u2 = u * u;
         var u3 = u2 * u;
-        return (2f * u3 - 3f * u2 + 1f, u3 - 2f * u2 + u, -2f * u3 + 3f * u2, u3 - u2);
+        // Tangent weights: Hermite basis times the segment length over the span the tangent is taken across.
+        var k0 = (u3 - 2f * u2 + u) * segment * InverseSpan(times, before, i + 1);
+        var k1 = (u3 - u2) * segment * InverseSpan(times, i, after);
+        return new KeyBlend(before, i, i + 1, after, -k0, 2f * u3 - 3f * u2 + 1f - k1, -2f * u3 + 3f * u2 + k0, k1);
+    }
+
+    private static float InverseSpan(float[] times, int from, int to)
+    {
+        var span = times[to] - times[from];
+        return span > 0f ? 1f / span : 0f;
     }
 }

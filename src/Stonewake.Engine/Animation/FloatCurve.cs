@@ -3,42 +3,25 @@ namespace Stonewake.Engine.Animation;
 /// <summary>A key-framed float over time (seconds). Held constant before the first and after the last key.</summary>
 public sealed class FloatCurve
 {
-    private readonly float[] _times;
-    private readonly float[] _values;
+    private readonly KeyTrack<float> _keys;
 
     /// <summary>Keys as (time in seconds, value), times strictly increasing.</summary>
     public FloatCurve(Interpolation interpolation, params (float Time, float Value)[] keys)
     {
-        ArgumentNullException.ThrowIfNull(keys);
-        _times = keys.Select(k => k.Time).ToArray();
-        _values = keys.Select(k => k.Value).ToArray();
-        CurveKeys.Validate(_times);
+        _keys = new KeyTrack<float>(keys);
         Interpolation = interpolation;
     }
 
     public Interpolation Interpolation { get; }
 
     /// <summary>Time of the last key, in seconds.</summary>
-    public float EndTime => _times[^1];
+    public float EndTime => _keys.EndTime;
 
     /// <summary>The value at <paramref name="time"/> seconds.</summary>
     public float Evaluate(float time)
     {
-        CurveKeys.Locate(_times, time, out var i, out var u);
-        if (u == 0f) return _values[i];
-        var p0 = _values[i];
-        var p1 = _values[i + 1];
-        if (Interpolation == Interpolation.Linear) return p0 + (p1 - p0) * u;
-        var segment = _times[i + 1] - _times[i];
-        var m0 = Tangent(i) * segment;
-        var m1 = Tangent(i + 1) * segment;
-        var (h00, h10, h01, h11) = CurveKeys.Hermite(u);
-        return p0 * h00 + m0 * h10 + p1 * h01 + m1 * h11;
-    }
-
-    private float Tangent(int i)
-    {
-        var scale = CurveKeys.TangentScale(_times, i, out var before, out var after);
-        return (_values[after] - _values[before]) * scale;
+        var b = _keys.Blend(Interpolation, time);
+        var v = _keys.Values;
+        return v[b.I0] * b.W0 + v[b.I1] * b.W1 + v[b.I2] * b.W2 + v[b.I3] * b.W3;
     }
 }

@@ -8,25 +8,19 @@ namespace Stonewake.Engine.Animation;
 /// </summary>
 public sealed class RotationCurve
 {
-    private readonly float[] _times;
-    private readonly Quaternion[] _values;
+    private readonly KeyTrack<Quaternion> _keys;
 
     /// <summary>Keys as (time in seconds, rotation), times strictly increasing.</summary>
-    public RotationCurve(params (float Time, Quaternion Value)[] keys)
-    {
-        ArgumentNullException.ThrowIfNull(keys);
-        _times = keys.Select(k => k.Time).ToArray();
-        _values = keys.Select(k => Quaternion.Normalize(k.Value)).ToArray();
-        CurveKeys.Validate(_times);
-    }
+    public RotationCurve(params (float Time, Quaternion Value)[] keys) => _keys = new KeyTrack<Quaternion>(keys, Quaternion.Normalize);
 
     /// <summary>Time of the last key, in seconds.</summary>
-    public float EndTime => _times[^1];
+    public float EndTime => _keys.EndTime;
 
     /// <summary>The rotation at <paramref name="time"/> seconds.</summary>
     public Quaternion Evaluate(float time)
     {
-        CurveKeys.Locate(_times, time, out var i, out var u);
-        return u == 0f ? _values[i] : Quaternion.Slerp(_values[i], _values[i + 1], u);
+        CurveKeys.Locate(_keys.Times, time, out var i, out var u);
+        var v = _keys.Values;
+        return u == 0f ? v[i] : Quaternion.Slerp(v[i], v[i + 1], u);
     }
 }

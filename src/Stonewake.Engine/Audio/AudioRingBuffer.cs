@@ -32,10 +32,9 @@ public sealed class AudioRingBuffer
         var frames = Math.Min(interleaved.Length / AudioSystem.Channels, FreeFrames);
         var written = Volatile.Read(ref _written);
         var data = interleaved[..(frames * AudioSystem.Channels)];
-        var start = Offset(written);
-        var first = Math.Min(data.Length, _samples.Length - start);
-        data[..first].CopyTo(_samples.AsSpan(start));
-        data[first..].CopyTo(_samples);
+        Stretches(written, data.Length, out var head, out var tail);
+        data[..head.Length].CopyTo(head);
+        data[head.Length..].CopyTo(tail);
         Volatile.Write(ref _written, written + frames);
         return frames;
     }
@@ -46,14 +45,23 @@ public sealed class AudioRingBuffer
         var frames = Math.Min(interleaved.Length / AudioSystem.Channels, AvailableFrames);
         var read = Volatile.Read(ref _read);
         var data = interleaved[..(frames * AudioSystem.Channels)];
-        var start = Offset(read);
-        var first = Math.Min(data.Length, _samples.Length - start);
-        _samples.AsSpan(start, first).CopyTo(data);
-        _samples.AsSpan(0, data.Length - first).CopyTo(data[first..]);
+        Stretches(read, data.Length, out var head, out var tail);
+        head.CopyTo(data);
+        tail.CopyTo(data[head.Length..]);
         interleaved[data.Length..].Clear();
         Volatile.Write(ref _read, read + frames);
         return frames;
     }
 
-    private int Offset(long frame) => (int)(frame % CapacityFrames) * AudioSystem.Channels;
+    /// <summary>
+    /// Where <paramref name="count"/> samples from <paramref name="frame"/> on lie in the ring: from
+    /// there up to the end, then what wraps round to the front.
+    /// </summary>
+    private void Stretches(long frame, int count, out Span<float> head, out Span<float> tail)
+    {
+        var start = (int)(frame % CapacityFrames) * AudioSystem.Channels;
+        var first = Math.Min(count, _samples.Length - start);
+        head = _samples.AsSpan(start, first);
+        tail = _samples.AsSpan(0, count - first);
+    }
 }

@@ -11,16 +11,7 @@ public sealed class Curve
     private readonly (float Time, float Value)[] _keys;
 
     /// <summary>Keys at times 0..1, in increasing order.</summary>
-    public Curve(params (float Time, float Value)[] keys)
-    {
-        ArgumentNullException.ThrowIfNull(keys);
-        if (keys.Length == 0) throw new ArgumentException("A curve needs at least one key.", nameof(keys));
-        for (var i = 1; i < keys.Length; i++)
-        {
-            if (keys[i].Time < keys[i - 1].Time) throw new ArgumentException("Curve keys must be in time order.", nameof(keys));
-        }
-        _keys = (ValueTuple<float, float>[])keys.Clone();
-    }
+    public Curve(params (float Time, float Value)[] keys) => _keys = TimedKeys.Copy(keys, "Curve");
 
     public static readonly Curve One = new((0f, 1f));
 
@@ -31,16 +22,6 @@ public sealed class Curve
     public float Evaluate(float t)
     {
         var keys = _keys;
-        if (t <= keys[0].Time) return keys[0].Value;
-        for (var i = 1; i < keys.Length; i++)
-        {
-            if (t <= keys[i].Time)
-            {
-                var (t0, v0) = keys[i - 1];
-                var (t1, v1) = keys[i];
-                return t1 > t0 ? Scalar.Lerp(v0, v1, (t - t0) / (t1 - t0)) : v1;
-            }
-        }
-        return keys[^1].Value;
+        return TimedKeys.Find(keys, t, out var i, out var u) ? Scalar.Lerp(keys[i - 1].Value, keys[i].Value, u) : keys[i].Value;
     }
 }

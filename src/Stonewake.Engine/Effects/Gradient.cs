@@ -11,16 +11,7 @@ public sealed class Gradient
     private readonly (float Time, Color Color)[] _keys;
 
     /// <summary>Keys at times 0..1, in increasing order.</summary>
-    public Gradient(params (float Time, Color Color)[] keys)
-    {
-        ArgumentNullException.ThrowIfNull(keys);
-        if (keys.Length == 0) throw new ArgumentException("A gradient needs at least one key.", nameof(keys));
-        for (var i = 1; i < keys.Length; i++)
-        {
-            if (keys[i].Time < keys[i - 1].Time) throw new ArgumentException("Gradient keys must be in time order.", nameof(keys));
-        }
-        _keys = (ValueTuple<float, Color>[])keys.Clone();
-    }
+    public Gradient(params (float Time, Color Color)[] keys) => _keys = TimedKeys.Copy(keys, "Gradient");
 
     public static readonly Gradient White = new((0f, Color.White));
 
@@ -34,16 +25,6 @@ public sealed class Gradient
     public Color Evaluate(float t)
     {
         var keys = _keys;
-        if (t <= keys[0].Time) return keys[0].Color;
-        for (var i = 1; i < keys.Length; i++)
-        {
-            if (t <= keys[i].Time)
-            {
-                var (t0, c0) = keys[i - 1];
-                var (t1, c1) = keys[i];
-                return t1 > t0 ? Color.Lerp(c0, c1, (t - t0) / (t1 - t0)) : c1;
-            }
-        }
-        return keys[^1].Color;
+        return TimedKeys.Find(keys, t, out var i, out var u) ? Color.Lerp(keys[i - 1].Color, keys[i].Color, u) : keys[i].Color;
     }
 }

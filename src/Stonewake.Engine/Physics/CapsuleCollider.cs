@@ -18,24 +18,14 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
-            _radius = value;
-            MarkShapeChanged();
-        }
+        set => SetSize(ref _radius, value);
     }
 
     /// <summary>Total height in metres, caps included (before scale); never less than the diameter in effect.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
-            _height = value;
-            MarkShapeChanged();
-        }
+        set => SetSize(ref _height, value);
     }
 
     /// <summary>Centre in the object's frame, metres.</summary>

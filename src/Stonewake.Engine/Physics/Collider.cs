@@ -13,7 +13,7 @@ namespace Stonewake.Engine.Physics;
 public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
-    private float _friction = 0.5f;
+    private float _friction = SurfaceResponse.DefaultFriction;
     private float _bounciness;
 
     /// <summary>A trigger reports overlaps and has no physical response.</summary>
@@ -32,25 +32,14 @@ public abstract class Collider : Behaviour
     public float Friction
     {
         get => _friction;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _friction = value;
-            if (StaticBody is not null) StaticBody.Friction = value;
-        }
+        set => SurfaceResponse.SetFriction(ref _friction, value, StaticBody);
     }
 
     /// <summary>Restitution 0..1 of a static collider (a body's colliders use the body's).</summary>
     public float Bounciness
     {
         get => _bounciness;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 1f);
-            _bounciness = value;
-            if (StaticBody is not null) StaticBody.Restitution = value;
-        }
+        set => SurfaceResponse.SetBounciness(ref _bounciness, value, StaticBody);
     }
 
     /// <summary>The body this collider moves with, or null when static.</summary>
@@ -77,6 +66,14 @@ public abstract class Collider : Behaviour
 
     /// <summary>Call when a size changes: the shape is rebuilt at the next step.</summary>
     protected void MarkShapeChanged() => World?.MarkShapeChanged(this);
+
+    /// <summary>Stores a positive size in metres and has the shape rebuilt.</summary>
+    private protected void SetSize(ref float size, float value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+        size = value;
+        MarkShapeChanged();
+    }
 
     protected internal override void OnEnable() => PhysicsWorld.Of(Runtime).Register(this);
 

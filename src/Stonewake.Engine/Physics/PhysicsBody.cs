@@ -18,7 +18,7 @@ public sealed class PhysicsBody : Behaviour
     private bool _useGravity = true;
     private float _drag;
     private float _angularDrag = 0.05f;
-    private float _friction = 0.5f;
+    private float _friction = SurfaceResponse.DefaultFriction;
     private float _bounciness;
     private bool _freezeX;
     private bool _freezeY;
@@ -93,49 +93,28 @@ public sealed class PhysicsBody : Behaviour
     public float Drag
     {
         get => _drag;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _drag = value;
-            ApplyDamping();
-        }
+        set => SetDrag(ref _drag, value);
     }
 
     /// <summary>Angular drag per second.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _angularDrag = value;
-            ApplyDamping();
-        }
+        set => SetDrag(ref _angularDrag, value);
     }
 
     /// <summary>Friction coefficient of this body's colliders.</summary>
     public float Friction
     {
         get => _friction;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            _friction = value;
-            if (Rigid is not null) Rigid.Friction = value;
-        }
+        set => SurfaceResponse.SetFriction(ref _friction, value, Rigid);
     }
 
     /// <summary>Restitution 0..1 of this body's colliders.</summary>
     public float Bounciness
     {
         get => _bounciness;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(value);
-            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 1f);
-            _bounciness = value;
-            if (Rigid is not null) Rigid.Restitution = value;
-        }
+        set => SurfaceResponse.SetBounciness(ref _bounciness, value, Rigid);
     }
 
     /// <summary>No rotation about the world X axis.</summary>
@@ -278,8 +257,7 @@ public sealed class PhysicsBody : Behaviour
         rb.Tag = this;
         rb.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         rb.AffectedByGravity = _useGravity;
-        rb.Friction = _friction;
-        rb.Restitution = _bounciness;
+        SurfaceResponse.Apply(rb, _friction, _bounciness);
         ApplyDamping();
         ApplyFreeze();
         if (!_isKinematic)
@@ -287,6 +265,13 @@ public sealed class PhysicsBody : Behaviour
             rb.Velocity = PhysicsMath.ToJ(_velocity);
             rb.AngularVelocity = PhysicsMath.ToJ(_angularVelocity);
         }
+    }
+
+    private void SetDrag(ref float drag, float value)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(value);
+        drag = value;
+        ApplyDamping();
     }
 
     private void ApplyDamping()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -39,23 +40,15 @@ public sealed partial class PhysicsWorld
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxDistance);
         hit = default;
-        var length = direction.Length();
-        if (length < 1e-12f || float.IsNaN(length)) return false;
-        Flush();
-        BeginQuery(layerMask, triggers, ignoreBody, ignoreRoot);
-        var dir = PhysicsMath.ToJ(direction / length);
-        var from = PhysicsMath.ToJ(origin);
+        if (!BeginCast(origin, direction, layerMask, triggers, ignoreBody, ignoreRoot, out var from, out var dir, out var unit)) return false;
         IDynamicTreeProxy? proxy;
         JVector normal;
         float lambda;
         var found = float.IsPositiveInfinity(maxDistance)
             ? _world.DynamicTree.RayCast(from, dir, _rayPre, null, out proxy, out normal, out lambda)
             : _world.DynamicTree.RayCast(from, dir, maxDistance, _rayPre, null, out proxy, out normal, out lambda);
-        EndQuery();
-        if (!found || proxy is not RigidBodyShape shape || !TryGetCollider(shape, out var collider)) return false;
-        var n = PhysicsMath.ToN(normal);
-        n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : -direction / length;
-        hit = new RaycastHit(origin + direction / length * lambda, n, lambda, collider, collider.Body);
+        if (!EndCast(found, proxy, normal, unit, out var collider, out var n)) return false;
+        hit = new RaycastHit(origin + unit * lambda, n, lambda, collider, collider.Body);
         return true;
     }
 
@@ -83,23 +76,14 @@ public sealed partial class PhysicsWorld
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(radius);
         ArgumentOutOfRangeException.ThrowIfNegative(maxDistance);
         hit = default;
-        var length = direction.Length();
-        if (length < 1e-12f || float.IsNaN(length)) return false;
-        Flush();
-        BeginQuery(layerMask, triggers, ignoreBody, ignoreRoot);
-        var dir = PhysicsMath.ToJ(direction / length);
-        var from = PhysicsMath.ToJ(origin);
+        if (!BeginCast(origin, direction, layerMask, triggers, ignoreBody, ignoreRoot, out var from, out var dir, out var unit)) return false;
         IDynamicTreeProxy? proxy;
         JVector pointA, pointB, normal;
         float lambda;
         var found = float.IsPositiveInfinity(maxDistance)
             ? _world.DynamicTree.SweepCastSphere(radius, from, dir, _sweepPre, null, out proxy, out pointA, out pointB, out normal, out lambda)
             : _world.DynamicTree.SweepCastSphere(radius, from, dir, maxDistance, _sweepPre, null, out proxy, out pointA, out pointB, out normal, out lambda);
-        EndQuery();
-        if (!found || proxy is not RigidBodyShape shape || !TryGetCollider(shape, out var collider)) return false;
-        var unit = direction / length;
-        var n = PhysicsMath.ToN(normal);
-        n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : -unit;
+        if (!EndCast(found, proxy, normal, unit, out var collider, out var n)) return false;
         if (Vector3.Dot(n, unit) > 0) n = -n;
         hit = new RaycastHit(PhysicsMath.ToN(pointB), n, lambda, collider, collider.Body);
         return true;
@@ -138,6 +122,36 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Overlapping colliders on the default layers.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results) => OverlapSphere(center, radius, results, DefaultQueryMask);
+
+    /// <summary>Sets up a cast along <paramref name="direction"/>; false when it has no length to go by.</summary>
+    private bool BeginCast(Vector3 origin, Vector3 direction, LayerMask mask, QueryTriggers triggers, PhysicsBody? ignoreBody, Transform? ignoreRoot,
+        out JVector from, out JVector dir, out Vector3 unit)
+    {
+        var length = direction.Length();
+        if (length < 1e-12f || float.IsNaN(length))
+        {
+            (from, dir, unit) = (default, default, default);
+            return false;
+        }
+        Flush();
+        BeginQuery(mask, triggers, ignoreBody, ignoreRoot);
+        unit = direction / length;
+        dir = PhysicsMath.ToJ(unit);
+        from = PhysicsMath.ToJ(origin);
+        return true;
+    }
+
+    /// <summary>Ends a cast: the collider it found and the unit normal there (facing back along the cast when the simulation gives none).</summary>
+    private bool EndCast(bool found, IDynamicTreeProxy? proxy, in JVector normal, Vector3 unit, [NotNullWhen(true)] out Collider? collider, out Vector3 n)
+    {
+        EndQuery();
+        n = default;
+        collider = null;
+        if (!found || proxy is not RigidBodyShape shape || !TryGetCollider(shape, out collider)) return false;
+        n = PhysicsMath.ToN(normal);
+        n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : -unit;
+        return true;
+    }
 
     private void BeginQuery(LayerMask mask, QueryTriggers triggers, PhysicsBody? ignoreBody, Transform? ignoreRoot)
     {

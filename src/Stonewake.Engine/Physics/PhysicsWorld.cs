@@ -273,8 +273,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             rb.MotionType = MotionType.Static;
             rb.Position = PhysicsMath.ToJ(t.Position);
             rb.Orientation = PhysicsMath.ToJ(t.Rotation);
-            rb.Friction = c.Friction;
-            rb.Restitution = c.Bounciness;
+            SurfaceResponse.Apply(rb, c.Friction, c.Bounciness);
             rb.Tag = c;
             c.StaticBody = rb;
             bodyPose = PhysicsMath.Pose(t.Position, t.Rotation);

@@ -13,12 +13,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
-            _radius = value;
-            MarkShapeChanged();
-        }
+        set => SetSize(ref _radius, value);
     }
 
     /// <summary>Centre in the object's frame, metres.</summary>

@@ -121,6 +121,23 @@ public class AnimatorPoseTests
         Assert.Throws<ArgumentException>(() => new FloatCurve(Interpolation.Linear, (1f, 0f), (1f, 1f)));
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.625f)] // first segment: one-sided tangent at the first key
+    [InlineData(2f, 0.416667f)] // uneven spans on both sides
+    [InlineData(3.5f, 0.791667f)] // last segment: one-sided tangent at the last key
+    public void Cubic_curves_take_key_tangents_from_the_neighbours(float time, float expected)
+    {
+        (float, float)[] keys = [(0f, 0f), (1f, 1f), (3f, 0f), (4f, 2f)];
+        var scalar = new FloatCurve(Interpolation.Cubic, keys);
+        var vector = new VectorCurve(Interpolation.Cubic, keys.Select(k => (k.Item1, new Vector3(0, k.Item2, -k.Item2))).ToArray());
+
+        Assert.Equal(expected, scalar.Evaluate(time), 4);
+        var v = vector.Evaluate(time);
+        Assert.Equal(0f, v.X);
+        Assert.Equal(expected, v.Y, 4);
+        Assert.Equal(-expected, v.Z, 4);
+    }
+
     [Fact]
     public void Look_at_turns_the_head_toward_the_point_after_the_behaviours_set_it()
     {

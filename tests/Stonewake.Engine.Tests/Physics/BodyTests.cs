@@ -6,6 +6,66 @@ namespace Stonewake.Engine.Tests.Physics;
 
 public class BodyTests
 {
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void Bounciness_changed_on_live_colliders_and_bodies_decides_whether_a_ball_rebounds(float bounciness, bool rebounds)
+    {
+        var s = new PhysicsScene();
+        var floor = s.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var ball = s.DynamicSphere(new Vector3(0, 2, 0));
+        s.Steps(1);
+        floor.Bounciness = bounciness;
+        ball.Bounciness = bounciness;
+        var rose = false;
+        for (var i = 0; i < 100; i++)
+        {
+            s.Steps(1);
+            rose |= ball.Velocity.Y > 1f;
+        }
+        Assert.Equal(rebounds, rose);
+    }
+
+    [Fact]
+    public void Friction_changed_on_live_colliders_and_bodies_holds_back_a_sliding_box()
+    {
+        float Slide(float friction)
+        {
+            var s = new PhysicsScene();
+            var floor = s.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            // Contacts take their surface values when they form, so change them while the box is still in the air.
+            var crate = s.DynamicBox(new Vector3(0, 1f, 0));
+            s.Steps(1);
+            floor.Friction = friction;
+            crate.Friction = friction;
+            crate.Velocity = new Vector3(5, 0, 0);
+            s.Steps(60);
+            return crate.Position.X;
+        }
+
+        var (rough, slick) = (Slide(1f), Slide(0f));
+        Assert.True(rough < 0.7f * slick, $"rough {rough} m, slick {slick} m");
+    }
+
+    [Fact]
+    public void Body_and_collider_settings_reject_values_out_of_range_and_keep_the_old_ones()
+    {
+        var s = new PhysicsScene();
+        var ball = s.DynamicSphere(Vector3.Zero);
+        var sphere = ball.GetComponent<SphereCollider>()!;
+        var capsule = ball.SceneObject.AddComponent<CapsuleCollider>();
+        Action[] bad =
+        [
+            () => ball.Friction = -0.1f, () => ball.Bounciness = -0.1f, () => ball.Bounciness = 1.1f,
+            () => sphere.Friction = -0.1f, () => sphere.Bounciness = -0.1f, () => sphere.Bounciness = 1.1f,
+            () => ball.Drag = -1f, () => ball.AngularDrag = -1f,
+            () => sphere.Radius = 0f, () => capsule.Radius = -1f, () => capsule.Height = 0f,
+        ];
+        foreach (var set in bad) Assert.Throws<ArgumentOutOfRangeException>(set);
+        Assert.Equal((0.5f, 0f), (ball.Friction, ball.Bounciness));
+        Assert.Equal((0.5f, 0.5f, 2f), (sphere.Radius, capsule.Radius, capsule.Height));
+    }
+
     [Fact]
     public void Dynamic_box_falls_and_rests_on_a_mesh_floor()
     {

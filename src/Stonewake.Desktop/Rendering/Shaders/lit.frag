@@ -32,7 +32,7 @@ uniform float shadowStrength;
 uniform int lightCount;
 uniform vec3 lightPos[8];
 uniform vec3 lightColor[8];  // colour times intensity
-uniform float lightRange[8];
+uniform float lightRange[8]; // 1 / range, per metre
 uniform vec3 lightDir[8];    // spot direction; zero for point lights
 uniform float lightCone[8];  // cosine of the half cone angle; -2 for point lights
 
@@ -80,11 +80,13 @@ float patternShade(vec3 p, vec3 n)
     if (pattern == 3)
     {
         float x = uv.x * 4.0;
-        float f = fract(x);
+        float plank = floor(x);
+        float f = x - plank;
         float seam = smoothstep(0.0, 0.05, min(f, 1.0 - f));
-        float grain = sin(x * 23.0 + sin(uv.y * 3.0 + floor(x) * 1.7) * 2.0);
-        float tone = 0.84 + 0.2 * hash(vec2(floor(x), 3.0));
-        return mix(0.6, tone + 0.06 * grain, seam);
+        float tone = 0.84 + 0.2 * hash(vec2(plank, 3.0));
+        // Straight grain, slanted a little differently on every plank.
+        float grain = abs(fract(x * 5.3 + uv.y * (hash(vec2(plank, 7.0)) - 0.5) * 0.6) - 0.5);
+        return mix(0.6, tone + 0.12 * grain - 0.03, seam);
     }
     return 0.9 + 0.14 * hash(vec2(floor(uv.y * 90.0), floor(uv.x * 3.0)));
 }
@@ -130,20 +132,20 @@ void main()
         {
             float shadow = shadowStrength > 0.0 ? sunShadow() : 1.0;
             light += sunColor * (sunFacing * shadow);
-            if (gloss > 0.05)
+            if (gloss > 0.15)
             {
                 vec3 n = normalize(worldNormal);
                 float shininess = mix(8.0, 96.0, gloss);
                 specular = sunColor * (pow(max(dot(n, normalize(toEye - sunDir)), 0.0), shininess) * gloss * shadow);
             }
         }
+        // Straight-line arithmetic per light: on a software rasteriser a branch costs as much as the work.
         for (int i = 0; i < lightCount; i++)
         {
             vec3 d = lightPos[i] - worldPos;
-            float len = length(d);
-            float fall = clamp(1.0 - len / lightRange[i], 0.0, 1.0);
-            if (fall <= 0.0) continue;
-            vec3 l = d / len;
+            float inv = inversesqrt(max(dot(d, d), 1e-6));
+            vec3 l = d * inv;
+            float fall = clamp(1.0 - lightRange[i] / inv, 0.0, 1.0);
             float cone = lightCone[i] > -1.5 ? smoothstep(lightCone[i], lightCone[i] + 0.08, dot(-l, lightDir[i])) : 1.0;
             light += lightColor[i] * (max(dot(worldNormal, l), 0.0) * fall * fall * cone);
         }

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Stonewake.Characters.ThirdPerson;
+using Stonewake.Content.Templates;
+using Stonewake.Engine.Audio;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Physics;
+
+namespace Stonewake.Content.Levels;
+
+/// <summary>
+/// The actors every level has: the game manager with the level interface (made first, so it
+/// publishes itself before anything else), the hero at his start with a respawn point and the
+/// follow camera. Checkpoints move the respawn point on.
+/// </summary>
+public sealed class LevelCast
+{
+    private LevelCast(GameManagerObject level, ThirdPersonCharacter hero)
+    {
+        Level = level;
+        Hero = hero;
+    }
+
+    public GameManagerObject Level { get; }
+
+    public ThirdPersonCharacter Hero { get; }
+
+    public GameManager Manager => Level.Manager;
+
+    /// <summary>The game manager object; call first in a level's build.</summary>
+    public static GameManagerObject Manage(Scene scene, string nextLevelToLoad, int currentLevelAchieved) =>
+        GameManagerBuilder.Build(scene, nextLevelToLoad, currentLevelAchieved);
+
+    /// <summary>Puts the hero at <paramref name="start"/> facing <paramref name="yaw"/>, respawning there until a checkpoint is taken, with the camera behind him.</summary>
+    public static LevelCast Place(LevelKit kit, GameManagerObject level, Vector3 start, float yaw, Color background)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        ArgumentNullException.ThrowIfNull(level);
+        var scene = kit.Scene;
+        var respawn = kit.Marker("Respawn Point", start, yaw);
+        var hero = scene.Instantiate(HeroTemplate.Template, start, Rotations.Euler(0f, yaw, 0f));
+        var character = hero.GetComponent<ThirdPersonCharacter>()!;
+        character.gameManager = level.Manager;
+        character.gameManagerAudioSource = level.Root.GetComponent<AudioSource>();
+        character.currentRespawnPoint = respawn.Transform;
+        level.AttachHero(hero);
+        LevelCamera.Build(scene, hero.Transform, background);
+        return new LevelCast(level, character);
+    }
+
+    /// <summary>A checkpoint: entering the volume around <paramref name="at"/> makes it the hero's respawn point.</summary>
+    public void Checkpoint(LevelKit kit, string name, Vector3 at, float yaw, Vector3 size)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        var point = kit.Marker(name + " Respawn", at, yaw);
+        var volume = kit.Scene.CreateObject(name);
+        volume.Layer = kit.Scene.Runtime.Layers.NameToLayer("Trigger");
+        volume.Transform.Position = at + Vector3.UnitY * (size.Y / 2f);
+        var box = volume.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        var checkpoint = volume.AddComponent<UpdateCheckPoint>();
+        checkpoint.currentPlayer = Hero;
+        checkpoint.updatedCheckPointLocation = point.Transform;
+    }
+}

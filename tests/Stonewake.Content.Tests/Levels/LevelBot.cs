@@ -1,0 +1,167 @@
+using System.Numerics;
+using Stonewake.Characters.ThirdPerson;
+using Stonewake.Content.Levels;
+using Stonewake.Content.Scenes;
+using Stonewake.Content.Tests.Scenes;
+using Stonewake.Engine.App;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Input;
+
+namespace Stonewake.Content.Tests.Levels;
+
+/// <summary>
+/// Plays a level the way a thumb would: holds the stick toward the next waypoint (turned into the
+/// camera's frame, as the controls read it), taps jump at marked waypoints,
+/// fights enemies that come close and steps aside when pinned. No teleports.
+/// </summary>
+internal sealed class LevelBot
+{
+    private const string ShardName = "Objective Shard";
+
+    private readonly ScriptedStick _stick = new();
+
+    public LevelBot(string sceneName)
+    {
+        Host = new HeadlessHost();
+        InputSystem.For(Host.Runtime).AddSource(_stick);
+        GameScenes.Register(Host.Runtime);
+        GameLevels.Register(SceneManager.Of(Host.Runtime));
+        Host.LoadScene(sceneName);
+        Hero = Host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!.GetComponent<ThirdPersonCharacter>()!;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ThirdPersonCharacter Hero { get; }
+
+    public Vector3 Position => Hero.Transform.Position;
+
+    /// <summary>Lets the hero wake up and stand.</summary>
+    public void Wake() => Host.RunSeconds(2.5f);
+
+    /// <summary>
+    /// Runs toward <paramref name="target"/> until within <paramref name="reach"/> metres
+    /// (horizontally) or <paramref name="seconds"/> pass; a jump waypoint taps jump on arrival.
+    /// False when time ran out.
+    /// </summary>
+    public bool RunTo(Vector3 target, float reach = 0.8f, float seconds = 20f, bool jump = false, bool collect = false)
+    {
+        var frames = (int)(seconds * 60f);
+        var lastMark = Position;
+        for (var i = 0; i < frames; i++)
+        {
+            var to = (target - Position) with { Y = 0f };
+            if (collect ? !ShardAt(target) : to.Length() <= reach)
+            {
+                if (jump) Tap();
+                return true;
+            }
+            if (Foe() is { } foe)
+            {
+                Strike(foe);
+                continue;
+            }
+            var direction = Vector3.Normalize(to);
+            // Pinned against someone in the way for a second: step aside for a moment.
+            if (i % 60 == 59)
+            {
+                if (Vector3.Distance(lastMark, Position) < 0.5f) SideStep(direction);
+                lastMark = Position;
+            }
+            Steer(direction);
+            Step();
+        }
+        Release();
+        return false;
+    }
+
+    /// <summary>Follows <paramref name="route"/> in order; the first waypoint missed is returned, or null.</summary>
+    public Waypoint? Follow(IEnumerable<Waypoint> route)
+    {
+        foreach (var point in route)
+        {
+            if (!RunTo(point.Position, point.Reach, point.Seconds, point.Jump, point.Collect)) return point;
+        }
+        return null;
+    }
+
+    public void Release()
+    {
+        _stick.Horizontal = 0f;
+        _stick.Vertical = 0f;
+    }
+
+    public void Run(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>Metres within which the bot turns on a living enemy.</summary>
+    public float FightRange { get; set; } = 2.2f;
+
+    public ThirdPersonCombat Combat => Hero.GetComponent<ThirdPersonCombat>()!;
+
+    // Faces the foe and presses attack. The hero's swing clips carry no hit-frame event yet, so the
+    // bot calls the operation that event names whenever the press starts a swing.
+    private void Strike(EnemyBasic foe)
+    {
+        Steer(Vector3.Normalize((foe.Transform.Position - Position) with { Y = 0f }) * 0.3f);
+        var before = Combat.lastAttackTime;
+        Combat.Attack();
+        if (Combat.lastAttackTime != before) Combat.DamageEnemyStandard();
+        Step();
+    }
+
+    private EnemyBasic? Foe()
+    {
+        EnemyBasic? nearest = null;
+        var best = FightRange;
+        foreach (var obj in Host.Runtime.FindAllWithTag(GameConstants.ENEMY_TAG))
+        {
+            if (obj.GetComponent<EnemyBasic>() is not { isAlive: true } enemy) continue;
+            var distance = Vector3.Distance(obj.Transform.Position, Position);
+            if (distance >= best) continue;
+            best = distance;
+            nearest = enemy;
+        }
+        return nearest;
+    }
+
+    /// <summary>Times the hero died while the bot played.</summary>
+    public int Deaths { get; private set; }
+
+    private void Step()
+    {
+        var alive = Hero.currentPlayerHealth!.isPlayerAlive;
+        Host.Step();
+        if (alive && !Hero.currentPlayerHealth.isPlayerAlive) Deaths++;
+    }
+
+    private void SideStep(Vector3 direction)
+    {
+        Steer(Vector3.Normalize(new Vector3(direction.Z, 0f, -direction.X) + direction * 0.3f));
+        Host.RunSeconds(0.4f);
+    }
+
+    private bool ShardAt(Vector3 point)
+    {
+        foreach (var root in Host.Runtime.ActiveScene.Roots)
+        {
+            if (root.Name == ShardName && Vector3.Distance(root.Transform.Position, point) < 0.5f) return true;
+        }
+        return false;
+    }
+
+    private void Tap()
+    {
+        _stick.Jump = true;
+        Host.Step();
+        _stick.Jump = false;
+    }
+
+    private void Steer(Vector3 direction)
+    {
+        var camera = Camera.FindMain(Host.Runtime)!.Transform;
+        var forward = Vector3.Normalize(camera.Forward with { Y = 0f });
+        var right = Vector3.Normalize(camera.Right with { Y = 0f });
+        _stick.Horizontal = Vector3.Dot(direction, right);
+        _stick.Vertical = Vector3.Dot(direction, forward);
+    }
+}

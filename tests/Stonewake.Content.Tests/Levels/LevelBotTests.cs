@@ -1,0 +1,120 @@
+using System.Numerics;
+using Stonewake.Content.Levels;
+using Stonewake.Engine.App;
+
+namespace Stonewake.Content.Tests.Levels;
+
+public class LevelBotTests
+{
+    private static readonly Waypoint[] Level1Route =
+    [
+        new(new Vector3(0f, 0f, 14f)),
+        new(new Vector3(0f, 0f, 27.2f), 0.4f, Jump: true),
+        new(GameplayLevel1.Checkpoint),
+        Waypoint.Shard(GameplayLevel1.Shards[0]),
+        new(new Vector3(0f, 0f, 45f)),
+        Waypoint.Shard(GameplayLevel1.Shards[1]),
+        Waypoint.Shard(GameplayLevel1.Shards[2]),
+        new(new Vector3(0f, 0f, 67f)),
+        new(GameplayLevel1.Portal),
+    ];
+
+    private static readonly Waypoint[] Level2Route =
+    [
+        new(new Vector3(0f, 0f, 12f)),
+        // The gallery's one free lane: east of the rotor, west of the swinging blade, between the spikes.
+        new(new Vector3(2.5f, 0f, 15f)),
+        new(new Vector3(2.5f, 0f, 21f)),
+        new(new Vector3(-3f, 0f, 23f)),
+        new(new Vector3(-3f, 0f, 29.5f)),
+        new(new Vector3(0f, 0f, 31f)),
+        new(new Vector3(0f, 0f, 43f)),
+        Waypoint.Shard(GameplayLevel2.Shards[0]),
+        new(new Vector3(0f, 0f, 46f)),
+        new(new Vector3(0f, 0f, 62f)),
+        new(GameplayLevel2.Checkpoint),
+        new(new Vector3(-6f, 0f, 72f)),
+        new(new Vector3(-6f, 1.5f, 79f)),
+        new(GameplayLevel2.SwitchPoint, 0.4f),
+        Waypoint.Shard(GameplayLevel2.Shards[1]),
+        new(new Vector3(-6f, 1.5f, 79f)),
+        new(new Vector3(-6f, 0f, 73f)),
+        new(new Vector3(0f, 0f, 84f)),
+        new(new Vector3(0f, 0f, 100f)),
+        Waypoint.Shard(GameplayLevel2.Shards[2]),
+        new(new Vector3(0f, 0f, 121f), Seconds: 40f),
+        new(new Vector3(0f, 0f, 126f)),
+        new(GameplayLevel2.Portal),
+    ];
+
+    private static readonly Waypoint[] Level3Route =
+    [
+        new(new Vector3(0f, 0f, 9f)),
+        new(new Vector3(0f, 3f, 19f)),
+        new(GameplayLevel3.Checkpoint),
+        new(new Vector3(-9f, 3f, 23f)),
+        new(new Vector3(-15.5f, 3f, 30f)),
+        Waypoint.Shard(GameplayLevel3.Shards[0]),
+        new(new Vector3(-15.5f, 3f, 45f)),
+        new(new Vector3(-8f, 3f, 52f)),
+        Waypoint.Shard(GameplayLevel3.Shards[2]),
+        new(new Vector3(8f, 3f, 52f)),
+        new(new Vector3(15.5f, 3f, 45f)),
+        Waypoint.Shard(GameplayLevel3.Shards[1]),
+        new(new Vector3(15.5f, 3f, 45f)),
+        new(new Vector3(8f, 3f, 52f)),
+        new(new Vector3(0f, 3f, 53f)),
+        // Both waves must fall and sink before the gate opens.
+        new(new Vector3(0f, 3f, 63f), Seconds: 60f),
+        new(new Vector3(0f, 3f, 71f)),
+        new(GameplayLevel3.Portal),
+    ];
+
+    public static TheoryData<string, Waypoint[], Vector3, string> Levels => new()
+    {
+        { GameplayLevel1.SceneName, Level1Route, GameplayLevel1.Checkpoint, GameplayLevel1.NextLevel },
+        { GameplayLevel2.SceneName, Level2Route, GameplayLevel2.Checkpoint, GameplayLevel2.NextLevel },
+        { GameplayLevel3.SceneName, Level3Route, GameplayLevel3.Checkpoint, GameplayLevel3.NextLevel },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_bot_collects_every_shard_and_leaves_through_the_portal(string scene, Waypoint[] route, Vector3 checkpoint, string next)
+    {
+        var bot = new LevelBot(scene);
+        bot.Wake();
+
+        var missed = bot.Follow(route);
+        Assert.True(missed is null, $"stuck before {missed} at {bot.Position}");
+        Assert.Equal(checkpoint, bot.Hero.currentRespawnPoint!.Position);
+
+        bot.Run(6f);
+        Assert.Equal(next, SceneManager.Of(bot.Host.Runtime).ActiveSceneName);
+    }
+
+    [Fact]
+    public void Without_the_jump_the_bot_falls_into_the_lava_and_wakes_at_the_start()
+    {
+        var bot = new LevelBot(GameplayLevel1.SceneName);
+        bot.Wake();
+
+        var missed = bot.Follow(Level1Route.Select(static p => p with { Jump = false }));
+
+        Assert.Equal(GameplayLevel1.Checkpoint, missed?.Position);
+        Assert.InRange(bot.Deaths, 1, 10);
+        Assert.Equal(GameplayLevel1.Start, bot.Hero.currentRespawnPoint!.Position);
+    }
+
+    [Fact]
+    public void Without_the_switch_the_gate_keeps_the_bot_in_the_switch_hall()
+    {
+        var bot = new LevelBot(GameplayLevel2.SceneName);
+        bot.Wake();
+        var withoutSwitch = Level2Route.Where(static p => p.Position.X > -5f || p.Position.Z < 70f);
+
+        var missed = bot.Follow(withoutSwitch);
+
+        Assert.Equal(new Vector3(0f, 0f, 100f), missed?.Position);
+        Assert.InRange(bot.Position.Z, 80f, 88.5f);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Stonewake.Content.Levels;
+using Stonewake.Engine.App;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Effects;
+using Stonewake.Engine.Navigation;
+
+namespace Stonewake.Content.Tests.Levels;
+
+public class LevelLoadTests
+{
+    public static TheoryData<string> LevelNames => [GameplayLevel1.SceneName, GameplayLevel2.SceneName, GameplayLevel3.SceneName];
+
+    [Theory]
+    [MemberData(nameof(LevelNames))]
+    public void A_level_builds_in_rising_steps_and_runs_three_seconds_without_warnings(string name)
+    {
+        var host = new HeadlessHost();
+        var manager = SceneManager.Of(host.Runtime);
+        GameLevels.Register(manager);
+        var scene = host.Runtime.CreateScene(name, manager.Scenes.IndexOf(name));
+        var progress = manager.Scenes[manager.Scenes.IndexOf(name)].Build(scene).ToList();
+        Assert.True(progress.Count >= 5, $"only {progress.Count} build steps");
+        Assert.Equal(progress.Order(), progress);
+        Assert.Equal(1f, progress[^1]);
+
+        host.LoadScene(name);
+        host.RunSeconds(3f);
+        Assert.Empty(host.Runtime.Log.Entries.Select(static e => e.Message));
+        Assert.NotNull(Camera.FindMain(host.Runtime));
+        Assert.NotNull(NavigationWorld.Of(host.Runtime).Mesh);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelNames))]
+    public void A_level_stays_within_the_light_and_draw_budget(string name)
+    {
+        var host = new HeadlessHost();
+        GameLevels.Register(SceneManager.Of(host.Runtime));
+        var scene = host.LoadScene(name);
+        var renderers = new List<MeshRenderer>();
+        var lights = new List<LightSource>();
+        foreach (var root in scene.Roots)
+        {
+            root.GetComponentsInChildren(renderers, includeInactive: true);
+            if (root.Name == "Lighting") root.GetComponentsInChildren(lights, includeInactive: true);
+        }
+        Assert.InRange(lights.Count, 8, 16);
+        Assert.InRange(renderers.Count(static r => r.IsStatic), 1, 30);
+        Assert.True(renderers.Count < 2000, $"{renderers.Count} renderers");
+    }
+
+    public static TheoryData<string, Vector3> FightGates => new()
+    {
+        { GameplayLevel2.SceneName, GameplayLevel2.ArenaGate },
+        { GameplayLevel3.SceneName, GameplayLevel3.ArenaGate },
+    };
+
+    [Theory]
+    [MemberData(nameof(FightGates))]
+    public void An_arena_gate_stays_shut_while_its_fight_is_unfought(string name, Vector3 gatePoint)
+    {
+        var host = new HeadlessHost();
+        GameLevels.Register(SceneManager.Of(host.Runtime));
+        var scene = host.LoadScene(name);
+
+        host.RunSeconds(8f);
+
+        var gate = scene.Roots.Single(static r => r.Name == "Cleared Gate");
+        Assert.Equal(gatePoint, gate.Transform.Position);
+    }
+}
