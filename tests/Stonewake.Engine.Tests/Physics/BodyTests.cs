@@ -6,23 +6,33 @@ namespace Stonewake.Engine.Tests.Physics;
 
 public class BodyTests
 {
-    // Contacts combine the two surfaces by taking the larger value, so each case sets one side and
-    // leaves the other at 0; a change after the first step still lands before the contact forms.
+    // Contacts combine the two surfaces by taking the larger value, so each case sets one side
+    // (the static floor or the body) and leaves the other at 0; a change after the first step
+    // still lands before the contact forms.
+    public static TheoryData<bool, bool> SidesAndTimes => new() { { true, false }, { true, true }, { false, false }, { false, true } };
+
+    /// <summary>A body over a 40 m box floor, <paramref name="give"/> run on both before or after the first step.</summary>
+    private static (PhysicsScene Scene, PhysicsBody Body) OnFloor(Func<PhysicsScene, PhysicsBody> create, bool afterFirstStep, Action<Collider, PhysicsBody> give)
+    {
+        var s = new PhysicsScene();
+        var floor = s.BoxFloor(20f);
+        var body = create(s);
+        if (afterFirstStep) s.Steps(1);
+        give(floor, body);
+        return (s, body);
+    }
+
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    [InlineData(false, true)]
+    [MemberData(nameof(SidesAndTimes))]
     public void Bounciness_on_either_side_makes_a_dropped_ball_rebound_whenever_it_is_given(bool onFloor, bool afterFirstStep)
     {
         float Rebound(float floorValue, float ballValue)
         {
-            var s = new PhysicsScene();
-            var floor = s.BoxFloor(10f);
-            var ball = s.DynamicSphere(new Vector3(0, 2, 0));
-            if (afterFirstStep) s.Steps(1);
-            floor.Bounciness = floorValue;
-            ball.Bounciness = ballValue;
+            var (s, ball) = OnFloor(scene => scene.DynamicSphere(new Vector3(0, 2, 0)), afterFirstStep, (floor, body) =>
+            {
+                floor.Bounciness = floorValue;
+                body.Bounciness = ballValue;
+            });
             var fastestUp = 0f;
             for (var i = 0; i < 100; i++)
             {
@@ -37,21 +47,21 @@ public class BodyTests
     }
 
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(true, true)]
-    [InlineData(false, false)]
-    [InlineData(false, true)]
+    [MemberData(nameof(SidesAndTimes))]
     public void Friction_on_either_side_holds_back_a_sliding_box_whenever_it_is_given(bool onFloor, bool afterFirstStep)
     {
         float Slide(float floorValue, float crateValue)
         {
-            var s = new PhysicsScene();
-            var floor = s.BoxFloor(20f);
-            var crate = s.DynamicBox(new Vector3(0, 1f, 0));
-            crate.Velocity = new Vector3(5, 0, 0);
-            if (afterFirstStep) s.Steps(1);
-            floor.Friction = floorValue;
-            crate.Friction = crateValue;
+            var (s, crate) = OnFloor(scene =>
+            {
+                var box = scene.DynamicBox(new Vector3(0, 1f, 0));
+                box.Velocity = new Vector3(5, 0, 0);
+                return box;
+            }, afterFirstStep, (floor, body) =>
+            {
+                floor.Friction = floorValue;
+                body.Friction = crateValue;
+            });
             s.Steps(60);
             return crate.Position.X;
         }
