@@ -98,14 +98,11 @@ internal sealed class LevelBot
 
     public ThirdPersonCombat Combat => Hero.GetComponent<ThirdPersonCombat>()!;
 
-    // Faces the foe and presses attack. The hero's swing clips carry no hit-frame event yet, so the
-    // bot calls the operation that event names whenever the press starts a swing.
+    // Faces the foe and presses attack; the swing's own hit frame deals the blow.
     private void Strike(EnemyBasic foe)
     {
         Steer(Vector3.Normalize((foe.Transform.Position - Position) with { Y = 0f }) * 0.3f);
-        var before = Combat.lastAttackTime;
         Combat.Attack();
-        if (Combat.lastAttackTime != before) Combat.DamageEnemyStandard();
         Step();
     }
 
