@@ -81,7 +81,7 @@ public class LevelBotTests
     [MemberData(nameof(Levels))]
     public void A_bot_collects_every_shard_and_leaves_through_the_portal(string scene, Waypoint[] route, Vector3 checkpoint, string next)
     {
-        var bot = new LevelBot(scene);
+        using var bot = new LevelBot(scene);
         bot.Wake();
 
         var missed = bot.Follow(route);
@@ -95,7 +95,7 @@ public class LevelBotTests
     [Fact]
     public void Without_the_jump_the_bot_falls_into_the_lava_and_wakes_at_the_start()
     {
-        var bot = new LevelBot(GameplayLevel1.SceneName);
+        using var bot = new LevelBot(GameplayLevel1.SceneName);
         bot.Wake();
 
         var missed = bot.Follow(Level1Route.Select(static p => p with { Jump = false }));
@@ -108,7 +108,7 @@ public class LevelBotTests
     [Fact]
     public void Without_the_switch_the_gate_keeps_the_bot_in_the_switch_hall()
     {
-        var bot = new LevelBot(GameplayLevel2.SceneName);
+        using var bot = new LevelBot(GameplayLevel2.SceneName);
         bot.Wake();
         var withoutSwitch = Level2Route.Where(static p => p.Position.X > -5f || p.Position.Z < 70f);
 
