@@ -37,8 +37,7 @@ public class LevelBotTests
         new(new Vector3(-6f, 1.5f, 79f)),
         new(GameplayLevel2.SwitchPoint, 0.4f),
         Waypoint.Shard(GameplayLevel2.Shards[1]),
-        new(new Vector3(-6f, 1.5f, 79f)),
-        new(new Vector3(-6f, 0f, 73f)),
+        // Off the platform's edge and down into the hall.
         new(new Vector3(0f, 0f, 84f)),
         new(new Vector3(0f, 0f, 100f)),
         Waypoint.Shard(GameplayLevel2.Shards[2]),
