@@ -69,16 +69,17 @@ public class LevelBotTests
         new(GameplayLevel3.Portal),
     ];
 
-    public static TheoryData<string, Waypoint[], Vector3, string> Levels => new()
+    // Scene, route, checkpoint, the scene the portal leads to, and the progress leaving records.
+    public static TheoryData<string, Waypoint[], Vector3, string, int> Levels => new()
     {
-        { GameplayLevel1.SceneName, Level1Route, GameplayLevel1.Checkpoint, GameplayLevel1.NextLevel },
-        { GameplayLevel2.SceneName, Level2Route, GameplayLevel2.Checkpoint, GameplayLevel2.NextLevel },
-        { GameplayLevel3.SceneName, Level3Route, GameplayLevel3.Checkpoint, GameplayLevel3.NextLevel },
+        { GameplayLevel1.SceneName, Level1Route, GameplayLevel1.Checkpoint, GameplayLevel1.NextLevel, 2 },
+        { GameplayLevel2.SceneName, Level2Route, GameplayLevel2.Checkpoint, GameplayLevel2.NextLevel, 3 },
+        { GameplayLevel3.SceneName, Level3Route, GameplayLevel3.Checkpoint, GameplayLevel3.NextLevel, 3 },
     };
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_bot_collects_every_shard_and_leaves_through_the_portal(string scene, Waypoint[] route, Vector3 checkpoint, string next)
+    public void A_bot_collects_every_shard_and_leaves_through_the_portal(string scene, Waypoint[] route, Vector3 checkpoint, string next, int progress)
     {
         using var bot = new LevelBot(scene);
         bot.Wake();
@@ -89,6 +90,7 @@ public class LevelBotTests
 
         bot.Run(6f);
         Assert.Equal(next, SceneManager.Of(bot.Host.Runtime).ActiveSceneName);
+        Assert.Equal(progress, PreferenceStore.Of(bot.Host.Runtime).GetInt(PreferenceKeys.MAX_LEVEL_REACHED));
     }
 
     [Fact]
