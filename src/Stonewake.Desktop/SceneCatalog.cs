@@ -1,3 +1,4 @@
+using Stonewake.Content.Levels;
 using Stonewake.Content.Scenes;
 using Stonewake.Desktop.Demo;
 using Stonewake.Engine.App;

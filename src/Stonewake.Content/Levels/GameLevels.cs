@@ -7,6 +7,9 @@ public static class GameLevels
 {
     private static readonly SceneDefinition[] Levels = [GameplayLevel1.Definition, GameplayLevel2.Definition, GameplayLevel3.Definition];
 
+    /// <summary>How many gameplay levels the build has.</summary>
+    public static int Count => Levels.Length;
+
     /// <summary>
     /// Adds "scene_gameplay_1" to "scene_gameplay_3" at the end of <paramref name="manager"/>'s scene
     /// list, skipping any it already holds; safe to call again.

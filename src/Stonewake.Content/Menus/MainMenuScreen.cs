@@ -15,8 +15,8 @@ public static class MainMenuScreen
 {
     public const string Title = "Stonewake";
 
-    /// <summary>The number of level entries offered in the level select.</summary>
-    public const int LevelCount = 8;
+    /// <summary>The number of level entries offered in the level select: one per gameplay level.</summary>
+    public static int LevelCount => Levels.GameLevels.Count;
 
     private static readonly Vector2 ButtonSize = new(340f, 64f);
     private static readonly Vector2 PanelAnchor = Vector2.One;

@@ -22,6 +22,7 @@ public static class GameScenes
         var manager = SceneManager.Of(runtime);
         // The menus come first: the main menu is build index 0, where a fresh start lands.
         Menus.MenuScenes.Register(manager);
+        Levels.GameLevels.Register(manager);
         foreach (var scene in All)
         {
             if (!manager.Scenes.Contains(scene.Name)) manager.Register(scene);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stonewake.Engine.Animation;
 using Stonewake.Engine.Effects;
 
 namespace Stonewake.Desktop.Rendering;
@@ -47,6 +48,28 @@ internal sealed class EffectsPainter : IDisposable
             Quad(texture, center - halfX - halfZ, center + halfX - halfZ, center + halfX + halfZ, center - halfX + halfZ, decal.Color);
         }
         End();
+    }
+
+    /// <summary>Ground indicators: a faint ring with a disc inside that grows with the progress.</summary>
+    public void DrawIndicators(List<GroundIndicator> indicators)
+    {
+        if (indicators.Count == 0) return;
+        Begin();
+        foreach (var indicator in indicators)
+        {
+            var center = indicator.SceneObject.Transform.Position + new Vector3(0f, 0.04f, 0f);
+            var color = indicator.Color;
+            FlatSquare(_shapes.Ring, center, indicator.Radius, color with { A = color.A * 0.45f });
+            if (indicator.Progress > 0f) FlatSquare(_shapes.SoftDisc, center, indicator.Radius * indicator.Progress, color with { A = color.A * 0.8f });
+        }
+        End();
+    }
+
+    private static void FlatSquare(Texture2D texture, Vector3 center, float half, Stonewake.Engine.Core.Color color)
+    {
+        var x = new Vector3(half, 0f, 0f);
+        var z = new Vector3(0f, 0f, half);
+        Quad(texture, center - x - z, center + x - z, center + x + z, center - x + z, color);
     }
 
     public void DrawParticles(IReadOnlyList<ParticleEffect> effects, Vector3 eye, Vector3 cameraRight, Vector3 cameraUp)

@@ -1,3 +1,4 @@
+using Stonewake.Engine.Animation;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 
@@ -19,6 +20,8 @@ internal sealed class SceneGather
 
     public List<DecalProjector> Decals { get; } = [];
 
+    public List<GroundIndicator> Indicators { get; } = [];
+
     public int ObjectCount { get; private set; }
 
     public void Collect(Scene scene)
@@ -27,6 +30,7 @@ internal sealed class SceneGather
         Statics.Clear();
         Lights.Clear();
         Decals.Clear();
+        Indicators.Clear();
         ObjectCount = 0;
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++) Walk(roots[i].Transform);
@@ -60,6 +64,9 @@ internal sealed class SceneGather
                     break;
                 case DecalProjector { Enabled: true } decal:
                     Decals.Add(decal);
+                    break;
+                case GroundIndicator { Enabled: true } indicator:
+                    Indicators.Add(indicator);
                     break;
             }
         }

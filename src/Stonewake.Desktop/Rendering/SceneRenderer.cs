@@ -137,6 +137,7 @@ internal sealed partial class SceneRenderer : IDisposable
         foreach (var batch in _dynamic.Filled) DrawLit(batch.Gpu, batch.Material, Matrix4x4.Identity, batch.Center, batch.Radius);
         foreach (var renderer in _alone) DrawMoving(renderer);
         _effects.DrawDecals(_gather.Decals);
+        _effects.DrawIndicators(_gather.Indicators);
         DrawTranslucent();
         if (runtime.Services.Get<ParticleSystemUpdater>() is { } particles)
         {
