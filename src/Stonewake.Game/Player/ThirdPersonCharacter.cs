@@ -191,7 +191,7 @@ public class ThirdPersonCharacter : Behaviour
             return;
         }
 
-        var mask = ground.groundMask.Without(SceneObject.Layer);
+        var mask = PhysicsWorld.DefaultQueryMask.Without(SceneObject.Layer);
         if (PhysicsWorld.Of(Runtime).Raycast(Transform.Position + WorldAxes.Up * 0.1f, -WorldAxes.Up, out var hit, m_GroundCheckDistance, mask))
         {
             groundNormal = hit.Normal;
