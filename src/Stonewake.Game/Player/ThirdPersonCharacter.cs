@@ -335,6 +335,7 @@ public class ThirdPersonCharacter : Behaviour
             if (gameManagerAudioSource.Exists() && gameManager.deathSoundEffect is not null) gameManagerAudioSource.PlayOneShot(gameManager.deathSoundEffect);
             if (gameManager.gameMusic.Exists()) gameManager.gameMusic.Stop();
         }
+        if (currentPlayerObjectMove.Exists()) currentPlayerObjectMove.DropObject();
         currentUserControl!.Enabled = false;
         playerShadow?.SetActive(false);
         SetKinematic(false, true, true);

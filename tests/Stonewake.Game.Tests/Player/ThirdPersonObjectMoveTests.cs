@@ -77,6 +77,20 @@ public class ThirdPersonObjectMoveTests
     }
 
     [Fact]
+    public void Dying_while_carrying_lets_the_crate_go()
+    {
+        var (hero, crate, carry, _) = CrateYard();
+        hero.Character.currentPlayerObjectMove = hero.ObjectMove;
+        hero.AddRespawnPoint(new Vector3(5f, 0f, 5f));
+        hero.ObjectMove.PickupObject();
+        hero.Character.KillPlayer();
+        Assert.Null(hero.ObjectMove.objectCarrying);
+        Assert.Null(crate.Transform.Parent);
+        Assert.False(crate.GetComponent<PhysicsBody>()!.IsKinematic);
+        Assert.Equal(GameConstants.PLAYER_TAG, carry.Tag);
+    }
+
+    [Fact]
     public void A_dead_hero_lifts_nothing_and_nothing_in_reach_lifts_nothing()
     {
         var (hero, crate, _, _) = CrateYard();
