@@ -31,9 +31,7 @@ public class SpiritFireDestruction : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (hasBeenDestroyed || !other.CompareTag(SPIRIT_FIRE_TAG)) return;
-        amountOfHits++;
-        PlayHitAnimation();
-        if (amountOfHits >= hitsToDestroy) DestroyObstacle();
+        if (ShouldDestroyObstacle()) DestroyObstacle();
     }
 
     /// <summary>Counts one hit and plays the hit tween; true once the count has reached <see cref="hitsToDestroy"/>. Does not break the object.</summary>
