@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.Core;
+using static Stonewake.Content.Rigs.BipedRig;
 using static Stonewake.Content.Rigs.EnemyRig;
 
 namespace Stonewake.Content.Rigs;
