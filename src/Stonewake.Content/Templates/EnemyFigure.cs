@@ -3,6 +3,7 @@ using Stonewake.Content.Meshes;
 using Stonewake.Content.Rigs;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
+using static Stonewake.Content.Templates.FigureParts;
 
 namespace Stonewake.Content.Templates;
 
@@ -99,27 +100,5 @@ public static class EnemyFigure
     }
 
     /// <summary>The bone named <paramref name="name"/> anywhere under <paramref name="root"/>.</summary>
-    public static SceneObject Bone(SceneObject root, string name) =>
-        Find(root.Transform, name)?.SceneObject ?? throw new InvalidOperationException($"The warrior has no bone '{name}'.");
-
-    private static Transform? Find(Transform t, string name)
-    {
-        foreach (var child in t.Children)
-        {
-            if (child.SceneObject.Name == name) return child;
-            if (Find(child, name) is { } found) return found;
-        }
-        return null;
-    }
-
-    internal static MeshRenderer Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Quaternion? rotation = null, Vector3? scale = null)
-    {
-        var part = parent.CreateChild(name);
-        part.Transform.SetLocalPositionAndRotation(position, rotation ?? Quaternion.Identity);
-        if (scale is { } s) part.Transform.LocalScale = s;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return renderer;
-    }
+    public static SceneObject Bone(SceneObject root, string name) => FigureParts.Bone(root, name, "The warrior");
 }

@@ -184,8 +184,8 @@ public static class EnemyTemplates
     {
         var bar = root.CreateChild(HealthBarName);
         bar.Transform.LocalPosition = new Vector3(0, CapsuleHeight + 0.35f, 0);
-        EnemyFigure.Part(bar, "Back", BarBackMesh, BarBack, new Vector3(0, 0, 0.004f)).CastShadows = false;
-        var fill = EnemyFigure.Part(bar, "Fill", BarFillMesh, BarFill, Vector3.Zero);
+        FigureParts.Part(bar, "Back", BarBackMesh, BarBack, new Vector3(0, 0, 0.004f)).CastShadows = false;
+        var fill = FigureParts.Part(bar, "Fill", BarFillMesh, BarFill, Vector3.Zero);
         fill.CastShadows = false;
         var image = bar.AddComponent<UiImage>();
         image.FillMethod = FillMethod.Horizontal;

@@ -3,6 +3,7 @@ using Stonewake.Content.Meshes;
 using Stonewake.Content.Rigs;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
+using static Stonewake.Content.Templates.FigureParts;
 
 namespace Stonewake.Content.Templates;
 
@@ -103,25 +104,5 @@ public static class HeroFigure
     }
 
     /// <summary>The bone named <paramref name="name"/> anywhere under <paramref name="root"/>.</summary>
-    public static SceneObject Bone(SceneObject root, string name) =>
-        Find(root.Transform, name)?.SceneObject ?? throw new InvalidOperationException($"The hero has no bone '{name}'.");
-
-    private static Transform? Find(Transform t, string name)
-    {
-        foreach (var child in t.Children)
-        {
-            if (child.SceneObject.Name == name) return child;
-            if (Find(child, name) is { } found) return found;
-        }
-        return null;
-    }
-
-    private static void Part(SceneObject bone, string name, Mesh mesh, Material material, Vector3 position, Quaternion? rotation = null)
-    {
-        var part = bone.CreateChild(name);
-        part.Transform.SetLocalPositionAndRotation(position, rotation ?? Quaternion.Identity);
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-    }
+    public static SceneObject Bone(SceneObject root, string name) => FigureParts.Bone(root, name, "The hero");
 }
