@@ -71,10 +71,7 @@ internal static class WorldLook
     public static ParticleEffect Burst(SceneObject parent, string name, Vector3 localPosition, Color color, int count, float speed)
     {
         var burst = Effect(parent, name, localPosition);
-        burst.Loop = false;
-        burst.Duration = 1f;
-        burst.RateOverTime = 0f;
-        burst.Bursts.Add(new ParticleBurst(0f, count));
+        CombatEffects.OneShot(burst, 1f, count);
         burst.Shape = EmitterShape.Sphere;
         burst.ShapeRadius = 0.3f;
         burst.StartSpeed = new FloatRange(speed * 0.5f, speed);
