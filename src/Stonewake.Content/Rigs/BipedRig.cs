@@ -6,7 +6,7 @@ namespace Stonewake.Content.Rigs;
 /// <summary>
 /// The bone tree every two-legged figure shares: hips, spine, chest, neck and head, with arms hung
 /// from the chest and legs from the hips. Bones are named by side ("L" is the figure's left, −X);
-/// figures differ only in <see cref="BipedShape"/>. Each figure's rig type derives from this one,
+/// figures differ only in <see cref="BipedShape"/>, so bone paths are shared too. Each figure's rig type derives from this one,
 /// so the bone names read as <c>HeroRig.Hips</c> or <c>EnemyRig.Hips</c>.
 /// </summary>
 public abstract class BipedRig
@@ -29,10 +29,16 @@ public abstract class BipedRig
     public const string LowerLegR = "LowerLeg.R";
     public const string FootR = "Foot.R";
 
+    // Paths depend only on the tree, which every biped shares, so proportions do not change them.
+    private static readonly Dictionary<string, string> Paths = PathsOf(Build("Biped", default));
+
     private protected BipedRig() { }
 
-    /// <summary>Builds the tree in <paramref name="shape"/> and fills <paramref name="paths"/> with each bone's slash path.</summary>
-    private protected static Rig Build(string name, BipedShape shape, Dictionary<string, string> paths)
+    /// <summary>The slash path of a bone under the animated object, the same for every biped.</summary>
+    public static string PathOf(string bone) => Paths[bone];
+
+    /// <summary>Builds the tree in the proportions of <paramref name="shape"/>.</summary>
+    private protected static Rig Build(string name, BipedShape shape)
     {
         var rig = new Rig(name);
         int hips = rig.AddBone(Hips, -1, new(0, shape.HipHeight, 0));
@@ -48,8 +54,14 @@ public abstract class BipedRig
         AddLimb(rig, hips, UpperLegR, LowerLegR, FootR, hip with { X = -hip.X }, shape.UpperLeg, shape.LowerLeg);
         rig.HeadPath = rig.PathOf(head);
         rig.SpinePath = rig.PathOf(chest);
-        for (int i = 0; i < rig.Bones.Count; i++) paths[rig.Bones[i].Name] = rig.PathOf(i);
         return rig;
+    }
+
+    private static Dictionary<string, string> PathsOf(Rig rig)
+    {
+        var paths = new Dictionary<string, string>();
+        for (int i = 0; i < rig.Bones.Count; i++) paths[rig.Bones[i].Name] = rig.PathOf(i);
+        return paths;
     }
 
     // A limb hangs straight down from its root: upper bone, lower bone, end bone.

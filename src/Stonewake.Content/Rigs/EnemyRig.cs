@@ -15,16 +15,11 @@ public sealed class EnemyRig : BipedRig
     public const float UpperLegLength = 0.46f;
     public const float LowerLegLength = 0.46f;
 
-    private static readonly Dictionary<string, string> Paths = [];
-
     public static Rig Rig { get; } = Build("Skeletal Warrior", new BipedShape(
         HipHeight,
         Spine: new(0, 0.12f, 0), Chest: new(0, 0.22f, 0), Neck: new(0, 0.28f, 0), Head: new(0, 0.09f, 0.02f),
         ShoulderL: new(-0.24f, 0.22f, 0), UpperArmLength, LowerArmLength,
-        HipJointL: new(-0.11f, -0.04f, 0), UpperLegLength, LowerLegLength), Paths);
+        HipJointL: new(-0.11f, -0.04f, 0), UpperLegLength, LowerLegLength));
 
     private EnemyRig() { }
-
-    /// <summary>The slash path of a bone under the animated object.</summary>
-    public static string PathOf(string bone) => Paths[bone];
 }
