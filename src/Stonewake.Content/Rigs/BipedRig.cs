@@ -29,6 +29,12 @@ public abstract class BipedRig
     public const string LowerLegR = "LowerLeg.R";
     public const string FootR = "Foot.R";
 
+    /// <summary>The arms, left then right, each from shoulder to hand.</summary>
+    public static IReadOnlyList<(string Upper, string Lower, string End)> Arms { get; } = [(UpperArmL, LowerArmL, HandL), (UpperArmR, LowerArmR, HandR)];
+
+    /// <summary>The legs, left then right, each from hip to foot.</summary>
+    public static IReadOnlyList<(string Upper, string Lower, string End)> Legs { get; } = [(UpperLegL, LowerLegL, FootL), (UpperLegR, LowerLegR, FootR)];
+
     // Paths depend only on the tree, which every biped shares, so proportions do not change them.
     private static readonly Dictionary<string, string> Paths = PathsOf(Build("Biped", default));
 

@@ -72,14 +72,14 @@ public static class EnemyFigure
             Part(head, side < 0 ? "Socket.L" : "Socket.R", EyeSocket, Socket, new Vector3(0.048f * side, 0.12f, 0.1f));
             Part(head, side < 0 ? "Eye.L" : "Eye.R", Eye, Ember, new Vector3(0.048f * side, 0.12f, 0.118f));
         }
-        foreach (var (upper, lower, hand) in new[] { (EnemyRig.UpperArmL, EnemyRig.LowerArmL, EnemyRig.HandL), (EnemyRig.UpperArmR, EnemyRig.LowerArmR, EnemyRig.HandR) })
+        foreach (var (upper, lower, hand) in BipedRig.Arms)
         {
             Part(Bone(root, upper), "Humerus", UpperArmBone, BoneWhite, new Vector3(0, -0.16f, 0));
             Part(Bone(root, lower), "Elbow", Joint, BoneWhite, Vector3.Zero);
             Part(Bone(root, lower), "Forearm", LowerArmBone, BoneWhite, new Vector3(0, -0.15f, 0));
             Part(Bone(root, hand), "Hand", HandMesh, BoneWhite, new Vector3(0, -0.04f, 0));
         }
-        foreach (var (upper, lower, foot) in new[] { (EnemyRig.UpperLegL, EnemyRig.LowerLegL, EnemyRig.FootL), (EnemyRig.UpperLegR, EnemyRig.LowerLegR, EnemyRig.FootR) })
+        foreach (var (upper, lower, foot) in BipedRig.Legs)
         {
             Part(Bone(root, upper), "Femur", Femur, BoneWhite, new Vector3(0, -0.23f, 0));
             Part(Bone(root, lower), "Knee", Joint, BoneWhite, Vector3.Zero);

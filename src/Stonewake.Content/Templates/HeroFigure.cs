@@ -66,14 +66,14 @@ public static class HeroFigure
         Part(head, "NoseGuard", NoseGuard, Gold, new Vector3(0, 0.11f, 0.128f));
         Part(head, "Eye.L", Eye, Dark, new Vector3(-0.045f, 0.1f, 0.11f));
         Part(head, "Eye.R", Eye, Dark, new Vector3(0.045f, 0.1f, 0.11f));
-        foreach (var (upper, lower, hand) in new[] { (HeroRig.UpperArmL, HeroRig.LowerArmL, HeroRig.HandL), (HeroRig.UpperArmR, HeroRig.LowerArmR, HeroRig.HandR) })
+        foreach (var (upper, lower, hand) in BipedRig.Arms)
         {
             Part(Bone(root, upper), "Sleeve", Sleeve, Tunic, new Vector3(0, -0.13f, 0));
             Part(Bone(root, lower), "Forearm", Forearm, Skin, new Vector3(0, -0.12f, 0));
             Part(Bone(root, lower), "Bracer", Bracer, Leather, new Vector3(0, -0.17f, 0));
             Part(Bone(root, hand), "Hand", HandMesh, Skin, new Vector3(0, -0.04f, 0));
         }
-        foreach (var (upper, lower, foot) in new[] { (HeroRig.UpperLegL, HeroRig.LowerLegL, HeroRig.FootL), (HeroRig.UpperLegR, HeroRig.LowerLegR, HeroRig.FootR) })
+        foreach (var (upper, lower, foot) in BipedRig.Legs)
         {
             Part(Bone(root, upper), "Thigh", Thigh, Trousers, new Vector3(0, -0.2f, 0));
             Part(Bone(root, lower), "Shin", Shin, Leather, new Vector3(0, -0.2f, 0));

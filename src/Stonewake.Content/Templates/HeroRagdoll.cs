@@ -17,12 +17,12 @@ public static class HeroRagdoll
         var hips = ragdoll.Part(HeroRig.Hips, 8f, null, 0f, o => Box(o, new Vector3(0.3f, 0.14f, 0.2f), new Vector3(0, 0.02f, 0)));
         var chest = ragdoll.Part(HeroRig.Chest, 10f, hips, new Vector3(0, -0.22f, 0), 30f, o => Box(o, new Vector3(0.3f, 0.32f, 0.22f), new Vector3(0, 0.1f, 0)));
         ragdoll.Part(HeroRig.Head, 4f, chest, new Vector3(0, -0.04f, 0), 40f, o => Ball(o, 0.13f, new Vector3(0, 0.1f, 0)));
-        foreach (var (upper, lower) in new[] { (HeroRig.UpperLegL, HeroRig.LowerLegL), (HeroRig.UpperLegR, HeroRig.LowerLegR) })
+        foreach (var (upper, lower, _) in BipedRig.Legs)
         {
             var thigh = ragdoll.Part(upper, 5f, hips, 70f, o => Capsule(o, 0.08f, 0.4f, new Vector3(0, -0.24f, 0)));
             ragdoll.Part(lower, 3f, thigh, 60f, o => Capsule(o, 0.065f, 0.38f, new Vector3(0, -0.22f, 0)));
         }
-        foreach (var arm in new[] { HeroRig.UpperArmL, HeroRig.UpperArmR })
+        foreach (var (arm, _, _) in BipedRig.Arms)
             ragdoll.Part(arm, 2.5f, chest, 80f, o => Capsule(o, 0.06f, 0.5f, new Vector3(0, -0.27f, 0)));
     }
 }
