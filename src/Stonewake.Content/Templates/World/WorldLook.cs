@@ -36,13 +36,8 @@ internal static class WorldLook
     /// <summary>A point light child.</summary>
     public static LightSource Light(SceneObject parent, string name, Vector3 localPosition, Color color, float intensity, float range)
     {
-        var light = parent.CreateChild(name);
-        light.Transform.LocalPosition = localPosition;
-        var source = light.AddComponent<LightSource>();
-        source.Kind = LightKind.Point;
-        source.Color = color;
-        source.Intensity = intensity;
-        source.Range = range;
+        var source = CombatEffects.Light(parent, name, color, intensity, range);
+        source.Transform.LocalPosition = localPosition;
         return source;
     }
 
