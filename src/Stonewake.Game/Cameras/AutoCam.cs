@@ -68,7 +68,7 @@ public partial class AutoCam : Behaviour
     {
         if (m_Target is not null && m_Target.SceneObject.Exists()) return true;
         m_Target = null;
-        if (m_AutoTargetPlayer) m_Target = Runtime.FindWithTag("Player")?.Transform;
+        if (m_AutoTargetPlayer) m_Target = Runtime.FindWithTag(GameConstants.PLAYER_TAG)?.Transform;
         return m_Target is not null;
     }
 }
