@@ -89,9 +89,9 @@ internal sealed partial class SceneRenderer
 
     private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius)
     {
-        _lit.SetMaterial(material);
-        if (!material.Unlit) _lit.SelectLightsFor(center, radius);
-        Raylib.DrawMesh(gpu, _lit.Material, model);
+        var lit = _lit.Use(material);
+        if (!material.Unlit) lit.SelectLightsFor(center, radius);
+        Raylib.DrawMesh(gpu, lit.Material, model);
         _stats.DrawCalls++;
     }
 

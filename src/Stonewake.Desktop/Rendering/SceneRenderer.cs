@@ -19,7 +19,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader _lit = new();
+    private readonly LitShaders _lit = new();
     private readonly Shader _depthShader = ShaderLibrary.Load("depth");
     private Raylib_cs.Material _depthMaterial;
     private readonly ShadowMap _shadow = new(ShadowMapSize, ShadowHalfExtent);
@@ -123,10 +123,8 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.Viewport((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
-        _lit.SetScene(lighting, _eye);
-        _lit.SetShadow(lightViewProjection, _shadow.Depth, ShadowMapSize, shadowStrength);
         _lights.Pick(_gather.Lights, _eye + Vector3.Transform(WorldAxes.Forward, rotation) * 6f);
-        _lit.SetPointLights(_lights);
+        _lit.BeginFrame(lighting, _eye, lightViewProjection, _shadow.Depth, ShadowMapSize, shadowStrength, _lights);
 
         CollectVisible(frustum);
         _alone.Clear();
