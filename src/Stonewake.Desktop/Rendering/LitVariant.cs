@@ -7,7 +7,7 @@ namespace Stonewake.Desktop.Rendering;
 /// The compile-time switches of the lit shader packed into a small number: surface pattern,
 /// unlit, glossy, sun shadows and fog mode. Unlit surfaces ignore the last three, so they share.
 /// </summary>
-internal static class LitVariant
+public static class LitVariant
 {
     /// <summary>Materials glossier than this get a sun highlight.</summary>
     public const float GlossThreshold = 0.15f;
