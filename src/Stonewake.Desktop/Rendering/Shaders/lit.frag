@@ -1,4 +1,5 @@
 #version 330
+#extension GL_ARB_texture_gather : enable
 
 // Everything here is in the engine's world frame: +X right, +Y up, +Z forward, metres.
 // Colours are linear with gamma 2 (squared in, square root out): cheap on a software rasteriser.
@@ -93,22 +94,27 @@ float patternShade(vec3 p, vec3 n)
 #endif
 
 // Bilinear percentage-closer filtering: four depth comparisons blended by the position between
-// texels, so shadow edges are smooth rather than stepped or speckled.
+// texels, so shadow edges are smooth rather than stepped or speckled. One gather fetches the four
+// depths where the driver offers it; no early return, as both sides of it would run anyway.
 float sunShadow()
 {
     vec3 c = shadowCoord;
     vec2 edge = min(c.xy, 1.0 - c.xy);
-    float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-    if (fade <= 0.0 || c.z >= 1.0) return 1.0;
+    float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * float(c.z < 1.0);
     float z = c.z - 0.0015;
-    vec2 t = c.xy / shadowTexel - 0.5;
-    vec2 f = fract(t);
-    vec2 p = (floor(t) + 0.5) * shadowTexel;
+    vec2 f = fract(c.xy / shadowTexel - 0.5);
+#ifdef GL_ARB_texture_gather
+    // Gather order: (0,1) (1,1) (1,0) (0,0) of the 2x2 block a bilinear lookup at c would blend.
+    vec4 s = step(vec4(z), textureGather(shadowMap, c.xy));
+    float lit = mix(mix(s.w, s.z, f.x), mix(s.x, s.y, f.x), f.y);
+#else
+    vec2 p = (floor(c.xy / shadowTexel - 0.5) + 0.5) * shadowTexel;
     float s00 = step(z, texture(shadowMap, p).r);
     float s10 = step(z, texture(shadowMap, p + vec2(shadowTexel, 0.0)).r);
     float s01 = step(z, texture(shadowMap, p + vec2(0.0, shadowTexel)).r);
     float s11 = step(z, texture(shadowMap, p + vec2(shadowTexel)).r);
     float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+#endif
     return 1.0 - (1.0 - lit) * fade * shadowStrength;
 }
 
