@@ -9,7 +9,8 @@ namespace Stonewake.Content.Levels;
 
 /// <summary>
 /// The second level, green-lit depths: a trap gallery, a long bridge over a cavern, a switch hall
-/// whose gate opens from a raised platform, an arena, and stairs up to the portal chamber.
+/// whose gate opens from a raised platform, a barricaded passage, an arena fight, and stairs up to
+/// the portal chamber.
 /// </summary>
 public static class GameplayLevel2
 {
@@ -28,6 +29,9 @@ public static class GameplayLevel2
 
     /// <summary>The doorway the switch's gate closes, at the north wall of the switch hall.</summary>
     public static readonly Vector3 GatePoint = new(0f, 0f, 88.5f);
+
+    /// <summary>The planks across the passage between the switch hall and the arena.</summary>
+    public static readonly Vector3 BarricadePoint = new(0f, 0f, 92f);
 
     /// <summary>The middle of the arena.</summary>
     public static readonly Vector3 ArenaCentre = new(0f, 0f, 109f);
@@ -75,6 +79,7 @@ public static class GameplayLevel2
         scene.Instantiate(WorldTemplates.LavaPool(new Vector3(24f, 1f, 16f)), new Vector3(0f, -8f, 54f), Quaternion.Identity);
         scene.Instantiate(CombatTemplates.HealingOrb, ArenaCentre + new Vector3(-6f, 0.3f, 9f), Quaternion.Identity);
         Traps(scene);
+        scene.Instantiate(CombatTemplates.Barricade, BarricadePoint, Quaternion.Identity);
         SwitchGate(scene);
         var guards = new LevelGuards(kit, "Switch Hall Zone", new Vector3(0f, 0f, 78f), new Vector3(20f, 4f, 20f));
         guards.Add(EnemyTemplates.Warrior, 90f, new Vector3(4f, 0f, 80f), new Vector3(6f, 0f, 74f));
@@ -152,7 +157,8 @@ public static class GameplayLevel2
         kit.Pillar("Switch Pillar E2", new Vector3(6f, 0f, 84f), 7f);
         kit.Crate(new Vector3(8f, 0f, 86f), 1.2f, 10f);
         kit.Crate(new Vector3(8.2f, 0f, 84.6f), 0.9f, -12f);
-        kit.Corridor("Corridor C", new Vector3(0f, 0f, 89f), new Vector3(0f, 0f, 95f), 4f, 5f);
+        // A narrow passage barred by planks the sword breaks.
+        kit.Corridor("Corridor C", new Vector3(0f, 0f, 89f), new Vector3(0f, 0f, 95f), 3f, 5f);
     }
 
     private static void Arena(LevelKit kit)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Content.Sounds;
 using Stonewake.Content.Templates;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
@@ -44,6 +45,8 @@ public static class GameplayLevel3
     {
         // The game's levels end here: recording 3 keeps the continue path on a level that exists.
         var level = LevelCast.Manage(scene, NextLevel, 3);
+        // The last fight plays to the battle theme.
+        level.Manager.gameMusic!.Clip = SoundLibrary.Shared.BattleMusic;
         LevelAtmosphere.Ember.Apply(scene);
         var kit = new LevelKit(scene, new LevelPalette(Color.FromHex(0x94857F)));
         AntechamberAndStair(kit);

@@ -65,6 +65,5 @@ public sealed partial class LevelKit
         light.Color = color;
         light.Intensity = intensity;
         light.Range = range;
-        LightCount++;
     }
 }

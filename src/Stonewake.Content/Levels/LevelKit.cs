@@ -52,12 +52,6 @@ public sealed partial class LevelKit
     /// <summary>Parent of the named points gameplay objects are placed at.</summary>
     public SceneObject Markers { get; }
 
-    /// <summary>Point lights placed so far; the renderer lights a frame with the nearest few.</summary>
-    public int LightCount { get; private set; }
-
-    /// <summary>Visible parts waiting to be merged.</summary>
-    public int PendingParts => _merger.PartCount;
-
     /// <summary>A solid box: drawn with <paramref name="material"/> and blocking with a static collider.</summary>
     public SceneObject Block(string name, Vector3 center, Vector3 size, Material material, float yaw = 0f, Color? tint = null, string tag = WorldTag)
     {

@@ -54,15 +54,16 @@ public static class HeroClips
         return clip;
     }
 
-    // Shield held before the chest on the left, sword low and forward on the right.
+    // The guard's arms: shield held before the chest on the left, sword low and forward on the right.
     private static void GuardArms(AnimationClip clip, Func<float, float> breath)
     {
-        ClipCurves.Cycle(clip, UpperArmL, p => new Vector3(-25f + breath(p), 10f, -12f));
-        ClipCurves.Hold(clip, LowerArmL, new Vector3(-75f, 0, 0));
-        ClipCurves.Hold(clip, HandL, new Vector3(0, 0, 0));
-        ClipCurves.Cycle(clip, UpperArmR, p => new Vector3(-10f - breath(p), 0, 12f));
-        ClipCurves.Hold(clip, LowerArmR, new Vector3(-35f, 0, 0));
-        ClipCurves.Hold(clip, HandR, new Vector3(-50f, 0, 0));
+        var guard = HeroPose.Guard;
+        ClipCurves.Cycle(clip, UpperArmL, p => guard[UpperArmL] + new Vector3(breath(p), 0, 0));
+        ClipCurves.Hold(clip, LowerArmL, guard[LowerArmL]);
+        ClipCurves.Hold(clip, HandL, guard[HandL]);
+        ClipCurves.Cycle(clip, UpperArmR, p => guard[UpperArmR] - new Vector3(breath(p), 0, 0));
+        ClipCurves.Hold(clip, LowerArmR, guard[LowerArmR]);
+        ClipCurves.Hold(clip, HandR, guard[HandR]);
     }
 
     // Phase 0.25: left heel strike; 0.75: right heel strike.

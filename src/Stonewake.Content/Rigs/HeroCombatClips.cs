@@ -24,19 +24,19 @@ public static class HeroCombatClips
     private static readonly HeroPose Guard = HeroPose.Guard;
 
     public static AnimationClip SlashAcross { get; } = CreateSwing("Attack Slash Across",
-        wind: Guard.Braced(0.1f).With((Spine, new(4f, 15f, 0)), (Chest, new(4f, 35f, 0)), (UpperArmR, new(-95f, 75f, 0)), (LowerArmR, new(-45f, 0, 0)), (HandR, new(-70f, 0, 0)), (UpperArmL, new(-30f, -20f, -20f))),
-        strike: Guard.Braced(0.16f).With((Spine, new(8f, -10f, 0)), (Chest, new(6f, -25f, 0)), (UpperArmR, new(-90f, -20f, 0)), (LowerArmR, new(-5f, 0, 0)), (HandR, new(-85f, 0, 0)), (UpperArmL, new(-15f, 20f, -30f))),
-        follow: Guard.Braced(0.14f).With((Spine, new(8f, -18f, 0)), (Chest, new(6f, -40f, 0)), (UpperArmR, new(-80f, -70f, 0)), (LowerArmR, new(-25f, 0, 0)), (HandR, new(-70f, 0, 0)), (UpperArmL, new(-10f, 25f, -35f))));
+        wind: Guard.Braced(0.1f).With((Spine, new(4f, 15f, 0)), (Chest, new(4f, 35f, 0)), (UpperArmR, new(-95f, 75f, 0)), (LowerArmR, new(-45f, 0, 0)), (HandR, new(50f, 0, 0)), (UpperArmL, new(-30f, -20f, -20f))),
+        strike: Guard.Braced(0.16f).With((Spine, new(8f, -10f, 0)), (Chest, new(6f, -25f, 0)), (UpperArmR, new(-90f, -20f, 0)), (LowerArmR, new(-5f, 0, 0)), (HandR, new(95f, 0, 0)), (UpperArmL, new(-15f, 20f, -30f))),
+        follow: Guard.Braced(0.14f).With((Spine, new(8f, -18f, 0)), (Chest, new(6f, -40f, 0)), (UpperArmR, new(-80f, -70f, 0)), (LowerArmR, new(-25f, 0, 0)), (HandR, new(100f, 0, 0)), (UpperArmL, new(-10f, 25f, -35f))));
 
     public static AnimationClip OverheadChop { get; } = CreateSwing("Attack Overhead Chop",
-        wind: Guard.Braced(0.04f).With((Spine, new(-10f, 5f, 0)), (Chest, new(-8f, 0, 0)), (Head, new(-8f, 0, 0)), (UpperArmR, new(-170f, 0, 10f)), (LowerArmR, new(-80f, 0, 0)), (HandR, new(-20f, 0, 0))),
-        strike: Guard.Braced(0.2f).With((Spine, new(20f, 0, 0)), (Chest, new(12f, 0, 0)), (Head, new(-14f, 0, 0)), (UpperArmR, new(-70f, 0, 0)), (LowerArmR, new(-5f, 0, 0)), (HandR, new(-60f, 0, 0))),
-        follow: Guard.Braced(0.22f).With((Spine, new(24f, 0, 0)), (Chest, new(14f, 0, 0)), (Head, new(-16f, 0, 0)), (UpperArmR, new(-40f, 0, 0)), (LowerArmR, new(-10f, 0, 0)), (HandR, new(-45f, 0, 0))));
+        wind: Guard.Braced(0.04f).With((Spine, new(-10f, 5f, 0)), (Chest, new(-8f, 0, 0)), (Head, new(-8f, 0, 0)), (UpperArmR, new(-170f, 0, 10f)), (LowerArmR, new(-80f, 0, 0)), (HandR, new(50f, 0, 0))),
+        strike: Guard.Braced(0.2f).With((Spine, new(20f, 0, 0)), (Chest, new(12f, 0, 0)), (Head, new(-14f, 0, 0)), (UpperArmR, new(-70f, 0, 0)), (LowerArmR, new(-5f, 0, 0)), (HandR, new(85f, 0, 0))),
+        follow: Guard.Braced(0.22f).With((Spine, new(24f, 0, 0)), (Chest, new(14f, 0, 0)), (Head, new(-16f, 0, 0)), (UpperArmR, new(-40f, 0, 0)), (LowerArmR, new(-10f, 0, 0)), (HandR, new(85f, 0, 0))));
 
     public static AnimationClip RisingBackhand { get; } = CreateSwing("Attack Rising Backhand",
-        wind: Guard.Braced(0.14f).With((Spine, new(10f, -15f, 0)), (Chest, new(8f, -35f, 0)), (UpperArmR, new(-45f, -65f, 0)), (LowerArmR, new(-60f, 0, 0)), (HandR, new(-30f, 0, 0))),
-        strike: Guard.Braced(0.08f).With((Spine, new(-2f, 12f, 0)), (Chest, new(-4f, 25f, 0)), (UpperArmR, new(-130f, 50f, 0)), (LowerArmR, new(-10f, 0, 0)), (HandR, new(-60f, 0, 0))),
-        follow: Guard.Braced(0.06f).With((Spine, new(-4f, 16f, 0)), (Chest, new(-6f, 35f, 0)), (UpperArmR, new(-150f, 75f, 0)), (LowerArmR, new(-20f, 0, 0)), (HandR, new(-40f, 0, 0))));
+        wind: Guard.Braced(0.14f).With((Spine, new(10f, -15f, 0)), (Chest, new(8f, -35f, 0)), (UpperArmR, new(-45f, -65f, 0)), (LowerArmR, new(-60f, 0, 0)), (HandR, new(135f, 0, 0))),
+        strike: Guard.Braced(0.08f).With((Spine, new(-2f, 12f, 0)), (Chest, new(-4f, 25f, 0)), (UpperArmR, new(-130f, 50f, 0)), (LowerArmR, new(-10f, 0, 0)), (HandR, new(80f, 0, 0))),
+        follow: Guard.Braced(0.06f).With((Spine, new(-4f, 16f, 0)), (Chest, new(-6f, 35f, 0)), (UpperArmR, new(-150f, 75f, 0)), (LowerArmR, new(-20f, 0, 0)), (HandR, new(80f, 0, 0))));
 
     /// <summary>The combo swings by the value of "AttackAnimationToPlay" (1, 2, 3).</summary>
     public static IReadOnlyList<AnimationClip> ComboSwings { get; } = [SlashAcross, OverheadChop, RisingBackhand];
@@ -54,8 +54,8 @@ public static class HeroCombatClips
 
     private static readonly HeroPose ShieldUp = Guard.Braced(0.12f).With(
         (Spine, new(10f, -10f, 0)), (Chest, new(4f, -10f, 0)), (Head, new(-12f, 10f, 0)),
-        (UpperArmL, new(-80f, 35f, -5f)), (LowerArmL, new(-80f, 0, 0)), (HandL, new(0, 0, 0)),
-        (UpperArmR, new(-15f, 0, 30f)), (LowerArmR, new(-50f, 0, 0)), (HandR, new(-70f, 0, 0)));
+        (UpperArmL, new(-55f, 22f, -5f)), (LowerArmL, new(-50f, 0, 0)), (HandL, new(0, 0, 0)),
+        (UpperArmR, new(-5f, 0, 25f)), (LowerArmR, new(-40f, 0, 0)), (HandR, new(-50f, 0, 0)));
 
     public static AnimationClip Block { get; } = CreateBlock();
     public static AnimationClip BlockHit { get; } = CreateBlockHit();
@@ -89,7 +89,7 @@ public static class HeroCombatClips
     {
         var clip = new AnimationClip("Jump Attack Slam", 0.75f);
         var slam = Guard.Braced(0.38f).With((Spine, new(32f, 0, 0)), (Chest, new(14f, 0, 0)), (Head, new(-25f, 0, 0)),
-            (UpperArmR, new(-35f, 0, 0)), (LowerArmR, new(0f, 0, 0)), (HandR, new(-75f, 0, 0)), (UpperArmL, new(-20f, 0, -50f)), (LowerArmL, new(-40f, 0, 0)));
+            (UpperArmR, new(-35f, 0, 0)), (LowerArmR, new(0f, 0, 0)), (HandR, new(75f, 0, 0)), (UpperArmL, new(-20f, 0, -50f)), (LowerArmL, new(-40f, 0, 0)));
         ClipCurves.Poses(clip, null, (0f, Dive.Lowered(0.1f)), (LandingHit, slam), (0.5f, slam.Lowered(-0.04f)), (1f, Guard));
         clip.AddEvent(0.02f, "PlayNormalAttackSound");
         clip.AddEvent(LandingHit, "DamageEnemyLanding");
@@ -101,7 +101,7 @@ public static class HeroCombatClips
     private static AnimationClip CreateHeavySpin()
     {
         var clip = new AnimationClip("Heavy Attack Spin", 1.3f);
-        var armsOut = Guard.Braced(0.14f).With((UpperArmR, new(-10f, 0, 85f)), (LowerArmR, new(-10f, 0, 0)), (HandR, new(-90f, 0, 0)), (UpperArmL, new(-10f, 0, -70f)), (LowerArmL, new(-30f, 0, 0)), (Spine, new(8f, 0, 0)));
+        var armsOut = Guard.Braced(0.14f).With((UpperArmR, new(-10f, 0, 85f)), (LowerArmR, new(-10f, 0, 0)), (HandR, new(100f, 0, 0)), (UpperArmL, new(-10f, 0, -70f)), (LowerArmL, new(-30f, 0, 0)), (Spine, new(8f, 0, 0)));
         var wind = Guard.Braced(0.24f).With((Hips, new(0, -60f, 0)), (Spine, new(18f, -25f, 0)), (Chest, new(10f, -20f, 0)), (UpperArmR, new(-60f, -70f, 30f)), (LowerArmR, new(-60f, 0, 0)), (HandR, new(-40f, 0, 0)), (UpperArmL, new(-20f, 0, -30f)));
         HeroPose Turned(float yaw) => armsOut.With((Hips, new(0, yaw, 0)));
         ClipCurves.Poses(clip, null,
@@ -118,9 +118,9 @@ public static class HeroCombatClips
     {
         var clip = new AnimationClip("Ranged Power Shot", 0.9f);
         var drawn = Guard.Braced(0.14f).With((Spine, new(4f, 20f, 0)), (Chest, new(2f, 30f, 0)), (Head, new(-4f, -30f, 0)),
-            (UpperArmR, new(-95f, 60f, 0)), (LowerArmR, new(-100f, 0, 0)), (HandR, new(-40f, 0, 0)), (UpperArmL, new(-85f, -25f, 0)), (LowerArmL, new(-10f, 0, 0)));
+            (UpperArmR, new(-95f, 60f, 0)), (LowerArmR, new(-100f, 0, 0)), (HandR, new(195f, 0, 0)), (UpperArmL, new(-85f, -25f, 0)), (LowerArmL, new(-10f, 0, 0)));
         var thrust = Guard.Braced(0.18f).With((Spine, new(12f, -10f, 0)), (Chest, new(6f, -15f, 0)), (Head, new(-10f, 10f, 0)),
-            (UpperArmR, new(-90f, -5f, 0)), (LowerArmR, new(0f, 0, 0)), (HandR, new(-90f, 0, 0)), (UpperArmL, new(-20f, 20f, -40f)), (LowerArmL, new(-60f, 0, 0)));
+            (UpperArmR, new(-90f, -5f, 0)), (LowerArmR, new(0f, 0, 0)), (HandR, new(90f, 0, 0)), (UpperArmL, new(-20f, 20f, -40f)), (LowerArmL, new(-60f, 0, 0)));
         ClipCurves.Poses(clip, null, (0f, Guard), (0.38f, drawn), (RangedRelease, thrust), (0.7f, thrust.Lowered(-0.02f)), (1f, Guard));
         ClipCurves.RootKeys(clip, (0f, Vector3.Zero), (0.38f, Vector3.Zero), (0.52f, new Vector3(0, 0, 0.25f)), (1f, new Vector3(0, 0, 0.25f)));
         clip.AddEvent(0.02f, "ShowPowerEffect");
@@ -143,7 +143,7 @@ public static class HeroCombatClips
     {
         var clip = new AnimationClip("Block Hit", 0.45f);
         var knocked = ShieldUp.Lowered(0.05f).With((Spine, new(-12f, -15f, 0)), (Chest, new(-10f, -15f, 0)), (Head, new(-2f, 15f, 0)),
-            (UpperArmL, new(-50f, 20f, -15f)), (LowerArmL, new(-100f, 0, 0)), (UpperArmR, new(-5f, 0, 45f)));
+            (UpperArmL, new(-35f, 15f, -15f)), (LowerArmL, new(-70f, 0, 0)), (UpperArmR, new(5f, 0, 45f)));
         ClipCurves.Poses(clip, null, (0f, ShieldUp), (0.18f, knocked), (0.45f, knocked), (1f, ShieldUp));
         ClipCurves.RootKeys(clip, (0f, Vector3.Zero), (0.35f, new Vector3(0, 0, -0.3f)), (1f, new Vector3(0, 0, -0.3f)));
         return clip;

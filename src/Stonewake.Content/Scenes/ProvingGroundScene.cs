@@ -4,7 +4,6 @@ using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Meshes;
 using Stonewake.Content.Sounds;
 using Stonewake.Content.Templates;
-using Stonewake.Content.Ui;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
@@ -17,7 +16,7 @@ namespace Stonewake.Content.Scenes;
 /// A test yard for the hero: a floor with a deadly pit, ramps of 15°, 30°, 45° and 60° (the last
 /// too steep to walk), a ledge, a shuttling kinematic block, a crate, a checkpoint, a climbing wall,
 /// a teleport spot facing across the pit, a sun and torches, the follow camera, the on-screen
-/// controls (with climb and teleport) and the level's game manager.
+/// controls and the level's game manager.
 /// </summary>
 public static class ProvingGroundScene
 {
@@ -73,9 +72,8 @@ public static class ProvingGroundScene
         character.gameManagerAudioSource = level.Root.GetComponent<AudioSource>();
         level.AttachHero(hero);
         Checkpoint(scene, character);
-        var actions = level.Hud.Attack.SceneObject.Transform.Parent!.SceneObject;
-        ClimbWall(scene, hero, level.Hud, actions);
-        TeleportPad(scene, hero, actions);
+        ClimbWall(scene);
+        level.Hud.BindTeleport(TeleportPad(scene, hero));
         CameraRig(scene, hero.Transform);
     }
 
@@ -174,7 +172,7 @@ public static class ProvingGroundScene
 
     // A stone face climbable from the −X side; the volume in front reaches a metre above the top so
     // a climber clears the edge before the climb ends.
-    private static void ClimbWall(Scene scene, SceneObject hero, LevelHud hud, SceneObject actions)
+    private static void ClimbWall(Scene scene)
     {
         var (zMin, zMax) = (ClimbWallZ.X, ClimbWallZ.Y);
         Slab(scene, "Climbing Wall", new Vector3(ClimbFaceX, 0, zMin), new Vector3(ClimbFaceX + 3f, ClimbWallHeight, zMax), ClimbStone, 0);
@@ -187,19 +185,9 @@ public static class ProvingGroundScene
         var box = volume.AddComponent<BoxCollider>();
         box.Size = max - min;
         box.IsTrigger = true;
-
-        // The fighting controls go in one group, hidden while he climbs.
-        var attackControls = UiKit.Stretched(scene, actions, "Attack controls");
-        foreach (var control in new[] { hud.Attack, hud.Block, hud.Ranged }) control.Transform.SetParent(attackControls.Transform, keepWorldPose: false);
-        var climb = UiKit.RoundButton(scene, actions, "Climb", "climb", UiKit.BottomRight, new Vector2(-430f, -210f), LevelHud.ActionDiameter, "Climb");
-        climb.SceneObject.SetActive(false);
-        var climbing = hero.GetComponent<ThirdPersonClimbing>()!;
-        climbing.climbingUIReference = climb.SceneObject;
-        climbing.attackUI = attackControls;
-        climb.Click.AddOperation(climbing, nameof(ThirdPersonClimbing.StartClimbing));
     }
 
-    private static void TeleportPad(Scene scene, SceneObject hero, SceneObject actions)
+    private static TeleportPlayer TeleportPad(Scene scene, SceneObject hero)
     {
         var spot = scene.CreateObject("Teleport Spot");
         spot.Transform.Position = TeleportSpot + new Vector3(0, 0.02f, 0);
@@ -210,8 +198,7 @@ public static class ProvingGroundScene
         teleport.currentPlayer = hero;
         teleport.teleportParticle = hero.Transform.Find(HeroTemplate.TeleportEffectName)!.SceneObject.GetComponent<ParticleEffect>();
         teleport.currentLayerMask = LayerMask.Of(0);
-        var button = UiKit.RoundButton(scene, actions, "Teleport", "teleport", UiKit.BottomRight, new Vector2(-110f, -430f), LevelHud.ActionDiameter, "Teleport");
-        button.Click.AddOperation(teleport, nameof(TeleportPlayer.shortTeleport));
+        return teleport;
     }
 
     private static void Torch(Scene scene, Vector3 at)

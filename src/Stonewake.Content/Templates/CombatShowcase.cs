@@ -3,6 +3,7 @@ using Stonewake.Content.Meshes;
 using Stonewake.Content.Scenes;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
+using Stonewake.Engine.Navigation;
 using Stonewake.Engine.Physics;
 using Stonewake.Engine.Tween;
 
@@ -41,10 +42,18 @@ public static class CombatShowcase
         flight.EndPosition = spawn + new Vector3(0, 1f, 0);
 
         var group = CombatEncounters.Group(scene, "Crypt Encounter", spawn + new Vector3(0, 0, 16));
-        foreach (var x in new[] { -1.5f, 1.5f })
-            scene.Instantiate(EnemyTemplates.Warrior, group.Position + new Vector3(x, 0, 0), Rotations.Euler(0, 180f, 0), group.SceneObject);
         CombatEncounters.ClearedGate(scene, spawn + new Vector3(0, 0, 13f), Quaternion.Identity, group);
-        CombatEncounters.WakeVolume(scene, group.Position + new Vector3(0, 1, -2), new Vector3(8, 2, 8), group.GetChild(0).SceneObject.GetComponent<EnemyMovementAndCombat>()!);
+        // The warriors pace their crypt until the hero comes close, then both fight.
+        foreach (var x in new[] { -1.5f, 1.5f })
+        {
+            var at = group.Position + new Vector3(x, 0, 0);
+            var warrior = EnemyTemplates.Place(scene, EnemyTemplates.Warrior, at, 180f, at + new Vector3(0, 0, 1.5f), at - new Vector3(0, 0, 0.5f));
+            warrior.Transform.SetParent(group, keepWorldPose: true);
+            CombatEncounters.WakeVolume(scene, group.Position + new Vector3(0, 1, -2), new Vector3(8, 2, 8), warrior);
+        }
+
+        // The warriors walk on the navigation mesh; without one they would stand where they were put.
+        foreach (var _ in NavSceneSource.Bake(scene, new NavBuildSettings())) { }
     }
 
     // The proving ground's floor is untagged; a rock lands (and stops being deadly) on terrain only.

@@ -54,9 +54,18 @@ public sealed class GameManagerObject
         {
             combat.currentHapticsManager = Haptics;
             combat.rangedAttack ??= CombatTemplates.HeroBolt;
+            combat.rangedAttackStartPosition ??= BoltOrigin(hero);
             combat.heavyAttackIndicator ??= ChargeRing(hero);
         }
         Hud.BindHero(hero);
+    }
+
+    // The power shot leaves from chest height just ahead of the hero, flying the way he faces.
+    private static Transform BoltOrigin(SceneObject hero)
+    {
+        var origin = hero.CreateChild("Bolt Origin");
+        origin.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1.3f, 0.6f);
+        return origin.Transform;
     }
 
     // The heavy attack's charge shows as a ring filling on the ground under the hero.

@@ -8,52 +8,41 @@ namespace Stonewake.Engine.Physics;
 /// </summary>
 internal sealed class ReportDelivery
 {
-    private readonly Action<Behaviour> _triggerEnter;
-    private readonly Action<Behaviour> _triggerStay;
-    private readonly Action<Behaviour> _triggerExit;
-    private readonly Action<Behaviour> _collisionEnter;
-    private readonly Action<Behaviour> _collisionStay;
-    private readonly Action<Behaviour> _collisionExit;
+    // Indexed by ReportKind.
+    private static readonly Hooks[] Flags =
+    [
+        Hooks.OnTriggerEnter, Hooks.OnTriggerStay, Hooks.OnTriggerExit,
+        Hooks.OnCollisionEnter, Hooks.OnCollisionStay, Hooks.OnCollisionExit,
+    ];
+
+    private readonly Action<Behaviour>[] _hooks;
     private Collider _other = null!;
     private Collision _collision = null!;
 
-    public ReportDelivery()
-    {
-        _triggerEnter = b => b.OnTriggerEnter(_other);
-        _triggerStay = b => b.OnTriggerStay(_other);
-        _triggerExit = b => b.OnTriggerExit(_other);
-        _collisionEnter = b => b.OnCollisionEnter(_collision);
-        _collisionStay = b => b.OnCollisionStay(_collision);
-        _collisionExit = b => b.OnCollisionExit(_collision);
-    }
+    public ReportDelivery() =>
+        _hooks =
+        [
+            b => b.OnTriggerEnter(_other), b => b.OnTriggerStay(_other), b => b.OnTriggerExit(_other),
+            b => b.OnCollisionEnter(_collision), b => b.OnCollisionStay(_collision), b => b.OnCollisionExit(_collision),
+        ];
 
     public void Trigger(GameRuntime runtime, ReportKind kind, Collider self, Collider other)
     {
         _other = other;
-        var (hook, flag) = kind switch
-        {
-            ReportKind.TriggerEnter => (_triggerEnter, Hooks.OnTriggerEnter),
-            ReportKind.TriggerStay => (_triggerStay, Hooks.OnTriggerStay),
-            _ => (_triggerExit, Hooks.OnTriggerExit),
-        };
-        Deliver(runtime, self, hook, flag);
+        Deliver(runtime, self, kind);
     }
 
     public void Contact(GameRuntime runtime, ReportKind kind, Collider self, Collision collision)
     {
         _collision = collision;
-        var (hook, flag) = kind switch
-        {
-            ReportKind.CollisionEnter => (_collisionEnter, Hooks.OnCollisionEnter),
-            ReportKind.CollisionStay => (_collisionStay, Hooks.OnCollisionStay),
-            _ => (_collisionExit, Hooks.OnCollisionExit),
-        };
-        Deliver(runtime, self, hook, flag);
+        Deliver(runtime, self, kind);
     }
 
-    private static void Deliver(GameRuntime runtime, Collider self, Action<Behaviour> hook, Hooks flag)
+    private void Deliver(GameRuntime runtime, Collider self, ReportKind kind)
     {
         if (self.IsDestroyed) return;
+        var hook = _hooks[(int)kind];
+        var flag = Flags[(int)kind];
         var own = self.SceneObject;
         DeliverTo(runtime, own, hook, flag);
         var body = self.Body;

@@ -12,9 +12,9 @@ namespace Stonewake.Content.Tests.Levels;
 /// <summary>
 /// Plays a level the way a thumb would: holds the stick toward the next waypoint (turned into the
 /// camera's frame, as the controls read it), taps jump at marked waypoints,
-/// fights enemies that come close and steps aside when pinned. No teleports.
+/// fights enemies and obstacles that come close and steps aside when pinned. No teleports.
 /// </summary>
-internal sealed class LevelBot
+internal sealed class LevelBot : IDisposable
 {
     private const string ShardName = "Objective Shard";
 
@@ -35,6 +35,13 @@ internal sealed class LevelBot
     public ThirdPersonCharacter Hero { get; }
 
     public Vector3 Position => Hero.Transform.Position;
+
+    /// <summary>Unloads the level, so its objects leave the game's static broadcasts before the next test.</summary>
+    public void Dispose()
+    {
+        Host.LoadScene("Empty", static _ => { });
+        Host.Step();
+    }
 
     /// <summary>Lets the hero wake up and stand.</summary>
     public void Wake() => Host.RunSeconds(2.5f);
@@ -98,30 +105,33 @@ internal sealed class LevelBot
 
     public ThirdPersonCombat Combat => Hero.GetComponent<ThirdPersonCombat>()!;
 
-    // Faces the foe and presses attack. The hero's swing clips carry no hit-frame event yet, so the
-    // bot calls the operation that event names whenever the press starts a swing.
-    private void Strike(EnemyBasic foe)
+    // Faces the foe and presses attack; the swing's own hit frame deals the blow.
+    private void Strike(Transform foe)
     {
-        Steer(Vector3.Normalize((foe.Transform.Position - Position) with { Y = 0f }) * 0.3f);
-        var before = Combat.lastAttackTime;
+        Steer(Vector3.Normalize((foe.Position - Position) with { Y = 0f }) * 0.3f);
         Combat.Attack();
-        if (Combat.lastAttackTime != before) Combat.DamageEnemyStandard();
         Step();
     }
 
-    private EnemyBasic? Foe()
+    // The nearest living enemy or standing obstacle within reach.
+    private Transform? Foe()
     {
-        EnemyBasic? nearest = null;
+        Transform? nearest = null;
         var best = FightRange;
         foreach (var obj in Host.Runtime.FindAllWithTag(GameConstants.ENEMY_TAG))
         {
-            if (obj.GetComponent<EnemyBasic>() is not { isAlive: true } enemy) continue;
-            var distance = Vector3.Distance(obj.Transform.Position, Position);
-            if (distance >= best) continue;
-            best = distance;
-            nearest = enemy;
+            if (obj.GetComponent<EnemyBasic>() is { isAlive: true }) Consider(obj.Transform, ref nearest, ref best);
         }
+        foreach (var obj in Host.Runtime.FindAllWithTag(GameConstants.ENEMY_OBSTACLE_TAG)) Consider(obj.Transform, ref nearest, ref best);
         return nearest;
+    }
+
+    private void Consider(Transform candidate, ref Transform? nearest, ref float best)
+    {
+        var distance = Vector3.Distance(candidate.Position, Position);
+        if (distance >= best) return;
+        best = distance;
+        nearest = candidate;
     }
 
     /// <summary>Times the hero died while the bot played.</summary>

@@ -37,8 +37,7 @@ public class LevelBotTests
         new(new Vector3(-6f, 1.5f, 79f)),
         new(GameplayLevel2.SwitchPoint, 0.4f),
         Waypoint.Shard(GameplayLevel2.Shards[1]),
-        new(new Vector3(-6f, 1.5f, 79f)),
-        new(new Vector3(-6f, 0f, 73f)),
+        // Off the platform's edge and down into the hall.
         new(new Vector3(0f, 0f, 84f)),
         new(new Vector3(0f, 0f, 100f)),
         Waypoint.Shard(GameplayLevel2.Shards[2]),
@@ -70,18 +69,19 @@ public class LevelBotTests
         new(GameplayLevel3.Portal),
     ];
 
-    public static TheoryData<string, Waypoint[], Vector3, string> Levels => new()
+    // Scene, route, checkpoint, the scene the portal leads to, and the progress leaving records.
+    public static TheoryData<string, Waypoint[], Vector3, string, int> Levels => new()
     {
-        { GameplayLevel1.SceneName, Level1Route, GameplayLevel1.Checkpoint, GameplayLevel1.NextLevel },
-        { GameplayLevel2.SceneName, Level2Route, GameplayLevel2.Checkpoint, GameplayLevel2.NextLevel },
-        { GameplayLevel3.SceneName, Level3Route, GameplayLevel3.Checkpoint, GameplayLevel3.NextLevel },
+        { GameplayLevel1.SceneName, Level1Route, GameplayLevel1.Checkpoint, GameplayLevel1.NextLevel, 2 },
+        { GameplayLevel2.SceneName, Level2Route, GameplayLevel2.Checkpoint, GameplayLevel2.NextLevel, 3 },
+        { GameplayLevel3.SceneName, Level3Route, GameplayLevel3.Checkpoint, GameplayLevel3.NextLevel, 3 },
     };
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_bot_collects_every_shard_and_leaves_through_the_portal(string scene, Waypoint[] route, Vector3 checkpoint, string next)
+    public void A_bot_collects_every_shard_and_leaves_through_the_portal(string scene, Waypoint[] route, Vector3 checkpoint, string next, int progress)
     {
-        var bot = new LevelBot(scene);
+        using var bot = new LevelBot(scene);
         bot.Wake();
 
         var missed = bot.Follow(route);
@@ -90,12 +90,13 @@ public class LevelBotTests
 
         bot.Run(6f);
         Assert.Equal(next, SceneManager.Of(bot.Host.Runtime).ActiveSceneName);
+        Assert.Equal(progress, PreferenceStore.Of(bot.Host.Runtime).GetInt(PreferenceKeys.MAX_LEVEL_REACHED));
     }
 
     [Fact]
     public void Without_the_jump_the_bot_falls_into_the_lava_and_wakes_at_the_start()
     {
-        var bot = new LevelBot(GameplayLevel1.SceneName);
+        using var bot = new LevelBot(GameplayLevel1.SceneName);
         bot.Wake();
 
         var missed = bot.Follow(Level1Route.Select(static p => p with { Jump = false }));
@@ -108,7 +109,7 @@ public class LevelBotTests
     [Fact]
     public void Without_the_switch_the_gate_keeps_the_bot_in_the_switch_hall()
     {
-        var bot = new LevelBot(GameplayLevel2.SceneName);
+        using var bot = new LevelBot(GameplayLevel2.SceneName);
         bot.Wake();
         var withoutSwitch = Level2Route.Where(static p => p.Position.X > -5f || p.Position.Z < 70f);
 

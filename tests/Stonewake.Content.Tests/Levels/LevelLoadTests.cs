@@ -69,4 +69,27 @@ public class LevelLoadTests
         var gate = scene.Roots.Single(static r => r.Name == "Cleared Gate");
         Assert.Equal(gatePoint, gate.Transform.Position);
     }
+
+    public static TheoryData<string, Vector3, Vector3, bool> NavigationStretches => new()
+    {
+        // Guards walk the guard hall and up the dais stairs; nothing walks across the broken bridge.
+        { GameplayLevel1.SceneName, new Vector3(0f, 0f, 55f), GameplayLevel1.Portal - Vector3.UnitZ * 2f, true },
+        { GameplayLevel1.SceneName, GameplayLevel1.Start, GameplayLevel1.Checkpoint, false },
+        { GameplayLevel2.SceneName, GameplayLevel2.ArenaCentre, new Vector3(0f, 0f, 97f), true },
+        { GameplayLevel3.SceneName, GameplayLevel3.ArenaCentre, GameplayLevel3.Checkpoint, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(NavigationStretches))]
+    public void The_baked_navigation_joins_the_floors_enemies_walk(string name, Vector3 from, Vector3 to, bool joined)
+    {
+        var host = new HeadlessHost();
+        GameLevels.Register(SceneManager.Of(host.Runtime));
+        host.LoadScene(name);
+        var path = new NavPath();
+
+        NavigationWorld.Of(host.Runtime).Mesh!.CalculatePath(from, to, path);
+
+        Assert.Equal(joined, path.Status == NavPathStatus.Complete);
+    }
 }

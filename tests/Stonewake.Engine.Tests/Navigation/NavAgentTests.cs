@@ -12,11 +12,36 @@ public class NavAgentTests
 
     private static (TestWorld World, NavAgent Agent) Setup(NavMesh mesh, Vector3 at)
     {
+        var world = WorldOn(mesh);
+        return (world, AddAgent(world, at));
+    }
+
+    /// <summary>Agent i starts at <paramref name="start"/>(i) already heading for <paramref name="destination"/>(i).</summary>
+    private static (TestWorld World, List<NavAgent> Agents) Crowd(NavMesh mesh, int count, Func<int, Vector3> start, Func<int, Vector3> destination)
+    {
+        var world = WorldOn(mesh);
+        var agents = new List<NavAgent>();
+        for (var i = 0; i < count; i++)
+        {
+            var agent = AddAgent(world, start(i));
+            agent.SetDestination(destination(i));
+            agents.Add(agent);
+        }
+        return (world, agents);
+    }
+
+    private static TestWorld WorldOn(NavMesh mesh)
+    {
         var world = new TestWorld();
         NavigationWorld.Of(world.Runtime).Mesh = mesh;
+        return world;
+    }
+
+    private static NavAgent AddAgent(TestWorld world, Vector3 at)
+    {
         var body = world.Create("Enemy");
         body.Transform.Position = at;
-        return (world, body.AddComponent<NavAgent>());
+        return body.AddComponent<NavAgent>();
     }
 
     [Fact]
@@ -199,17 +224,7 @@ public class NavAgentTests
     [Fact]
     public void A_group_sent_to_one_point_keeps_apart()
     {
-        var world = new TestWorld();
-        NavigationWorld.Of(world.Runtime).Mesh = OpenFloor;
-        var agents = new List<NavAgent>();
-        for (var i = 0; i < 5; i++)
-        {
-            var body = world.Create("Enemy");
-            body.Transform.Position = new Vector3(-8, 0, i * 2f - 4f);
-            var agent = body.AddComponent<NavAgent>();
-            agent.SetDestination(new Vector3(5, 0, 0));
-            agents.Add(agent);
-        }
+        var (world, agents) = Crowd(OpenFloor, 5, i => new Vector3(-8, 0, i * 2f - 4f), _ => new Vector3(5, 0, 0));
         world.RunSeconds(8f);
         for (var i = 0; i < agents.Count; i++)
             for (var j = i + 1; j < agents.Count; j++)
@@ -219,17 +234,7 @@ public class NavAgentTests
     [Fact]
     public void A_crowd_rounding_the_same_corner_does_not_jam()
     {
-        var world = new TestWorld();
-        NavigationWorld.Of(world.Runtime).Mesh = Wall;
-        var agents = new List<NavAgent>();
-        for (var i = 0; i < 10; i++)
-        {
-            var body = world.Create("Enemy");
-            body.Transform.Position = new Vector3(-7f + i % 5 * 1.1f, 0, 5f + i / 5 * 1.1f);
-            var agent = body.AddComponent<NavAgent>();
-            agent.SetDestination(new Vector3(5, 0, 8f - i * 1.1f));
-            agents.Add(agent);
-        }
+        var (world, agents) = Crowd(Wall, 10, i => new Vector3(-7f + i % 5 * 1.1f, 0, 5f + i / 5 * 1.1f), i => new Vector3(5, 0, 8f - i * 1.1f));
         world.RunSeconds(20f);
         Assert.All(agents, a => Assert.True(a.RemainingDistance < 1f, $"left {a.RemainingDistance} at {a.NextPosition}"));
     }

@@ -6,44 +6,68 @@ namespace Stonewake.Engine.Tests.Physics;
 
 public class BodyTests
 {
-    [Theory]
-    [InlineData(1f, true)]
-    [InlineData(0f, false)]
-    public void Bounciness_changed_on_live_colliders_and_bodies_decides_whether_a_ball_rebounds(float bounciness, bool rebounds)
+    // Contacts combine the two surfaces by taking the larger value, so each case sets one side
+    // (the static floor or the body) and leaves the other at 0; a change after the first step
+    // still lands before the contact forms.
+    public static TheoryData<bool, bool> SidesAndTimes => new() { { true, false }, { true, true }, { false, false }, { false, true } };
+
+    /// <summary>A body over a 40 m box floor, <paramref name="give"/> run on both before or after the first step.</summary>
+    private static (PhysicsScene Scene, PhysicsBody Body) OnFloor(Func<PhysicsScene, PhysicsBody> create, bool afterFirstStep, Action<Collider, PhysicsBody> give)
     {
         var s = new PhysicsScene();
-        var floor = s.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
-        var ball = s.DynamicSphere(new Vector3(0, 2, 0));
-        s.Steps(1);
-        floor.Bounciness = bounciness;
-        ball.Bounciness = bounciness;
-        var rose = false;
-        for (var i = 0; i < 100; i++)
-        {
-            s.Steps(1);
-            rose |= ball.Velocity.Y > 1f;
-        }
-        Assert.Equal(rebounds, rose);
+        var floor = s.BoxFloor(20f);
+        var body = create(s);
+        if (afterFirstStep) s.Steps(1);
+        give(floor, body);
+        return (s, body);
     }
 
-    [Fact]
-    public void Friction_changed_on_live_colliders_and_bodies_holds_back_a_sliding_box()
+    [Theory]
+    [MemberData(nameof(SidesAndTimes))]
+    public void Bounciness_on_either_side_makes_a_dropped_ball_rebound_whenever_it_is_given(bool onFloor, bool afterFirstStep)
     {
-        float Slide(float friction)
+        float Rebound(float floorValue, float ballValue)
         {
-            var s = new PhysicsScene();
-            var floor = s.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
-            // Contacts take their surface values when they form, so change them while the box is still in the air.
-            var crate = s.DynamicBox(new Vector3(0, 1f, 0));
-            s.Steps(1);
-            floor.Friction = friction;
-            crate.Friction = friction;
-            crate.Velocity = new Vector3(5, 0, 0);
+            var (s, ball) = OnFloor(scene => scene.DynamicSphere(new Vector3(0, 2, 0)), afterFirstStep, (floor, body) =>
+            {
+                floor.Bounciness = floorValue;
+                body.Bounciness = ballValue;
+            });
+            var fastestUp = 0f;
+            for (var i = 0; i < 100; i++)
+            {
+                s.Steps(1);
+                fastestUp = MathF.Max(fastestUp, ball.Velocity.Y);
+            }
+            return fastestUp;
+        }
+
+        Assert.True(Rebound(0f, 0f) < 0.5f, "no bounciness, no rebound");
+        Assert.True((onFloor ? Rebound(1f, 0f) : Rebound(0f, 1f)) > 3f);
+    }
+
+    [Theory]
+    [MemberData(nameof(SidesAndTimes))]
+    public void Friction_on_either_side_holds_back_a_sliding_box_whenever_it_is_given(bool onFloor, bool afterFirstStep)
+    {
+        float Slide(float floorValue, float crateValue)
+        {
+            var (s, crate) = OnFloor(scene =>
+            {
+                var box = scene.DynamicBox(new Vector3(0, 1f, 0));
+                box.Velocity = new Vector3(5, 0, 0);
+                return box;
+            }, afterFirstStep, (floor, body) =>
+            {
+                floor.Friction = floorValue;
+                body.Friction = crateValue;
+            });
             s.Steps(60);
             return crate.Position.X;
         }
 
-        var (rough, slick) = (Slide(1f), Slide(0f));
+        var slick = Slide(0f, 0f);
+        var rough = onFloor ? Slide(1f, 0f) : Slide(0f, 1f);
         Assert.True(rough < 0.7f * slick, $"rough {rough} m, slick {slick} m");
     }
 

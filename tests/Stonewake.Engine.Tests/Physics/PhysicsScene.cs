@@ -25,6 +25,9 @@ internal sealed class PhysicsScene
         return floor;
     }
 
+    /// <summary>A static box floor whose top is at height 0, <paramref name="half"/> metres each way.</summary>
+    public BoxCollider BoxFloor(float half) => StaticBox(new Vector3(0, -0.5f, 0), new Vector3(2f * half, 1f, 2f * half), "Floor");
+
     public BoxCollider StaticBox(Vector3 position, Vector3 size, string name = "Block")
     {
         var box = World.Add<BoxCollider>(name);

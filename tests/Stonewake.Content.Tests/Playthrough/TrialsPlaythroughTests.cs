@@ -1,0 +1,38 @@
+using System.Numerics;
+using Stonewake.Content.Templates.World;
+using Stonewake.Engine.App;
+
+namespace Stonewake.Content.Tests.Playthrough;
+
+[Collection("GameManager")]
+public class TrialsPlaythroughTests
+{
+    // The shards are walked to with the stick, clear of the traps; the open portal leaves for the next scene.
+    [Fact]
+    public void Walking_to_the_three_shards_opens_the_portal_and_walking_in_leaves_for_the_next_scene()
+    {
+        var player = new Player(WorldShowcase.Name);
+        player.Host.RunSeconds(2.5f);
+        var objectives = GameManager.instance!.GetComponent<ObjectiveManager>()!;
+        var route = new[]
+        {
+            WorldShowcase.ShardPoints[0],
+            new Vector3(0, 0, 1), WorldShowcase.ShardPoints[1],
+            new Vector3(0, 0, 4), WorldShowcase.ShardPoints[2],
+        };
+        foreach (var point in route) player.WalkTo(point);
+        player.Host.RunSeconds(0.5f);
+        Assert.Equal("3/3", objectives.collectTotalDisplay!.Text);
+        Assert.True(GameManager.instance.canLoadNextLevel);
+        Assert.Equal(100f, player.Health.playerHealth);
+
+        player.RunUntil(() =>
+        {
+            if (player.Scenes.ActiveSceneName == WorldShowcase.NextScene) return true;
+            player.SteerTowards(WorldShowcase.PortalPoint, 0.2f);
+            return false;
+        }, 12f);
+        Assert.Equal(1, PreferenceStore.Of(player.Runtime).GetInt(PreferenceKeys.MAX_LEVEL_REACHED));
+        Assert.Empty(player.Warnings);
+    }
+}
