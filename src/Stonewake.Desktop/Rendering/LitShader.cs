@@ -14,7 +14,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _baseColor, _emission, _patternScale, _gloss;
     private readonly int _eyePos, _sunDir, _sunColor, _skyColor, _groundColor, _fogColor, _fogDensity, _fogStart, _fogEnd;
     private readonly int _lightVp, _shadowMap, _shadowTexel, _shadowStrength;
-    private readonly int _lightCount, _lightPos, _lightColor, _lightRange, _lightDir, _lightCone;
+    private readonly int _lightCount, _spotStart, _lightPos, _lightColor, _lightRange, _lightDir, _lightCone;
     private readonly Vector3[] _positions = new Vector3[MaxPointLights];
     private readonly Vector3[] _colors = new Vector3[MaxPointLights];
     private readonly float[] _ranges = new float[MaxPointLights];
@@ -46,6 +46,7 @@ internal sealed class LitShader : IDisposable
         _shadowTexel = Loc("shadowTexel");
         _shadowStrength = Loc("shadowStrength");
         _lightCount = Loc("lightCount");
+        _spotStart = Loc("spotStart");
         _lightPos = Loc("lightPos");
         _lightColor = Loc("lightColor");
         _lightRange = Loc("lightRange");
@@ -108,16 +109,21 @@ internal sealed class LitShader : IDisposable
         }
         if (mask == _lightMask) return;
         _lightMask = mask;
+        // Point lights first, then spots: the shader gives only the spots a cone.
         var count = 0;
-        for (var i = 0; lights is not null && i < lights.Count; i++)
+        for (var pass = 0; pass < 2; pass++)
         {
-            if ((mask & (1 << i)) == 0) continue;
-            _positions[count] = lights.Positions[i];
-            _colors[count] = lights.Colors[i];
-            _ranges[count] = 1f / lights.Ranges[i];
-            _directions[count] = lights.Directions[i];
-            _cones[count] = lights.ConeCosines[i];
-            count++;
+            if (pass == 1) Raylib.SetShaderValue(Shader, _spotStart, count, ShaderUniformDataType.Int);
+            for (var i = 0; lights is not null && i < lights.Count; i++)
+            {
+                if ((mask & (1 << i)) == 0 || lights.IsSpot(i) != (pass == 1)) continue;
+                _positions[count] = lights.Positions[i];
+                _colors[count] = lights.Colors[i];
+                _ranges[count] = 1f / lights.Ranges[i];
+                _directions[count] = lights.Directions[i];
+                _cones[count] = lights.ConeCosines[i];
+                count++;
+            }
         }
         Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
         if (count == 0) return;

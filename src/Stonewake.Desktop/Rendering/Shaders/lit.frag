@@ -31,11 +31,12 @@ uniform float shadowTexel;
 uniform float shadowStrength;
 
 uniform int lightCount;
+uniform int spotStart;       // lights before this index are point lights, the rest spots
 uniform vec3 lightPos[8];
 uniform vec3 lightColor[8];  // colour times intensity
 uniform float lightRange[8]; // 1 / range, per metre
 uniform vec3 lightDir[8];    // spot direction; zero for point lights
-uniform float lightCone[8];  // cosine of the half cone angle; -2 for point lights
+uniform float lightCone[8];  // cosine of the half cone angle (spots only)
 
 out vec4 finalColor;
 
@@ -118,6 +119,17 @@ float sunShadow()
     return 1.0 - (1.0 - lit) * fade * shadowStrength;
 }
 
+// Light i on this fragment before any cone, with the unit direction toward it in l.
+vec3 lightReach(int i, out vec3 l)
+{
+    vec3 d = lightPos[i] - worldPos;
+    float dd = max(dot(d, d), 1e-6);
+    float inv = inversesqrt(dd);
+    l = d * inv;
+    float fall = clamp(1.0 - lightRange[i] * dd * inv, 0.0, 1.0);
+    return lightColor[i] * (max(dot(worldNormal, l), 0.0) * fall * fall);
+}
+
 void main()
 {
     vec3 base = albedo.rgb;
@@ -145,16 +157,18 @@ void main()
     float shininess = mix(8.0, 96.0, gloss);
     color += sunColor * (pow(max(dot(n, normalize(toEye / dist - sunDir)), 0.0), shininess) * gloss * shadow * step(0.0, sunFacing));
 #endif
-    // Straight-line arithmetic per light: on a software rasteriser a branch costs as much as the work.
+    // Point lights and spots in separate loops, so only spots pay for the cone.
     vec3 local = vec3(0.0);
-    for (int i = 0; i < lightCount; i++)
+    for (int i = 0; i < spotStart; i++)
     {
-        vec3 d = lightPos[i] - worldPos;
-        float inv = inversesqrt(max(dot(d, d), 1e-6));
-        vec3 l = d * inv;
-        float fall = clamp(1.0 - lightRange[i] / inv, 0.0, 1.0);
-        float cone = lightCone[i] > -1.5 ? smoothstep(lightCone[i], lightCone[i] + 0.08, dot(-l, lightDir[i])) : 1.0;
-        local += lightColor[i] * (max(dot(worldNormal, l), 0.0) * fall * fall * cone);
+        vec3 l;
+        local += lightReach(i, l);
+    }
+    for (int i = spotStart; i < lightCount; i++)
+    {
+        vec3 l;
+        vec3 reach = lightReach(i, l);
+        local += reach * smoothstep(lightCone[i], lightCone[i] + 0.08, dot(-l, lightDir[i]));
     }
     color += base * local;
 #if FOG == 1
