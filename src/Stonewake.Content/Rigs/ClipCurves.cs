@@ -4,7 +4,7 @@ using Stonewake.Engine.Core;
 
 namespace Stonewake.Content.Rigs;
 
-/// <summary>Writes bone curves into clips, either sampled from a function of the cycle phase or from key poses.</summary>
+/// <summary>Writes biped bone curves into clips, either sampled from a function of the cycle phase or from key poses.</summary>
 internal static class ClipCurves
 {
     private const int CycleKeys = 16;
@@ -18,7 +18,7 @@ internal static class ClipCurves
             float phase = i / (float)CycleKeys;
             keys[i] = (phase * clip.Length, Rotations.Euler(euler(phase % 1f)));
         }
-        clip.AddRotation(HeroRig.PathOf(bone), new RotationCurve(keys));
+        clip.AddRotation(BipedRig.PathOf(bone), new RotationCurve(keys));
     }
 
     /// <summary>A looping local position: <paramref name="position"/> gives metres for a phase in 0..1.</summary>
@@ -30,20 +30,20 @@ internal static class ClipCurves
             float phase = i / (float)CycleKeys;
             keys[i] = (phase * clip.Length, position(phase % 1f));
         }
-        clip.AddPosition(HeroRig.PathOf(bone), new VectorCurve(Interpolation.Linear, keys));
+        clip.AddPosition(BipedRig.PathOf(bone), new VectorCurve(Interpolation.Linear, keys));
     }
 
     /// <summary>A held rotation in degrees.</summary>
     public static void Hold(AnimationClip clip, string bone, Vector3 euler) =>
-        clip.AddRotation(HeroRig.PathOf(bone), new RotationCurve((0f, Rotations.Euler(euler))));
+        clip.AddRotation(BipedRig.PathOf(bone), new RotationCurve((0f, Rotations.Euler(euler))));
 
     /// <summary>Rotations in degrees at times given as fractions of the clip.</summary>
     public static void Keys(AnimationClip clip, string bone, params (float At, Vector3 Euler)[] keys) =>
-        clip.AddRotation(HeroRig.PathOf(bone), new RotationCurve(keys.Select(k => (k.At * clip.Length, Rotations.Euler(k.Euler))).ToArray()));
+        clip.AddRotation(BipedRig.PathOf(bone), new RotationCurve(keys.Select(k => (k.At * clip.Length, Rotations.Euler(k.Euler))).ToArray()));
 
     /// <summary>Local positions in metres at times given as fractions of the clip.</summary>
     public static void MoveKeys(AnimationClip clip, string bone, params (float At, Vector3 Position)[] keys) =>
-        clip.AddPosition(HeroRig.PathOf(bone), new VectorCurve(Interpolation.Cubic, keys.Select(k => (k.At * clip.Length, k.Position)).ToArray()));
+        clip.AddPosition(BipedRig.PathOf(bone), new VectorCurve(Interpolation.Cubic, keys.Select(k => (k.At * clip.Length, k.Position)).ToArray()));
 
     /// <summary>
     /// Whole-body key poses at fractions of the clip: every bone of <paramref name="bones"/> (all

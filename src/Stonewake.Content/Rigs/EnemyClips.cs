@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.Core;
+using static Stonewake.Content.Rigs.BipedRig;
+using static Stonewake.Content.Rigs.ClipCurves;
 using static Stonewake.Content.Rigs.EnemyRig;
 
 namespace Stonewake.Content.Rigs;
@@ -13,8 +15,6 @@ namespace Stonewake.Content.Rigs;
 /// </summary>
 public static class EnemyClips
 {
-    private const int CycleKeys = 16;
-
     /// <summary>Fractions of the attack clips at which the blow lands.</summary>
     public const float ChopHitAt = 0.5f;
     public const float SweepHitAt = 0.45f;
@@ -138,32 +138,4 @@ public static class EnemyClips
         Hold(clip, FootL, new Vector3(-6f, 0, 0));
         Hold(clip, FootR, new Vector3(-14f, 0, 0));
     }
-
-    private static void Cycle(AnimationClip clip, string bone, Func<float, Vector3> euler)
-    {
-        var keys = new (float, Quaternion)[CycleKeys + 1];
-        for (int i = 0; i <= CycleKeys; i++)
-        {
-            float phase = i / (float)CycleKeys;
-            keys[i] = (phase * clip.Length, Rotations.Euler(euler(phase % 1f)));
-        }
-        clip.AddRotation(PathOf(bone), new RotationCurve(keys));
-    }
-
-    private static void CycleMove(AnimationClip clip, string bone, Func<float, Vector3> position)
-    {
-        var keys = new (float, Vector3)[CycleKeys + 1];
-        for (int i = 0; i <= CycleKeys; i++)
-        {
-            float phase = i / (float)CycleKeys;
-            keys[i] = (phase * clip.Length, position(phase % 1f));
-        }
-        clip.AddPosition(PathOf(bone), new VectorCurve(Interpolation.Linear, keys));
-    }
-
-    private static void Hold(AnimationClip clip, string bone, Vector3 euler) =>
-        clip.AddRotation(PathOf(bone), new RotationCurve((0f, Rotations.Euler(euler))));
-
-    private static void Keys(AnimationClip clip, string bone, params (float At, Vector3 Euler)[] keys) =>
-        clip.AddRotation(PathOf(bone), new RotationCurve(keys.Select(k => (k.At * clip.Length, Rotations.Euler(k.Euler))).ToArray()));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stonewake.Engine.Animation;
+using static Stonewake.Content.Rigs.BipedRig;
 using static Stonewake.Content.Rigs.HeroRig;
 
 namespace Stonewake.Content.Rigs;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static Stonewake.Content.Rigs.BipedRig;
 using static Stonewake.Content.Rigs.HeroRig;
 
 namespace Stonewake.Content.Rigs;

@@ -90,6 +90,17 @@ public static class ProvingGroundScene
         env.FogEnd = 70f;
     }
 
+    // The yard has open edges: a hero who walks off them dies well below instead of falling forever.
+    private static void FallCatcher(Scene scene)
+    {
+        var catcher = scene.CreateObject("Fall Catcher");
+        catcher.Transform.Position = new Vector3(0, -30, 0);
+        var volume = catcher.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(400, 4, 400);
+        catcher.AddComponent<KillPlayerOnTrigger>();
+    }
+
     private static void Yard(Scene scene)
     {
         int ground = scene.Runtime.Layers.NameToLayer("Ground");
@@ -101,6 +112,7 @@ public static class ProvingGroundScene
         var pit = Slab(scene, "Pit Floor", new Vector3(PitMin.X, PitFloorY - 1, PitMin.Y), new Vector3(PitMax.X, PitFloorY, PitMax.Y), Lava, ground);
         pit.Tag = GameConstants.DEATH_TAG;
         Light(scene, "Pit Glow", new Vector3((PitMin.X + PitMax.X) / 2, -2f, 0), Color.FromHex(0xFF5020), 2f, 9f);
+        FallCatcher(scene);
 
         for (int i = 0; i < RampAngles.Length; i++) Ramp(scene, RampAngles[i], new Vector3(RampX(i), 0, RampZ), ground);
         Slab(scene, "Ledge", new Vector3(2, 0, 8), new Vector3(6, 1.2f, 14), Stone, ground);

@@ -28,10 +28,7 @@ public static class CombatEffects
     {
         var fx = parent.CreateChild(name).AddComponent<ParticleEffect>();
         fx.PlayOnAwake = playOnAwake;
-        fx.Loop = false;
-        fx.Duration = lifetime;
-        fx.RateOverTime = 0f;
-        fx.Bursts.Add(new ParticleBurst(0f, count));
+        OneShot(fx, lifetime, count);
         fx.Shape = EmitterShape.Sphere;
         fx.ShapeRadius = 0.15f;
         fx.StartLifetime = new FloatRange(lifetime * 0.5f, lifetime);
@@ -63,10 +60,7 @@ public static class CombatEffects
     public static ParticleEffect Dust(SceneObject parent, string name, Color color, Vector3 box)
     {
         var fx = parent.CreateChild(name).AddComponent<ParticleEffect>();
-        fx.Loop = false;
-        fx.Duration = 2f;
-        fx.RateOverTime = 0f;
-        fx.Bursts.Add(new ParticleBurst(0f, 50));
+        OneShot(fx, 2f, 50);
         fx.Shape = EmitterShape.Box;
         fx.BoxSize = box;
         fx.StartLifetime = new FloatRange(1f, 2f);
@@ -77,6 +71,17 @@ public static class CombatEffects
         fx.SizeOverLifetime = Curve.Linear(0.6f, 1.5f);
         fx.ColorOverLifetime = Gradient.FadeOut(Color.White);
         fx.BlendMode = ParticleBlendMode.Alpha;
+        return fx;
+    }
+
+    /// <summary>Makes <paramref name="fx"/> a single burst of <paramref name="count"/> particles over <paramref name="seconds"/>, not looping.</summary>
+    public static ParticleEffect OneShot(ParticleEffect fx, float seconds, int count)
+    {
+        ArgumentNullException.ThrowIfNull(fx);
+        fx.Loop = false;
+        fx.Duration = seconds;
+        fx.RateOverTime = 0f;
+        fx.Bursts.Add(new ParticleBurst(0f, count));
         return fx;
     }
 

@@ -95,12 +95,7 @@ public static class CombatTemplates
         var body = root.AddComponent<PhysicsBody>();
         body.UseGravity = false;
         body.FreezeRotation = true;
-        var volume = root.AddComponent<SphereCollider>();
-        volume.Radius = 0.3f;
-        volume.IsTrigger = true;
-        var sound = root.AddComponent<AudioSource>();
-        sound.Clip = SoundLibrary.Shared.ProjectileImpacts[0];
-        sound.SpatialBlend = 1f;
+        var sound = ProjectileShell(root, 0.3f, SoundLibrary.Shared.ProjectileImpacts[0]);
         var bolt = root.AddComponent<RangedAttack>();
         bolt.projectileAudioSource = sound;
         bolt.rangedAttackSoundStart = SoundLibrary.Shared.ProjectileFire;
@@ -125,12 +120,7 @@ public static class CombatTemplates
     {
         root.Layer = root.Runtime.Layers.NameToLayer("Projectile");
         root.AddComponent<PhysicsBody>().IsKinematic = true;
-        var volume = root.AddComponent<SphereCollider>();
-        volume.Radius = 0.35f;
-        volume.IsTrigger = true;
-        var sound = root.AddComponent<AudioSource>();
-        sound.Clip = SoundLibrary.Shared.Explosions[0];
-        sound.SpatialBlend = 1f;
+        var sound = ProjectileShell(root, 0.35f, SoundLibrary.Shared.Explosions[0]);
         var flight = root.AddComponent<MoveTween>();
         flight.Duration = FireballFlightTime;
         flight.Ease = Ease.InQuad;
@@ -152,6 +142,18 @@ public static class CombatTemplates
         projectile.landedProjectileEffect = blast;
         // A fireball that never meets the hero bursts where its flight ends.
         flight.OnComplete = projectile.landProjectile;
+    }
+
+    // What every projectile carries after its body: a trigger ball of radius metres and a spatial voice.
+    private static AudioSource ProjectileShell(SceneObject root, float radius, AudioClip clip)
+    {
+        var volume = root.AddComponent<SphereCollider>();
+        volume.Radius = radius;
+        volume.IsTrigger = true;
+        var sound = root.AddComponent<AudioSource>();
+        sound.Clip = clip;
+        sound.SpatialBlend = 1f;
+        return sound;
     }
 
     private static void BuildFallingRock(SceneObject root)

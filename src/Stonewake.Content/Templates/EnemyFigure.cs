@@ -3,6 +3,7 @@ using Stonewake.Content.Meshes;
 using Stonewake.Content.Rigs;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
+using static Stonewake.Content.Templates.FigureParts;
 
 namespace Stonewake.Content.Templates;
 
@@ -71,14 +72,14 @@ public static class EnemyFigure
             Part(head, side < 0 ? "Socket.L" : "Socket.R", EyeSocket, Socket, new Vector3(0.048f * side, 0.12f, 0.1f));
             Part(head, side < 0 ? "Eye.L" : "Eye.R", Eye, Ember, new Vector3(0.048f * side, 0.12f, 0.118f));
         }
-        foreach (var (upper, lower, hand) in new[] { (EnemyRig.UpperArmL, EnemyRig.LowerArmL, EnemyRig.HandL), (EnemyRig.UpperArmR, EnemyRig.LowerArmR, EnemyRig.HandR) })
+        foreach (var (upper, lower, hand) in BipedRig.Arms)
         {
             Part(Bone(root, upper), "Humerus", UpperArmBone, BoneWhite, new Vector3(0, -0.16f, 0));
             Part(Bone(root, lower), "Elbow", Joint, BoneWhite, Vector3.Zero);
             Part(Bone(root, lower), "Forearm", LowerArmBone, BoneWhite, new Vector3(0, -0.15f, 0));
             Part(Bone(root, hand), "Hand", HandMesh, BoneWhite, new Vector3(0, -0.04f, 0));
         }
-        foreach (var (upper, lower, foot) in new[] { (EnemyRig.UpperLegL, EnemyRig.LowerLegL, EnemyRig.FootL), (EnemyRig.UpperLegR, EnemyRig.LowerLegR, EnemyRig.FootR) })
+        foreach (var (upper, lower, foot) in BipedRig.Legs)
         {
             Part(Bone(root, upper), "Femur", Femur, BoneWhite, new Vector3(0, -0.23f, 0));
             Part(Bone(root, lower), "Knee", Joint, BoneWhite, Vector3.Zero);
@@ -99,27 +100,5 @@ public static class EnemyFigure
     }
 
     /// <summary>The bone named <paramref name="name"/> anywhere under <paramref name="root"/>.</summary>
-    public static SceneObject Bone(SceneObject root, string name) =>
-        Find(root.Transform, name)?.SceneObject ?? throw new InvalidOperationException($"The warrior has no bone '{name}'.");
-
-    private static Transform? Find(Transform t, string name)
-    {
-        foreach (var child in t.Children)
-        {
-            if (child.SceneObject.Name == name) return child;
-            if (Find(child, name) is { } found) return found;
-        }
-        return null;
-    }
-
-    internal static MeshRenderer Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Quaternion? rotation = null, Vector3? scale = null)
-    {
-        var part = parent.CreateChild(name);
-        part.Transform.SetLocalPositionAndRotation(position, rotation ?? Quaternion.Identity);
-        if (scale is { } s) part.Transform.LocalScale = s;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return renderer;
-    }
+    public static SceneObject Bone(SceneObject root, string name) => FigureParts.Bone(root, name, "The warrior");
 }

@@ -135,10 +135,7 @@ public static class EnemyTemplates
         obj.Transform.LocalPosition = new Vector3(0, 1.3f, 0.15f);
         var sparks = obj.AddComponent<ParticleEffect>();
         sparks.PlayOnAwake = false;
-        sparks.Loop = false;
-        sparks.Duration = 0.3f;
-        sparks.RateOverTime = 0f;
-        sparks.Bursts.Add(new ParticleBurst(0f, 18));
+        CombatEffects.OneShot(sparks, 0.3f, 18);
         sparks.Shape = EmitterShape.Sphere;
         sparks.ShapeRadius = 0.1f;
         sparks.StartLifetime = new FloatRange(0.2f, 0.45f);
@@ -156,10 +153,7 @@ public static class EnemyTemplates
         var obj = root.CreateChild(DeathEffectName);
         obj.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
         var dust = obj.AddComponent<ParticleEffect>();
-        dust.Loop = false;
-        dust.Duration = 1.5f;
-        dust.RateOverTime = 0f;
-        dust.Bursts.Add(new ParticleBurst(0f, 40));
+        CombatEffects.OneShot(dust, 1.5f, 40);
         dust.Shape = EmitterShape.Sphere;
         dust.ShapeRadius = 0.5f;
         dust.StartLifetime = new FloatRange(0.8f, 1.6f);
@@ -184,8 +178,8 @@ public static class EnemyTemplates
     {
         var bar = root.CreateChild(HealthBarName);
         bar.Transform.LocalPosition = new Vector3(0, CapsuleHeight + 0.35f, 0);
-        EnemyFigure.Part(bar, "Back", BarBackMesh, BarBack, new Vector3(0, 0, 0.004f)).CastShadows = false;
-        var fill = EnemyFigure.Part(bar, "Fill", BarFillMesh, BarFill, Vector3.Zero);
+        FigureParts.Part(bar, "Back", BarBackMesh, BarBack, new Vector3(0, 0, 0.004f)).CastShadows = false;
+        var fill = FigureParts.Part(bar, "Fill", BarFillMesh, BarFill, Vector3.Zero);
         fill.CastShadows = false;
         var image = bar.AddComponent<UiImage>();
         image.FillMethod = FillMethod.Horizontal;

@@ -58,11 +58,8 @@ public static class GameManagerBuilder
     // A short upward spray of gold sparks.
     private static void Burst(ParticleEffect effect)
     {
-        effect.Loop = false;
+        CombatEffects.OneShot(effect, 1f, 40);
         effect.PlayOnAwake = false;
-        effect.Duration = 1f;
-        effect.RateOverTime = 0f;
-        effect.Bursts.Add(new ParticleBurst(0f, 40));
         effect.Shape = EmitterShape.Sphere;
         effect.ShapeRadius = 0.4f;
         effect.StartLifetime = new FloatRange(0.5f, 1.1f);

@@ -3,6 +3,7 @@ using Stonewake.Content.Meshes;
 using Stonewake.Content.Rigs;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
+using static Stonewake.Content.Templates.FigureParts;
 
 namespace Stonewake.Content.Templates;
 
@@ -65,14 +66,14 @@ public static class HeroFigure
         Part(head, "NoseGuard", NoseGuard, Gold, new Vector3(0, 0.11f, 0.128f));
         Part(head, "Eye.L", Eye, Dark, new Vector3(-0.045f, 0.1f, 0.11f));
         Part(head, "Eye.R", Eye, Dark, new Vector3(0.045f, 0.1f, 0.11f));
-        foreach (var (upper, lower, hand) in new[] { (HeroRig.UpperArmL, HeroRig.LowerArmL, HeroRig.HandL), (HeroRig.UpperArmR, HeroRig.LowerArmR, HeroRig.HandR) })
+        foreach (var (upper, lower, hand) in BipedRig.Arms)
         {
             Part(Bone(root, upper), "Sleeve", Sleeve, Tunic, new Vector3(0, -0.13f, 0));
             Part(Bone(root, lower), "Forearm", Forearm, Skin, new Vector3(0, -0.12f, 0));
             Part(Bone(root, lower), "Bracer", Bracer, Leather, new Vector3(0, -0.17f, 0));
             Part(Bone(root, hand), "Hand", HandMesh, Skin, new Vector3(0, -0.04f, 0));
         }
-        foreach (var (upper, lower, foot) in new[] { (HeroRig.UpperLegL, HeroRig.LowerLegL, HeroRig.FootL), (HeroRig.UpperLegR, HeroRig.LowerLegR, HeroRig.FootR) })
+        foreach (var (upper, lower, foot) in BipedRig.Legs)
         {
             Part(Bone(root, upper), "Thigh", Thigh, Trousers, new Vector3(0, -0.2f, 0));
             Part(Bone(root, lower), "Shin", Shin, Leather, new Vector3(0, -0.2f, 0));
@@ -103,25 +104,5 @@ public static class HeroFigure
     }
 
     /// <summary>The bone named <paramref name="name"/> anywhere under <paramref name="root"/>.</summary>
-    public static SceneObject Bone(SceneObject root, string name) =>
-        Find(root.Transform, name)?.SceneObject ?? throw new InvalidOperationException($"The hero has no bone '{name}'.");
-
-    private static Transform? Find(Transform t, string name)
-    {
-        foreach (var child in t.Children)
-        {
-            if (child.SceneObject.Name == name) return child;
-            if (Find(child, name) is { } found) return found;
-        }
-        return null;
-    }
-
-    private static void Part(SceneObject bone, string name, Mesh mesh, Material material, Vector3 position, Quaternion? rotation = null)
-    {
-        var part = bone.CreateChild(name);
-        part.Transform.SetLocalPositionAndRotation(position, rotation ?? Quaternion.Identity);
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-    }
+    public static SceneObject Bone(SceneObject root, string name) => FigureParts.Bone(root, name, "The hero");
 }

@@ -51,6 +51,8 @@ public static class HeroTemplate
         var ground = root.AddComponent<GroundDetection>();
         ground.groundLimit = 50f;
         ground.castDistance = 0.4f;
+        // Enemies are not floor: landing on a warrior's head would let the crowd close in underneath.
+        ground.groundMask = ground.groundMask.Without(root.Runtime.Layers.NameToLayer("Enemy"));
         root.AddComponent<AudioSource>();
         var animator = root.AddComponent<Animator>();
         animator.Controller = HeroAnimatorController.Create();

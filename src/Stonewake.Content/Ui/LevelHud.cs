@@ -48,7 +48,7 @@ public sealed class LevelHud
 
         foreach (var held in new[] { Attack, Block, Ranged, Jump }) held.SceneObject.AddComponent<ResetControlsOnPlayerDeath>();
 
-        PauseUI = PauseScreen.Build(scene, Canvas, manager);
+        PauseUI = PauseScreen.Build(scene, BuildPauseCanvas(scene), manager);
         DeathOverlay = BuildDeathOverlay(scene);
 
         manager.gameplayUI = GameplayUI;
@@ -171,6 +171,16 @@ public sealed class LevelHud
         Block.PointerDown.AddOperation(combat, nameof(ThirdPersonCombat.StartBlocking));
         Block.PointerUp.AddOperation(combat, nameof(ThirdPersonCombat.StopBlocking));
         Ranged.Click.AddOperation(combat, nameof(ThirdPersonCombat.RangedAttack));
+    }
+
+    // The pause screen draws over the level's dialog and objective panels; only the death fade is above it.
+    private static SceneObject BuildPauseCanvas(Scene scene)
+    {
+        var canvas = scene.CreateObject("Pause interface");
+        var ui = canvas.AddComponent<UiCanvas>();
+        ui.MatchWidthOrHeight = 0.5f;
+        ui.SortOrder = 8;
+        return canvas;
     }
 
     private static CanvasGroup BuildDeathOverlay(Scene scene)

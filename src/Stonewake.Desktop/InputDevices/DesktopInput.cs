@@ -53,7 +53,15 @@ internal sealed class DesktopInput : IPointerSource
         {
             var binding = InputBindings.Actions[i];
             var held = windowFocused && IsHeld(binding, pad);
-            if (binding.Action == InputBindings.Jump) _state.SetButton(InputBindings.Jump, held);
+            // A key pressed and let go between two frames would be lost to a held-state poll: count the tap.
+            var tapped = !held && !_held[i] && windowFocused && WasTapped(binding);
+            if (binding.Action == InputBindings.Jump) _state.SetButton(InputBindings.Jump, held || tapped);
+            if (tapped)
+            {
+                input.PressAction(binding.Action, true);
+                input.PressAction(binding.Action, false);
+                continue;
+            }
             if (held == _held[i]) continue;
             _held[i] = held;
             input.PressAction(binding.Action, held);
@@ -93,6 +101,15 @@ internal sealed class DesktopInput : IPointerSource
             _mouseOnUi = false;
             _mouseAttack = false;
         }
+    }
+
+    private static bool WasTapped(ActionBinding binding)
+    {
+        foreach (var key in binding.Keys)
+        {
+            if (Raylib.IsKeyPressed(key)) return true;
+        }
+        return false;
     }
 
     private bool IsHeld(ActionBinding binding, bool pad)

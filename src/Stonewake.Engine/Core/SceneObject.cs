@@ -64,6 +64,22 @@ public sealed class SceneObject : EngineObject
     /// <summary>Active itself, under active parents, in a running scene and not still being built.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
+    /// <summary>
+    /// Active by its own and its ancestors' flags. Unlike <see cref="ActiveInHierarchy"/> this holds
+    /// in a scene or template still being built, so builders can find the parts they just made.
+    /// </summary>
+    public bool IsActiveByFlags
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.SceneObject._activeSelf) return false;
+            }
+            return true;
+        }
+    }
+
     /// <summary>True while a template is still building this object's tree.</summary>
     internal bool Suspended { get; set; }
 
@@ -125,26 +141,41 @@ public sealed class SceneObject : EngineObject
         return results;
     }
 
-    /// <summary>The first T on this object or a descendant, depth first; inactive objects only when asked.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    /// <summary>
+    /// The first T on this object or a descendant, depth first. Objects switched off by their own or an
+    /// ancestor's flag are skipped unless asked for; a scene still being built counts as on.
+    /// </summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        includeInactive || IsActiveByFlags ? FindInChildren<T>(includeInactive) : null;
+
+    /// <summary>Appends every T on this object and its descendants, depth first (see <see cref="GetComponentInChildren{T}"/>).</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
+        if (includeInactive || IsActiveByFlags) CollectInChildren(results, includeInactive);
+    }
+
+    private T? FindInChildren<T>(bool includeInactive) where T : class
+    {
         var own = GetComponent<T>();
         if (own is not null) return own;
         foreach (var child in Transform.Children)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var obj = child.SceneObject;
+            if (!includeInactive && !obj._activeSelf) continue;
+            var found = obj.FindInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
     }
 
-    /// <summary>Appends every T on this object and its descendants, depth first.</summary>
-    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.SceneObject.GetComponentsInChildren(results, includeInactive);
+        foreach (var child in Transform.Children)
+        {
+            var obj = child.SceneObject;
+            if (includeInactive || obj._activeSelf) obj.CollectInChildren(results, includeInactive);
+        }
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stonewake.Content.Templates.World;
 using Stonewake.Engine.App;
+using Stonewake.Engine.Ui;
 
 namespace Stonewake.Content.Tests.Playthrough;
 
@@ -34,5 +35,18 @@ public class TrialsPlaythroughTests
         }, 12f);
         Assert.Equal(1, PreferenceStore.Of(player.Runtime).GetInt(PreferenceKeys.MAX_LEVEL_REACHED));
         Assert.Empty(player.Warnings);
+    }
+
+    // The trials speak a line at the start and count shards on panels of their own.
+    [Fact]
+    public void The_pause_screen_is_drawn_over_the_dialog_and_the_shard_count()
+    {
+        var player = new Player(WorldShowcase.Name);
+        player.Host.RunSeconds(2.5f);
+        player.Press("Pause");
+        var pause = GameManager.instance!.pauseUI!.GetComponentInParent<UiCanvas>()!;
+        var shown = player.All<UiCanvas>().Where(c => c != pause && c.SceneObject.ActiveInHierarchy && c.SceneObject.Name != "Death overlay").ToList();
+        Assert.Contains(shown, static c => c.SceneObject.Name == "Dialog interface");
+        Assert.All(shown, c => Assert.True(c.SortOrder < pause.SortOrder, $"{c.SceneObject.Name} covers the pause screen"));
     }
 }

@@ -40,6 +40,28 @@ public class ProvingGroundTests
     }
 
     [Fact]
+    public void Walking_off_the_open_edge_of_the_yard_kills_the_hero_instead_of_a_fall_forever()
+    {
+        var (host, hero, _) = Load();
+        host.RunSeconds(3f);
+        var health = hero.GetComponent<ThirdPersonHealth>()!;
+        var deaths = 0;
+        EventManager.PlayerDeath counter = () => deaths++;
+        EventManager.OnPlayerDeath += counter;
+        try
+        {
+            hero.Transform.Position = new Vector3(30, 0, 30);
+            for (var i = 0; i < 300 && deaths == 0; i++) host.Step();
+        }
+        finally
+        {
+            EventManager.OnPlayerDeath -= counter;
+        }
+        Assert.Equal(1, deaths);
+        Assert.False(health.isPlayerAlive);
+    }
+
+    [Fact]
     public void A_bot_runs_forward_at_about_five_metres_a_second_and_jumps_with_steps_jump_and_landing_sounds()
     {
         var audio = new RecordingAudioOutput();

@@ -122,4 +122,20 @@ public class InstantiateAndDestroyTests
         Assert.Null(hidden.GetComponentInChildren<HookRecorder>());
         Assert.Same(root, shown.SceneObject.Transform.Parent!.SceneObject);
     }
+
+    [Fact]
+    public void A_scene_still_being_built_finds_its_parts_but_not_the_switched_off_ones()
+    {
+        var world = new TestWorld();
+        var next = world.Runtime.CreateScene("Building");
+        var gate = next.CreateObject("Gate");
+        var lift = gate.CreateChild("Lift").AddComponent<HookRecorder>();
+        var off = gate.CreateChild("Off");
+        off.AddComponent<HookRecorder>();
+        off.SetActive(false);
+        Assert.False(gate.ActiveInHierarchy);
+        Assert.Same(lift, gate.GetComponentInChildren<HookRecorder>());
+        Assert.Single(gate.GetComponentsInChildren<HookRecorder>());
+        Assert.Equal(2, gate.GetComponentsInChildren<HookRecorder>(includeInactive: true).Count);
+    }
 }

@@ -36,13 +36,8 @@ internal static class WorldLook
     /// <summary>A point light child.</summary>
     public static LightSource Light(SceneObject parent, string name, Vector3 localPosition, Color color, float intensity, float range)
     {
-        var light = parent.CreateChild(name);
-        light.Transform.LocalPosition = localPosition;
-        var source = light.AddComponent<LightSource>();
-        source.Kind = LightKind.Point;
-        source.Color = color;
-        source.Intensity = intensity;
-        source.Range = range;
+        var source = CombatEffects.Light(parent, name, color, intensity, range);
+        source.Transform.LocalPosition = localPosition;
         return source;
     }
 
@@ -71,10 +66,7 @@ internal static class WorldLook
     public static ParticleEffect Burst(SceneObject parent, string name, Vector3 localPosition, Color color, int count, float speed)
     {
         var burst = Effect(parent, name, localPosition);
-        burst.Loop = false;
-        burst.Duration = 1f;
-        burst.RateOverTime = 0f;
-        burst.Bursts.Add(new ParticleBurst(0f, count));
+        CombatEffects.OneShot(burst, 1f, count);
         burst.Shape = EmitterShape.Sphere;
         burst.ShapeRadius = 0.3f;
         burst.StartSpeed = new FloatRange(speed * 0.5f, speed);
