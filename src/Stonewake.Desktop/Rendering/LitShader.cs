@@ -6,15 +6,15 @@ using EngineMaterial = Stonewake.Engine.Effects.Material;
 
 namespace Stonewake.Desktop.Rendering;
 
-/// <summary>The one lit surface shader: its uniform locations and typed setters.</summary>
+/// <summary>One compiled variant of the lit surface shader: its uniform locations and typed setters.</summary>
 internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 8;
 
-    private readonly int _baseColor, _emission, _pattern, _patternScale, _gloss, _unlit;
-    private readonly int _eyePos, _sunDir, _sunColor, _skyColor, _groundColor, _fogMode, _fogColor, _fogDensity, _fogStart, _fogEnd;
+    private readonly int _baseColor, _emission, _patternScale, _gloss;
+    private readonly int _eyePos, _sunDir, _sunColor, _skyColor, _groundColor, _fogColor, _fogDensity, _fogStart, _fogEnd;
     private readonly int _lightVp, _shadowMap, _shadowTexel, _shadowStrength;
-    private readonly int _lightCount, _lightPos, _lightColor, _lightRange, _lightDir, _lightCone;
+    private readonly int _lightCount, _spotStart, _lightPos, _lightColor, _lightRange, _lightDir, _lightCone;
     private readonly Vector3[] _positions = new Vector3[MaxPointLights];
     private readonly Vector3[] _colors = new Vector3[MaxPointLights];
     private readonly float[] _ranges = new float[MaxPointLights];
@@ -24,22 +24,20 @@ internal sealed class LitShader : IDisposable
     private PointLightPicker? _lights;
     private int _lightMask = -1;
 
-    public LitShader()
+    /// <param name="defines">The variant's compile-time switches, see <see cref="LitVariant"/>.</param>
+    public LitShader(string defines)
     {
-        Shader = ShaderLibrary.Load("lit");
+        Shader = ShaderLibrary.Load("lit", defines);
         _baseColor = Loc("baseColor");
         _emission = Loc("emission");
-        _pattern = Loc("pattern");
         _patternScale = Loc("patternScale");
         _gloss = Loc("gloss");
-        _unlit = Loc("unlit");
         _eyePos = Loc("eyePos");
         _sunDir = Loc("sunDir");
         _sunColor = Loc("sunColor");
         _skyColor = Loc("skyColor");
         _groundColor = Loc("groundColor");
         _fogColor = Loc("fogColor");
-        _fogMode = Loc("fogMode");
         _fogDensity = Loc("fogDensity");
         _fogStart = Loc("fogStart");
         _fogEnd = Loc("fogEnd");
@@ -48,6 +46,7 @@ internal sealed class LitShader : IDisposable
         _shadowTexel = Loc("shadowTexel");
         _shadowStrength = Loc("shadowStrength");
         _lightCount = Loc("lightCount");
+        _spotStart = Loc("spotStart");
         _lightPos = Loc("lightPos");
         _lightColor = Loc("lightColor");
         _lightRange = Loc("lightRange");
@@ -69,7 +68,6 @@ internal sealed class LitShader : IDisposable
         Vec3(_sunColor, Linear(lighting.SunColor) * lighting.SunIntensity);
         Vec3(_skyColor, Linear(lighting.SkyColor));
         Vec3(_groundColor, Linear(lighting.GroundColor));
-        Raylib.SetShaderValue(Shader, _fogMode, (int)lighting.FogMode, ShaderUniformDataType.Int);
         Vec3(_fogColor, Linear(lighting.FogColor));
         Float(_fogDensity, lighting.FogDensity);
         Float(_fogStart, lighting.FogStart);
@@ -111,16 +109,21 @@ internal sealed class LitShader : IDisposable
         }
         if (mask == _lightMask) return;
         _lightMask = mask;
+        // Point lights first, then spots: the shader gives only the spots a cone.
         var count = 0;
-        for (var i = 0; lights is not null && i < lights.Count; i++)
+        for (var pass = 0; pass < 2; pass++)
         {
-            if ((mask & (1 << i)) == 0) continue;
-            _positions[count] = lights.Positions[i];
-            _colors[count] = lights.Colors[i];
-            _ranges[count] = 1f / lights.Ranges[i];
-            _directions[count] = lights.Directions[i];
-            _cones[count] = lights.ConeCosines[i];
-            count++;
+            if (pass == 1) Raylib.SetShaderValue(Shader, _spotStart, count, ShaderUniformDataType.Int);
+            for (var i = 0; lights is not null && i < lights.Count; i++)
+            {
+                if ((mask & (1 << i)) == 0 || lights.IsSpot(i) != (pass == 1)) continue;
+                _positions[count] = lights.Positions[i];
+                _colors[count] = lights.Colors[i];
+                _ranges[count] = 1f / lights.Ranges[i];
+                _directions[count] = lights.Directions[i];
+                _cones[count] = lights.ConeCosines[i];
+                count++;
+            }
         }
         Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
         if (count == 0) return;
@@ -139,10 +142,8 @@ internal sealed class LitShader : IDisposable
         var c = material.Color;
         Raylib.SetShaderValue(Shader, _baseColor, new Vector4(Linear(c), c.A), ShaderUniformDataType.Vec4);
         Vec3(_emission, Linear(material.Emission));
-        Raylib.SetShaderValue(Shader, _pattern, (int)material.Pattern, ShaderUniformDataType.Int);
         Float(_patternScale, material.PatternScale);
         Float(_gloss, material.Gloss);
-        Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     /// <summary>Forgets the last material, for callers that changed uniforms behind its back.</summary>

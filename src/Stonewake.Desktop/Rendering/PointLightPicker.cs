@@ -25,6 +25,9 @@ internal sealed class PointLightPicker
 
     public int Count { get; private set; }
 
+    /// <summary>Whether light <paramref name="index"/> has a cone.</summary>
+    public bool IsSpot(int index) => ConeCosines[index] > -1.5f;
+
     public void Pick(List<LightSource> lights, Vector3 focus)
     {
         Count = 0;

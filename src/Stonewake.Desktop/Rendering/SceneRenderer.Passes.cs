@@ -6,7 +6,7 @@ using RlMesh = Raylib_cs.Mesh;
 
 namespace Stonewake.Desktop.Rendering;
 
-/// <summary>The passes of a frame: sun depth, depth pre-pass, lit opaque, translucent.</summary>
+/// <summary>The passes of a frame: sun depth, lit opaque, translucent.</summary>
 internal sealed partial class SceneRenderer
 {
     /// <summary>Sorts this frame's geometry in view into opaque (chunks, moving) and translucent.</summary>
@@ -23,34 +23,15 @@ internal sealed partial class SceneRenderer
             if (chunk.Material.Color.A < 1f) _translucentChunks.Add(chunk);
             else _visibleChunks.Add(chunk);
         }
+        // Near first, so the early depth test spares the lit shader most hidden pixels: on a software
+        // rasteriser that is cheaper than a depth pre-pass, which runs every vertex twice.
+        _visibleChunks.Sort(_nearFirst);
         foreach (var renderer in _moving)
         {
             var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
             if (!frustum.Intersects(center, radius)) { _stats.Culled++; continue; }
             (renderer.Material!.Color.A < 1f ? _translucent : _visibleMoving).Add(renderer);
         }
-    }
-
-    /// <summary>
-    /// Lays down the depth of all opaque geometry with a trivial shader first, so the lit shader,
-    /// by far the dearest part of a frame on a software rasteriser, runs once per pixel.
-    /// </summary>
-    private void DrawDepthPrepass()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, false);
-        foreach (var chunk in _visibleChunks)
-        {
-            Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
-            _stats.DrawCalls++;
-        }
-        foreach (var batch in _dynamic.Filled)
-        {
-            Raylib.DrawMesh(batch.Gpu, _depthMaterial, Matrix4x4.Identity);
-            _stats.DrawCalls++;
-        }
-        foreach (var renderer in _alone) DrawDepthAlone(renderer);
-        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>One moving renderer into the depth buffer at its own pose.</summary>
@@ -89,9 +70,9 @@ internal sealed partial class SceneRenderer
 
     private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius)
     {
-        _lit.SetMaterial(material);
-        if (!material.Unlit) _lit.SelectLightsFor(center, radius);
-        Raylib.DrawMesh(gpu, _lit.Material, model);
+        var lit = _lit.Use(material);
+        if (!material.Unlit) lit.SelectLightsFor(center, radius);
+        Raylib.DrawMesh(gpu, lit.Material, model);
         _stats.DrawCalls++;
     }
 

@@ -19,7 +19,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader _lit = new();
+    private readonly LitShaders _lit = new();
     private readonly Shader _depthShader = ShaderLibrary.Load("depth");
     private Raylib_cs.Material _depthMaterial;
     private readonly ShadowMap _shadow = new(ShadowMapSize, ShadowHalfExtent);
@@ -40,6 +40,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly List<StaticBatches.Chunk> _visibleChunks = [];
     private readonly List<StaticBatches.Chunk> _translucentChunks = [];
     private readonly Comparison<MeshRenderer> _farFirst;
+    private readonly Comparison<StaticBatches.Chunk> _nearFirst;
     private Scene? _scene;
     private Vector3 _eye;
     private RenderStats _stats;
@@ -51,6 +52,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _depthMaterial.Shader = _depthShader;
         _farFirst = (a, b) =>
             Vector3.DistanceSquared(b.SceneObject.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.SceneObject.Transform.Position, _eye));
+        _nearFirst = (a, b) => Vector3.DistanceSquared(a.Center, _eye).CompareTo(Vector3.DistanceSquared(b.Center, _eye));
     }
 
     public RenderStats Stats => _stats;
@@ -123,16 +125,13 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.Viewport((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
-        _lit.SetScene(lighting, _eye);
-        _lit.SetShadow(lightViewProjection, _shadow.Depth, ShadowMapSize, shadowStrength);
         _lights.Pick(_gather.Lights, _eye + Vector3.Transform(WorldAxes.Forward, rotation) * 6f);
-        _lit.SetPointLights(_lights);
+        _lit.BeginFrame(lighting, _eye, lightViewProjection, _shadow.Depth, ShadowMapSize, shadowStrength, _lights);
 
         CollectVisible(frustum);
         _alone.Clear();
         _dynamic.Build(_visibleMoving, _alone);
         _stats.MovingDrawn = _visibleMoving.Count;
-        DrawDepthPrepass();
         foreach (var chunk in _visibleChunks) DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity, chunk.Center, chunk.Radius);
         foreach (var batch in _dynamic.Filled) DrawLit(batch.Gpu, batch.Material, Matrix4x4.Identity, batch.Center, batch.Radius);
         foreach (var renderer in _alone) DrawMoving(renderer);

@@ -6,11 +6,19 @@ namespace Stonewake.Desktop.Rendering;
 /// <summary>Loads the GLSL sources shipped inside the program.</summary>
 internal static class ShaderLibrary
 {
-    public static Shader Load(string name)
+    /// <summary>Compiles a shader pair; <paramref name="defines"/> (lines of <c>#define</c>) go in just after the version line of both.</summary>
+    public static Shader Load(string name, string defines = "")
     {
-        var shader = Raylib.LoadShaderFromMemory(Read(name + ".vert"), Read(name + ".frag"));
+        var shader = Raylib.LoadShaderFromMemory(WithDefines(Read(name + ".vert"), defines), WithDefines(Read(name + ".frag"), defines));
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"The {name} shader did not compile on this OpenGL driver.");
         return shader;
+    }
+
+    private static string WithDefines(string source, string defines)
+    {
+        if (defines.Length == 0) return source;
+        var lineEnd = source.IndexOf('\n') + 1;
+        return string.Concat(source.AsSpan(0, lineEnd), defines, source.AsSpan(lineEnd));
     }
 
     private static string Read(string file)

@@ -1,7 +1,11 @@
 #version 330
+#extension GL_ARB_texture_gather : enable
 
 // Everything here is in the engine's world frame: +X right, +Y up, +Z forward, metres.
 // Colours are linear with gamma 2 (squared in, square root out): cheap on a software rasteriser.
+// The surface kind, fog mode, shadows and gloss are compile-time switches (PATTERN, UNLIT, FOG,
+// SHADOWS, GLOSS) set by the program: a software rasteriser runs both sides of a branch, so
+// every variant carries only the work it shows.
 
 in vec3 worldPos;
 in vec3 worldNormal;
@@ -11,15 +15,12 @@ in float sunFacing;
 in vec3 shadowCoord;
 
 uniform vec3 emission;       // linear, added unlit
-uniform int pattern;         // 0 none, 1 noise, 2 stone, 3 wood, 4 metal
 uniform float patternScale;  // metres per tile
 uniform float gloss;         // 0..1
-uniform int unlit;
 
 uniform vec3 eyePos;
 uniform vec3 sunDir;
 uniform vec3 sunColor;
-uniform int fogMode;         // 0 none, 1 linear from start to end, 2 exponential by density
 uniform vec3 fogColor;
 uniform float fogDensity;    // per metre
 uniform float fogStart;      // metres
@@ -30,11 +31,12 @@ uniform float shadowTexel;
 uniform float shadowStrength;
 
 uniform int lightCount;
+uniform int spotStart;       // lights before this index are point lights, the rest spots
 uniform vec3 lightPos[8];
 uniform vec3 lightColor[8];  // colour times intensity
 uniform float lightRange[8]; // 1 / range, per metre
 uniform vec3 lightDir[8];    // spot direction; zero for point lights
-uniform float lightCone[8];  // cosine of the half cone angle; -2 for point lights
+uniform float lightCone[8];  // cosine of the half cone angle (spots only)
 
 out vec4 finalColor;
 
@@ -62,96 +64,118 @@ vec2 planeCoords(vec3 p, vec3 n)
     return p.xy;
 }
 
+#if PATTERN != 0
 float patternShade(vec3 p, vec3 n)
 {
     vec2 uv = planeCoords(p, n) / patternScale;
-    if (pattern == 1) return 0.88 + 0.24 * noise(uv * 5.0);
-    if (pattern == 2)
-    {
-        vec2 brick = uv * vec2(1.0, 2.0);
-        brick.x += 0.5 * mod(floor(brick.y), 2.0);
-        vec2 cell = floor(brick);
-        vec2 f = abs(fract(brick) - 0.5);
-        float edge = min(0.5 - f.x, (0.5 - f.y) * 0.5);
-        float mortar = smoothstep(0.012, 0.04, edge);
-        float tone = 0.8 + 0.28 * hash(cell) + 0.1 * (hash(floor(uv * 7.0)) - 0.5);
-        return mix(0.55, tone, mortar);
-    }
-    if (pattern == 3)
-    {
-        float x = uv.x * 4.0;
-        float plank = floor(x);
-        float f = x - plank;
-        float seam = smoothstep(0.0, 0.05, min(f, 1.0 - f));
-        float tone = 0.84 + 0.2 * hash(vec2(plank, 3.0));
-        // Straight grain, slanted a little differently on every plank.
-        float grain = abs(fract(x * 5.3 + uv.y * (hash(vec2(plank, 7.0)) - 0.5) * 0.6) - 0.5);
-        return mix(0.6, tone + 0.12 * grain - 0.03, seam);
-    }
+#if PATTERN == 1
+    return 0.88 + 0.24 * noise(uv * 5.0);
+#elif PATTERN == 2
+    vec2 brick = uv * vec2(1.0, 2.0);
+    brick.x += 0.5 * mod(floor(brick.y), 2.0);
+    vec2 cell = floor(brick);
+    vec2 f = abs(fract(brick) - 0.5);
+    float edge = min(0.5 - f.x, (0.5 - f.y) * 0.5);
+    float mortar = smoothstep(0.012, 0.04, edge);
+    float tone = 0.8 + 0.28 * hash(cell) + 0.1 * (hash(floor(uv * 7.0)) - 0.5);
+    return mix(0.55, tone, mortar);
+#elif PATTERN == 3
+    float x = uv.x * 4.0;
+    float plank = floor(x);
+    float f = x - plank;
+    float seam = smoothstep(0.0, 0.05, min(f, 1.0 - f));
+    float tone = 0.84 + 0.2 * hash(vec2(plank, 3.0));
+    // Straight grain, slanted a little differently on every plank.
+    float grain = abs(fract(x * 5.3 + uv.y * (hash(vec2(plank, 7.0)) - 0.5) * 0.6) - 0.5);
+    return mix(0.6, tone + 0.12 * grain - 0.03, seam);
+#else
     return 0.9 + 0.14 * hash(vec2(floor(uv.y * 90.0), floor(uv.x * 3.0)));
+#endif
 }
+#endif
 
 // Bilinear percentage-closer filtering: four depth comparisons blended by the position between
-// texels, so shadow edges are smooth rather than stepped or speckled.
+// texels, so shadow edges are smooth rather than stepped or speckled. One gather fetches the four
+// depths where the driver offers it; no early return, as both sides of it would run anyway.
 float sunShadow()
 {
     vec3 c = shadowCoord;
     vec2 edge = min(c.xy, 1.0 - c.xy);
-    float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
-    if (fade <= 0.0 || c.z >= 1.0) return 1.0;
+    float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0) * float(c.z < 1.0);
     float z = c.z - 0.0015;
-    vec2 t = c.xy / shadowTexel - 0.5;
-    vec2 f = fract(t);
-    vec2 p = (floor(t) + 0.5) * shadowTexel;
+    vec2 f = fract(c.xy / shadowTexel - 0.5);
+#ifdef GL_ARB_texture_gather
+    // Gather order: (0,1) (1,1) (1,0) (0,0) of the 2x2 block a bilinear lookup at c would blend.
+    vec4 s = step(vec4(z), textureGather(shadowMap, c.xy));
+    float lit = mix(mix(s.w, s.z, f.x), mix(s.x, s.y, f.x), f.y);
+#else
+    vec2 p = (floor(c.xy / shadowTexel - 0.5) + 0.5) * shadowTexel;
     float s00 = step(z, texture(shadowMap, p).r);
     float s10 = step(z, texture(shadowMap, p + vec2(shadowTexel, 0.0)).r);
     float s01 = step(z, texture(shadowMap, p + vec2(0.0, shadowTexel)).r);
     float s11 = step(z, texture(shadowMap, p + vec2(shadowTexel)).r);
     float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+#endif
     return 1.0 - (1.0 - lit) * fade * shadowStrength;
+}
+
+// Light i on this fragment before any cone, with the unit direction toward it in l.
+vec3 lightReach(int i, out vec3 l)
+{
+    vec3 d = lightPos[i] - worldPos;
+    float dd = max(dot(d, d), 1e-6);
+    float inv = inversesqrt(dd);
+    l = d * inv;
+    float fall = clamp(1.0 - lightRange[i] * dd * inv, 0.0, 1.0);
+    return lightColor[i] * (max(dot(worldNormal, l), 0.0) * fall * fall);
 }
 
 void main()
 {
     vec3 base = albedo.rgb;
-    if (pattern != 0) base *= patternShade(worldPos, worldNormal);
+#if PATTERN != 0
+    base *= patternShade(worldPos, worldNormal);
+#endif
 
-    vec3 color;
-    if (unlit != 0)
+#if UNLIT
+    vec3 color = base + emission;
+#else
+    vec3 light = ambient;
+    vec3 toEye = eyePos - worldPos;
+    float dist = length(toEye);
+    float facing = max(sunFacing, 0.0);
+#if SHADOWS
+    float shadow = sunShadow();
+#else
+    float shadow = 1.0;
+#endif
+    light += sunColor * (facing * shadow);
+    vec3 color = base * light + emission;
+#if GLOSS
+    // Faces turned from the sun get none: the step stands in for a branch both sides of which would run.
+    vec3 n = normalize(worldNormal);
+    float shininess = mix(8.0, 96.0, gloss);
+    color += sunColor * (pow(max(dot(n, normalize(toEye / dist - sunDir)), 0.0), shininess) * gloss * shadow * step(0.0, sunFacing));
+#endif
+    // Point lights and spots in separate loops, so only spots pay for the cone.
+    vec3 local = vec3(0.0);
+    for (int i = 0; i < spotStart; i++)
     {
-        color = base + emission;
+        vec3 l;
+        local += lightReach(i, l);
     }
-    else
+    for (int i = spotStart; i < lightCount; i++)
     {
-        vec3 light = ambient;
-        vec3 specular = vec3(0.0);
-        vec3 toEye = eyePos - worldPos;
-        float dist = length(toEye);
-        toEye /= dist;
-        if (sunFacing > 0.0)
-        {
-            float shadow = shadowStrength > 0.0 ? sunShadow() : 1.0;
-            light += sunColor * (sunFacing * shadow);
-            if (gloss > 0.15)
-            {
-                vec3 n = normalize(worldNormal);
-                float shininess = mix(8.0, 96.0, gloss);
-                specular = sunColor * (pow(max(dot(n, normalize(toEye - sunDir)), 0.0), shininess) * gloss * shadow);
-            }
-        }
-        // Straight-line arithmetic per light: on a software rasteriser a branch costs as much as the work.
-        for (int i = 0; i < lightCount; i++)
-        {
-            vec3 d = lightPos[i] - worldPos;
-            float inv = inversesqrt(max(dot(d, d), 1e-6));
-            vec3 l = d * inv;
-            float fall = clamp(1.0 - lightRange[i] / inv, 0.0, 1.0);
-            float cone = lightCone[i] > -1.5 ? smoothstep(lightCone[i], lightCone[i] + 0.08, dot(-l, lightDir[i])) : 1.0;
-            light += lightColor[i] * (max(dot(worldNormal, l), 0.0) * fall * fall * cone);
-        }
-        color = base * light + specular + emission;
-        if (fogMode == 1) color = mix(color, fogColor, clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0));
-        else if (fogMode == 2) color = mix(color, fogColor, 1.0 - exp(-fogDensity * dist));
+        vec3 l;
+        vec3 reach = lightReach(i, l);
+        local += reach * smoothstep(lightCone[i], lightCone[i] + 0.08, dot(-l, lightDir[i]));
     }
+    color += base * local;
+#if FOG == 1
+    color = mix(color, fogColor, clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0));
+#elif FOG == 2
+    color = mix(color, fogColor, 1.0 - exp(-fogDensity * dist));
+#endif
+#endif
     finalColor = vec4(sqrt(clamp(color, 0.0, 1.0)), albedo.a);
 }

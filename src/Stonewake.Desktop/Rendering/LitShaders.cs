@@ -1,0 +1,57 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMaterial = Stonewake.Engine.Effects.Material;
+
+namespace Stonewake.Desktop.Rendering;
+
+/// <summary>
+/// The lit shader's variants, compiled the first time a material needs one. Holds the frame's
+/// scene light and hands each variant its share the first time it draws in a frame.
+/// </summary>
+internal sealed class LitShaders : IDisposable
+{
+    private readonly LitShader?[] _variants = new LitShader?[LitVariant.Count];
+    private readonly int[] _frameOf = new int[LitVariant.Count];
+    private int _frame;
+    private FrameLighting _lighting;
+    private Vector3 _eye;
+    private Matrix4x4 _lightViewProjection;
+    private Texture2D _depth;
+    private int _shadowSize;
+    private float _shadowStrength;
+    private PointLightPicker? _lights;
+
+    /// <summary>Starts a frame: its scene light, sun shadow (strength 0 for none) and local lights.</summary>
+    public void BeginFrame(in FrameLighting lighting, Vector3 eye, in Matrix4x4 lightViewProjection, Texture2D depth, int shadowSize, float shadowStrength, PointLightPicker lights)
+    {
+        _frame++;
+        _lighting = lighting;
+        _eye = eye;
+        _lightViewProjection = lightViewProjection;
+        _depth = depth;
+        _shadowSize = shadowSize;
+        _shadowStrength = shadowStrength;
+        _lights = lights;
+    }
+
+    /// <summary>The variant for a material, with the frame's light and the material's uniforms set.</summary>
+    public LitShader Use(EngineMaterial material)
+    {
+        var key = LitVariant.Key(material, _shadowStrength > 0f, _lighting.FogMode);
+        var shader = _variants[key] ??= new LitShader(LitVariant.Defines(key));
+        if (_frameOf[key] != _frame)
+        {
+            _frameOf[key] = _frame;
+            shader.SetScene(_lighting, _eye);
+            shader.SetShadow(_lightViewProjection, _depth, _shadowSize, _shadowStrength);
+            shader.SetPointLights(_lights!);
+        }
+        shader.SetMaterial(material);
+        return shader;
+    }
+
+    public void Dispose()
+    {
+        foreach (var shader in _variants) shader?.Dispose();
+    }
+}
