@@ -9,8 +9,9 @@ namespace Stonewake.Content.Levels;
 
 /// <summary>
 /// The second level, green-lit depths: a trap gallery, a long bridge over a cavern, a switch hall
-/// whose gate opens from a raised platform, a barricaded passage, an arena fight, and stairs up to
-/// the portal chamber.
+/// whose gate opens from a raised platform, a barricaded passage, an arena fight whose two rune
+/// stones must be set on the pedestals by its exit to open the stone door behind it, and stairs up
+/// to the portal chamber.
 /// </summary>
 public static class GameplayLevel2
 {
@@ -38,6 +39,15 @@ public static class GameplayLevel2
 
     /// <summary>The arena's north doorway, barred until its fight is won.</summary>
     public static readonly Vector3 ArenaGate = new(0f, 0f, 122.5f);
+
+    /// <summary>The rune stones, lying in the arena's southern corners (sun east, moon west).</summary>
+    public static readonly Vector3[] RuneStones = [new(11f, 0.5f, 103f), new(-11f, 0.5f, 103f)];
+
+    /// <summary>The stones' pedestals, flanking the arena's north doorway, in the order of <see cref="RuneStones"/>.</summary>
+    public static readonly Vector3[] RuneSlots = [new(6f, 0f, 120.5f), new(-6f, 0f, 120.5f)];
+
+    /// <summary>The stone door on the stair landing that sinks once both stones are set.</summary>
+    public static readonly Vector3 RuneDoorPoint = new(0f, 0f, 124.5f);
 
     public static readonly Vector3 Portal = new(0f, 2f, 144f);
 
@@ -75,12 +85,14 @@ public static class GameplayLevel2
         new LevelHints(scene)
             .Say(new Vector3(0f, 0f, 12.5f), new Vector3(6f, 3f, 2f), "Blades ahead. Watch them, then keep to the clear lane.")
             .Say(new Vector3(0f, 0f, 69f), new Vector3(10f, 3f, 2f), "The far gate is sealed. The switch lies on the platform.")
-            .Say(new Vector3(0f, 0f, 97f), new Vector3(6f, 3f, 2f), "Guardians! Strike them down to open the way.");
+            .Say(new Vector3(0f, 0f, 97f), new Vector3(6f, 3f, 2f), "Guardians! Strike them down to open the way.")
+            .Say(new Vector3(0f, 0f, 116f), new Vector3(24f, 3f, 2f), "A stone door bars the stair. Carry the two rune stones to their pedestals.");
         scene.Instantiate(WorldTemplates.LavaPool(new Vector3(24f, 1f, 16f)), new Vector3(0f, -8f, 54f), Quaternion.Identity);
-        scene.Instantiate(CombatTemplates.HealingOrb, ArenaCentre + new Vector3(-6f, 0.3f, 9f), Quaternion.Identity);
+        scene.Instantiate(CombatTemplates.HealingOrb, ArenaCentre + new Vector3(-10f, 0.3f, 4f), Quaternion.Identity);
         Traps(scene);
         scene.Instantiate(CombatTemplates.Barricade, BarricadePoint, Quaternion.Identity);
         SwitchGate(scene);
+        RunePuzzle(scene);
         var guards = new LevelGuards(kit, "Switch Hall Zone", new Vector3(0f, 0f, 78f), new Vector3(20f, 4f, 20f));
         guards.Add(EnemyTemplates.Warrior, 90f, new Vector3(4f, 0f, 80f), new Vector3(6f, 0f, 74f));
         new LevelEncounter(scene, "Arena Fight", ArenaCentre, new Vector3(26f, 4f, 26f))
@@ -103,6 +115,22 @@ public static class GameplayLevel2
         var gate = scene.Instantiate(WorldTemplates.LiftGate(new Vector3(4f, 4f, 0.4f), 3.9f), GatePoint, Quaternion.Identity);
         var lift = gate.GetComponentInChildren<PositionTween>(includeInactive: true)!;
         scene.Instantiate(WorldTemplates.PressureSwitch(GameConstants.PLAYER_TAG, rewind: false, [lift]), SwitchPoint, Quaternion.Identity);
+    }
+
+    // Each stone opens nothing alone; a wrong object on a pedestal blasts the hero and resets the stones.
+    private static void RunePuzzle(Scene scene)
+    {
+        var door = scene.Instantiate(WorldTemplates.PuzzleDoor(new Vector3(4.6f, 4f, 0.5f)), RuneDoorPoint, Quaternion.Identity);
+        var puzzle = WorldTemplates.Puzzle(scene, door, resetOnMistake: true);
+        (string Tag, Color Rune)[] runes = [("RuneSun", Color.FromHex(0xFFC04A)), ("RuneMoon", Color.FromHex(0x80B0FF))];
+        for (var i = 0; i < runes.Length; i++)
+        {
+            var (tag, rune) = runes[i];
+            var piece = scene.Instantiate(WorldTemplates.PuzzlePiece(tag, rune), RuneStones[i], Rotations.Euler(0f, 180f, 0f));
+            puzzle.currentPuzzlePieces.Add(piece);
+            var slot = scene.Instantiate(WorldTemplates.PuzzleSlot(puzzle, piece, rune), RuneSlots[i], Quaternion.Identity);
+            puzzle.currentPuzzleTriggers.Add(slot.GetComponentInChildren<OnPuzzleTrigger>()!);
+        }
     }
 
     private static void EntranceAndGallery(LevelKit kit)

@@ -17,6 +17,7 @@ namespace Stonewake.Content.Tests.Levels;
 internal sealed class LevelBot : IDisposable
 {
     private const string ShardName = "Objective Shard";
+    private const string PickUpAction = "PickUp";
 
     private readonly ScriptedStick _stick = new();
 
@@ -48,17 +49,18 @@ internal sealed class LevelBot : IDisposable
 
     /// <summary>
     /// Runs toward <paramref name="target"/> until within <paramref name="reach"/> metres
-    /// (horizontally) or <paramref name="seconds"/> pass; a jump waypoint taps jump on arrival.
+    /// (horizontally) or <paramref name="seconds"/> pass; a jump waypoint taps jump on arrival; a shard
+/// (<paramref name="collect"/>) is reached once picked up, a pedestal (<paramref name="place"/>) once nothing is carried.
     /// False when time ran out.
     /// </summary>
-    public bool RunTo(Vector3 target, float reach = 0.8f, float seconds = 20f, bool jump = false, bool collect = false)
+    public bool RunTo(Vector3 target, float reach = 0.8f, float seconds = 20f, bool jump = false, bool collect = false, bool place = false)
     {
         var frames = (int)(seconds * 60f);
         var lastMark = Position;
         for (var i = 0; i < frames; i++)
         {
             var to = (target - Position) with { Y = 0f };
-            if (collect ? !ShardAt(target) : to.Length() <= reach)
+            if (collect ? !ShardAt(target) : place ? !Carried.Exists() : to.Length() <= reach)
             {
                 if (jump) Tap();
                 return true;
@@ -87,9 +89,25 @@ internal sealed class LevelBot : IDisposable
     {
         foreach (var point in route)
         {
-            if (!RunTo(point.Position, point.Reach, point.Seconds, point.Jump, point.Collect)) return point;
+            if (!RunTo(point.Position, point.Reach, point.Seconds, point.Jump, point.Collect, point.Place)) return point;
+            if (point.Pickup && !Lift()) return point;
         }
         return null;
+    }
+
+    /// <summary>What the hero carries, if anything.</summary>
+    public SceneObject? Carried => Hero.GetComponent<ThirdPersonObjectMove>()!.objectCarrying;
+
+    // Taps the pick-up control the way the desktop's key does: press, then release over it.
+    private bool Lift()
+    {
+        Release();
+        var input = InputSystem.For(Host.Runtime);
+        input.PressAction(PickUpAction, true);
+        Step();
+        input.PressAction(PickUpAction, false);
+        Step();
+        return Carried.Exists();
     }
 
     public void Release()

@@ -41,6 +41,22 @@ public class LevelBotTests
         new(new Vector3(0f, 0f, 84f)),
         new(new Vector3(0f, 0f, 100f)),
         Waypoint.Shard(GameplayLevel2.Shards[2]),
+        // The sun stone from the south-east corner to its pedestal, round the ring of pillars.
+        new(new Vector3(11f, 0f, 113f), Seconds: 40f),
+        new(new Vector3(11f, 0f, 106f)),
+        Waypoint.Lift(GameplayLevel2.RuneStones[0]),
+        new(new Vector3(11f, 0f, 113f)),
+        new(new Vector3(6f, 0f, 117f)),
+        Waypoint.Set(GameplayLevel2.RuneSlots[0]),
+        // Then the moon stone from the south-west corner.
+        new(new Vector3(0f, 0f, 119f)),
+        new(new Vector3(-6f, 0f, 117f)),
+        new(new Vector3(-11f, 0f, 113f)),
+        new(new Vector3(-11f, 0f, 106f)),
+        Waypoint.Lift(GameplayLevel2.RuneStones[1]),
+        new(new Vector3(-11f, 0f, 113f)),
+        new(new Vector3(-6f, 0f, 117f)),
+        Waypoint.Set(GameplayLevel2.RuneSlots[1]),
         new(new Vector3(0f, 0f, 121f), Seconds: 40f),
         new(new Vector3(0f, 0f, 126f)),
         new(GameplayLevel2.Portal),
@@ -85,7 +101,7 @@ public class LevelBotTests
         bot.Wake();
 
         var missed = bot.Follow(route);
-        Assert.True(missed is null, $"stuck before {missed} at {bot.Position}");
+        Assert.True(missed is null, $"stuck before {missed} at {bot.Position} deaths {bot.Deaths} carried {bot.Carried?.Name}");
         Assert.Equal(checkpoint, bot.Hero.currentRespawnPoint!.Position);
 
         bot.Run(6f);

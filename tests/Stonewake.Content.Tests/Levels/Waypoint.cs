@@ -5,9 +5,17 @@ namespace Stonewake.Content.Tests.Levels;
 /// <summary>
 /// A point of a bot's route: reached within <paramref name="Reach"/> metres; <paramref name="Jump"/>
 /// taps jump there; a <paramref name="Collect"/> point is an objective shard, reached once it is picked
-/// up; the bot gives up after <paramref name="Seconds"/>.
+/// up; a <paramref name="Pickup"/> point presses the pick-up control on arrival and is reached once the
+/// hero carries something; a <paramref name="Place"/> point is reached once the hero carries nothing;
+/// the bot gives up after <paramref name="Seconds"/>.
 /// </summary>
-public readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, bool Jump = false, bool Collect = false, float Seconds = 20f)
+public readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, bool Jump = false, bool Collect = false, float Seconds = 20f, bool Pickup = false, bool Place = false)
 {
     public static Waypoint Shard(Vector3 position) => new(position, 0.2f, Collect: true);
+
+    /// <summary>The spot one metre north of a carryable lying at <paramref name="stone"/>, where the bot lifts it.</summary>
+    public static Waypoint Lift(Vector3 stone) => new(stone with { Y = 0f, Z = stone.Z + 1f }, 0.25f, Pickup: true);
+
+    /// <summary>Walks north at a pedestal at <paramref name="slot"/> until the carried stone has gone onto it.</summary>
+    public static Waypoint Set(Vector3 slot) => new(slot with { Z = slot.Z - 1.2f }, 0.1f, Place: true);
 }
