@@ -8,8 +8,8 @@ namespace Stonewake.Content.Levels;
 
 /// <summary>
 /// The last level, ember-red halls: an antechamber, a grand stair up to a pillared arena where
-/// two waves of warriors must fall before its gate opens, and the throne hall whose portal leads
-/// back to the main menu.
+/// two waves of warriors must fall before its gate opens, and the throne hall whose warden bars
+/// the portal home to the main menu until he falls.
 /// </summary>
 public static class GameplayLevel3
 {
@@ -29,7 +29,14 @@ public static class GameplayLevel3
     /// <summary>The arena's north doorway, barred until both waves of its fight are down.</summary>
     public static readonly Vector3 ArenaGate = new(0f, 3f, 55.5f);
 
-    public static readonly Vector3 Portal = new(0f, 4.5f, 80.5f);
+    /// <summary>Where the throne's warden stands guard, at the foot of the throne stairs.</summary>
+    public static readonly Vector3 WardenPoint = new(0f, 3f, 69f);
+
+    /// <summary>The bars before the portal's opening that sink once the warden is down.</summary>
+    public static readonly Vector3 ThroneGate = new(0f, 4.5f, 81.2f);
+
+    /// <summary>Backed against the hall's north wall, so only the barred front reaches it.</summary>
+    public static readonly Vector3 Portal = new(0f, 4.5f, 82f);
 
     /// <summary>The objective shards, guarded in the great arena.</summary>
     public static readonly Vector3[] Shards = [new(-14.5f, 3f, 37f), new(14.5f, 3f, 37f), new(0f, 3f, 51f)];
@@ -60,12 +67,17 @@ public static class GameplayLevel3
         LevelGoal.Place(cast, Portal, 180f, Shards);
         new LevelHints(scene)
             .Say(Start, new Vector3(6f, 3f, 3f), "The last hall. Climb, fight, and find the way home.", 2.4f)
-            .Say(Checkpoint, new Vector3(6f, 3f, 2f), "Two waves guard the throne. Stand your ground.");
+            .Say(Checkpoint, new Vector3(6f, 3f, 2f), "Two waves guard the throne. Stand your ground.")
+            .Say(new Vector3(0f, 3f, 61f), new Vector3(5f, 3f, 2f), "The Throne Warden bars the way home. Bring him down.");
         foreach (var x in (ReadOnlySpan<float>)[-16f, 16f]) scene.Instantiate(CombatTemplates.HealingOrb, ArenaCentre + new Vector3(x, 0.3f, 0f), Quaternion.Identity);
         new LevelEncounter(scene, "Arena Fight", ArenaCentre, new Vector3(36f, 4f, 36f))
             .Wave(EnemyTemplates.Warrior, 180f, ArenaCentre + new Vector3(-5f, 0f, 6f), ArenaCentre + new Vector3(5f, 0f, 6f), ArenaCentre + new Vector3(0f, 0f, -4f))
             .Wave(EnemyTemplates.Warrior, 180f, ArenaCentre + new Vector3(-6f, 0f, 13f), ArenaCentre + new Vector3(6f, 0f, 13f))
             .Close(ArenaGate, 0f);
+        new LevelEncounter(scene, "Throne Fight", new Vector3(0f, 3f, 73f), new Vector3(16f, 4f, 18f))
+            .Wave(EnemyTemplates.Warrior, 180f, WardenPoint)
+            .Tune(ThroneWarden.Crown)
+            .Close(ThroneGate, 0f);
         yield return 0.4f;
         foreach (var progress in LevelBuild.Finish(kit)) yield return 0.4f + 0.6f * progress;
     }
@@ -118,7 +130,7 @@ public static class GameplayLevel3
         kit.Room("Throne Hall", floor, 18f, 20f, 8f, new Doorway(WallSide.South, 0f, 5f));
         kit.Dais("Throne Dais", new Vector3(0f, 4.5f, 79f), 10f, 6f, 1.5f);
         kit.Stairs("Throne Stairs", new Vector3(0f, 3f, 72f), 0f, 4f, 1.5f, 4f);
-        kit.LightPool("Portal Pool", Portal - Vector3.UnitZ * 1.5f, Violet, 1.8f, 10f);
+        kit.LightPool("Portal Pool", Portal - Vector3.UnitZ * 2f, Violet, 1.8f, 10f);
         kit.Brazier("Throne Brazier W", new Vector3(-6f, 3f, 74f), Gold);
         kit.Torch("Throne Torch E", new Vector3(9f, 5.8f, 70f), -90f);
         foreach (var x in (ReadOnlySpan<float>)[-6f, 6f]) kit.Pillar($"Throne Pillar {x}", new Vector3(x, 3f, 66f), 8f);

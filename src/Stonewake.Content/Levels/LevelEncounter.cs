@@ -38,6 +38,15 @@ public sealed class LevelEncounter
         return this;
     }
 
+    /// <summary>Applies <paramref name="tune"/> to every enemy of the wave added last.</summary>
+    public LevelEncounter Tune(Action<EnemyMovementAndCombat> tune)
+    {
+        ArgumentNullException.ThrowIfNull(tune);
+        if (_waves.Count == 0) throw new InvalidOperationException("Add a wave before tuning it.");
+        foreach (var brain in _waves[^1]) tune(brain);
+        return this;
+    }
+
     /// <summary>
     /// Builds the waves into their groups, the wake volume for the first, the hand-overs between
     /// waves, and the gate at <paramref name="gate"/> (turned <paramref name="gateYaw"/>) that the last wave holds shut.

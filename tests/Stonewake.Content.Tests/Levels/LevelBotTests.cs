@@ -81,8 +81,9 @@ public class LevelBotTests
         new(new Vector3(0f, 3f, 53f)),
         // Both waves must fall and sink before the gate opens.
         new(new Vector3(0f, 3f, 63f), Seconds: 60f),
-        new(new Vector3(0f, 3f, 71f)),
-        new(GameplayLevel3.Portal),
+        // The warden must fall and his bars sink before the portal can be touched.
+        new(new Vector3(0f, 3f, 71f), Seconds: 60f),
+        new(GameplayLevel3.Portal, Seconds: 30f),
     ];
 
     // Scene, route, checkpoint, the scene the portal leads to, and the progress leaving records.
@@ -133,5 +134,24 @@ public class LevelBotTests
 
         Assert.Equal(new Vector3(0f, 0f, 100f), missed?.Position);
         Assert.InRange(bot.Position.Z, 80f, 88.5f);
+    }
+
+    [Fact]
+    public void The_throne_warden_outlasts_a_common_warrior_and_his_fall_sinks_the_bars_before_the_portal()
+    {
+        using var bot = new LevelBot(GameplayLevel3.SceneName);
+        bot.Wake();
+        var runtime = bot.Host.Runtime;
+        var warden = runtime.FindAllWithTag(GameConstants.ENEMY_TAG).Single(static e => e.Name == ThroneWarden.Name).GetComponent<EnemyBasic>()!;
+        var bars = runtime.ActiveScene.Roots.Where(static r => r.Name == "Cleared Gate").MinBy(static r => Vector3.Distance(r.Transform.Position, GameplayLevel3.ThroneGate))!.Transform;
+        Assert.Equal(new Vector3(ThroneWarden.Scale), warden.Transform.LocalScale);
+
+        Assert.False(warden.TakeDamage(300f));
+        bot.Run(5f);
+        Assert.Equal(GameplayLevel3.ThroneGate, bars.Position);
+
+        Assert.True(warden.TakeDamage(100f));
+        bot.Run(EnemyBasic.DESTROY_TIME + 4f);
+        Assert.True(bars.Position.Y < GameplayLevel3.ThroneGate.Y - 3f, $"bars at {bars.Position}");
     }
 }
