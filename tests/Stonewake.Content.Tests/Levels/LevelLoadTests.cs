@@ -54,6 +54,7 @@ public class LevelLoadTests
     {
         { GameplayLevel2.SceneName, GameplayLevel2.ArenaGate },
         { GameplayLevel3.SceneName, GameplayLevel3.ArenaGate },
+        { GameplayLevel3.SceneName, GameplayLevel3.ThroneGate },
     };
 
     [Theory]
@@ -66,7 +67,7 @@ public class LevelLoadTests
 
         host.RunSeconds(8f);
 
-        var gate = scene.Roots.Single(static r => r.Name == "Cleared Gate");
+        var gate = scene.Roots.Where(static r => r.Name == "Cleared Gate").MinBy(r => Vector3.Distance(r.Transform.Position, gatePoint))!;
         Assert.Equal(gatePoint, gate.Transform.Position);
     }
 
