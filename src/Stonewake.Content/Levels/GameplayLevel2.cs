@@ -44,7 +44,7 @@ public static class GameplayLevel2
     public static readonly Vector3[] RuneStones = [new(11f, 0.5f, 103f), new(-11f, 0.5f, 103f)];
 
     /// <summary>The stones' pedestals, flanking the arena's north doorway, in the order of <see cref="RuneStones"/>.</summary>
-    public static readonly Vector3[] RuneSlots = [new(6f, 0f, 120.5f), new(-6f, 0f, 120.5f)];
+    public static readonly Vector3[] RuneSlots = [new(2.6f, 0f, 120.5f), new(-2.6f, 0f, 120.5f)];
 
     /// <summary>The stone door on the stair landing that sinks once both stones are set.</summary>
     public static readonly Vector3 RuneDoorPoint = new(0f, 0f, 124.5f);

@@ -47,6 +47,7 @@ public class LevelBotTests
         Waypoint.Lift(GameplayLevel2.RuneStones[0]),
         new(new Vector3(11f, 0f, 113f)),
         new(new Vector3(6f, 0f, 117f)),
+        new(new Vector3(2.6f, 0f, 117.5f), 0.4f),
         Waypoint.Set(GameplayLevel2.RuneSlots[0]),
         // Then the moon stone from the south-west corner.
         new(new Vector3(0f, 0f, 119f)),
@@ -56,6 +57,7 @@ public class LevelBotTests
         Waypoint.Lift(GameplayLevel2.RuneStones[1]),
         new(new Vector3(-11f, 0f, 113f)),
         new(new Vector3(-6f, 0f, 117f)),
+        new(new Vector3(-2.6f, 0f, 117.5f), 0.4f),
         Waypoint.Set(GameplayLevel2.RuneSlots[1]),
         new(new Vector3(0f, 0f, 121f), Seconds: 40f),
         new(new Vector3(0f, 0f, 126f)),
