@@ -139,6 +139,19 @@ public class LevelBotTests
     }
 
     [Fact]
+    public void Without_the_rune_stones_the_stone_door_keeps_the_bot_off_the_portal_stair()
+    {
+        using var bot = new LevelBot(GameplayLevel2.SceneName);
+        bot.Wake();
+        var withoutStones = Level2Route.Where(static p => p.Collect || p.Position.Z < 113f || p.Position.Z > 120f);
+
+        var missed = bot.Follow(withoutStones);
+
+        Assert.Equal(new Vector3(0f, 0f, 126f), missed?.Position);
+        Assert.InRange(bot.Position.Z, 120f, GameplayLevel2.RuneDoorPoint.Z);
+    }
+
+    [Fact]
     public void The_throne_warden_outlasts_a_common_warrior_and_his_fall_sinks_the_bars_before_the_portal()
     {
         using var bot = new LevelBot(GameplayLevel3.SceneName);
