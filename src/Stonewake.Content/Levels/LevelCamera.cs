@@ -7,11 +7,11 @@ using Stonewake.Engine.Physics;
 
 namespace Stonewake.Content.Levels;
 
-/// <summary>The level's main camera: a follow rig (rig, pivot, camera) on the hero that keeps out of walls.</summary>
+/// <summary>A scene's main camera: a follow rig (rig, pivot, camera) on the hero that keeps out of walls.</summary>
 public static class LevelCamera
 {
     /// <summary>Builds the rig on <paramref name="hero"/>, looking along his heading; returns the rig's <see cref="AutoCam"/>.</summary>
-    public static AutoCam Build(Scene scene, Transform hero, Color background)
+    public static AutoCam Build(Scene scene, Transform hero, Color? background = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hero);
@@ -25,7 +25,7 @@ public static class LevelCamera
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.FarClip = 150f;
-        camera.Background = background;
+        if (background is { } color) camera.Background = color;
         cameraObject.AddComponent<AudioListener>();
         var follow = rig.AddComponent<AutoCam>();
         follow.m_Target = hero;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stonewake.Cameras;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Meshes;
 using Stonewake.Content.Sounds;
@@ -74,7 +73,7 @@ public static class ProvingGroundScene
         Checkpoint(scene, character);
         ClimbWall(scene);
         level.Hud.BindTeleport(TeleportPad(scene, hero));
-        CameraRig(scene, hero.Transform);
+        Levels.LevelCamera.Build(scene, hero.Transform);
     }
 
     private static void Environment(Scene scene)
@@ -239,24 +238,5 @@ public static class ProvingGroundScene
         light.Color = color;
         light.Intensity = intensity;
         light.Range = range;
-    }
-
-    private static void CameraRig(Scene scene, Transform hero)
-    {
-        var rig = scene.CreateObject("Camera Rig");
-        rig.Transform.Position = hero.Position;
-        var pivot = rig.CreateChild("Pivot");
-        pivot.Transform.LocalPosition = new Vector3(0, 1.7f, 0);
-        var cam = pivot.CreateChild("Main Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.Transform.SetLocalPositionAndRotation(new Vector3(0, 1.3f, -5.5f), Rotations.Euler(14f, 0, 0));
-        cam.AddComponent<Camera>().FieldOfView = 55f;
-        cam.AddComponent<AudioListener>();
-        var follow = rig.AddComponent<AutoCam>();
-        follow.m_Target = hero;
-        var world = PhysicsWorld.Of(scene.Runtime);
-        var mask = PhysicsWorld.DefaultQueryMask.Without(scene.Runtime.Layers.NameToLayer("Player")).Without(scene.Runtime.Layers.NameToLayer("Trigger"));
-        follow.FreeDistance = (origin, direction, radius, max) =>
-            world.SphereCast(origin, radius, direction, out var hit, max, mask) ? hit.Distance : max;
     }
 }

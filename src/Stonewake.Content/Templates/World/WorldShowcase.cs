@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stonewake.Cameras;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Meshes;
 using Stonewake.Content.Sounds;
@@ -48,7 +47,7 @@ public static class WorldShowcase
         var character = hero.GetComponent<ThirdPersonCharacter>()!;
         character.gameManager = level.Manager;
         character.gameManagerAudioSource = level.Manager.GetComponent<AudioSource>();
-        CameraRig(scene, hero.Transform);
+        Levels.LevelCamera.Build(scene, hero.Transform);
 
         var objectives = level.Root.AddComponent<ObjectiveManager>();
         objectives.pickupSoundEffect = sounds.Pickup;
@@ -148,19 +147,5 @@ public static class WorldShowcase
         light.Color = Color.FromHex(0xFFA040);
         light.Intensity = 1.8f;
         light.Range = 9f;
-    }
-
-    private static void CameraRig(Scene scene, Transform hero)
-    {
-        var rig = scene.CreateObject("Camera Rig");
-        rig.Transform.Position = hero.Position;
-        var pivot = rig.CreateChild("Pivot");
-        pivot.Transform.LocalPosition = new Vector3(0, 1.8f, 0);
-        var cam = pivot.CreateChild("Main Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.Transform.SetLocalPositionAndRotation(new Vector3(0, 1.6f, -6f), Rotations.Euler(12f, 0, 0));
-        cam.AddComponent<Camera>().FieldOfView = 58f;
-        cam.AddComponent<AudioListener>();
-        rig.AddComponent<AutoCam>().m_Target = hero;
     }
 }
