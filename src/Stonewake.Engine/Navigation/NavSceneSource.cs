@@ -54,7 +54,7 @@ public static class NavSceneSource
         switch (collider)
         {
             case BoxCollider box:
-                input.AddBox(t.TransformPoint(box.Center), box.Size * Abs(t.LossyScale), t.Rotation);
+                input.AddBox(t.TransformPoint(box.Center), box.Size * System.Numerics.Vector3.Abs(t.LossyScale), t.Rotation);
                 break;
             case MeshCollider mesh:
                 var positions = mesh.Positions;
@@ -71,6 +71,4 @@ public static class NavSceneSource
                 break;
         }
     }
-
-    private static System.Numerics.Vector3 Abs(System.Numerics.Vector3 v) => System.Numerics.Vector3.Abs(v);
 }

@@ -56,9 +56,27 @@ public sealed class InvocationScheduler
             if (now < inv.DueAt - 1e-9) continue;
             if (inv.Interval > 0f) inv.DueAt += inv.Interval;
             else inv.Cancelled = true;
-            _runtime.Lifecycle.Guard(inv.Owner, b => inv.Call(b, default));
+            Call(inv);
         }
         _pending.RemoveAll(static inv => inv.Cancelled);
+    }
+
+    // Called directly rather than through a capturing lambda, so a tick allocates nothing.
+    private void Call(Invocation inv)
+    {
+        if (_runtime.RethrowHookExceptions)
+        {
+            inv.Call(inv.Owner, default);
+            return;
+        }
+        try
+        {
+            inv.Call(inv.Owner, default);
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Warning($"{inv.Owner.GetType().Name}.{inv.Operation} failed: {e.GetType().Name}: {e.Message}", inv.Owner);
+        }
     }
 
     private sealed class Invocation(Behaviour owner, string operation, Action<object, OperationArgument> call, double dueAt, float interval)
