@@ -33,7 +33,7 @@ public class HeroRespawnTests
         {
             ("struck down standing", () => { }, () => health.TakeDamage(1000f, false, false)),
             ("killed running", () => { stick.Vertical = 1f; host.RunSeconds(1f); }, character.KillPlayer),
-            ("killed in the air", () => { stick.Jump = true; host.RunSeconds(0.25f); stick.Jump = false; Assert.False(character.isGrounded); }, character.KillPlayer),
+            ("killed in the air", () => { host.RunSeconds(2f); stick.Jump = true; host.RunSeconds(0.25f); stick.Jump = false; Assert.False(character.isGrounded); }, character.KillPlayer),
         };
         foreach (var (kind, setup, kill) in deaths)
         {
