@@ -48,7 +48,7 @@ public sealed class HeadlessHost
     /// <summary>Steps one frame of <paramref name="frameTime"/> unscaled seconds.</summary>
     public void Step(float frameTime = DefaultFrameTime)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(frameTime);
+        ThrowIfNotATime(frameTime, nameof(frameTime));
         Runtime.Step(frameTime);
     }
 
@@ -62,9 +62,16 @@ public sealed class HeadlessHost
     /// <summary>Steps frames of <paramref name="frameTime"/> until <paramref name="seconds"/> of unscaled time have passed.</summary>
     public void RunSeconds(float seconds, float frameTime = DefaultFrameTime)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(seconds);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameTime);
+        ThrowIfNotATime(seconds, nameof(seconds));
+        ThrowIfNotATime(frameTime, nameof(frameTime));
+        ArgumentOutOfRangeException.ThrowIfZero(frameTime);
         var frames = (int)MathF.Ceiling(seconds / frameTime - 1e-4f);
         StepFrames(frames, frameTime);
+    }
+
+    private static void ThrowIfNotATime(float seconds, string name)
+    {
+        if (float.IsNaN(seconds)) throw new ArgumentOutOfRangeException(name, seconds, $"{name} is NaN (not a number); give a time in seconds, 0 or more.");
+        ArgumentOutOfRangeException.ThrowIfNegative(seconds, name);
     }
 }
