@@ -157,4 +157,26 @@ public class TimedMechanismTests
         slow.BeginTimeSlowdown();
         Assert.Equal(1f, world.Runtime.Clock.TimeScale);
     }
+
+    [Fact]
+    public void A_slowdown_cut_short_by_its_object_going_away_restores_full_speed_and_pitch()
+    {
+        var world = new TestWorld();
+        var slow = world.Add<SlowDownTime>("Slow motion");
+        slow.slowDownTimeValue = 0.25f;
+        slow.timeOfSlowdown = 3f;
+        var music = world.Add<AudioSource>("Music");
+        slow.currentAudioSources.Add(music);
+        slow.BeginTimeSlowdown();
+        slow.BeginTimeSlowdown();
+        world.RunSeconds(1f);
+        slow.SceneObject.SetActive(false);
+        Assert.Equal((1f, 1f), (world.Runtime.Clock.TimeScale, music.Pitch));
+
+        // Back on, with nothing running, it leaves a pause alone.
+        world.Runtime.Clock.TimeScale = 0.00001f;
+        slow.SceneObject.SetActive(true);
+        slow.SceneObject.SetActive(false);
+        Assert.Equal(0.00001f, world.Runtime.Clock.TimeScale);
+    }
 }
