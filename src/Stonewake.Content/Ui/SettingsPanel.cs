@@ -50,8 +50,8 @@ public static class SettingsPanel
         var toggle = UiKit.Styled(row.AddComponent<UiToggle>(), background);
         toggle.SetIsOnWithoutNotify(true);
         var spelled = state.AddComponent<ToggleStateCaption>();
-        spelled.toggle = toggle;
-        spelled.caption = stateText;
+        spelled.Toggle = toggle;
+        spelled.Caption = stateText;
         var setting = row.AddComponent<ToggleSetting>();
         setting.m_Target = target;
         setting.m_ActiveSprite = OnPicture;
