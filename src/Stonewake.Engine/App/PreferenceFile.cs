@@ -101,9 +101,9 @@ internal static class PreferenceFile
 
     private static string Describe(JsonElement value)
     {
-        const int LongestShown = 24;
+        const int longestShown = 24;
         var text = value.GetRawText();
-        return text.Length <= LongestShown ? text : $"a long {value.ValueKind.ToString().ToLowerInvariant()}";
+        return text.Length <= longestShown ? text : $"a long {value.ValueKind.ToString().ToLowerInvariant()}";
     }
 
     /// <summary>Moves or copies the file (or folder) to the first free "name.damaged-N"; null if that fails.</summary>
