@@ -53,8 +53,8 @@ public static class SettingsPanel
         UiKit.FocusFrame(scene, toggle);
         toggle.SetIsOnWithoutNotify(true);
         var spelled = state.AddComponent<ToggleStateCaption>();
-        spelled.toggle = toggle;
-        spelled.caption = stateText;
+        spelled.Toggle = toggle;
+        spelled.Caption = stateText;
         var setting = row.AddComponent<ToggleSetting>();
         setting.m_Target = target;
         setting.m_ActiveSprite = OnPicture;
