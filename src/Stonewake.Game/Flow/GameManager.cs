@@ -148,6 +148,13 @@ public class GameManager : Behaviour
         FadeTo(MAIN_MENU_FADE_RATE, MAIN_MENU_SCENE);
     }
 
+    /// <summary>Ends the game (the pause menu's quit to desktop); the store is flushed on the way out.</summary>
+    public void QuitGame()
+    {
+        PreferenceStore.Of(Runtime).Flush();
+        AppServices.Of(Runtime).Quit();
+    }
+
     public void PlayMenuClick()
     {
         var source = GetComponent<AudioSource>();
