@@ -78,7 +78,9 @@ public sealed class GameRuntime
         if (scene.Runtime != this) throw new ArgumentException("The scene belongs to another runtime.", nameof(scene));
         if (scene.IsUnloaded) throw new ArgumentException("The scene has already been unloaded.", nameof(scene));
         _pendingScene = scene;
-        if (!InFrame) ApplySceneSwitch();
+        if (InFrame) return;
+        ApplySceneSwitch();
+        RunSystems(FramePhase.AfterSceneChange);
     }
 
     /// <summary>True while a scene switch waits for the end of the frame.</summary>
