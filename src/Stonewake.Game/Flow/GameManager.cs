@@ -147,6 +147,13 @@ public class GameManager : Behaviour
         FadeTo(MAIN_MENU_FADE_RATE, SceneNames.MainMenu);
     }
 
+    /// <summary>Ends the game (the pause menu's quit to desktop); the store is flushed on the way out.</summary>
+    public void QuitGame()
+    {
+        PreferenceStore.Of(Runtime).Flush();
+        AppServices.Of(Runtime).Quit();
+    }
+
     public void PlayMenuClick()
     {
         var source = GetComponent<AudioSource>();

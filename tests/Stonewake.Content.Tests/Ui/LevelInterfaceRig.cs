@@ -76,6 +76,9 @@ public sealed class LevelInterfaceRig
         Host.Step();
     }
 
+    /// <summary>The control the menu keys point at; null while no menu is open.</summary>
+    public UiSelectable? Focused => UiNavigator.For(Runtime).Focused;
+
     public bool Paused => Runtime.Clock.TimeScale < 0.001f && Manager.pauseUI!.ActiveInHierarchy && !Manager.gameplayUI!.ActiveInHierarchy;
 
     public bool SettingsShown => Manager.settingsMenu!.ActiveInHierarchy && !Manager.pauseMenu!.ActiveInHierarchy;
