@@ -64,11 +64,11 @@ public static class IntroScene
         cutscene.Lines = Lines;
         cutscene.NextScene = NextScene;
 
-        // The whole screen is the skip button; Space presses it too.
+        // The whole screen is the skip button; the menu keys (Enter, Space, Esc, gamepad A or B) press it too.
         var catcher = UiKit.Stretched(scene, canvas, "Skip");
         UiKit.Image(catcher, Color.Clear, raycastTarget: true);
         var skip = catcher.AddComponent<OnScreenButton>();
-        skip.ActionName = "Jump";
+        UiKit.FocusScope(catcher, skip, skip);
         skip.Click.AddOperation(cutscene, nameof(IntroCutscene.Skip));
     }
 

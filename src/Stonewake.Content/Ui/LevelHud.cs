@@ -27,7 +27,7 @@ public sealed class LevelHud
         FixedStick = ControlSets.BuildFixed(scene, GameplayUI);
 
         var actions = UiKit.Stretched(scene, GameplayUI, "Actions");
-        actions.AddComponent<DimWhileHeroDown>().group = actions.AddComponent<CanvasGroup>();
+        actions.AddComponent<DimWhileHeroDown>().Group = actions.AddComponent<CanvasGroup>();
         AttackControls = UiKit.Stretched(scene, actions, "Attack controls");
         Attack = UiKit.RoundButton(scene, AttackControls, "Attack", "sword", UiKit.BottomRight, new Vector2(-124f, -124f), AttackDiameter, "Attack");
         AttackCooldown = UiKit.CooldownSweep(scene, Attack.SceneObject, AttackDiameter);
