@@ -59,7 +59,7 @@ public class LevelInterfaceTests
         rig.Click(rig.Hud.PauseUI.MainMenu);
         Assert.Equal(1f, rig.Runtime.Clock.TimeScale);
         rig.Host.RunSeconds(1f);
-        Assert.Equal(GameManager.MAIN_MENU_SCENE, SceneManager.Of(rig.Runtime).ActiveSceneName);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.Of(rig.Runtime).ActiveSceneName);
     }
 
     [Fact]
