@@ -37,7 +37,7 @@ public static class HeroTemplate
     private static void Build(SceneObject root)
     {
         root.Tag = GameConstants.PLAYER_TAG;
-        root.Layer = root.Runtime.Layers.NameToLayer("Player");
+        root.Layer = root.Runtime.Layers.NameToLayer(GameLayers.Player);
         var sounds = SoundLibrary.Shared;
 
         var body = root.AddComponent<PhysicsBody>();
@@ -52,7 +52,7 @@ public static class HeroTemplate
         ground.groundLimit = 50f;
         ground.castDistance = 0.4f;
         // Enemies are not floor: landing on a warrior's head would let the crowd close in underneath.
-        ground.groundMask = ground.groundMask.Without(root.Runtime.Layers.NameToLayer("Enemy"));
+        ground.groundMask = ground.groundMask.Without(root.Runtime.Layers.NameToLayer(GameLayers.Enemy));
         root.AddComponent<AudioSource>();
         var animator = root.AddComponent<Animator>();
         animator.Controller = HeroAnimatorController.Create();

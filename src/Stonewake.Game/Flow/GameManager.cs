@@ -38,7 +38,7 @@ public class GameManager : Behaviour
     public SceneObject? pickupUI;
     public HapticsManager? hapticsManager;
 
-    /// <summary>The most recently created game manager; may point at one whose level is gone (test with Exists()).</summary>
+    /// <summary>The most recently created game manager; null once its level is gone (test with Exists()).</summary>
     public static GameManager? instance;
 
     /// <summary>Publishes this manager before any component of the level first runs.</summary>
@@ -49,6 +49,12 @@ public class GameManager : Behaviour
     }
 
     protected override void Start() => checkPrefSettings();
+
+    // Readers already treat a destroyed manager as absent; holding it would keep its whole level alive.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 
     /// <summary>Applies the sound and movement-type preferences and flushes the store.</summary>
     public void checkPrefSettings()

@@ -26,7 +26,6 @@ internal sealed class LevelBot : IDisposable
         Host = new HeadlessHost();
         InputSystem.For(Host.Runtime).AddSource(_stick);
         GameScenes.Register(Host.Runtime);
-        GameLevels.Register(SceneManager.Of(Host.Runtime));
         Host.LoadScene(sceneName);
         Hero = Host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!.GetComponent<ThirdPersonCharacter>()!;
     }

@@ -62,7 +62,7 @@ public class CombatPlaythroughTests
             {
                 // Ragdolled: the limbs fall freely and the body no longer blocks the living.
                 Assert.Contains(warrior.SceneObject.GetComponentsInChildren<PhysicsBody>(), static b => !b.IsKinematic);
-                Assert.Equal(player.Runtime.Layers.NameToLayer("DeadEnemy"), warrior.SceneObject.Layer);
+                Assert.Equal(player.Runtime.Layers.NameToLayer(GameLayers.DeadEnemy), warrior.SceneObject.Layer);
             }
 
             var gate = player.Runtime.FindObjectOfType<OpenPathWayOnEnemiesCleared>()!;

@@ -21,6 +21,7 @@ public sealed class LevelInterfaceRig
 
     public LevelInterfaceRig(string? preferenceFolder = null, Action<PreferenceStore>? seed = null)
     {
+        GameLayers.Declare(Runtime.Layers);
         PreferenceFolder = preferenceFolder ?? Directory.CreateTempSubdirectory("stonewake-ui-").FullName;
         Store = new PreferenceStore(PreferenceFolder);
         seed?.Invoke(Store);

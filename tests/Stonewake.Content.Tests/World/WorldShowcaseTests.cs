@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
+using Stonewake.Content.Scenes;
 using Stonewake.Content.Templates.World;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
@@ -16,7 +17,8 @@ public class WorldShowcaseTests
         public Hall()
         {
             Host = new HeadlessHost();
-            Host.LoadScene(WorldShowcase.Name, WorldShowcase.Build);
+            GameScenes.Register(Host.Runtime);
+            Host.LoadScene(WorldShowcase.Name);
             Hero = Host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!;
             Manager = GameManager.instance!;
             Objectives = Manager.GetComponent<ObjectiveManager>()!;

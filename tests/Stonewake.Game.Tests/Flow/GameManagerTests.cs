@@ -36,13 +36,12 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void The_instance_is_published_on_creation_and_outlives_its_level()
+    public void The_instance_is_published_on_creation_and_reads_absent_once_its_level_is_gone()
     {
         var level = new LevelFixture();
         level.Manager.SceneObject.SetActive(true);
         Assert.Same(level.Manager, GameManager.instance);
         level.Runtime.DestroyImmediate(level.Manager.SceneObject);
-        Assert.Same(level.Manager, GameManager.instance);
         Assert.False(GameManager.instance.Exists());
     }
 

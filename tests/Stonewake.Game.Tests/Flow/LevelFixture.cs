@@ -2,6 +2,7 @@ using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Ui;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Flow;
@@ -15,7 +16,7 @@ public sealed class LevelFixture
     public LevelFixture(string? preferenceFolder = null, Action<PreferenceStore>? seed = null, bool withFixedControls = true)
     {
         PreferenceFolder = preferenceFolder ?? Directory.CreateTempSubdirectory("stonewake-prefs-").FullName;
-        World = new TestWorld();
+        World = new GameWorld();
         Store = new PreferenceStore(PreferenceFolder);
         seed?.Invoke(Store);
         Runtime.Services.Set(Store);

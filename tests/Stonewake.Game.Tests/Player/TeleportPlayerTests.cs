@@ -13,12 +13,12 @@ public class TeleportPlayerTests
     private static Blink Ready(Vector3? at = null, float obstacleAhead = 0f, bool obstacleBlocks = true)
     {
         var hero = new HeroFixture(at);
-        hero.Floor.Layer = hero.Runtime.Layers.NameToLayer("Ground");
+        hero.Floor.Layer = hero.Runtime.Layers.NameToLayer(GameLayers.Ground);
         if (obstacleAhead > 0f)
         {
             var start = at ?? Vector3.Zero;
             var wall = hero.Box("Obstacle", start + new Vector3(0, 0.5f, obstacleAhead + 0.5f), new Vector3(4, 3, 1));
-            if (!obstacleBlocks) wall.Layer = hero.Runtime.Layers.NameToLayer("Enemy");
+            if (!obstacleBlocks) wall.Layer = hero.Runtime.Layers.NameToLayer(GameLayers.Enemy);
         }
         var effectObject = hero.World.Create("Teleport Effect");
         var effect = effectObject.AddComponent<ParticleEffect>();
