@@ -2,7 +2,6 @@ using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Levels;
 using Stonewake.Content.Templates;
-using Stonewake.Content.Tests.Playthrough;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
@@ -15,9 +14,9 @@ namespace Stonewake.Content.Tests.Scenes;
 public class SmoothMotionTests
 {
     /// <summary>The first level with the hero running north for <paramref name="runFor"/> seconds at one frame rate.</summary>
-    private static (Player Player, RenderInterpolation Poses) Running(float frame, float runFor, bool interpolate = true)
+    private static (Playthrough.Player Player, RenderInterpolation Poses) Running(float frame, float runFor, bool interpolate = true)
     {
-        var player = new Player(GameplayLevel1.SceneName);
+        var player = new Playthrough.Player(GameplayLevel1.SceneName);
         var poses = RenderInterpolation.For(player.Runtime);
         poses.Enabled = interpolate;
         player.Host.RunSeconds(2f, frame);
