@@ -88,6 +88,6 @@ public class MenuKeysTests
         menu.Keys.Down();
         Assert.Equal("Start", menu.Focused);
         menu.Keys.Submit();
-        Assert.Equal(SceneNames.GameplayPrefix + "2", menu.Find<MainMenu_CameraAnimation>("Main Camera").sceneToLoad);
+        Assert.Equal(SceneNames.Gameplay(2), menu.Find<MainMenu_CameraAnimation>("Main Camera").sceneToLoad);
     }
 }
