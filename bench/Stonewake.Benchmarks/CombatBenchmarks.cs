@@ -27,6 +27,7 @@ public class CombatBenchmarks : IQuickFigure
     public void Setup()
     {
         _host = new HeadlessHost();
+        GameLayers.Declare(_host.Runtime.Layers);
         _host.LoadScene("Combat Bench", scene =>
         {
             var floor = scene.CreateObject("Floor");

@@ -17,6 +17,7 @@ public class EffectsParticleBenchmarks : IQuickFigure
     public void Setup()
     {
         _host = new HeadlessHost();
+        GameLayers.Declare(_host.Runtime.Layers);
         _host.LoadScene("Bench", static scene =>
         {
             for (var i = 0; i < Effects; i++)

@@ -28,6 +28,7 @@ public class EnemyBenchmarks : IQuickFigure
         input.AddQuad(new Vector3(-20, 0, -20), new Vector3(-20, 0, 20), new Vector3(20, 0, 20), new Vector3(20, 0, -20));
         var mesh = NavMesh.Bake(input, new NavBuildSettings());
         _host = new HeadlessHost();
+        GameLayers.Declare(_host.Runtime.Layers);
         _host.LoadScene("Enemy Bench", scene =>
         {
             NavigationWorld.Of(scene.Runtime).SetMesh(scene, mesh);

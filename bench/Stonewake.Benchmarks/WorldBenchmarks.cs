@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Stonewake.Content.Scenes;
 using Stonewake.Content.Templates.World;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
@@ -21,7 +22,8 @@ public class WorldBenchmarks : IQuickFigure
     public void Setup()
     {
         _hall = new HeadlessHost();
-        _hall.LoadScene(WorldShowcase.Name, WorldShowcase.Build);
+        GameScenes.Register(_hall.Runtime);
+        _hall.LoadScene(WorldShowcase.Name);
         _hall.RunSeconds(3f);
         _movers = new HeadlessHost();
         _movers.LoadScene("Movers", static scene =>

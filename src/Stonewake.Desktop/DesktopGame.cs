@@ -70,12 +70,13 @@ internal static class DesktopGame
         double firstFrameSeconds = 0;
         long allocatedAtWarmUp = 0;
         double totalSimMs = 0;
-        const int WarmUpFrames = 60;
+        const int warmUpFrames = 60;
         while (!window.CloseRequested && !app.QuitRequested && (!fixedRun || frame < options.Frames))
         {
             if (window.HandleKeys() && !fixedRun) WindowPreferences.Write(preferences, window.WindowedSize, window.IsFullScreen);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
             if (Raylib.IsKeyPressed(KeyboardKey.F4)) renderer.ShowNavigation = !renderer.ShowNavigation;
+            if (overlay.Visible && Raylib.IsKeyPressed(KeyboardKey.F6)) overlay.ToggleInterpolation(runtime);
             if (!fixedRun && app.TargetFrameRate != targetFps)
             {
                 // Without a rate from the game, the display's refresh caps the loop even where vsync is ignored.
@@ -103,7 +104,7 @@ internal static class DesktopGame
             if (fixedRun && frame == options.Frames && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
             Raylib.EndDrawing();
             if (frame == 1) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
-            if (frame == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
         }
         if (!fixedRun && options.Screenshot is not null) Log("--screenshot is written only with --frames.");
 
@@ -114,7 +115,7 @@ internal static class DesktopGame
         {
             var seconds = Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
             var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-            var steadyFrames = frame - WarmUpFrames;
+            var steadyFrames = frame - warmUpFrames;
             var allocation = steadyFrames > 0 ? $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)steadyFrames:0} bytes allocated per frame after warm-up" : string.Empty;
             Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps, simulation {totalSimMs / frame:0.0} ms a frame, {renderer.Stats.Objects} objects, {renderer.Stats.DrawCalls} draws); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB{allocation}.");
         }

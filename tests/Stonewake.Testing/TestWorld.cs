@@ -4,13 +4,21 @@ using Stonewake.Engine.Core;
 namespace Stonewake.Testing;
 
 /// <summary>A headless host with a running, empty scene: the smallest world a test can build in.</summary>
-public sealed class TestWorld
+public class TestWorld
 {
     public const float Frame = 1f / 60f;
 
     public TestWorld(int seed = 1)
+        : this(seed, static _ => { })
     {
+    }
+
+    /// <summary>A world whose runtime is readied by <paramref name="prepare"/> before its scene is built.</summary>
+    protected TestWorld(int seed, Action<GameRuntime> prepare)
+    {
+        ArgumentNullException.ThrowIfNull(prepare);
         Host = new HeadlessHost(seed);
+        prepare(Host.Runtime);
         Scene = Host.LoadScene("Test", static _ => { });
     }
 

@@ -6,7 +6,7 @@ namespace Stonewake.Content.Levels;
 /// <summary>The gameplay levels of the build, in play order.</summary>
 public static class GameLevels
 {
-    public const string Level1 = "scene_gameplay_1";
+    public const string Level1 = SceneNames.GameplayPrefix + "1";
 
     private static readonly SceneDefinition[] Levels = [LevelFileScene.Definition(Level1), GameplayLevel2.Definition, GameplayLevel3.Definition];
 

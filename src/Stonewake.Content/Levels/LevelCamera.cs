@@ -32,11 +32,11 @@ public static class LevelCamera
         var layers = scene.Runtime.Layers;
         var world = PhysicsWorld.Of(scene.Runtime);
         var blockers = PhysicsWorld.DefaultQueryMask
-            .Without(layers.NameToLayer("Player"))
-            .Without(layers.NameToLayer("Enemy"))
-            .Without(layers.NameToLayer("DeadEnemy"))
-            .Without(layers.NameToLayer("Projectile"))
-            .Without(layers.NameToLayer("Trigger"));
+            .Without(layers.NameToLayer(GameLayers.Player))
+            .Without(layers.NameToLayer(GameLayers.Enemy))
+            .Without(layers.NameToLayer(GameLayers.DeadEnemy))
+            .Without(layers.NameToLayer(GameLayers.Projectile))
+            .Without(layers.NameToLayer(GameLayers.Trigger));
         follow.FreeDistance = (origin, direction, radius, maxDistance) =>
             world.SphereCast(origin, radius, direction, out var hit, maxDistance, blockers) ? hit.Distance : maxDistance;
         return follow;

@@ -53,7 +53,7 @@ public sealed class LevelCast
         ArgumentNullException.ThrowIfNull(kit);
         var point = kit.Marker(name + " Respawn", at, yaw);
         var volume = kit.Scene.CreateObject(name);
-        volume.Layer = kit.Scene.Runtime.Layers.NameToLayer("Trigger");
+        volume.Layer = kit.Scene.Runtime.Layers.NameToLayer(GameLayers.Trigger);
         volume.Transform.Position = at + Vector3.UnitY * (size.Y / 2f);
         var box = volume.AddComponent<BoxCollider>();
         box.Size = size;

@@ -20,7 +20,7 @@ public sealed class LevelGuards
         ArgumentNullException.ThrowIfNull(kit);
         _kit = kit;
         _zone = kit.Scene.CreateObject(name);
-        _zone.Layer = kit.Scene.Runtime.Layers.NameToLayer("Trigger");
+        _zone.Layer = kit.Scene.Runtime.Layers.NameToLayer(GameLayers.Trigger);
         _zone.Transform.Position = floor + Vector3.UnitY * (size.Y / 2f);
         var box = _zone.AddComponent<BoxCollider>();
         box.Size = size;

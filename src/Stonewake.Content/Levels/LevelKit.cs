@@ -36,7 +36,7 @@ public sealed partial class LevelKit
         Geometry = scene.CreateObject("Level Geometry");
         Lighting = scene.CreateObject("Lighting");
         Markers = scene.CreateObject("Markers");
-        _groundLayer = scene.Runtime.Layers.NameToLayer("Ground");
+        _groundLayer = scene.Runtime.Layers.NameToLayer(GameLayers.Ground);
     }
 
     public Scene Scene { get; }

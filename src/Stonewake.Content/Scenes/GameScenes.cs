@@ -16,9 +16,11 @@ public static class GameScenes
         new(Templates.CombatShowcase.Name, Templates.CombatShowcase.Build),
     ];
 
-    /// <summary>Adds every scene the runtime's scene list lacks; safe to call again.</summary>
+    /// <summary>Declares the game's layers and adds every scene the runtime's scene list lacks; safe to call again.</summary>
     public static void Register(GameRuntime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
+        GameLayers.Declare(runtime.Layers);
         var manager = SceneManager.Of(runtime);
         // The menus come first: the main menu is build index 0, where a fresh start lands.
         Menus.MenuScenes.Register(manager);

@@ -62,7 +62,7 @@ public static class ProvingGroundScene
 
     public static void Build(Scene scene)
     {
-        var level = GameManagerBuilder.Build(scene, GameManager.MAIN_MENU_SCENE, currentLevelAchieved: 0);
+        var level = GameManagerBuilder.Build(scene, SceneNames.MainMenu, currentLevelAchieved: 0);
         Environment(scene);
         Yard(scene);
         var hero = scene.Instantiate(HeroTemplate.Template, SpawnPoint, Quaternion.Identity);
@@ -102,7 +102,7 @@ public static class ProvingGroundScene
 
     private static void Yard(Scene scene)
     {
-        int ground = scene.Runtime.Layers.NameToLayer("Ground");
+        int ground = scene.Runtime.Layers.NameToLayer(GameLayers.Ground);
         // The floor is four slabs around the pit.
         Slab(scene, "Floor West", new Vector3(-20, -1, -20), new Vector3(PitMin.X, 0, 20), Stone, ground);
         Slab(scene, "Floor East", new Vector3(PitMax.X, -1, -20), new Vector3(20, 0, 20), Stone, ground);
@@ -166,7 +166,7 @@ public static class ProvingGroundScene
         var point = scene.CreateObject("Checkpoint Respawn");
         point.Transform.SetPositionAndRotation(CheckpointPoint, Rotations.Euler(0, 90f, 0));
         var volume = scene.CreateObject("Checkpoint");
-        volume.Layer = scene.Runtime.Layers.NameToLayer("Trigger");
+        volume.Layer = scene.Runtime.Layers.NameToLayer(GameLayers.Trigger);
         volume.Transform.Position = CheckpointPoint + new Vector3(0, 1f, 0);
         var box = volume.AddComponent<BoxCollider>();
         box.Size = new Vector3(3, 2, 3);
@@ -189,7 +189,7 @@ public static class ProvingGroundScene
         Slab(scene, "Climbing Wall", new Vector3(ClimbFaceX, 0, zMin), new Vector3(ClimbFaceX + 3f, ClimbWallHeight, zMax), ClimbStone, 0);
         var volume = scene.CreateObject("Climbing Wall Volume");
         volume.Tag = GameConstants.CLIMABLE_TAG;
-        volume.Layer = scene.Runtime.Layers.NameToLayer("Trigger");
+        volume.Layer = scene.Runtime.Layers.NameToLayer(GameLayers.Trigger);
         var min = new Vector3(ClimbFaceX - 0.4f, 0.05f, zMin);
         var max = new Vector3(ClimbFaceX + 0.6f, ClimbWallHeight + 1f, zMax);
         volume.Transform.Position = (min + max) / 2f;

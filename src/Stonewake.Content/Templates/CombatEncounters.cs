@@ -120,7 +120,7 @@ public static class CombatEncounters
     {
         ArgumentNullException.ThrowIfNull(scene);
         var volume = scene.CreateObject(name);
-        volume.Layer = scene.Runtime.Layers.NameToLayer("Trigger");
+        volume.Layer = scene.Runtime.Layers.NameToLayer(GameLayers.Trigger);
         volume.Transform.Position = center;
         var box = volume.AddComponent<BoxCollider>();
         box.Size = size;

@@ -61,7 +61,7 @@ public static class CombatShowcase
     {
         var patch = scene.CreateObject("Rubble Patch");
         patch.Tag = GameConstants.TERRIAN_TAG;
-        patch.Layer = scene.Runtime.Layers.NameToLayer("Ground");
+        patch.Layer = scene.Runtime.Layers.NameToLayer(GameLayers.Ground);
         patch.Transform.Position = at + new Vector3(0, 0.04f, 0);
         patch.AddComponent<BoxCollider>().Size = new Vector3(3f, 0.08f, 3f);
         var renderer = patch.AddComponent<MeshRenderer>();

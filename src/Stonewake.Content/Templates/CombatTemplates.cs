@@ -75,7 +75,7 @@ public static class CombatTemplates
         Visual(root, OrbMesh, OrbMaterial).CastShadows = false;
 
         var pickup = root.CreateChild(PickupName);
-        pickup.Layer = root.Runtime.Layers.NameToLayer("Trigger");
+        pickup.Layer = root.Runtime.Layers.NameToLayer(GameLayers.Trigger);
         var volume = pickup.AddComponent<SphereCollider>();
         volume.Radius = 0.9f;
         volume.IsTrigger = true;
@@ -90,7 +90,7 @@ public static class CombatTemplates
 
     private static void BuildHeroBolt(SceneObject root)
     {
-        root.Layer = root.Runtime.Layers.NameToLayer("Projectile");
+        root.Layer = root.Runtime.Layers.NameToLayer(GameLayers.Projectile);
         // 1 kg, so the launch impulse in N·s is its speed in m/s.
         var body = root.AddComponent<PhysicsBody>();
         body.UseGravity = false;
@@ -118,7 +118,7 @@ public static class CombatTemplates
 
     private static void BuildFireball(SceneObject root)
     {
-        root.Layer = root.Runtime.Layers.NameToLayer("Projectile");
+        root.Layer = root.Runtime.Layers.NameToLayer(GameLayers.Projectile);
         root.AddComponent<PhysicsBody>().IsKinematic = true;
         var sound = ProjectileShell(root, 0.35f, SoundLibrary.Shared.Explosions[0]);
         var flight = root.AddComponent<MoveTween>();

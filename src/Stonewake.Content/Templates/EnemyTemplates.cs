@@ -68,7 +68,7 @@ public static class EnemyTemplates
     private static void BuildWarrior(SceneObject root)
     {
         root.Tag = GameConstants.ENEMY_TAG;
-        root.Layer = root.Runtime.Layers.NameToLayer("Enemy");
+        root.Layer = root.Runtime.Layers.NameToLayer(GameLayers.Enemy);
         var sounds = SoundLibrary.Shared;
 
         var animator = root.AddComponent<Animator>();

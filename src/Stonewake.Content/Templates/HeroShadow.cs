@@ -22,7 +22,7 @@ public sealed class HeroShadow : Behaviour
         _size = _decal!.Size;
         _alpha = _decal.Color.A;
         var layers = Runtime.Layers;
-        _mask = PhysicsWorld.DefaultQueryMask.Without(layers.NameToLayer("Player")).Without(layers.NameToLayer("Trigger"));
+        _mask = PhysicsWorld.DefaultQueryMask.Without(layers.NameToLayer(GameLayers.Player)).Without(layers.NameToLayer(GameLayers.Trigger));
     }
 
     protected override void LateUpdate()

@@ -11,14 +11,14 @@ public sealed class DimWhileHeroDown : Behaviour
 {
     public const float DownAlpha = 0.45f;
 
-    public CanvasGroup? group;
+    public CanvasGroup? Group;
 
     protected override void LateUpdate()
     {
-        if (group is null) return;
+        if (Group is null) return;
         var manager = GameManager.instance;
         var alive = !manager.Exists() || !manager.playerHealth.Exists() || manager.playerHealth.isPlayerAlive;
-        group.Interactable = alive;
-        group.Alpha = alive ? 1f : DownAlpha;
+        Group.Interactable = alive;
+        Group.Alpha = alive ? 1f : DownAlpha;
     }
 }

@@ -27,23 +27,23 @@ public sealed class LevelHud
         FixedStick = ControlSets.BuildFixed(scene, GameplayUI);
 
         var actions = UiKit.Stretched(scene, GameplayUI, "Actions");
-        actions.AddComponent<DimWhileHeroDown>().group = actions.AddComponent<CanvasGroup>();
+        actions.AddComponent<DimWhileHeroDown>().Group = actions.AddComponent<CanvasGroup>();
         AttackControls = UiKit.Stretched(scene, actions, "Attack controls");
-        Attack = UiKit.RoundButton(scene, AttackControls, "Attack", "sword", UiKit.BottomRight, new Vector2(-124f, -124f), AttackDiameter, "Attack");
+        Attack = UiKit.RoundButton(scene, AttackControls, "Attack", "sword", UiKit.BottomRight, new Vector2(-124f, -124f), AttackDiameter, InputActions.Attack);
         AttackCooldown = UiKit.CooldownSweep(scene, Attack.SceneObject, AttackDiameter);
-        Block = UiKit.RoundButton(scene, AttackControls, "Block", "shield", UiKit.BottomRight, new Vector2(-290f, -86f), ActionDiameter, "Block");
+        Block = UiKit.RoundButton(scene, AttackControls, "Block", "shield", UiKit.BottomRight, new Vector2(-290f, -86f), ActionDiameter, InputActions.Block);
         BlockCooldown = UiKit.CooldownSweep(scene, Block.SceneObject, ActionDiameter);
-        Ranged = UiKit.RoundButton(scene, AttackControls, "Ranged", "bow", UiKit.BottomRight, new Vector2(-86f, -290f), ActionDiameter, "Ranged");
+        Ranged = UiKit.RoundButton(scene, AttackControls, "Ranged", "bow", UiKit.BottomRight, new Vector2(-86f, -290f), ActionDiameter, InputActions.Ranged);
         RangedCooldown = UiKit.CooldownSweep(scene, Ranged.SceneObject, ActionDiameter);
-        Jump = UiKit.RoundButton(scene, actions, "Jump", "jump", UiKit.BottomRight, new Vector2(-252f, -240f), ActionDiameter, "Jump");
-        Jump.ButtonName = "Jump";
-        PickUp = UiKit.RoundButton(scene, actions, "Pick up", "hand", UiKit.BottomRight, new Vector2(-430f, -86f), ActionDiameter, "PickUp");
+        Jump = UiKit.RoundButton(scene, actions, "Jump", "jump", UiKit.BottomRight, new Vector2(-252f, -240f), ActionDiameter, InputActions.Jump);
+        Jump.ButtonName = InputActions.Jump;
+        PickUp = UiKit.RoundButton(scene, actions, "Pick up", "hand", UiKit.BottomRight, new Vector2(-430f, -86f), ActionDiameter, InputActions.PickUp);
         PickUp.SceneObject.SetActive(false);
-        Climb = UiKit.RoundButton(scene, actions, "Climb", "climb", UiKit.BottomRight, new Vector2(-404f, -230f), ActionDiameter, "Climb");
+        Climb = UiKit.RoundButton(scene, actions, "Climb", "climb", UiKit.BottomRight, new Vector2(-404f, -230f), ActionDiameter, InputActions.Climb);
         Climb.SceneObject.SetActive(false);
-        Teleport = UiKit.RoundButton(scene, actions, "Teleport", "teleport", UiKit.BottomRight, new Vector2(-86f, -440f), ActionDiameter, "Teleport");
+        Teleport = UiKit.RoundButton(scene, actions, "Teleport", "teleport", UiKit.BottomRight, new Vector2(-86f, -440f), ActionDiameter, InputActions.Teleport);
         Teleport.SceneObject.SetActive(false);
-        Pause = UiKit.RoundButton(scene, GameplayUI, "Pause", "pause", UiKit.TopRight, new Vector2(-58f, 58f), 68f, "Pause");
+        Pause = UiKit.RoundButton(scene, GameplayUI, "Pause", "pause", UiKit.TopRight, new Vector2(-58f, 58f), 68f, InputActions.Pause);
         PauseScreen.Bind(Pause, manager, nameof(GameManager.PauseGame));
 
         foreach (var held in new[] { Attack, Block, Ranged, Jump }) held.SceneObject.AddComponent<ResetControlsOnPlayerDeath>();

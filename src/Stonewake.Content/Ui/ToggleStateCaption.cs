@@ -6,14 +6,14 @@ namespace Stonewake.Content.Ui;
 /// <summary>Spells out the state of a switch beside it: a bright "ON" or a dim "OFF".</summary>
 public sealed class ToggleStateCaption : Behaviour
 {
-    public UiToggle? toggle;
-    public UiText? caption;
+    public UiToggle? Toggle;
+    public UiText? Caption;
 
     protected override void LateUpdate()
     {
-        if (!toggle.Exists() || !caption.Exists()) return;
-        var on = toggle.IsOn;
-        caption.Text = on ? "ON" : "OFF";
-        caption.Color = on ? HudPalette.GoldBright : HudPalette.ParchmentDim;
+        if (!Toggle.Exists() || !Caption.Exists()) return;
+        var on = Toggle.IsOn;
+        Caption.Text = on ? "ON" : "OFF";
+        Caption.Color = on ? HudPalette.GoldBright : HudPalette.ParchmentDim;
     }
 }

@@ -44,10 +44,11 @@ internal sealed class DesktopInput : IPointerSource
             h = Strongest(h, Stick(GamepadAxis.LeftX) + Dpad(GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight));
             v = Strongest(v, -Stick(GamepadAxis.LeftY) + Dpad(GamepadButton.LeftFaceDown, GamepadButton.LeftFaceUp));
         }
-        _state.SetAxis(InputBindings.Horizontal, Math.Clamp(h, -1f, 1f));
-        _state.SetAxis(InputBindings.Vertical, Math.Clamp(v, -1f, 1f));
+        _state.SetAxis(InputActions.Horizontal, Math.Clamp(h, -1f, 1f));
+        _state.SetAxis(InputActions.Vertical, Math.Clamp(v, -1f, 1f));
 
         PollMouse(windowFocused);
+        PollNavigation(windowFocused, pad);
         var input = InputSystem.For(_runtime);
         for (var i = 0; i < InputBindings.Actions.Count; i++)
         {
@@ -55,7 +56,7 @@ internal sealed class DesktopInput : IPointerSource
             var held = windowFocused && IsHeld(binding, pad);
             // A key pressed and let go between two frames would be lost to a held-state poll: count the tap.
             var tapped = !held && !_held[i] && windowFocused && WasTapped(binding);
-            if (binding.Action == InputBindings.Jump) _state.SetButton(InputBindings.Jump, held || tapped);
+            if (binding.Action == InputActions.Jump) _state.SetButton(InputActions.Jump, held || tapped);
             if (tapped)
             {
                 input.PressAction(binding.Action, true);
@@ -65,6 +66,17 @@ internal sealed class DesktopInput : IPointerSource
             if (held == _held[i]) continue;
             _held[i] = held;
             input.PressAction(binding.Action, held);
+        }
+    }
+
+    private void PollNavigation(bool focused, bool pad)
+    {
+        // Alt+Enter is the window's full-screen key, not a menu choice.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var binding in InputBindings.Navigation)
+        {
+            var down = focused && !alt && (IsHeld(binding, pad) || WasTapped(binding));
+            _state.SetButton(binding.Action, down);
         }
     }
 

@@ -73,6 +73,12 @@ public sealed partial class Animator : Behaviour
     /// <summary>Forgets the bone binding so that the next update finds the bones again (after a rig is rebuilt).</summary>
     public void Rebind() => _pose = null;
 
+    /// <summary>
+    /// Puts every bone of <see cref="Rig"/> back in its rest pose, so that bones physics has moved
+    /// (a ragdoll) take the clips' pose again where the clips set only rotations.
+    /// </summary>
+    public void ResetPose() => Rig?.ResetPose(Transform);
+
     protected internal override void OnEnable() => AnimationSystem.For(Runtime).Add(this);
 
     protected internal override void OnDisable() => AnimationSystem.For(Runtime).Remove(this);

@@ -69,5 +69,33 @@ public sealed class Rig
         return made;
     }
 
+    /// <summary>
+    /// Puts the bones built under <paramref name="root"/> back in their rest pose; bones that are
+    /// missing are skipped along with everything below them.
+    /// </summary>
+    public void ResetPose(Transform root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var found = new Transform?[_bones.Count];
+        for (var i = 0; i < _bones.Count; i++)
+        {
+            var bone = _bones[i];
+            var parent = bone.Parent < 0 ? root : found[bone.Parent];
+            var t = parent is null ? null : ChildNamed(parent, bone.Name);
+            found[i] = t;
+            t?.SetLocalPositionAndRotation(bone.LocalPosition, bone.LocalRotation);
+        }
+    }
+
+    private static Transform? ChildNamed(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.SceneObject.Name == name) return child;
+        }
+        return null;
+    }
+
     public override string ToString() => Name;
 }

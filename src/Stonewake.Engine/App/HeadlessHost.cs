@@ -11,6 +11,9 @@ public sealed class HeadlessHost
     /// <summary>The frame time used when none is given: 60 frames per second.</summary>
     public const float DefaultFrameTime = 1f / 60f;
 
+    /// <summary>The empty scene a host that has shut down is left with.</summary>
+    public const string ShutDownSceneName = "Shut down";
+
     public HeadlessHost(int seed = 1, bool rethrowHookExceptions = true)
     {
         Runtime = new GameRuntime(seed) { RethrowHookExceptions = rethrowHookExceptions };
@@ -42,13 +45,21 @@ public sealed class HeadlessHost
         return scene;
     }
 
-    /// <summary>Orderly exit: writes the preference store to disk.</summary>
-    public void Shutdown() => Runtime.Services.Get<PreferenceStore>()?.Flush();
+    /// <summary>
+    /// Orderly exit: unloads the active scene, so every component is disabled and destroyed (and
+    /// leaves whatever it listened to), then writes the preference store to disk.
+    /// </summary>
+    public void Shutdown()
+    {
+        if (Runtime.InFrame) throw new InvalidOperationException("Shutdown called from inside a frame.");
+        Runtime.SwitchScene(Runtime.CreateScene(ShutDownSceneName));
+        Runtime.Services.Get<PreferenceStore>()?.Flush();
+    }
 
     /// <summary>Steps one frame of <paramref name="frameTime"/> unscaled seconds.</summary>
     public void Step(float frameTime = DefaultFrameTime)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(frameTime);
+        ThrowIfNotATime(frameTime, nameof(frameTime));
         Runtime.Step(frameTime);
     }
 
@@ -62,9 +73,16 @@ public sealed class HeadlessHost
     /// <summary>Steps frames of <paramref name="frameTime"/> until <paramref name="seconds"/> of unscaled time have passed.</summary>
     public void RunSeconds(float seconds, float frameTime = DefaultFrameTime)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(seconds);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameTime);
+        ThrowIfNotATime(seconds, nameof(seconds));
+        ThrowIfNotATime(frameTime, nameof(frameTime));
+        ArgumentOutOfRangeException.ThrowIfZero(frameTime);
         var frames = (int)MathF.Ceiling(seconds / frameTime - 1e-4f);
         StepFrames(frames, frameTime);
+    }
+
+    private static void ThrowIfNotATime(float seconds, string name)
+    {
+        if (float.IsNaN(seconds)) throw new ArgumentOutOfRangeException(name, seconds, $"{name} is NaN (not a number); give a time in seconds, 0 or more.");
+        ArgumentOutOfRangeException.ThrowIfNegative(seconds, name);
     }
 }

@@ -12,25 +12,39 @@ internal static class PreferenceFile
 {
     public const string TemporarySuffix = ".tmp";
 
-    /// <summary>The entries of the file; empty when it is missing. A damaged file is moved aside and logged.</summary>
-    public static Dictionary<string, object> Read(string path, WarningLog? log)
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>
+    /// The entries of the file; empty when it is missing. Entries that are neither an integer nor a
+    /// string are dropped one by one (their defaults apply), with a copy of the original kept aside;
+    /// <paramref name="salvaged"/> then tells the caller to write the cleaned file. A file that is
+    /// not a JSON object at all is moved aside whole. Each case logs one line.
+    /// </summary>
+    public static Dictionary<string, object> Read(string path, WarningLog? log, out bool salvaged)
     {
         var entries = new Dictionary<string, object>(StringComparer.Ordinal);
+        salvaged = false;
         if (!File.Exists(path) && !Directory.Exists(path)) return entries;
+        List<string> dropped;
         try
         {
-            Parse(File.ReadAllBytes(path), entries);
-            return entries;
+            dropped = Parse(File.ReadAllBytes(path), entries);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
             entries.Clear();
-            var keptAs = MoveAside(path);
-            log?.Warning(keptAs is null
+            var movedAs = KeepAside(path, move: true);
+            log?.Warning(movedAs is null
                 ? $"Preferences at '{path}' could not be read ({e.Message}) and could not be moved aside; starting with empty preferences."
-                : $"Preferences at '{path}' could not be read ({e.Message}); kept as '{keptAs}', starting with empty preferences.");
+                : $"Preferences at '{path}' could not be read ({e.Message}); kept as '{movedAs}', starting with empty preferences.");
             return entries;
         }
+        if (dropped.Count == 0) return entries;
+        salvaged = true;
+        var copiedAs = KeepAside(path, move: false);
+        var kept = copiedAs is null ? "no copy of the original could be kept" : $"the original is kept as '{copiedAs}'";
+        log?.Warning($"Preferences at '{path}': dropped {string.Join(", ", dropped)} (not an integer or a string; defaults apply), kept the other {entries.Count}; {kept}.");
+        return entries;
     }
 
     public static void Write(string path, IReadOnlyDictionary<string, object> entries)
@@ -55,24 +69,45 @@ internal static class PreferenceFile
         File.Move(temporary, path, overwrite: true);
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, object> entries)
+    /// <summary>Fills <paramref name="entries"/>; returns the quoted names of the entries it had to drop.</summary>
+    private static List<string> Parse(byte[] bytes, Dictionary<string, object> entries)
     {
-        using var document = JsonDocument.Parse(bytes);
+        // Some editors save UTF-8 with a byte-order mark, which the JSON reader does not take.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(ByteOrderMark)) json = json[ByteOrderMark.Length..];
+        using var document = JsonDocument.Parse(json);
         if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+        var dropped = new List<string>();
         foreach (var property in document.RootElement.EnumerateObject())
         {
             var value = property.Value;
-            entries[property.Name] = value.ValueKind switch
+            switch (value.ValueKind)
             {
-                JsonValueKind.String => value.GetString()!,
-                JsonValueKind.Number when value.TryGetInt32(out var number) => number,
-                _ => throw new FormatException($"entry '{property.Name}' is neither an integer nor a string"),
-            };
+                case JsonValueKind.String:
+                    entries[property.Name] = value.GetString()!;
+                    break;
+                case JsonValueKind.Number when value.TryGetInt32(out var number):
+                    entries[property.Name] = number;
+                    break;
+                default:
+                    // A later valid entry of the same name replaces a dropped one, as JSON's last-wins reading would.
+                    entries.Remove(property.Name);
+                    dropped.Add($"'{property.Name}' ({Describe(value)})");
+                    break;
+            }
         }
+        return dropped;
     }
 
-    /// <summary>Renames the damaged file (or folder) to the first free "name.damaged-N"; null if that fails.</summary>
-    private static string? MoveAside(string path)
+    private static string Describe(JsonElement value)
+    {
+        const int longestShown = 24;
+        var text = value.GetRawText();
+        return text.Length <= longestShown ? text : $"a long {value.ValueKind.ToString().ToLowerInvariant()}";
+    }
+
+    /// <summary>Moves or copies the file (or folder) to the first free "name.damaged-N"; null if that fails.</summary>
+    private static string? KeepAside(string path, bool move)
     {
         try
         {
@@ -80,7 +115,8 @@ internal static class PreferenceFile
             {
                 var target = $"{path}.damaged-{n}";
                 if (File.Exists(target) || Directory.Exists(target)) continue;
-                if (Directory.Exists(path)) Directory.Move(path, target);
+                if (!move) File.Copy(path, target);
+                else if (Directory.Exists(path)) Directory.Move(path, target);
                 else File.Move(path, target);
                 return target;
             }

@@ -25,7 +25,9 @@ public sealed class PreferenceStore
             return;
         }
         FilePath = Path.Combine(Path.GetFullPath(folder), FileName);
-        _entries = PreferenceFile.Read(FilePath, log);
+        _entries = PreferenceFile.Read(FilePath, log, out var salvaged);
+        // A salvaged file is rewritten without its bad entries at the next flush.
+        HasUnsavedChanges = salvaged;
     }
 
     /// <summary>The runtime's store; a memory-only one when the host registered none.</summary>

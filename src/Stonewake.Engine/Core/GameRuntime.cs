@@ -78,7 +78,9 @@ public sealed class GameRuntime
         if (scene.Runtime != this) throw new ArgumentException("The scene belongs to another runtime.", nameof(scene));
         if (scene.IsUnloaded) throw new ArgumentException("The scene has already been unloaded.", nameof(scene));
         _pendingScene = scene;
-        if (!InFrame) ApplySceneSwitch();
+        if (InFrame) return;
+        ApplySceneSwitch();
+        RunSystems(FramePhase.AfterSceneChange);
     }
 
     /// <summary>True while a scene switch waits for the end of the frame.</summary>
@@ -206,10 +208,12 @@ public sealed class GameRuntime
             Clock.BeginPhysicsStep();
             try
             {
+                RunSystems(FramePhase.PhysicsStepBegin);
                 Lifecycle.FlushStarts();
                 Lifecycle.RunFixedUpdate();
                 Sequences.RunPhysicsStep();
                 RunSystems(FramePhase.PhysicsStep);
+                RunSystems(FramePhase.PhysicsStepEnd);
             }
             finally
             {
@@ -260,6 +264,8 @@ public sealed class GameRuntime
         for (var i = old.Roots.Count - 1; i >= 0; i--) Lifecycle.DestroyObject(old.Roots[i]);
         old.IsUnloaded = true;
         _destroyLater.Clear();
+        // A pause or slow motion belongs to the scene that set it; every scene starts at full speed.
+        Clock.TimeScale = 1f;
         ActiveScene = next;
         next.IsRunning = true;
         for (var i = 0; i < next.Roots.Count; i++) next.Roots[i].RefreshActive();

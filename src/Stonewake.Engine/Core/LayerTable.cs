@@ -8,27 +8,30 @@ public sealed class LayerTable
     private readonly string?[] _names = new string?[MaxLayers];
     private readonly uint[] _collides = new uint[MaxLayers];
 
-    /// <summary>A table with the engine's standard layers; every pair collides.</summary>
+    /// <summary>
+    /// A table with the engine's two built-in layers, "Default" and "Ignore Raycast"; every pair
+    /// collides. The game names the other slots and sets their rules.
+    /// </summary>
     public LayerTable()
     {
         Array.Fill(_collides, uint.MaxValue);
-        string[] standard = ["Default", "TransparentFX", "Ignore Raycast", "Ground", "Water", "UI", "Player", "Enemy", "DeadEnemy", "Projectile", "Trigger"];
-        for (var i = 0; i < standard.Length; i++) _names[i] = standard[i];
-        // Ragdolls of the dead lie where they fall: the hero and the living walk through them.
-        var dead = NameToLayer("DeadEnemy");
-        SetCollision(dead, NameToLayer("Player"), false);
-        SetCollision(dead, NameToLayer("Enemy"), false);
+        _names[Default] = "Default";
+        _names[IgnoreRaycast] = "Ignore Raycast";
     }
 
     public const int Default = 0;
     public const int IgnoreRaycast = 2;
 
-    /// <summary>Names a layer slot.</summary>
+    /// <summary>Names a layer slot; naming a slot again with its own name changes nothing.</summary>
+    /// <exception cref="ArgumentException">Another slot already has <paramref name="name"/>.</exception>
     public void Define(int layer, string name)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(layer);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(layer, MaxLayers);
         ArgumentException.ThrowIfNullOrEmpty(name);
+        var existing = NameToLayer(name);
+        if (existing >= 0 && existing != layer)
+            throw new ArgumentException($"Layer '{name}' is already slot {existing}.", nameof(name));
         _names[layer] = name;
     }
 

@@ -1,29 +1,13 @@
+using System.Runtime.CompilerServices;
 using Stonewake.Engine.Core;
 
 namespace Stonewake.Engine.Effects;
 
-/// <summary>The runtime's per-scene <see cref="EnvironmentSettings"/>; unloaded scenes are dropped.</summary>
+/// <summary>The runtime's per-scene <see cref="EnvironmentSettings"/>; they go with their scene.</summary>
 internal sealed class SceneEnvironments
 {
-    private readonly Dictionary<Scene, EnvironmentSettings> _byScene = [];
-    private readonly List<Scene> _unloaded = [];
+    // Weakly keyed, so a scene that has been left is never kept alive by its settings.
+    private readonly ConditionalWeakTable<Scene, EnvironmentSettings> _byScene = [];
 
-    public EnvironmentSettings For(Scene scene)
-    {
-        if (_byScene.TryGetValue(scene, out var settings)) return settings;
-        DropUnloaded();
-        settings = new EnvironmentSettings();
-        _byScene.Add(scene, settings);
-        return settings;
-    }
-
-    private void DropUnloaded()
-    {
-        foreach (var scene in _byScene.Keys)
-        {
-            if (scene.IsUnloaded) _unloaded.Add(scene);
-        }
-        foreach (var scene in _unloaded) _byScene.Remove(scene);
-        _unloaded.Clear();
-    }
+    public EnvironmentSettings For(Scene scene) => _byScene.GetOrAdd(scene, static _ => new EnvironmentSettings());
 }

@@ -73,6 +73,22 @@ internal sealed class PairReports
         }
     }
 
+    /// <summary>Lets go of the colliders of a scene that has been left, which the reused buffers would otherwise keep.</summary>
+    public void ForgetDeparted()
+    {
+        foreach (var (key, pair) in _pairs)
+        {
+            if (!pair.Alive) Release(key, pair);
+        }
+        _events.Clear();
+        _proxies.Clear();
+        foreach (var c in _collisions)
+        {
+            c.Collider = null!;
+            c.ContactList.Clear();
+        }
+    }
+
     private Collision Fill(ref int used, in Event e, bool forA)
     {
         if (used == _collisions.Count) _collisions.Add(new Collision());

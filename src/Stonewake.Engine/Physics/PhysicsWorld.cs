@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _changedShapes = [];
     private readonly List<PhysicsBody> _massChanged = [];
+    private Scene? _reportedScene;
     private readonly List<CharacterJoint> _joints = [];
     private readonly Dictionary<ulong, Collider> _byShape = [];
     private readonly List<RigidBodyShape> _shapeBuffer = [];
@@ -45,7 +46,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         return runtime.Services.GetOrAdd(static rt => new PhysicsWorld(rt));
     }
 
-    public FramePhase Phases => FramePhase.PhysicsStep;
+    public FramePhase Phases => FramePhase.PhysicsStep | FramePhase.AfterSceneChange;
 
     /// <summary>World gravity, m/s²; default (0, −9.81, 0).</summary>
     public Vector3 Gravity
@@ -86,7 +87,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     public void Run(FramePhase phase)
     {
-        if (phase != FramePhase.PhysicsStep) return;
+        if (phase == FramePhase.AfterSceneChange)
+        {
+            if (_runtime.ActiveScene == _reportedScene) return;
+            _reportedScene = _runtime.ActiveScene;
+            _reports.ForgetDeparted();
+            return;
+        }
         StepOnce(_runtime.Clock.FixedDeltaTime);
     }
 
@@ -110,6 +117,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     internal IReadOnlyList<Collider> Colliders => _colliders;
 
+    /// <summary>Bodies in the simulation, parents before children.</summary>
+    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
     // ---- registration ----
 
     internal void Register(Collider collider)
@@ -127,6 +137,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         if (collider.World != this) return;
         Detach(collider);
         _colliders.Remove(collider);
+        // Pending work must not hold a collider that has left (it would keep its scene alive).
+        if (collider.ShapeDirty) _changedShapes.Remove(collider);
+        collider.ShapeDirty = false;
         collider.World = null;
         collider.Body = null;
         collider.Serial = 0;
@@ -163,6 +176,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         }
         _world.Remove(body.Rigid!);
         _bodies.Remove(body);
+        if (body.MassDirty) _massChanged.Remove(body);
+        body.MassDirty = false;
         body.Rigid = null;
         body.World = null;
         _topologyChanged = true;

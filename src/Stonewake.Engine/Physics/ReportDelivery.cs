@@ -30,12 +30,15 @@ internal sealed class ReportDelivery
     {
         _other = other;
         Deliver(runtime, self, kind);
+        // Held only for the call: a left scene's collider must not stay reachable from here.
+        _other = null!;
     }
 
     public void Contact(GameRuntime runtime, ReportKind kind, Collider self, Collision collision)
     {
         _collision = collision;
         Deliver(runtime, self, kind);
+        _collision = null!;
     }
 
     private void Deliver(GameRuntime runtime, Collider self, ReportKind kind)

@@ -45,6 +45,8 @@ public sealed class SequenceScheduler
         {
             if (s.Owner == owner) s.Stop();
         }
+        // Outside a walk nothing else would drop them, and a stopped sequence still holds its owner.
+        if (!_walking) _running.RemoveAll(static s => s.IsDone);
     }
 
     /// <summary>Resumes sequences waiting for a physics step.</summary>

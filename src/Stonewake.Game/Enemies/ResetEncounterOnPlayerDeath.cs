@@ -6,7 +6,9 @@ using Stonewake.Engine.Timing;
 /// <summary>
 /// Replaces an encounter with a fresh copy of its template at every hero death: the copy is built
 /// at once in the old one's place, and <see cref="DESTROY_DELAY"/> seconds later, behind the death
-/// fade, the old one goes and the activation volume points at the copy.
+/// fade, the old one goes and the activation volume points at the copy, armed to wake it when the
+/// hero walks in again. The volume is kept for good: removing it after the first walk-through would
+/// end the resets.
 /// </summary>
 public class ResetEncounterOnPlayerDeath : Behaviour
 {
@@ -31,6 +33,7 @@ public class ResetEncounterOnPlayerDeath : Behaviour
     {
         if (GameManager.instance.Exists()) currentPlayerHealth = GameManager.instance.playerHealth;
         encounterActivation = GetComponent<ActivateObject>();
+        if (encounterActivation is not null) encounterActivation.destroyAfterActivate = false;
     }
 
     public void OnPlayersDeath()
@@ -45,7 +48,11 @@ public class ResetEncounterOnPlayerDeath : Behaviour
     {
         ArgumentNullException.ThrowIfNull(freshEncounter);
         yield return new WaitForSeconds(DESTROY_DELAY);
-        if (encounterActivation.Exists()) encounterActivation.objectToActivate = freshEncounter;
+        if (encounterActivation.Exists())
+        {
+            encounterActivation.objectToActivate = freshEncounter;
+            encounterActivation.Rearm();
+        }
         Destroy(currentEncounter);
         currentEncounter = freshEncounter;
     }

@@ -17,7 +17,6 @@ public class GameManager : Behaviour
     public const float CUTSCENE_FADE_RATE = 0.8f;
     public const float MAIN_MENU_FADE_RATE = 1.25f;
     public const float PORTAL_SOUND_VOLUME = 0.25f;
-    public const string MAIN_MENU_SCENE = "scene_main_menu";
 
     public ThirdPersonCharacter? player;
     public ThirdPersonHealth? playerHealth;
@@ -38,7 +37,7 @@ public class GameManager : Behaviour
     public SceneObject? pickupUI;
     public HapticsManager? hapticsManager;
 
-    /// <summary>The most recently created game manager; may point at one whose level is gone (test with Exists()).</summary>
+    /// <summary>The most recently created game manager; null once its level is gone (test with Exists()).</summary>
     public static GameManager? instance;
 
     /// <summary>Publishes this manager before any component of the level first runs.</summary>
@@ -49,6 +48,12 @@ public class GameManager : Behaviour
     }
 
     protected override void Start() => checkPrefSettings();
+
+    // Readers already treat a destroyed manager as absent; holding it would keep its whole level alive.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 
     /// <summary>Applies the sound and movement-type preferences and flushes the store.</summary>
     public void checkPrefSettings()
@@ -139,7 +144,14 @@ public class GameManager : Behaviour
     public void GoToMainMenu()
     {
         Runtime.Clock.TimeScale = 1f;
-        FadeTo(MAIN_MENU_FADE_RATE, MAIN_MENU_SCENE);
+        FadeTo(MAIN_MENU_FADE_RATE, SceneNames.MainMenu);
+    }
+
+    /// <summary>Ends the game (the pause menu's quit to desktop); the store is flushed on the way out.</summary>
+    public void QuitGame()
+    {
+        PreferenceStore.Of(Runtime).Flush();
+        AppServices.Of(Runtime).Quit();
     }
 
     public void PlayMenuClick()

@@ -366,6 +366,8 @@ public class ThirdPersonCharacter : Behaviour
         currentUserControl!.Enabled = true;
         playerShadow?.SetActive(true);
         SetKinematic(true, false, false);
+        // The ragdoll moved bones the clips only turn; without this he would stand up in pieces.
+        m_Animator.ResetPose();
         m_Animator.Enabled = true;
         m_Capsule!.Enabled = true;
         currentPlayerHealth!.isPlayerAlive = true;

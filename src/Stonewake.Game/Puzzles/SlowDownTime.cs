@@ -11,6 +11,7 @@ public class SlowDownTime : Behaviour
     /// <summary>Length in seconds of slowed game time.</summary>
     public float timeOfSlowdown;
     public List<AudioSource> currentAudioSources = [];
+    private int runningSlowdowns;
 
     /// <summary>Starts a slowdown; a scale of 0 or less would stop the clock for good and is ignored.</summary>
     public void BeginTimeSlowdown()
@@ -20,8 +21,18 @@ public class SlowDownTime : Behaviour
 
     public IEnumerator StartSlowTime()
     {
+        runningSlowdowns++;
         SetSpeed(slowDownTimeValue);
         yield return new WaitForSeconds(timeOfSlowdown);
+        runningSlowdowns--;
+        SetSpeed(1f);
+    }
+
+    // Switched off or removed mid-slowdown, the sequence never reaches its end: restore full speed here.
+    protected override void OnDisable()
+    {
+        if (runningSlowdowns == 0) return;
+        runningSlowdowns = 0;
         SetSpeed(1f);
     }
 

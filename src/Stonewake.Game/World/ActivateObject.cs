@@ -15,6 +15,9 @@ public class ActivateObject : Behaviour
     public bool resetActivation;
     private bool hasActivated;
 
+    /// <summary>Lets the next entry of the hero show <see cref="objectToActivate"/> again.</summary>
+    public void Rearm() => hasActivated = false;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (hasActivated || !other.CompareTag(GameConstants.PLAYER_TAG)) return;

@@ -13,7 +13,8 @@ public class CombatShowcaseTests
     public void The_showcase_runs_quietly_its_rock_lands_harmless_and_its_gate_sinks_once_the_crypt_warriors_are_gone()
     {
         var host = new HeadlessHost();
-        host.LoadScene(CombatShowcase.Name, CombatShowcase.Build);
+        GameScenes.Register(host.Runtime);
+        host.LoadScene(CombatShowcase.Name);
         host.RunSeconds(2f);
         Assert.Empty(host.Runtime.Log.Entries);
 

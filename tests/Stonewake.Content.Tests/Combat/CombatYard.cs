@@ -3,6 +3,7 @@ using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Navigation;
 using Stonewake.Engine.Physics;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Combat;
@@ -16,7 +17,7 @@ internal sealed class CombatYard
     {
         NavigationWorld.Of(World.Runtime).Mesh = Walkable;
         var floor = World.Create("Floor");
-        floor.Layer = World.Runtime.Layers.NameToLayer("Ground");
+        floor.Layer = World.Runtime.Layers.NameToLayer(GameLayers.Ground);
         floor.Tag = GameConstants.TERRIAN_TAG;
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
@@ -24,7 +25,7 @@ internal sealed class CombatYard
         var hero = World.Create("Hero");
         hero.SetActive(false);
         hero.Tag = GameConstants.PLAYER_TAG;
-        hero.Layer = World.Runtime.Layers.NameToLayer("Player");
+        hero.Layer = World.Runtime.Layers.NameToLayer(GameLayers.Player);
         hero.Transform.Position = heroAt;
         hero.AddComponent<PhysicsBody>().IsKinematic = true;
         var capsule = hero.AddComponent<CapsuleCollider>();
@@ -48,7 +49,7 @@ internal sealed class CombatYard
         GameManager.instance = Manager;
     }
 
-    public TestWorld World { get; } = new();
+    public TestWorld World { get; } = new GameWorld();
 
     public ThirdPersonHealth Health { get; }
 

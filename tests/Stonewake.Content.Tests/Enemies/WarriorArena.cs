@@ -4,6 +4,7 @@ using Stonewake.Content.Templates;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Navigation;
 using Stonewake.Engine.Physics;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Enemies;
@@ -17,13 +18,13 @@ internal sealed class WarriorArena
     {
         NavigationWorld.Of(World.Runtime).Mesh = Floor;
         var ground = World.Create("Floor");
-        ground.Layer = World.Runtime.Layers.NameToLayer("Ground");
+        ground.Layer = World.Runtime.Layers.NameToLayer(GameLayers.Ground);
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().Size = new Vector3(30, 1, 30);
 
         var hero = World.Create("Hero");
         hero.Tag = GameConstants.PLAYER_TAG;
-        hero.Layer = World.Runtime.Layers.NameToLayer("Player");
+        hero.Layer = World.Runtime.Layers.NameToLayer(GameLayers.Player);
         hero.Transform.Position = heroAt;
         HeroHealth = hero.AddComponent<ThirdPersonHealth>();
         HeroHealth.isPlayerAlive = true;
@@ -31,7 +32,7 @@ internal sealed class WarriorArena
         Warrior = EnemyTemplates.Place(World.Scene, EnemyTemplates.Warrior, warriorAt, 0f, patrol).GetComponent<EnemyBasic>()!;
     }
 
-    public TestWorld World { get; } = new();
+    public TestWorld World { get; } = new GameWorld();
 
     public ThirdPersonHealth HeroHealth { get; }
 

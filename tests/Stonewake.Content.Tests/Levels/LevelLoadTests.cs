@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stonewake.Content.Levels;
+using Stonewake.Content.Scenes;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
@@ -16,8 +17,8 @@ public class LevelLoadTests
     public void A_level_builds_in_rising_steps_and_runs_three_seconds_without_warnings(string name)
     {
         var host = new HeadlessHost();
+        GameScenes.Register(host.Runtime);
         var manager = SceneManager.Of(host.Runtime);
-        GameLevels.Register(manager);
         var scene = host.Runtime.CreateScene(name, manager.Scenes.IndexOf(name));
         var progress = manager.Scenes[manager.Scenes.IndexOf(name)].Build(scene).ToList();
         Assert.True(progress.Count >= 5, $"only {progress.Count} build steps");
@@ -36,7 +37,7 @@ public class LevelLoadTests
     public void A_level_stays_within_the_light_and_draw_budget(string name)
     {
         var host = new HeadlessHost();
-        GameLevels.Register(SceneManager.Of(host.Runtime));
+        GameScenes.Register(host.Runtime);
         var scene = host.LoadScene(name);
         var renderers = new List<MeshRenderer>();
         var lights = new List<LightSource>();
@@ -62,7 +63,7 @@ public class LevelLoadTests
     public void An_arena_gate_stays_shut_while_its_fight_is_unfought(string name, Vector3 gatePoint)
     {
         var host = new HeadlessHost();
-        GameLevels.Register(SceneManager.Of(host.Runtime));
+        GameScenes.Register(host.Runtime);
         var scene = host.LoadScene(name);
 
         host.RunSeconds(8f);
@@ -85,7 +86,7 @@ public class LevelLoadTests
     public void The_baked_navigation_joins_the_floors_enemies_walk(string name, Vector3 from, Vector3 to, bool joined)
     {
         var host = new HeadlessHost();
-        GameLevels.Register(SceneManager.Of(host.Runtime));
+        GameScenes.Register(host.Runtime);
         host.LoadScene(name);
         var path = new NavPath();
 

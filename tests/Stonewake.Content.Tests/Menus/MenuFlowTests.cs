@@ -3,6 +3,7 @@ using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Ui;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Menus;
@@ -11,7 +12,7 @@ public class MenuFlowTests
 {
     private static (TestWorld World, SceneManager Scenes) Game(int? progress = null, params string[] levels)
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         if (progress is { } p) PreferenceStore.Of(world.Runtime).SetInt(PreferenceKeys.MAX_LEVEL_REACHED, p);
         var scenes = SceneManager.Of(world.Runtime);
         MenuScenes.Register(scenes);

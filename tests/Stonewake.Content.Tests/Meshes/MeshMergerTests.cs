@@ -2,6 +2,7 @@ using System.Numerics;
 using Stonewake.Content.Meshes;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Meshes;
@@ -76,7 +77,7 @@ public class MeshMergerTests
     [Fact]
     public void Static_renderers_under_a_root_are_merged_at_their_world_pose()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var root = world.Create("Level");
         root.Transform.Position = new Vector3(0f, 1f, 0f);
         foreach (var (x, isStatic) in new[] { (3f, true), (6f, true), (9f, false) })

@@ -61,7 +61,7 @@ public sealed class PreferenceStoreTests : IDisposable
             case "corrupt": File.WriteAllText(FilePath, "{\"pref_sound_enabled\": 0, \"pref_mo"); break;
             case "empty": File.WriteAllText(FilePath, ""); break;
             case "directory": Directory.CreateDirectory(FilePath); break;
-            case "wrong shape": File.WriteAllText(FilePath, "{\"pref_sound_enabled\": [1]}"); break;
+            case "wrong shape": File.WriteAllText(FilePath, "[{\"pref_sound_enabled\": 1}]"); break;
         }
         var store = Open();
         Assert.False(store.HasKey("pref_sound_enabled"));
@@ -73,6 +73,47 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("pref_sound_enabled", 1);
         store.Flush();
         Assert.Equal(1, Open().GetInt("pref_sound_enabled"));
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_reads_whole()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"pref_max_level_reached\": 3, \"current_level_to_load\": \"scene_gameplay_3\"}"u8]);
+        var store = Open();
+        Assert.Equal(3, store.GetInt("pref_max_level_reached"));
+        Assert.Equal("scene_gameplay_3", store.GetString("current_level_to_load"));
+        Assert.Empty(_log.Entries);
+        Assert.False(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void Bad_entries_are_dropped_one_by_one_and_the_original_is_kept_aside()
+    {
+        const string original = """
+            {"pref_sound_enabled": 1.5, "pref_max_level_reached": 3, "pref_movement_type": 99999999999,
+             "pref_vibration_enabled": true, "bind_Jump": "Space", "pref_quality": [2], "pref_fullscreen": null,
+             "pref_vsync": "x", "pref_vsync": 1}
+            """;
+        File.WriteAllText(FilePath, original);
+        var store = Open();
+
+        Assert.Equal(3, store.GetInt("pref_max_level_reached"));
+        Assert.Equal("Space", store.GetString("bind_Jump"));
+        Assert.Equal(1, store.GetInt("pref_vsync"));
+        foreach (var bad in new[] { "pref_sound_enabled", "pref_movement_type", "pref_vibration_enabled", "pref_quality", "pref_fullscreen" })
+            Assert.False(store.HasKey(bad), bad);
+        var entry = Assert.Single(_log.Entries).Message;
+        Assert.Contains("'pref_sound_enabled' (1.5)", entry);
+        Assert.Contains("'pref_fullscreen' (null)", entry);
+        Assert.DoesNotContain("pref_max_level_reached", entry);
+        Assert.Equal(original, File.ReadAllText(FilePath + ".damaged-1"));
+
+        // The next flush writes the cleaned file, so the next start is quiet.
+        store.Flush();
+        _log.Clear();
+        Assert.Equal(3, Open().GetInt("pref_max_level_reached"));
+        Assert.Empty(_log.Entries);
+        Assert.False(File.Exists(FilePath + ".damaged-2"));
     }
 
     [Fact]

@@ -145,4 +145,15 @@ public class SceneManagerTests
         var error = Assert.Throws<ArgumentException>(() => host.LoadScene("scene_outro"));
         Assert.Contains("scene_intro", error.Message);
     }
+
+    [Fact]
+    public void Host_says_what_is_wrong_with_a_frame_time_that_is_not_a_number()
+    {
+        var host = new HeadlessHost();
+        Assert.Contains("NaN", Assert.Throws<ArgumentOutOfRangeException>(() => host.Step(float.NaN)).Message);
+        Assert.Contains("NaN", Assert.Throws<ArgumentOutOfRangeException>(() => host.RunSeconds(1f, float.NaN)).Message);
+        Assert.Contains("NaN", Assert.Throws<ArgumentOutOfRangeException>(() => host.RunSeconds(float.NaN)).Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Step(-0.1f));
+        Assert.Equal(0, host.Runtime.Clock.FrameCount);
+    }
 }

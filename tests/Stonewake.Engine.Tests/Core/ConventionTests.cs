@@ -118,17 +118,25 @@ public class ConventionTests
     }
 
     [Fact]
-    public void Layers_masks_and_the_dead_enemy_matrix()
+    public void Layers_are_named_by_the_game_with_masks_and_a_symmetric_matrix()
     {
         var layers = new LayerTable();
-        var dead = layers.NameToLayer("DeadEnemy");
-        Assert.True(dead > 0);
-        Assert.False(layers.Collides(dead, layers.NameToLayer("Player")));
-        Assert.False(layers.Collides(dead, layers.NameToLayer("Enemy")));
-        Assert.True(layers.Collides(dead, layers.NameToLayer("Ground")));
-        Assert.Equal(-1, layers.NameToLayer("Nope"));
-        var mask = layers.GetMask("Player", "Enemy");
-        Assert.True(mask.Contains(layers.NameToLayer("Enemy")));
-        Assert.False(mask.Contains(dead));
+        Assert.Equal(LayerTable.Default, layers.NameToLayer("Default"));
+        Assert.Equal(LayerTable.IgnoreRaycast, layers.NameToLayer("Ignore Raycast"));
+        Assert.Equal(-1, layers.NameToLayer("Ghost"));
+        Assert.Equal(string.Empty, layers.LayerToName(5));
+
+        layers.Define(5, "Ghost");
+        layers.Define(6, "Wall");
+        layers.Define(5, "Ghost");
+        Assert.Throws<ArgumentException>(() => layers.Define(7, "Ghost"));
+        Assert.True(layers.Collides(5, 6));
+        layers.SetCollision(5, 6, false);
+        Assert.False(layers.Collides(6, 5));
+        Assert.False(layers.CollisionMask(6).Contains(5));
+
+        var mask = layers.GetMask("Ghost", "Nope");
+        Assert.True(mask.Contains(5));
+        Assert.False(mask.Contains(6));
     }
 }

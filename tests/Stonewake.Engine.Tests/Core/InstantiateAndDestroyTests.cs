@@ -94,10 +94,11 @@ public class InstantiateAndDestroyTests
     }
 
     [Fact]
-    public void Scene_switch_destroys_the_old_scene_and_starts_the_new()
+    public void Scene_switch_destroys_the_old_scene_and_starts_the_new_at_full_speed()
     {
         var world = new TestWorld();
         var old = world.Add<HookRecorder>();
+        world.Runtime.Clock.TimeScale = 0.25f;
         var next = world.Runtime.CreateScene("Next");
         var fresh = next.CreateObject("Fresh").AddComponent<HookRecorder>();
         Assert.Empty(fresh.Journal);
@@ -105,6 +106,7 @@ public class InstantiateAndDestroyTests
         Assert.True(old.IsDestroyed);
         Assert.Equal(["Awake", "OnEnable"], fresh.Journal);
         Assert.Equal("Next", world.Runtime.ActiveScene.Name);
+        Assert.Equal(1f, world.Runtime.Clock.TimeScale);
     }
 
     [Fact]

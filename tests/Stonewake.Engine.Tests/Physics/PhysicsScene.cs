@@ -10,6 +10,18 @@ internal sealed class PhysicsScene
 {
     public const float Step = 0.02f;
 
+    public PhysicsScene()
+    {
+        // A layer set like a game's: corpses pass through the living.
+        Layers.Define(3, "Ground");
+        Layers.Define(6, "Player");
+        Layers.Define(7, "Enemy");
+        Layers.Define(8, "DeadEnemy");
+        Layers.Define(10, "Trigger");
+        Layers.SetCollision(8, 6, false);
+        Layers.SetCollision(8, 7, false);
+    }
+
     public TestWorld World { get; } = new();
 
     public PhysicsWorld Physics => PhysicsWorld.Of(World.Runtime);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stonewake.Cameras;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Cameras;
@@ -13,7 +14,7 @@ public class AutoCamTests
     // rig (AutoCam) -> pivot 1.5 m up -> camera 4 m behind the pivot.
     private static Rig BuildRig(Vector3 heroAt, FollowUpdateType update = FollowUpdateType.FixedUpdate)
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var hero = world.Create("Hero");
         hero.Tag = "Player";
         hero.Transform.Position = heroAt;

@@ -1,4 +1,5 @@
 using Stonewake.Engine.App;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Combat;
@@ -7,7 +8,7 @@ public class HapticsManagerTests
 {
     private static (TestWorld World, RecordingHapticsOutput Output) World(int? storedPref)
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var output = new RecordingHapticsOutput();
         world.Runtime.Services.Set<IHapticsOutput>(output);
         if (storedPref is int value) PreferenceStore.Of(world.Runtime).SetInt(PreferenceKeys.VIBRATION_ENABLED, value);

@@ -6,6 +6,7 @@ using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
 using Stonewake.Engine.Ui;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Combat;
@@ -88,7 +89,7 @@ public sealed class HeroHealthFixture
         Haptics.Clear();
     }
 
-    public TestWorld World { get; } = new();
+    public TestWorld World { get; } = new GameWorld();
 
     public GameRuntime Runtime => World.Runtime;
 

@@ -1,4 +1,5 @@
 using Stonewake.Engine.Audio;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Combat;
@@ -9,7 +10,7 @@ public class PlayerSoundsTests
 
     private static (TestWorld World, RecordingAudioOutput Output) World()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var output = new RecordingAudioOutput();
         AudioSystem.Of(world.Runtime).Output = output;
         return (world, output);

@@ -52,4 +52,37 @@ public class ResetEncounterTests
         Assert.All(fresh.GetComponentsInChildren<EnemyBasic>(includeInactive: true), e => Assert.Equal(10f, e.enemyHealth));
         Assert.Equal(2, fresh.Transform.ChildCount);
     }
+
+    // The volume keeps its defaults: left by the hero, it would remove itself and the reset with it.
+    [Fact]
+    public void Every_death_resets_the_encounter_after_the_hero_walked_through_its_activation_volume()
+    {
+        var stage = new CombatStage(heroAt: new Vector3(0, 0, -10));
+        var old = stage.World.Runtime.Instantiate(Encounter, new Vector3(0, 0, 8), Quaternion.Identity);
+        var volume = stage.World.Create("Volume");
+        volume.SetActive(false);
+        volume.AddComponent<BoxCollider>().IsTrigger = true;
+        var activation = volume.AddComponent<ActivateObject>();
+        activation.objectToActivate = old;
+        var reset = volume.AddComponent<ResetEncounterOnPlayerDeath>();
+        reset.encounterTemplate = Encounter;
+        reset.currentEncounter = old;
+        volume.SetActive(true);
+
+        for (var death = 1; death <= 3; death++)
+        {
+            var encounter = reset.currentEncounter!;
+            stage.MoveHero(Vector3.Zero);
+            Assert.True(encounter.ActiveSelf);
+            stage.MoveHero(new Vector3(0, 0, -10));
+            stage.World.RunSeconds(1f, 0.02f);
+            Assert.True(volume.Exists());
+
+            EventManager.PlayerDied();
+            stage.World.RunSeconds(1.6f, 0.02f);
+            Assert.False(encounter.Exists());
+            Assert.NotSame(encounter, reset.currentEncounter);
+            Assert.False(reset.currentEncounter!.ActiveSelf);
+        }
+    }
 }

@@ -6,6 +6,7 @@ using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Navigation;
 using Stonewake.Engine.Physics;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Enemies;
@@ -30,7 +31,7 @@ internal sealed class EnemyArena
         HeroHealth.isPlayerAlive = true;
     }
 
-    public TestWorld World { get; } = new();
+    public TestWorld World { get; } = new GameWorld();
 
     public ThirdPersonHealth HeroHealth { get; }
 
@@ -47,7 +48,7 @@ internal sealed class EnemyArena
         var root = World.Create("Enemy");
         root.SetActive(false);
         root.Tag = GameConstants.ENEMY_TAG;
-        root.Layer = World.Runtime.Layers.NameToLayer("Enemy");
+        root.Layer = World.Runtime.Layers.NameToLayer(GameLayers.Enemy);
         root.Transform.Position = at;
         var controller = Controller();
         extendController?.Invoke(controller);

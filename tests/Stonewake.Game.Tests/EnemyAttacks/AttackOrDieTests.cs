@@ -3,6 +3,7 @@ using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Tween;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.EnemyAttacks;
@@ -10,7 +11,7 @@ namespace Stonewake.Game.Tests.EnemyAttacks;
 [Collection("EventManager")]
 public class AttackOrDieTests
 {
-    private readonly TestWorld world = new();
+    private readonly TestWorld world = new GameWorld();
     private readonly RecordingHapticsOutput haptics = new();
     private readonly ThirdPersonHealth hero;
     private readonly AttackOrDie ultimatum;

@@ -2,13 +2,14 @@ using System.Numerics;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.EnemyAttacks;
 
 public class CastingPhaseTests
 {
-    private readonly TestWorld world = new();
+    private readonly TestWorld world = new GameWorld();
 
     private (EnemyBasic Health, Animator Animator, SceneObject Phase) Boss(Action<SceneObject> addStarter)
     {

@@ -4,6 +4,7 @@ using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
 using Stonewake.Engine.Tween;
 using Stonewake.Game.Tests.Encounters;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.EnemyAttacks;
@@ -13,7 +14,7 @@ public class DrainLightTests
 {
     private const string ShadeTag = "Shade";
 
-    private readonly TestWorld world = new();
+    private readonly TestWorld world = new GameWorld();
     private readonly DrainLight drain;
     private readonly SceneObject shade;
 

@@ -36,13 +36,12 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void The_instance_is_published_on_creation_and_outlives_its_level()
+    public void The_instance_is_published_on_creation_and_reads_absent_once_its_level_is_gone()
     {
         var level = new LevelFixture();
         level.Manager.SceneObject.SetActive(true);
         Assert.Same(level.Manager, GameManager.instance);
         level.Runtime.DestroyImmediate(level.Manager.SceneObject);
-        Assert.Same(level.Manager, GameManager.instance);
         Assert.False(GameManager.instance.Exists());
     }
 
@@ -117,7 +116,7 @@ public class GameManagerTests
     }
 
     [Theory]
-    [InlineData("menu", 1.25f, GameManager.MAIN_MENU_SCENE)]
+    [InlineData("menu", 1.25f, SceneNames.MainMenu)]
     [InlineData("restart", 0.5f, "Test")]
     public void Leaving_from_pause_runs_the_fade_at_full_speed_and_records_nothing(string way, float rate, string target)
     {

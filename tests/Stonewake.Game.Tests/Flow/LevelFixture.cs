@@ -2,6 +2,7 @@ using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Ui;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Flow;
@@ -15,13 +16,13 @@ public sealed class LevelFixture
     public LevelFixture(string? preferenceFolder = null, Action<PreferenceStore>? seed = null, bool withFixedControls = true)
     {
         PreferenceFolder = preferenceFolder ?? Directory.CreateTempSubdirectory("stonewake-prefs-").FullName;
-        World = new TestWorld();
+        World = new GameWorld();
         Store = new PreferenceStore(PreferenceFolder);
         seed?.Invoke(Store);
         Runtime.Services.Set(Store);
         Runtime.Services.Set<IHapticsOutput>(Haptics);
         var scenes = SceneManager.Of(Runtime);
-        foreach (var name in new[] { World.Scene.Name, "scene_gameplay_3", "scene_cutscene", GameManager.MAIN_MENU_SCENE })
+        foreach (var name in new[] { World.Scene.Name, "scene_gameplay_3", "scene_cutscene", SceneNames.MainMenu })
             scenes.Register(new SceneDefinition(name, static _ => { }));
 
         AudioSystem.Of(Runtime).Output = Audio;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Core;
 using Stonewake.Game.Tests.World;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Hazards;
@@ -20,7 +21,7 @@ public class EnemyPitTests
     [Fact]
     public void Regular_enemies_die_in_the_pit_and_the_heros_tracker_books_them_while_obstacles_and_invulnerable_ones_do_not_die()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var pit = Probe.Volume<KillOnCollisionEnter>(world, new Vector3(0, 1, 0), 3f);
         // The hero comes after the pit: its tracker is found at the first kill.
         var hero = world.Create("Hero");

@@ -4,6 +4,7 @@ using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
 using Stonewake.Game.Tests.World;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Hazards;
@@ -40,9 +41,9 @@ public class TrapTests
     [Fact]
     public void Equal_rate_and_lifetime_keep_one_copy_alive_and_a_longer_lifetime_overlaps_them()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         Spawner(world, 0, false, 5f, 5f);
-        var other = new TestWorld();
+        var other = new GameWorld();
         Spawner(other, 0, false, 2f, 5f);
         for (var second = 1; second <= 14; second++)
         {
@@ -60,7 +61,7 @@ public class TrapTests
     [InlineData(2f, -1)]
     public void Torque_spins_copies_about_world_x_against_the_sign_of_their_x(float x, int sign)
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         Spawner(world, x, true, 5f, 5f);
         world.Step();
         var body = world.Runtime.FindWithTag(Copy)!.GetComponent<PhysicsBody>()!;
@@ -71,7 +72,7 @@ public class TrapTests
     [Fact]
     public void A_zero_rate_launches_one_copy_a_frame_instead_of_hanging()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         Spawner(world, 0, false, 0f, 0.05f);
         world.StepFrames(10);
         Assert.InRange(Copies(world), 1, 5);
@@ -80,7 +81,7 @@ public class TrapTests
     [Fact]
     public void The_plate_replays_its_trap_and_sound_on_every_new_hero_contact_only()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var plate = Probe.Block(world, "Plate", new Vector3(0, 0, 0), new Vector3(3, 0.2f, 3));
         var sound = plate.AddComponent<AudioSource>();
         sound.Clip = new AudioClip("click", new float[48000], 48000);
@@ -110,7 +111,7 @@ public class TrapTests
     [Fact]
     public void A_rotating_trap_follows_scaled_time_in_either_direction()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var forward = world.Add<RotateTrap>("Blade");
         forward.speedOfTrapRotation = 90f;
         var back = world.Add<RotateTrap>("Other blade");

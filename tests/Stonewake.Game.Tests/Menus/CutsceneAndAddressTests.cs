@@ -3,6 +3,7 @@ using Stonewake.Engine.Animation;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Menus;
@@ -19,7 +20,7 @@ public class CutsceneAndAddressTests
     [Fact]
     public void Cutscene_events_switch_listed_objects_by_index_and_ignore_indices_outside_the_lists()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var utilities = world.Add<CutsceneUtilities>("Cutscene");
         var door = world.Create("Door");
         door.SetActive(false);
@@ -44,7 +45,7 @@ public class CutsceneAndAddressTests
     [Fact]
     public void Cutscene_events_set_the_heros_animation_number_and_play_clips()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var controller = new AnimatorController("Hero");
         controller.AddParameter(CutsceneUtilities.CUTSCENE_ANIMATION_PARAMETER, AnimatorParameterType.Int);
         controller.BaseLayer.AddState("Idle");
@@ -70,7 +71,7 @@ public class CutsceneAndAddressTests
     [InlineData("", false)]
     public void Only_web_addresses_reach_the_browser(string address, bool opened)
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var launcher = new RecordingLauncher();
         AppServices.Of(world.Runtime).UrlLauncher = launcher;
         world.Add<OpenUrlWithString>().OpenUrl(address);

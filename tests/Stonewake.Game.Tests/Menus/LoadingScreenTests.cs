@@ -1,6 +1,7 @@
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Ui;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Menus;
@@ -19,7 +20,7 @@ public class LoadingScreenTests
 
     private static (TestWorld World, UiImage Bar) LoadingScreen(string? stored)
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         SceneManager.Of(world.Runtime).Register(new SceneDefinition("scene_gameplay_2", FourSteps));
         if (stored is not null) PreferenceStore.Of(world.Runtime).SetString(PreferenceKeys.CURRENT_LEVEL_TO_LOAD, stored);
         var bar = world.Add<UiImage>("Bar");

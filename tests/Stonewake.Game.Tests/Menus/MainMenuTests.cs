@@ -66,7 +66,7 @@ public class MainMenuTests
     [InlineData(2, -80f)]
     public void The_sound_preference_sets_the_mixer_when_the_menu_starts(int? stored, float decibels)
     {
-        var world = new Testing.TestWorld();
+        var world = new Stonewake.Game.Testing.GameWorld();
         if (stored is { } value) PreferenceStore.Of(world.Runtime).SetInt(PreferenceKeys.SOUND_ENABLED, value);
         var mixer = new AudioMixer();
         mixer.SetFloat(AudioMixer.VolumeParameter, 7f);

@@ -4,6 +4,7 @@ using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Ui;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Menus;
@@ -60,7 +61,7 @@ internal sealed class MenuRig
         World.Step();
     }
 
-    public TestWorld World { get; } = new();
+    public TestWorld World { get; } = new GameWorld();
 
     public PreferenceStore Store => PreferenceStore.Of(World.Runtime);
 

@@ -3,6 +3,7 @@ using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Menus;
@@ -34,7 +35,7 @@ public class SceneChangeTests
     [Fact]
     public void A_level_trigger_fades_on_every_entry_of_its_tag_only_with_its_sound()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var volume = world.Create("Trigger");
         volume.AddComponent<BoxCollider>().IsTrigger = true;
         var sound = volume.AddComponent<AudioSource>();
@@ -65,7 +66,7 @@ public class SceneChangeTests
     [InlineData("Player", true, true)]
     public void The_portal_leads_on_only_when_open_and_touched_by_the_hero(string tag, bool open, bool leaves)
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var manager = world.Add<GameManager>("Game manager");
         manager.SceneObject.AddComponent<AudioSource>();
         manager.nextLevelToLoad = "scene_gameplay_3";
@@ -92,7 +93,7 @@ public class SceneChangeTests
     [Fact]
     public void Destroying_the_object_in_play_starts_the_cutscene_but_leaving_the_scene_does_not()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var scenes = SceneManager.Of(world.Runtime);
         scenes.Register(new SceneDefinition("scene_main_menu", static _ => { }));
         var manager = world.Add<GameManager>("Game manager");
@@ -123,7 +124,7 @@ public class SceneChangeTests
     [Fact]
     public void Load_on_start_switches_to_its_build_index_at_once()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var scenes = SceneManager.Of(world.Runtime);
         scenes.Register(new SceneDefinition("scene_main_menu", static _ => { }));
         scenes.Register(new SceneDefinition("scene_intro", static s => s.CreateObject("Intro")));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stonewake.Cameras;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Player;
@@ -41,7 +42,7 @@ public class CameraOffsetVolumeTests
     [Fact]
     public void Each_volume_applies_its_offset_once_for_the_hero_only_and_later_volumes_overwrite()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var cam = world.Add<AutoCam>("Rig");
         var first = Volume(world, "First", 0, new Vector3(0, 0.1f, 0));
         var second = Volume(world, "Second", 4, new Vector3(0.2f, 0, 0));
@@ -64,7 +65,7 @@ public class CameraOffsetVolumeTests
     [Fact]
     public void A_volume_without_a_rig_stays_ready_for_later()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var volume = Volume(world, "Volume", 0, Vector3.One);
         var hero = Mover(world, "Player");
         WalkTo(world, hero, 0);

@@ -1,5 +1,6 @@
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Player;
@@ -8,7 +9,7 @@ public class DisplaySetupTests
 {
     private static TestWorld WorldWithScreen(int width, int height)
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         world.Runtime.Services.Set(new ScreenInfo(width, height));
         return world;
     }
@@ -61,7 +62,7 @@ public class DisplaySetupTests
     [Fact]
     public void Fps_limit_asks_for_sixty_frames_per_second()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         Assert.Equal(-1, AppServices.Of(world.Runtime).TargetFrameRate);
         world.Add<FpsLimit>();
         Assert.Equal(60, AppServices.Of(world.Runtime).TargetFrameRate);

@@ -5,6 +5,7 @@ using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Player;
@@ -33,7 +34,7 @@ internal sealed class HeroFixture
 
     public HeroFixture(Vector3? position = null, bool userControl = false, bool withCamera = true, Action<TestWorld>? level = null)
     {
-        World = new TestWorld();
+        World = new GameWorld();
         Haptics = new RecordingHapticsOutput();
         Runtime.Services.Set<IHapticsOutput>(Haptics);
         Audio = new RecordingAudioOutput();
@@ -57,7 +58,7 @@ internal sealed class HeroFixture
         Hero = World.Create("Hero");
         Hero.SetActive(false);
         Hero.Tag = GameConstants.PLAYER_TAG;
-        Hero.Layer = Runtime.Layers.NameToLayer("Player");
+        Hero.Layer = Runtime.Layers.NameToLayer(GameLayers.Player);
         Hero.Transform.Position = position ?? Vector3.Zero;
         Body = Hero.AddComponent<PhysicsBody>();
         var capsule = Hero.AddComponent<CapsuleCollider>();

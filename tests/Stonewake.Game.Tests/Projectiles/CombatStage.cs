@@ -2,6 +2,7 @@ using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Projectiles;
@@ -14,7 +15,7 @@ internal sealed class CombatStage
         var hero = World.Create("Hero");
         hero.SetActive(false);
         hero.Tag = GameConstants.PLAYER_TAG;
-        hero.Layer = World.Runtime.Layers.NameToLayer("Player");
+        hero.Layer = World.Runtime.Layers.NameToLayer(GameLayers.Player);
         hero.Transform.Position = heroAt;
         hero.AddComponent<PhysicsBody>().IsKinematic = true;
         var capsule = hero.AddComponent<CapsuleCollider>();
@@ -31,7 +32,7 @@ internal sealed class CombatStage
         Health.isPlayerAlive = true;
     }
 
-    public TestWorld World { get; } = new();
+    public TestWorld World { get; } = new GameWorld();
 
     public ThirdPersonHealth Health { get; }
 

@@ -14,7 +14,7 @@ public class RangedAttackTests
     // 1 kg pushed by 25 N·s flies at 25 m/s without gravity.
     private static readonly Template Bolt = new("Bolt", static root =>
     {
-        root.Layer = root.Runtime.Layers.NameToLayer("Projectile");
+        root.Layer = root.Runtime.Layers.NameToLayer(GameLayers.Projectile);
         root.AddComponent<PhysicsBody>().UseGravity = false;
         root.AddComponent<SphereCollider>().IsTrigger = true;
         root.GetComponent<SphereCollider>()!.Radius = 0.3f;

@@ -3,6 +3,7 @@ using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Ui;
 using Stonewake.Game.Tests.World;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Puzzles;
@@ -14,7 +15,7 @@ public class ObjectiveTests
     {
         public Level(int objectives)
         {
-            World = new TestWorld();
+            World = new GameWorld();
             var hub = World.Create("Game Manager");
             hub.SetActive(false);
             Burst = hub.AddComponent<ParticleEffect>();

@@ -5,6 +5,7 @@ using Stonewake.Engine.Physics;
 using Stonewake.Engine.Tween;
 using Stonewake.Engine.Ui;
 using Stonewake.Game.Tests.World;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Puzzles;
@@ -17,7 +18,7 @@ public class TimedMechanismTests
     [InlineData(false)]
     public void A_switch_plays_forward_on_entry_and_back_on_exit_only_with_rewind_and_restarts_its_sound(bool rewind)
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var gate = world.Create("Gate");
         var move = gate.AddComponent<PositionTween>();
         move.To = new Vector3(0, 3, 0);
@@ -46,7 +47,7 @@ public class TimedMechanismTests
     {
         public TimedLevel(bool toCutscene = false)
         {
-            World = new TestWorld();
+            World = new GameWorld();
             var hub = World.Create("Game Manager");
             Game = hub.AddComponent<GameManager>();
             Game.nextLevelToLoad = "scene_intro";
@@ -139,7 +140,7 @@ public class TimedMechanismTests
     [Fact]
     public void Half_speed_for_one_second_lasts_two_real_seconds_and_sets_the_pitch()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var slow = world.Add<SlowDownTime>("Slow motion");
         slow.slowDownTimeValue = 0.5f;
         slow.timeOfSlowdown = 1f;
@@ -155,5 +156,27 @@ public class TimedMechanismTests
         slow.slowDownTimeValue = 0f;
         slow.BeginTimeSlowdown();
         Assert.Equal(1f, world.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_slowdown_cut_short_by_its_object_going_away_restores_full_speed_and_pitch()
+    {
+        var world = new TestWorld();
+        var slow = world.Add<SlowDownTime>("Slow motion");
+        slow.slowDownTimeValue = 0.25f;
+        slow.timeOfSlowdown = 3f;
+        var music = world.Add<AudioSource>("Music");
+        slow.currentAudioSources.Add(music);
+        slow.BeginTimeSlowdown();
+        slow.BeginTimeSlowdown();
+        world.RunSeconds(1f);
+        slow.SceneObject.SetActive(false);
+        Assert.Equal((1f, 1f), (world.Runtime.Clock.TimeScale, music.Pitch));
+
+        // Back on, with nothing running, it leaves a pause alone.
+        world.Runtime.Clock.TimeScale = 0.00001f;
+        slow.SceneObject.SetActive(true);
+        slow.SceneObject.SetActive(false);
+        Assert.Equal(0.00001f, world.Runtime.Clock.TimeScale);
     }
 }

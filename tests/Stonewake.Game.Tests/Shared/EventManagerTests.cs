@@ -1,4 +1,5 @@
 using Stonewake.Engine.Core;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Shared;
@@ -26,14 +27,14 @@ public class EventManagerTests
     public void Raising_with_no_listeners_does_nothing()
     {
         EventManager.PlayerDied();
-        var world = new TestWorld();
+        var world = new GameWorld();
         EventManager.EnemyDied(world.Add<EnemyBasic>());
     }
 
     [Fact]
     public void A_listener_that_leaves_during_a_raise_does_not_stop_the_others()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var first = world.Add<Listener>();
         first.DeactivateOnDeath = true;
         var second = world.Add<Listener>();
@@ -67,7 +68,7 @@ public class EventManagerTests
     [Fact]
     public void Enemy_death_passes_the_dying_enemy_unchanged()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var enemy = world.Add<EnemyBasic>();
         EnemyBasic? seen = null;
         EventManager.EnemyDeath handler = e => seen = e;

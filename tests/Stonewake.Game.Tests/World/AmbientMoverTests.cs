@@ -3,6 +3,7 @@ using Stonewake.Engine.Animation;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.World;
@@ -12,7 +13,7 @@ public class AmbientMoverTests
     [Fact]
     public void A_platform_carries_the_hero_after_any_contact_begins_and_drops_him_when_any_ends()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var platform = Probe.Block(world, "Platform", Vector3.Zero, new Vector3(4, 0.5f, 4));
         var ride = platform.AddComponent<MovingPlatform>();
         var hero = world.Create("Hero");
@@ -30,7 +31,7 @@ public class AmbientMoverTests
     [Fact]
     public void Swinging_between_angles_is_absolute_and_reaches_the_full_angle_a_quarter_period_in()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var blade = world.Add<RotateBetweenAngles>("Blade");
         blade.Transform.Rotation = Rotations.Euler(0, 45, 0);
         world.RunSeconds(MathF.PI / 2f, MathF.PI / 200f);
@@ -48,7 +49,7 @@ public class AmbientMoverTests
     [InlineData((axis)7, 0f, 0f, 0f)]
     public void Turning_about_one_own_axis_makes_a_quarter_turn_a_second_at_ninety(axis which, float x, float y, float z)
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var wheel = world.Add<RotateObjectViaAxis>("Wheel");
         wheel.speedOfTrapRotation = 90f;
         wheel.axisToRotate = which;
@@ -63,7 +64,7 @@ public class AmbientMoverTests
     [Fact]
     public void A_push_gives_one_step_of_force_a_billboard_turns_like_the_camera_and_a_headless_look_at_switches_off()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var crate = world.Create("Crate");
         crate.SetActive(false);
         var body = crate.AddComponent<PhysicsBody>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Ui;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.World;
@@ -47,7 +48,7 @@ public class DialogTests
     [Fact]
     public void A_four_second_line_shows_at_once_holds_and_hides_a_quarter_second_after_the_recording()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var box = new Box(world);
         box.Trigger(new Vector3(0, 1, 0), "The gate is sealed.", 4f);
         var hero = Probe.Mover(world, GameConstants.PLAYER_TAG, new Vector3(0, 1, 5));
@@ -70,7 +71,7 @@ public class DialogTests
     [Fact]
     public void Only_the_tagged_object_starts_the_line_or_schedules_the_removal_and_the_line_plays_once()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var box = new Box(world);
         var trigger = box.Trigger(new Vector3(0, 1, 0), "Halt.", 1f, delay: 0.5f);
         var enemy = Probe.Mover(world, GameConstants.ENEMY_TAG, new Vector3(0, 1, 5));
@@ -101,7 +102,7 @@ public class DialogTests
     [Fact]
     public void A_later_line_keeps_the_box_when_the_earlier_one_ends()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var box = new Box(world);
         box.Trigger(new Vector3(0, 1, 0), "First.", 1f);
         box.Trigger(new Vector3(6, 1, 0), "Second.", 3f);
@@ -119,7 +120,7 @@ public class DialogTests
     [Fact]
     public void A_trigger_removed_while_its_line_shows_closes_the_box()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var box = new Box(world);
         var trigger = box.Trigger(new Vector3(0, 1, 0), "A long tale.", 30f);
         var hero = Probe.Mover(world, GameConstants.PLAYER_TAG, new Vector3(0, 1, 5));

@@ -3,6 +3,7 @@ using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
+using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.World;
@@ -22,7 +23,7 @@ public class WorldBehaviourTests
     [Fact]
     public void ActivateObject_with_reset_shows_again_after_any_exit_and_by_default_removes_itself_after_the_heros_exit()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var door = Hidden(world, "Door");
         var volume = Probe.Volume<ActivateObject>(world, Inside);
         volume.objectToActivate = door;
@@ -55,7 +56,7 @@ public class WorldBehaviourTests
     [InlineData(true, 1)]
     public void PlaySound_plays_on_every_hero_contact_unless_the_touched_collider_is_removed(bool removeIt, int plays)
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var hub = world.Create("Objectives");
         var objectives = hub.AddComponent<ObjectiveManager>();
         hub.AddComponent<AudioSource>();
@@ -78,7 +79,7 @@ public class WorldBehaviourTests
     [Fact]
     public void A_particle_trigger_entered_twice_within_its_reset_plays_once_then_again_at_the_new_entrant()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var volume = Probe.Volume<PlayParticleSystemOnTrigger>(world, Inside, 6f);
         var sparks = Hidden(world, "Sparks");
         volume.currentParticleSystem = sparks.AddComponent<ParticleEffect>();
@@ -100,7 +101,7 @@ public class WorldBehaviourTests
     [Fact]
     public void ActivateObjectWithDelay_shows_its_object_once_in_the_first_frame_past_the_delay()
     {
-        var world = new TestWorld();
+        var world = new GameWorld();
         var bridge = Hidden(world, "Bridge");
         var timer = world.Add<ActivateObjectWithDelay>("Timer");
         timer.objectToActivate = bridge;

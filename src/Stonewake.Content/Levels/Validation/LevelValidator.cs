@@ -54,6 +54,7 @@ public static class LevelValidator
         var file = ReadAndCheck(path, problems);
         if (file is null || problems.Count > 0) return problems;
         var runtime = new GameRuntime(seed: 1);
+        GameLayers.Declare(runtime.Layers);
         var scene = runtime.CreateScene(file.Scene);
         var kit = new LevelKit(scene, new LevelPalette(file.StoneColour));
         foreach (var section in file.Sections) LevelSectionBuilder.Build(kit, section);

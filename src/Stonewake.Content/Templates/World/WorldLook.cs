@@ -44,7 +44,7 @@ internal static class WorldLook
     /// <summary>A box trigger of <paramref name="size"/> on the object, on the "Trigger" layer.</summary>
     public static BoxCollider TriggerBox(SceneObject obj, Vector3 size, Vector3 center)
     {
-        obj.Layer = obj.Runtime.Layers.NameToLayer("Trigger");
+        obj.Layer = obj.Runtime.Layers.NameToLayer(GameLayers.Trigger);
         var box = obj.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = center;

@@ -23,7 +23,7 @@ public static class WorldShowcase
     public const string Name = "scene_world_trials";
 
     /// <summary>The scene the portal leads to.</summary>
-    public const string NextScene = "scene_main_menu";
+    public const string NextScene = SceneNames.MainMenu;
 
     public static readonly Vector3 SpawnPoint = new(0, 0, -10);
     public static readonly Vector3 PortalPoint = new(0, 0, 16);
@@ -86,7 +86,7 @@ public static class WorldShowcase
 
     private static void Hall(Scene scene)
     {
-        var ground = scene.Runtime.Layers.NameToLayer("Ground");
+        var ground = scene.Runtime.Layers.NameToLayer(GameLayers.Ground);
         Slab(scene, "Floor", new Vector3(0, -0.5f, 3), new Vector3(26, 1, 34), Floor, ground);
         Slab(scene, "West Wall", new Vector3(-13.5f, 2.5f, 3), new Vector3(1, 5, 34), Wall, ground);
         Slab(scene, "East Wall", new Vector3(13.5f, 2.5f, 3), new Vector3(1, 5, 34), Wall, ground);

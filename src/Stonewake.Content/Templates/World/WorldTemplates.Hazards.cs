@@ -38,7 +38,7 @@ public static partial class WorldTemplates
         sounds ??= SoundLibrary.Shared;
         return new Template("Fire Burst", root =>
         {
-            root.Layer = root.Runtime.Layers.NameToLayer("Trigger");
+            root.Layer = root.Runtime.Layers.NameToLayer(GameLayers.Trigger);
             root.AddComponent<AudioSource>();
             var volume = root.AddComponent<SphereCollider>();
             volume.Radius = 1.4f;
