@@ -12,10 +12,10 @@ namespace Stonewake.Content.Levels;
 /// </summary>
 public static class GameplayLevel1
 {
-    public const string SceneName = "scene_gameplay_1";
+    public const string SceneName = SceneNames.GameplayPrefix + "1";
 
     /// <summary>The scene the portal leads to; leaving forwards records progress 2.</summary>
-    public const string NextLevel = "scene_gameplay_2";
+    public const string NextLevel = GameplayLevel2.SceneName;
 
     /// <summary>Where the hero starts, facing north (+Z).</summary>
     public static readonly Vector3 Start = new(0f, 0f, -0.5f);

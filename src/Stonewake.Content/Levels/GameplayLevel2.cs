@@ -15,10 +15,10 @@ namespace Stonewake.Content.Levels;
 /// </summary>
 public static class GameplayLevel2
 {
-    public const string SceneName = "scene_gameplay_2";
+    public const string SceneName = SceneNames.GameplayPrefix + "2";
 
     /// <summary>The scene the portal leads to; leaving forwards records progress 3.</summary>
-    public const string NextLevel = "scene_gameplay_3";
+    public const string NextLevel = GameplayLevel3.SceneName;
 
     public static readonly Vector3 Start = new(0f, 0f, -1f);
 

@@ -13,10 +13,10 @@ namespace Stonewake.Content.Levels;
 /// </summary>
 public static class GameplayLevel3
 {
-    public const string SceneName = "scene_gameplay_3";
+    public const string SceneName = SceneNames.GameplayPrefix + "3";
 
     /// <summary>The portal leads home to the main menu.</summary>
-    public const string NextLevel = "scene_main_menu";
+    public const string NextLevel = SceneNames.MainMenu;
 
     public static readonly Vector3 Start = new(0f, 0f, -2f);
 

@@ -15,9 +15,9 @@ namespace Stonewake.Content.Menus;
 /// </summary>
 public static class IntroScene
 {
-    public const string Name = "scene_intro";
+    public const string Name = SceneNames.Intro;
 
-    public const string NextScene = "scene_gameplay_1";
+    public const string NextScene = Levels.GameplayLevel1.SceneName;
 
     public static readonly IReadOnlyList<string> Lines =
     [
@@ -64,11 +64,11 @@ public static class IntroScene
         cutscene.Lines = Lines;
         cutscene.NextScene = NextScene;
 
-        // The whole screen is the skip button; Space presses it too.
+        // The whole screen is the skip button; the menu keys (Enter, Space, Esc, gamepad A or B) press it too.
         var catcher = UiKit.Stretched(scene, canvas, "Skip");
         UiKit.Image(catcher, Color.Clear, raycastTarget: true);
         var skip = catcher.AddComponent<OnScreenButton>();
-        skip.ActionName = "Jump";
+        UiKit.FocusScope(catcher, skip, skip);
         skip.Click.AddOperation(cutscene, nameof(IntroCutscene.Skip));
     }
 

@@ -1,16 +1,26 @@
+using System.Globalization;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Ui;
 
 namespace Stonewake.Content.Menus;
 
 /// <summary>
-/// Gives the level select's frames the menu's click when one is chosen. The frames exist only once
-/// the level select has built its grid, so this sits beside it and binds them when it first runs.
+/// Gives the level select's frames the menu's click when one is chosen, and makes a locked frame
+/// say what unlocks it. The frames exist only once the level select has built its grid, so this
+/// sits beside it and binds them when it first runs.
 /// </summary>
 public sealed class LevelFrameClicks : Behaviour
 {
     public LevelSelectManager? Select { get; set; }
 
     public MainMenu? Menu { get; set; }
+
+    /// <summary>The panel's hint line, which a locked frame fills with what unlocks it.</summary>
+    public UiText? Hint { get; set; }
+
+    /// <summary>What a locked level asks of the player, as the hint shows it.</summary>
+    public static string UnlockHint(int level) =>
+        string.Create(CultureInfo.InvariantCulture, $"Clear level {level - 1} to unlock level {level}.");
 
     protected override void Start()
     {
@@ -19,6 +29,20 @@ public sealed class LevelFrameClicks : Behaviour
         foreach (var frame in Select.UnlockedFrames)
         {
             if (frame.GetComponent<UILevelFrame>() is { } level) level.ValueChanged.AddListener(on => { if (on) menu.PlayClickSound(); });
+        }
+        var cells = SceneObject.Transform.Children;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var level = i + 1;
+            var hint = Hint;
+            if (cells[i].SceneObject.GetComponent<UiButton>() is { } locked && hint is not null)
+            {
+                locked.Click.AddListener(() =>
+                {
+                    menu.PlayClickSound();
+                    hint.Text = UnlockHint(level);
+                });
+            }
         }
     }
 }

@@ -27,14 +27,16 @@ public static class LevelFrames
         UiKit.Label(scene, root, "Number", "1", 44f, HudPalette.Parchment, bold: true);
         var frame = UiKit.Styled(root.AddComponent<UILevelFrame>(), stone);
         frame.Checkmark = ring;
+        UiKit.FocusRing(scene, frame);
     });
 
-    /// <summary>A locked level: a dark medallion with a lock, not selectable.</summary>
+    /// <summary>A locked level: a dark medallion with a lock; choosing it only tells what unlocks it.</summary>
     public static Template Locked { get; } = new("Locked level", static root =>
     {
         var scene = root.Scene;
         root.AddComponent<UiRect>().SizeDelta = Size;
-        UiKit.Image(root, LockedStone, Sprite.Circle("Medallion"));
+        var stone = UiKit.Image(root, LockedStone, Sprite.Circle("Medallion"), raycastTarget: true);
+        UiKit.FocusRing(scene, UiKit.Styled(root.AddComponent<UiButton>(), stone));
         var rim = UiKit.Stretched(scene, root, "Rim");
         UiKit.Image(rim, LockedRim, Sprite.Ring("Rim", 0.06f));
         var icon = UiKit.Element(scene, root, "Lock", UiKit.Centre, Vector2.Zero, new Vector2(40f, 40f), UiKit.Centre);

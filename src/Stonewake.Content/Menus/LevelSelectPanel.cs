@@ -34,8 +34,8 @@ public static class LevelSelectPanel
         grid.Columns = Columns;
 
         var hint = UiKit.Element(scene, face, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(480f, 26f), new Vector2(0.5f, 1f));
-        UiKit.Label(scene, hint, "Text", "Clear a level to unlock the next.", 19f, HudPalette.ParchmentDim);
-        back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(-130f, 378f), new Vector2(200f, 60f), "Pause");
+        var hintText = UiKit.Label(scene, hint, "Text", "Clear a level to unlock the next.", 19f, HudPalette.ParchmentDim);
+        back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(-130f, 378f), new Vector2(200f, 60f));
         var start = UiKit.MenuButton(scene, face, "Start", "Start", "play", new Vector2(120f, 378f), new Vector2(220f, 60f));
 
         var manager = gridObject.AddComponent<LevelSelectManager>();
@@ -44,14 +44,17 @@ public static class LevelSelectPanel
         manager.currentMainMenu = menu;
         manager.lockedLevel = LevelFrames.Locked;
         manager.unlockedLevel = LevelFrames.Unlocked;
-        for (var level = 1; level <= levels; level++) manager.levelsToSelect.Add(MainMenu.GAMEPLAY_SCENE_PREFIX + level.ToString(CultureInfo.InvariantCulture));
+        for (var level = 1; level <= levels; level++) manager.levelsToSelect.Add(SceneNames.Gameplay(level));
 
         // Added after the manager, so it first runs once the grid is built.
         var clicks = gridObject.AddComponent<LevelFrameClicks>();
         clicks.Select = manager;
         clicks.Menu = menu;
+        clicks.Hint = hintText;
         start.Click.AddOperation(menu, nameof(MainMenu.PlayClickSound));
         start.Click.AddOperation(manager, nameof(LevelSelectManager.StartSelectedLevel));
+        // The grid's frames exist only once it is built; the top-left one (level 1) takes the focus.
+        UiKit.FocusScope(panel, null, back);
         panel.SetActive(false);
         return manager;
     }

@@ -13,7 +13,7 @@ namespace Stonewake.Content.Menus;
 /// </summary>
 public static class LoadingScene
 {
-    public const string Name = "scene_loading";
+    public const string Name = SceneNames.Loading;
 
     public static readonly IReadOnlyList<string> Tips =
     [
@@ -73,7 +73,8 @@ public static class LoadingScene
         var notice = UiKit.Element(scene, canvas, "Not available", UiKit.Centre, new Vector2(0f, 150f), new Vector2(800f, 150f), UiKit.Centre);
         UiKit.Label(scene, UiKit.Element(scene, notice, "Line", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(800f, 40f), new Vector2(0.5f, 0f)), "Text",
             "This level is not available yet.", 26f, HudPalette.Parchment);
-        var back = UiKit.MenuButton(scene, notice, "Main menu", "Main menu", "back", new Vector2(0f, 66f), new Vector2(300f, 64f), "Pause");
+        var back = UiKit.MenuButton(scene, notice, "Main menu", "Main menu", "back", new Vector2(0f, 66f), new Vector2(300f, 64f));
+        UiKit.FocusScope(notice, back, back);
 
         var loader = canvas.AddComponent<LoadLevelWithProgressBar>();
         loader.currentLoadingBar = bar;

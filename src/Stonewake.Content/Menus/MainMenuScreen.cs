@@ -41,10 +41,12 @@ public static class MainMenuScreen
 
         var column = UiKit.Element(scene, canvas, "Buttons", UiKit.TopLeft, new Vector2(84f, 290f), new Vector2(ButtonSize.X, 4f * 84f));
         var progress = PreferenceStore.Of(scene.Runtime).GetInt(PreferenceKeys.MAX_LEVEL_REACHED, 1);
-        var play = UiKit.MenuButton(scene, column, "Play", progress >= 2 ? "Continue" : "Play", "play", new Vector2(0f, 0f), ButtonSize, "Jump");
+        var play = UiKit.MenuButton(scene, column, "Play", progress >= 2 ? "Continue" : "Play", "play", new Vector2(0f, 0f), ButtonSize);
         var levels = UiKit.MenuButton(scene, column, "Level select", "Level select", "star", new Vector2(0f, 84f), ButtonSize);
         var settings = UiKit.MenuButton(scene, column, "Settings", "Settings", "gear", new Vector2(0f, 168f), ButtonSize);
         var quit = UiKit.MenuButton(scene, column, "Quit", "Quit", "close", new Vector2(0f, 252f), ButtonSize);
+
+        UiKit.FocusScope(column, play, null);
 
         LevelSelectPanel.Build(scene, canvas, menu, LevelCount, out var selectPanel, out var selectBack);
         var settingsPanel = MenuSettings.Build(scene, canvas, menu, mixer);

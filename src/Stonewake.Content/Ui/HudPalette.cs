@@ -17,6 +17,7 @@ public static class HudPalette
     public static readonly Color Health = Color.FromHex(0xB3262E);
     public static readonly Color Cooldown = new(0.02f, 0.02f, 0.03f, 0.62f);
     public static readonly Color Backdrop = new(0.02f, 0.02f, 0.03f, 0.68f);
+    public static readonly Color Focus = Color.FromHex(0xFFF1C4);
     public static readonly Color StickZoneHint = Color.FromHex(0xEDE3CC, 0.18f);
 
     // Button tints multiply the graphic's colour: pressed darkens, disabled greys out and fades.

@@ -1,3 +1,4 @@
+using Stonewake.Characters.ThirdPerson;
 using System.Numerics;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Ui;
@@ -5,13 +6,14 @@ using Stonewake.Engine.Ui;
 namespace Stonewake.Content.Ui;
 
 /// <summary>
-/// The pause screen: a dimmed backdrop over the level, the pause menu (resume, settings, main
-/// menu) and the settings panel. Esc (the "Pause" action) resumes from the menu and steps back
-/// from the settings panel.
+/// The pause screen: a dimmed backdrop over the level, the pause menu (resume, restart, settings,
+/// controls, main menu, quit to desktop) and the settings panel. Esc or gamepad B resumes from
+/// the menu and steps back from the settings panel.
 /// </summary>
 public static class PauseScreen
 {
-    public static readonly Vector2 MenuSize = new(460f, 386f);
+    public static readonly Vector2 MenuSize = new(460f, 562f);
+
 
     /// <summary>Builds the (inactive) screen and binds its buttons to <paramref name="manager"/>.</summary>
     public static PauseScreenParts Build(Scene scene, SceneObject canvas, GameManager manager)
@@ -27,21 +29,29 @@ public static class PauseScreen
         UiKit.Label(scene, title, "Text", "Paused", 40f, HudPalette.GoldBright, bold: true);
         var rule = UiKit.Element(scene, face, "Rule", new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(360f, 2f), new Vector2(0.5f, 0f));
         UiKit.Image(rule, HudPalette.GoldDim);
-        var size = new Vector2(340f, 66f);
-        var resume = UiKit.MenuButton(scene, face, "Resume", "Resume", "play", new Vector2(0f, 112f), size, "Pause");
-        var settings = UiKit.MenuButton(scene, face, "Settings", "Settings", "gear", new Vector2(0f, 198f), size);
-        var mainMenu = UiKit.MenuButton(scene, face, "Main menu", "Main menu", "back", new Vector2(0f, 284f), size);
+        var size = new Vector2(340f, 58f);
+        var resume = UiKit.MenuButton(scene, face, "Resume", "Resume", "play", new Vector2(0f, 108f), size);
+        var restart = UiKit.MenuButton(scene, face, "Restart level", "Restart level", "back", new Vector2(0f, 180f), size);
+        var settings = UiKit.MenuButton(scene, face, "Settings", "Settings", "gear", new Vector2(0f, 252f), size);
+        var controls = UiKit.MenuButton(scene, face, "Controls", "Controls", "joystick", new Vector2(0f, 324f), size);
+        var mainMenu = UiKit.MenuButton(scene, face, "Main menu", "Main menu", "back", new Vector2(0f, 396f), size);
+        var quit = UiKit.MenuButton(scene, face, "Quit", "Quit to desktop", "close", new Vector2(0f, 468f), size);
 
+        UiKit.FocusScope(menu, resume, resume);
         var settingsPanel = SettingsPanel.Build(scene, screen);
         Bind(resume, manager, nameof(GameManager.ResumeGame));
         Bind(settings, manager, nameof(GameManager.OpenSettingsMenu));
+        Bind(controls, manager, nameof(GameManager.OpenSettingsMenu));
         Bind(mainMenu, manager, nameof(GameManager.GoToMainMenu));
+        restart.Click.AddOperation(manager, nameof(GameManager.PlayMenuClick));
+        restart.Click.AddOperation(manager, nameof(GameManager.RestartLevel), OperationArgument.Of(ThirdPersonCharacter.RESTART_LEVEL_TIME));
+        Bind(quit, manager, nameof(GameManager.QuitGame));
         Bind(settingsPanel.Back, manager, nameof(GameManager.CloseSettingsMenu));
         foreach (var setting in new[] { settingsPanel.Sound, settingsPanel.Movement, settingsPanel.Vibration })
             setting.toggle!.ValueChanged.AddOperation(manager, nameof(GameManager.PlayMenuClick), OperationArgument.None);
 
         screen.SetActive(false);
-        return new PauseScreenParts(screen, menu, resume, settings, mainMenu, settingsPanel);
+        return new PauseScreenParts(screen, menu, resume, restart, settings, controls, mainMenu, quit, settingsPanel);
     }
 
     /// <summary>A click plays the menu sound, then runs <paramref name="operation"/> of the manager.</summary>

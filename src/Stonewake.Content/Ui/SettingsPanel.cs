@@ -22,7 +22,9 @@ public static class SettingsPanel
         var sound = Row(scene, face, "Sound", "Music and effects", PreferenceKeys.SOUND_ENABLED, 104f);
         var movement = Row(scene, face, "Floating stick", "The stick appears under your thumb", PreferenceKeys.MOVEMENT_TYPE, 186f);
         var vibration = Row(scene, face, "Vibration", "Rumble on hits and actions", PreferenceKeys.VIBRATION_ENABLED, 268f);
-        var back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(0f, 370f), new Vector2(300f, 64f), "Pause");
+        var back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(0f, 370f), new Vector2(300f, 64f));
+        UiKit.FocusScope(panel, sound.toggle, back);
+        panel.AddComponent<SaveWhileOpen>();
         panel.SetActive(false);
         return new SettingsPanelParts(panel, sound, movement, vibration, back);
     }
@@ -48,6 +50,7 @@ public static class SettingsPanel
         var target = UiKit.Image(picture, HudPalette.Gold, OffPicture);
 
         var toggle = UiKit.Styled(row.AddComponent<UiToggle>(), background);
+        UiKit.FocusFrame(scene, toggle);
         toggle.SetIsOnWithoutNotify(true);
         var spelled = state.AddComponent<ToggleStateCaption>();
         spelled.Toggle = toggle;

@@ -95,6 +95,29 @@ public static class UiKit
         return sweep;
     }
 
+    /// <summary>A bright frame just outside <paramref name="control"/>, shown while the keys or the gamepad point at it.</summary>
+    public static void FocusFrame(Scene scene, UiSelectable control, float cornerRadius = 14f, float outset = 5f)
+    {
+        var frame = Stretched(scene, control.SceneObject, "Focus", -outset);
+        control.FocusIndicator = Image(frame, HudPalette.Focus, Sprite.RoundedOutline("Focus", cornerRadius, 3f));
+    }
+
+    /// <summary>A bright ring just outside a round <paramref name="control"/>, shown while it has the focus.</summary>
+    public static void FocusRing(Scene scene, UiSelectable control, float outset = 10f)
+    {
+        var frame = Stretched(scene, control.SceneObject, "Focus", -outset);
+        control.FocusIndicator = Image(frame, HudPalette.Focus, Sprite.Ring("Focus", 0.06f));
+    }
+
+    /// <summary>Makes <paramref name="panel"/> a menu the keys move through, starting at <paramref name="first"/>, left by <paramref name="back"/>.</summary>
+    public static UiFocusScope FocusScope(SceneObject panel, UiSelectable? first, UiButton? back)
+    {
+        var scope = panel.AddComponent<UiFocusScope>();
+        scope.FirstSelected = first;
+        scope.CancelButton = back;
+        return scope;
+    }
+
     /// <summary>A wide menu button with a caption, pressed by <paramref name="actionName"/> from keys.</summary>
     public static OnScreenButton MenuButton(Scene scene, SceneObject parent, string name, string caption, string glyph, Vector2 position, Vector2 size, string? actionName = null)
     {
@@ -107,6 +130,7 @@ public static class UiKit
         Label(scene, obj, "Caption", caption, 26f, HudPalette.Parchment, bold: true);
         var button = obj.AddComponent<OnScreenButton>();
         button.ActionName = actionName;
+        FocusFrame(scene, button);
         return Styled(button, faceImage);
     }
 }

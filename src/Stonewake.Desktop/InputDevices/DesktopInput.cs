@@ -48,6 +48,7 @@ internal sealed class DesktopInput : IPointerSource
         _state.SetAxis(InputBindings.Vertical, Math.Clamp(v, -1f, 1f));
 
         PollMouse(windowFocused);
+        PollNavigation(windowFocused, pad);
         var input = InputSystem.For(_runtime);
         for (var i = 0; i < InputBindings.Actions.Count; i++)
         {
@@ -65,6 +66,17 @@ internal sealed class DesktopInput : IPointerSource
             if (held == _held[i]) continue;
             _held[i] = held;
             input.PressAction(binding.Action, held);
+        }
+    }
+
+    private void PollNavigation(bool focused, bool pad)
+    {
+        // Alt+Enter is the window's full-screen key, not a menu choice.
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var binding in InputBindings.Navigation)
+        {
+            var down = focused && !alt && (IsHeld(binding, pad) || WasTapped(binding));
+            _state.SetButton(binding.Action, down);
         }
     }
 

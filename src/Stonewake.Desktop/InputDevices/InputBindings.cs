@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Stonewake.Engine.Input;
 
 namespace Stonewake.Desktop.InputDevices;
 
@@ -38,6 +39,21 @@ public static class InputBindings
         new(Climb, "Climb", [KeyboardKey.C], null, [GamepadButton.LeftTrigger2]),
         new(Teleport, "Teleport", [KeyboardKey.Q], null, [GamepadButton.RightTrigger1]),
         new(Pause, "Pause", [KeyboardKey.Escape], null, [GamepadButton.MiddleRight]),
+    ];
+
+    /// <summary>
+    /// The menu keys, held as the navigation buttons of the same name: arrows and W A S D or the
+    /// d-pad move the focus, Enter, Space or A use it, Esc, Backspace or B go back. Not rebindable,
+    /// so a player can always find the way back to the settings.
+    /// </summary>
+    public static readonly IReadOnlyList<ActionBinding> Navigation =
+    [
+        new(NavigationInput.Up, "Up", [KeyboardKey.Up, KeyboardKey.W], null, [GamepadButton.LeftFaceUp]),
+        new(NavigationInput.Down, "Down", [KeyboardKey.Down, KeyboardKey.S], null, [GamepadButton.LeftFaceDown]),
+        new(NavigationInput.Left, "Left", [KeyboardKey.Left, KeyboardKey.A], null, [GamepadButton.LeftFaceLeft]),
+        new(NavigationInput.Right, "Right", [KeyboardKey.Right, KeyboardKey.D], null, [GamepadButton.LeftFaceRight]),
+        new(NavigationInput.Submit, "Choose", [KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space], null, [GamepadButton.RightFaceDown]),
+        new(NavigationInput.Cancel, "Back", [KeyboardKey.Escape, KeyboardKey.Backspace], null, [GamepadButton.RightFaceRight]),
     ];
 
     /// <summary>One line per control for a help or pause screen, such as "Block: K, right mouse / gamepad B".</summary>

@@ -99,6 +99,10 @@ internal sealed class UiPainter : IDisposable
                 var outer = MathF.Min(rect.Width, rect.Height) / 2f;
                 Raylib.DrawRing(center, outer * (1f - sprite.Thickness), outer, 0f, 360f, Segments * 2, color);
                 break;
+            case SpriteShape.RoundedOutline:
+                var roundness = Math.Clamp(sprite.CornerRadius * scale * 2f / MathF.Min(rect.Width, rect.Height), 0f, 1f);
+                Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, sprite.Thickness * scale, color);
+                break;
             case SpriteShape.Glyph:
                 GlyphPainter.Draw(sprite.GlyphId ?? string.Empty, rect, color);
                 break;

@@ -12,6 +12,9 @@ public enum SpriteShape
     /// <summary>An elliptical ring inscribed in the rectangle, <see cref="Sprite.Thickness"/> thick.</summary>
     Ring,
 
+    /// <summary>The outline of a rounded rectangle, <see cref="Sprite.Thickness"/> reference units wide.</summary>
+    RoundedOutline,
+
     /// <summary>An icon drawn by the renderer from <see cref="Sprite.GlyphId"/>.</summary>
     Glyph,
 }

@@ -57,6 +57,13 @@ public class UiButton : UiSelectable, IUiPointerHandler
 
     void IUiPointerHandler.OnPointerClick(in UiPointerData pointer) => DeliverClick();
 
+    /// <summary>A key press ends at once: press, release, click, as a quick tap.</summary>
+    protected internal override void OnSubmit()
+    {
+        DeliverPointerDown();
+        ReleaseAndClick();
+    }
+
     /// <summary>Called when a press begins, before the pointer-down bindings.</summary>
     protected virtual void OnPressed() { }
 

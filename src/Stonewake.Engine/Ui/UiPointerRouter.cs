@@ -16,12 +16,14 @@ public sealed class UiPointerRouter : IPointerSink
 {
     private readonly List<Press> _presses = [];
     private readonly UiScreen _screen;
+    private readonly UiNavigator _navigator;
     private UiSelectable? _hovered;
 
     public UiPointerRouter(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         _screen = UiScreen.For(runtime);
+        _navigator = UiNavigator.For(runtime);
         InputSystem.For(runtime).PointerSink = this;
     }
 
@@ -102,7 +104,9 @@ public sealed class UiPointerRouter : IPointerSink
         if (_hovered == selectable) return;
         if (_hovered is not null) _hovered.IsHovered = false;
         _hovered = selectable;
-        if (selectable is not null) selectable.IsHovered = true;
+        if (selectable is null) return;
+        selectable.IsHovered = true;
+        _navigator.Hover(selectable);
     }
 
     private IUiPointerHandler? HandlerAt(Vector2 pixel, out UiCanvas? canvas)

@@ -9,6 +9,8 @@ namespace Stonewake.Engine.Ui;
 public abstract class UiSelectable : Behaviour
 {
     private UiGraphic? _targetGraphic;
+    private UiGraphic? _focusIndicator;
+    private bool _isFocused;
 
     /// <summary>When false the control ignores pointers and actions and shows <see cref="DisabledColor"/>.</summary>
     public bool Interactable { get; set; } = true;
@@ -39,13 +41,44 @@ public abstract class UiSelectable : Behaviour
     /// <summary>True while a mouse pointer rests over the control.</summary>
     public bool IsHovered { get; internal set; }
 
+    /// <summary>True while the keys and the gamepad point at this control (see <see cref="UiNavigator"/>).</summary>
+    public bool IsFocused
+    {
+        get => _isFocused;
+        internal set
+        {
+            _isFocused = value;
+            if (_focusIndicator is not null) _focusIndicator.Enabled = value;
+        }
+    }
+
+    /// <summary>A graphic shown only while the control has the focus (a bright frame around it).</summary>
+    public UiGraphic? FocusIndicator
+    {
+        get => _focusIndicator;
+        set
+        {
+            _focusIndicator = value;
+            if (value is not null) value.Enabled = _isFocused;
+        }
+    }
+
+    /// <summary>The rectangle in reference units of its canvas.</summary>
+    public Rect Rect => UiLayout.RectOf(SceneObject);
+
+    /// <summary>Takes a navigation direction itself (a slider steps); false lets the focus move on.</summary>
+    protected internal virtual bool OnNavigate(UiDirection direction) => false;
+
+    /// <summary>Uses the control as a click would (Enter, Space, gamepad A).</summary>
+    protected internal abstract void OnSubmit();
+
     /// <summary>Active, enabled, interactable and not in a non-interactable canvas group.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled && UiLayout.GroupsAllowInteraction(SceneObject);
 
     internal Color TintFor(bool groupsInteractable) =>
         !Interactable || !groupsInteractable ? DisabledColor :
         IsPressed ? PressedColor :
-        IsHovered ? HoverColor :
+        IsHovered || _isFocused ? HoverColor :
         NormalColor;
 
     protected internal override void Awake()

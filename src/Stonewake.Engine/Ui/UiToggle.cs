@@ -65,6 +65,11 @@ public class UiToggle : UiSelectable, IUiPointerHandler
         if (IsInteractable) IsOn = !_isOn;
     }
 
+    protected internal override void OnSubmit()
+    {
+        if (IsInteractable) IsOn = !_isOn;
+    }
+
     /// <summary>Switched off by its group because another one came on.</summary>
     internal void ApplyOff() => Apply(false, notify: true);
 

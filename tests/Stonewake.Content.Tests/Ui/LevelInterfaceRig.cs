@@ -30,7 +30,7 @@ public sealed class LevelInterfaceRig
         Input.AddPointerSource(Pointers);
         var scenes = SceneManager.Of(Runtime);
         scenes.Register(new SceneDefinition(LevelName, Build));
-        scenes.Register(new SceneDefinition(GameManager.MAIN_MENU_SCENE, static _ => { }));
+        scenes.Register(new SceneDefinition(SceneNames.MainMenu, static _ => { }));
         Host.LoadScene(LevelName);
         Host.Step();
     }
@@ -75,6 +75,9 @@ public sealed class LevelInterfaceRig
         Input.PressAction(action, false);
         Host.Step();
     }
+
+    /// <summary>The control the menu keys point at; null while no menu is open.</summary>
+    public UiSelectable? Focused => UiNavigator.For(Runtime).Focused;
 
     public bool Paused => Runtime.Clock.TimeScale < 0.001f && Manager.pauseUI!.ActiveInHierarchy && !Manager.gameplayUI!.ActiveInHierarchy;
 

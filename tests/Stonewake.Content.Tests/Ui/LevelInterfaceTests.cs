@@ -3,6 +3,7 @@ using Stonewake.Content.Ui;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Ui;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Ui;
 
@@ -26,17 +27,28 @@ public class LevelInterfaceTests
     }
 
     [Fact]
-    public void Esc_pauses_steps_back_from_settings_and_resumes()
+    public void Keys_alone_pause_walk_the_pause_menu_open_settings_step_back_and_resume()
     {
         var rig = new LevelInterfaceRig();
+        var keys = new MenuKeys(rig.Host);
+        var pause = rig.Hud.PauseUI;
         rig.Press("Pause");
         Assert.True(rig.Paused);
-        rig.Click(rig.Hud.PauseUI.Settings);
-        rig.Press("Pause");
+        Assert.Same(pause.Resume, rig.Focused);
+        keys.Down();
+        Assert.Same(pause.Restart, rig.Focused);
+        keys.Down();
+        Assert.Same(pause.Settings, rig.Focused);
+        keys.Submit();
+        Assert.True(rig.SettingsShown);
+        Assert.Same(pause.SettingsPanel.Sound.toggle, rig.Focused);
+        keys.Cancel();
         Assert.True(rig.Paused);
         Assert.False(rig.SettingsShown);
-        rig.Press("Pause");
+        Assert.Same(pause.Settings, rig.Focused);
+        keys.Cancel();
         Assert.False(rig.Paused);
+        Assert.Null(rig.Focused);
     }
 
     [Fact]
@@ -47,7 +59,7 @@ public class LevelInterfaceTests
         rig.Click(rig.Hud.PauseUI.MainMenu);
         Assert.Equal(1f, rig.Runtime.Clock.TimeScale);
         rig.Host.RunSeconds(1f);
-        Assert.Equal(GameManager.MAIN_MENU_SCENE, SceneManager.Of(rig.Runtime).ActiveSceneName);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.Of(rig.Runtime).ActiveSceneName);
     }
 
     [Fact]

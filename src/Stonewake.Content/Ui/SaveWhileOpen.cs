@@ -1,0 +1,26 @@
+using Stonewake.Engine.App;
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Content.Ui;
+
+/// <summary>
+/// Writes the preference store while a settings panel is open (at most twice a second, so a
+/// slider held down is not a file a frame) and when it closes: a choice made in the settings
+/// survives the game being killed a moment later.
+/// </summary>
+public sealed class SaveWhileOpen : Behaviour
+{
+    public const float IntervalSeconds = 0.5f;
+
+    private float _nextSave;
+
+    protected override void LateUpdate()
+    {
+        var store = PreferenceStore.Of(Runtime);
+        if (!store.HasUnsavedChanges || Runtime.Clock.UnscaledTime < _nextSave) return;
+        _nextSave = Runtime.Clock.UnscaledTime + IntervalSeconds;
+        store.Flush();
+    }
+
+    protected override void OnDisable() => PreferenceStore.Of(Runtime).Flush();
+}

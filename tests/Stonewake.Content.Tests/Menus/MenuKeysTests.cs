@@ -1,0 +1,93 @@
+using Stonewake.Content.Menus;
+using Stonewake.Engine.App;
+using Stonewake.Engine.Audio;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Ui;
+using Stonewake.Testing;
+
+namespace Stonewake.Content.Tests.Menus;
+
+public class MenuKeysTests
+{
+    private sealed class Menu
+    {
+        public Menu(int? progress = null)
+        {
+            if (progress is { } p) PreferenceStore.Of(World.Runtime).SetInt(PreferenceKeys.MAX_LEVEL_REACHED, p);
+            var scenes = SceneManager.Of(World.Runtime);
+            MenuScenes.Register(scenes);
+            Keys = new MenuKeys(World.Host);
+            Assert.True(scenes.LoadScene(MainMenuScene.Name));
+            World.Step();
+        }
+
+        public TestWorld World { get; } = new();
+
+        public MenuKeys Keys { get; }
+
+        public string? Focused => UiNavigator.For(World.Runtime).Focused?.SceneObject.Name;
+
+        public T Find<T>(string name) where T : Component =>
+            World.Runtime.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<T>(includeInactive: true)).First(c => c.SceneObject.Name == name);
+
+        public SceneObject Panel(string name) => Find<UiFocusScope>(name).SceneObject;
+    }
+
+    [Fact]
+    public void Down_down_enter_opens_settings_and_enter_on_its_first_row_switches_the_sound_off()
+    {
+        var menu = new Menu();
+        Assert.Equal("Play", menu.Focused);
+        menu.Keys.Down();
+        Assert.Equal("Level select", menu.Focused);
+        menu.Keys.Down();
+        Assert.Equal("Settings", menu.Focused);
+        menu.Keys.Submit();
+        Assert.True(menu.Panel("Settings menu").ActiveInHierarchy);
+        Assert.Equal("Sound", menu.Focused);
+
+        menu.Keys.Submit();
+        Assert.Equal(0, PreferenceStore.Of(menu.World.Runtime).GetInt(PreferenceKeys.SOUND_ENABLED, 1));
+        Assert.Equal(AudioMixer.SilenceDecibels, AudioSystem.Of(menu.World.Runtime).Mixer.VolumeDecibels);
+        // Nothing started the game on the way.
+        Assert.False(menu.Find<MainMenu_CameraAnimation>("Main Camera").Enabled);
+
+        menu.Keys.Cancel();
+        Assert.False(menu.Panel("Settings menu").ActiveInHierarchy);
+        Assert.Equal("Settings", menu.Focused);
+    }
+
+    [Fact]
+    public void Space_on_a_focus_moved_away_from_play_uses_that_button_not_play()
+    {
+        var menu = new Menu();
+        menu.Keys.Down();
+        menu.Keys.Tap(Engine.Input.NavigationInput.Submit);
+        Assert.True(menu.Panel("Level select").ActiveInHierarchy);
+        Assert.False(menu.Find<MainMenu_CameraAnimation>("Main Camera").Enabled);
+    }
+
+    [Fact]
+    public void The_level_grid_is_walked_by_keys_a_locked_level_says_what_unlocks_it_and_start_plays_the_choice()
+    {
+        var menu = new Menu(progress: 2);
+        menu.Keys.Down();
+        menu.Keys.Submit();
+        var frames = menu.Find<LevelSelectManager>("Levels").UnlockedFrames.Select(f => f.GetComponent<UILevelFrame>()!).ToList();
+        Assert.Same(frames[0], UiNavigator.For(menu.World.Runtime).Focused);
+        menu.Keys.Right();
+        menu.Keys.Submit();
+        Assert.True(frames[1].IsOn);
+        Assert.False(frames[0].IsOn);
+
+        menu.Keys.Right();
+        Assert.Equal("Locked level", menu.Focused?.Replace(" (Clone)", "", StringComparison.Ordinal));
+        menu.Keys.Submit();
+        Assert.Contains(menu.World.Runtime.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<UiText>()), t => t.Text == LevelFrameClicks.UnlockHint(3));
+
+        menu.Keys.Down();
+        Assert.Equal("Start", menu.Focused);
+        menu.Keys.Submit();
+        Assert.Equal(SceneNames.Gameplay(2), menu.Find<MainMenu_CameraAnimation>("Main Camera").sceneToLoad);
+    }
+}
