@@ -13,7 +13,7 @@ public class OrderlyEndTests
         try
         {
             var (exitCode, output, errors) = ProgramRun.Run(
-                "xvfb-run", ["-a", "-s", "-screen 0 1280x720x24"],
+                "xvfb-run", ProgramRun.VirtualScreen(),
                 ["--frames", "3", "--frame-time", "0.016", "--screenshot", "/proc/nope/x.png", "--prefs-dir", folder.FullName, "--mute"],
                 null, TimeSpan.FromSeconds(90));
 
@@ -60,8 +60,8 @@ public class OrderlyEndTests
                 WorkingDirectory = AppContext.BaseDirectory,
             };
             // exec keeps the shell's process id, so the signal reaches the game itself.
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "echo $$ > \"$0\"; exec \"$@\"", pidFile,
-                         dotnet, ProgramRun.ProgramPath, "--windowed", "--mute", "--prefs-dir", folder.FullName })
+            foreach (var a in ProgramRun.VirtualScreen().Concat(["sh", "-c", "echo $$ > \"$0\"; exec \"$@\"", pidFile,
+                         dotnet, ProgramRun.ProgramPath, "--windowed", "--mute", "--prefs-dir", folder.FullName]))
                 start.ArgumentList.Add(a);
             using var process = Process.Start(start)!;
             var errors = process.StandardError.ReadToEndAsync();

@@ -21,7 +21,7 @@ public class SmokeRunTests
             var scene = SceneCatalog.FirstGameplayScene(SceneManager.Of(runtime).Scenes);
 
             var (exitCode, output, errors) = ProgramRun.Run(
-                "xvfb-run", ["-a", "-s", $"-screen 0 {Width}x{Height}x24"],
+                "xvfb-run", ProgramRun.VirtualScreen(Width, Height),
                 ["--scene", scene, "--frames", "300", "--frame-time", "0.016", "--screenshot", shot, "--prefs-dir", folder.FullName, "--mute"],
                 null, TimeSpan.FromSeconds(90));
 
