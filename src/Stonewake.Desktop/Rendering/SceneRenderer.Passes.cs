@@ -41,7 +41,7 @@ internal sealed partial class SceneRenderer
         var transform = renderer.SceneObject.Transform;
         var mirrored = GlFrame.IsMirroring(transform.LossyScale);
         if (mirrored) Rlgl.SetCullFace(CullFront);
-        Raylib.DrawMesh(gpu, _depthMaterial, GlFrame.Model(transform.LocalToWorld));
+        Raylib.DrawMesh(gpu, _depthMaterial, GlFrame.Model(DrawPoses.Of(renderer)));
         if (mirrored) Rlgl.SetCullFace(CullBack);
         _stats.DrawCalls++;
     }
@@ -64,7 +64,7 @@ internal sealed partial class SceneRenderer
         var mirrored = GlFrame.IsMirroring(transform.LossyScale);
         if (mirrored) Rlgl.SetCullFace(CullFront);
         var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
-        DrawLit(gpu, renderer.Material!, GlFrame.Model(transform.LocalToWorld), center, radius);
+        DrawLit(gpu, renderer.Material!, GlFrame.Model(DrawPoses.Of(renderer)), center, radius);
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 

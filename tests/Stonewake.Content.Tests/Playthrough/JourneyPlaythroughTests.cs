@@ -25,7 +25,7 @@ public class JourneyPlaythroughTests
         Assert.True(player.Health.isPlayerAlive);
 
         var manager = GameManager.instance!;
-        player.Press("Pause");
+        player.Press(InputActions.Pause);
         Assert.True(player.Runtime.Clock.TimeScale < 0.001f);
         Assert.True(manager.pauseUI!.ActiveInHierarchy);
         var frozen = player.Hero.Transform.Position;
@@ -39,7 +39,7 @@ public class JourneyPlaythroughTests
         Assert.True(manager.gameplayUI!.ActiveInHierarchy);
 
         // Pause again, flip the stick type in the settings and leave for the main menu.
-        player.Press("Pause");
+        player.Press(InputActions.Pause);
         Button(player, "Settings").DeliverClick();
         player.Host.Step();
         var toggle = player.All<PreferenceToggle>().Single(t => t.prefName == PreferenceKeys.MOVEMENT_TYPE).toggle!;
