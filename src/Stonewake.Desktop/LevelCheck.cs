@@ -13,7 +13,7 @@ public static class LevelCheck
         if (!Directory.Exists(folder))
         {
             output.WriteLine($"No level folder at {folder}.");
-            return 1;
+            return ExitCodes.InvalidLevels;
         }
         var files = LevelFiles.In(folder);
         var problems = files.SelectMany(LevelValidator.Validate).ToList();
@@ -21,6 +21,6 @@ public static class LevelCheck
         if (files.Count == 0) output.WriteLine($"No level files in {folder}.");
         else if (problems.Count == 0) output.WriteLine($"{files.Count} levels valid");
         else output.WriteLine($"{problems.Count} problems in {problems.Select(static p => p.File).Distinct().Count()} of {files.Count} level files");
-        return files.Count > 0 && problems.Count == 0 ? 0 : 1;
+        return files.Count > 0 && problems.Count == 0 ? ExitCodes.Ended : ExitCodes.InvalidLevels;
     }
 }
