@@ -20,7 +20,9 @@ internal static class DesktopGame
 
     public static int Run(DesktopOptions options)
     {
+        using var signals = new StopSignals();
         var fixedRun = options.Frames > 0;
+        var exitCode = ExitCodes.Ended;
         var host = new HeadlessHost(seed: 1, rethrowHookExceptions: false);
         var runtime = host.Runtime;
         runtime.Log.Written += entry => Console.Error.WriteLine($"warning: {entry.Message}");
@@ -32,7 +34,7 @@ internal static class DesktopGame
         if (window is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoWindowMessage);
-            return 1;
+            return ExitCodes.NoDisplay;
         }
 
         var haptics = new GamepadRumble();
@@ -55,7 +57,7 @@ internal static class DesktopGame
         if (!SceneCatalog.TryLoad(host, options.Scene, out var error))
         {
             Console.Error.WriteLine($"Stonewake: {error}");
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
 
         using var renderer = new SceneRenderer(runtime.Log);
@@ -69,7 +71,7 @@ internal static class DesktopGame
         long allocatedAtWarmUp = 0;
         double totalSimMs = 0;
         const int warmUpFrames = 60;
-        while (!window.CloseRequested && !app.QuitRequested && (!fixedRun || frame < options.Frames))
+        while (!window.CloseRequested && !app.QuitRequested && !signals.StopRequested && (!fixedRun || frame < options.Frames))
         {
             if (window.HandleKeys() && !fixedRun) WindowPreferences.Write(preferences, window.WindowedSize, window.IsFullScreen);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
@@ -99,7 +101,11 @@ internal static class DesktopGame
             ui.Draw(runtime);
             overlay.Draw(renderer.Stats, simMs, runtime, ui.Fonts);
             frame++;
-            if (fixedRun && frame == options.Frames && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
+            if (fixedRun && frame == options.Frames && options.Screenshot is not null && Screenshot.Save(options.Screenshot) is { } failure)
+            {
+                Console.Error.WriteLine(failure);
+                exitCode = ExitCodes.OutputNotWritten;
+            }
             Raylib.EndDrawing();
             if (frame == 1) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             if (frame == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -108,7 +114,6 @@ internal static class DesktopGame
 
         haptics.Release();
         if (!fixedRun) WindowPreferences.Write(preferences, window.WindowedSize, window.IsFullScreen);
-        preferences.Flush();
         if (fixedRun)
         {
             var seconds = Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
@@ -117,7 +122,9 @@ internal static class DesktopGame
             var allocation = steadyFrames > 0 ? $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)steadyFrames:0} bytes allocated per frame after warm-up" : string.Empty;
             Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps, simulation {totalSimMs / frame:0.0} ms a frame, {renderer.Stats.Objects} objects, {renderer.Stats.DrawCalls} draws); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB{allocation}.");
         }
-        return 0;
+        // Unloads the scene, as leaving it would, and saves the preferences.
+        host.Shutdown();
+        return exitCode;
     }
 
     /// <summary>Tells the engine the drawing surface's size before the frame lays anything out.</summary>
