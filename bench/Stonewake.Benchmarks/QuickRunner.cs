@@ -2,13 +2,14 @@ using System.Diagnostics;
 
 namespace Stonewake.Benchmarks;
 
-/// <summary>Finds every <see cref="IQuickFigure"/> in this assembly and runs them in name order.</summary>
+/// <summary>Finds the <see cref="IQuickFigure"/>s in this assembly whose name contains a filter and runs them in name order.</summary>
 public static class QuickRunner
 {
-    public static void RunAll(TextWriter output)
+    public static void RunAll(TextWriter output, string filter = "")
     {
         var figures = typeof(QuickRunner).Assembly.GetTypes()
-            .Where(t => typeof(IQuickFigure).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+            .Where(t => typeof(IQuickFigure).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false }
+                && t.Name.Contains(filter, StringComparison.OrdinalIgnoreCase))
             .OrderBy(t => t.Name, StringComparer.Ordinal);
         foreach (var type in figures)
         {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Stonewake.Content.Levels.Loading;
 using Stonewake.Content.Scenes;
 using Stonewake.Desktop.AudioOutput;
 using Stonewake.Desktop.InputDevices;
@@ -20,12 +21,15 @@ internal static class DesktopGame
 
     public static int Run(DesktopOptions options)
     {
+        using var signals = new StopSignals();
         var fixedRun = options.Frames > 0;
+        var exitCode = ExitCodes.Ended;
         var host = new HeadlessHost(seed: 1, rethrowHookExceptions: false);
         var runtime = host.Runtime;
         runtime.Log.Written += entry => Console.Error.WriteLine($"warning: {entry.Message}");
         void Log(string message) => Console.Error.WriteLine($"warning: {message}");
 
+        LevelFolder.Of(runtime).Directory = LevelFolderChoice.Resolve(options.LevelsDir);
         var preferences = runtime.Services.Set(new PreferenceStore(PreferenceFolder.Resolve(options.PrefsDir), runtime.Log));
         var (width, height, fullScreen) = WindowPreferences.Read(preferences);
         // A scripted run draws at exactly the size asked for, so its pictures and figures compare.
@@ -33,7 +37,7 @@ internal static class DesktopGame
         if (window is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoWindowMessage);
-            return 1;
+            return ExitCodes.NoDisplay;
         }
 
         var haptics = new GamepadRumble();
@@ -56,7 +60,7 @@ internal static class DesktopGame
         if (!SceneCatalog.TryLoad(host, options.Scene, out var error))
         {
             Console.Error.WriteLine($"Stonewake: {error}");
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
 
         using var renderer = new SceneRenderer(runtime.Log);
@@ -71,11 +75,12 @@ internal static class DesktopGame
         long allocatedAtWarmUp = 0;
         double totalSimMs = 0;
         const int warmUpFrames = 60;
-        while (!window.CloseRequested && !app.QuitRequested && (!fixedRun || frame < options.Frames))
+        while (!window.CloseRequested && !app.QuitRequested && !signals.StopRequested && (!fixedRun || frame < options.Frames))
         {
             if (window.HandleKeys() && !fixedRun) WindowPreferences.Write(preferences, window.WindowedSize, window.IsFullScreen);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
             if (Raylib.IsKeyPressed(KeyboardKey.F4)) renderer.ShowNavigation = !renderer.ShowNavigation;
+            if (overlay.Visible && Raylib.IsKeyPressed(KeyboardKey.F6)) overlay.ToggleInterpolation(runtime);
             if (!fixedRun && app.TargetFrameRate != targetFps)
             {
                 // Without a rate from the game, the display's refresh caps the loop even where vsync is ignored.
@@ -102,7 +107,11 @@ internal static class DesktopGame
             ui.Draw(runtime);
             overlay.Draw(renderer.Stats, simMs, runtime, ui.Fonts);
             frame++;
-            if (fixedRun && frame == options.Frames && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
+            if (fixedRun && frame == options.Frames && options.Screenshot is not null && Screenshot.Save(options.Screenshot) is { } failure)
+            {
+                Console.Error.WriteLine(failure);
+                exitCode = ExitCodes.OutputNotWritten;
+            }
             Raylib.EndDrawing();
             if (frame == 1) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             if (frame == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -111,7 +120,6 @@ internal static class DesktopGame
 
         haptics.Release();
         if (!fixedRun) WindowPreferences.Write(preferences, window.WindowedSize, window.IsFullScreen);
-        preferences.Flush();
         if (fixedRun)
         {
             var seconds = Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
@@ -120,7 +128,9 @@ internal static class DesktopGame
             var allocation = steadyFrames > 0 ? $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)steadyFrames:0} bytes allocated per frame after warm-up" : string.Empty;
             Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps, simulation {totalSimMs / frame:0.0} ms a frame, {renderer.Stats.Objects} objects, {renderer.Stats.DrawCalls} draws); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB{allocation}.");
         }
-        return 0;
+        // Unloads the scene, as leaving it would, and saves the preferences.
+        host.Shutdown();
+        return exitCode;
     }
 
     /// <summary>Tells the engine the drawing surface's size before the frame lays anything out.</summary>

@@ -12,10 +12,6 @@ namespace Stonewake.Desktop;
 /// </summary>
 public static class SceneCatalog
 {
-    public const string MainMenu = "scene_main_menu";
-
-    public const string GameplayPrefix = "scene_gameplay_";
-
     /// <summary>Puts the game's scenes (menus first, then play) on the runtime's scene list.</summary>
     public static void RegisterGameScenes(GameRuntime runtime)
     {
@@ -27,7 +23,7 @@ public static class SceneCatalog
     public static string FirstGameplayScene(SceneList scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        return scenes.Names.FirstOrDefault(static n => n.StartsWith(GameplayPrefix, StringComparison.Ordinal))
+        return scenes.Names.FirstOrDefault(static n => n.StartsWith(SceneNames.GameplayPrefix, StringComparison.Ordinal))
             ?? (scenes.Contains(GameScenes.FirstGameplayScene) ? GameScenes.FirstGameplayScene : DemoScene.Name);
     }
 
@@ -49,7 +45,7 @@ public static class SceneCatalog
                 host.LoadScene(DemoScene.Name, DemoScene.Build);
                 return true;
             case null:
-                Load(host, manager, scenes.Contains(MainMenu) ? scenes.IndexOf(MainMenu) : 0);
+                Load(host, manager, scenes.Contains(SceneNames.MainMenu) ? scenes.IndexOf(SceneNames.MainMenu) : 0);
                 return true;
             default:
                 if (scenes.Contains(name))

@@ -1,5 +1,8 @@
 using Raylib_cs;
+using Stonewake.Content.Ui;
 using Stonewake.Desktop.InputDevices;
+using Stonewake.Engine.App;
+using Stonewake.Engine.Ui;
 
 namespace Stonewake.Desktop.Tests;
 
@@ -27,5 +30,19 @@ public class InputBindingsTests
         Assert.Equal(InputBindings.Actions.Count + 1, lines.Count);
         Assert.Contains("Attack (hold to charge): J, left mouse / gamepad X", lines);
         Assert.Contains("Pause: Esc / gamepad Start", lines);
+    }
+
+    [Fact]
+    public void EveryOnScreenControlOfALevelHasABindingAndEveryBindingAControl()
+    {
+        var host = new HeadlessHost();
+        var scene = host.LoadScene("Hud", static scene => LevelHud.Build(scene, scene.CreateObject("Game").AddComponent<GameManager>()));
+        var controls = scene.Roots
+            .SelectMany(static root => root.GetComponentsInChildren<OnScreenButton>(includeInactive: true))
+            .Select(static button => button.ActionName)
+            .OfType<string>()
+            .ToHashSet();
+
+        Assert.Equal(controls.Order(), InputBindings.Actions.Select(static binding => binding.Action).Order());
     }
 }

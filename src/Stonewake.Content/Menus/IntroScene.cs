@@ -15,9 +15,9 @@ namespace Stonewake.Content.Menus;
 /// </summary>
 public static class IntroScene
 {
-    public const string Name = "scene_intro";
+    public const string Name = SceneNames.Intro;
 
-    public const string NextScene = "scene_gameplay_1";
+    public const string NextScene = Levels.GameLevels.Level1;
 
     public static readonly IReadOnlyList<string> Lines =
     [

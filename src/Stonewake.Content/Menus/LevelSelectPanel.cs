@@ -44,7 +44,7 @@ public static class LevelSelectPanel
         manager.currentMainMenu = menu;
         manager.lockedLevel = LevelFrames.Locked;
         manager.unlockedLevel = LevelFrames.Unlocked;
-        for (var level = 1; level <= levels; level++) manager.levelsToSelect.Add(MainMenu.GAMEPLAY_SCENE_PREFIX + level.ToString(CultureInfo.InvariantCulture));
+        for (var level = 1; level <= levels; level++) manager.levelsToSelect.Add(SceneNames.Gameplay(level));
 
         // Added after the manager, so it first runs once the grid is built.
         var clicks = gridObject.AddComponent<LevelFrameClicks>();

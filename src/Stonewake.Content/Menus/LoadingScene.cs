@@ -13,7 +13,7 @@ namespace Stonewake.Content.Menus;
 /// </summary>
 public static class LoadingScene
 {
-    public const string Name = "scene_loading";
+    public const string Name = SceneNames.Loading;
 
     public static readonly IReadOnlyList<string> Tips =
     [

@@ -35,7 +35,7 @@ public sealed class LoadingStatus : Behaviour
     public static string Describe(string scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var prefix = MainMenu.GAMEPLAY_SCENE_PREFIX;
+        var prefix = SceneNames.GameplayPrefix;
         if (scene.StartsWith(prefix, StringComparison.Ordinal) && int.TryParse(scene.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var level))
             return "Level " + level.ToString(CultureInfo.InvariantCulture);
         return "Into the deep halls";

@@ -15,7 +15,7 @@ namespace Stonewake.Content.Menus;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string Name = "scene_main_menu";
+    public const string Name = SceneNames.MainMenu;
 
     /// <summary>Played on "Play" while the stored progress has not gone beyond level 1.</summary>
     public const string FirstScene = IntroScene.Name;

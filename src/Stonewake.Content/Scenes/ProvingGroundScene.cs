@@ -62,7 +62,7 @@ public static class ProvingGroundScene
 
     public static void Build(Scene scene)
     {
-        var level = GameManagerBuilder.Build(scene, GameManager.MAIN_MENU_SCENE, currentLevelAchieved: 0);
+        var level = GameManagerBuilder.Build(scene, SceneNames.MainMenu, currentLevelAchieved: 0);
         Environment(scene);
         Yard(scene);
         var hero = scene.Instantiate(HeroTemplate.Template, SpawnPoint, Quaternion.Identity);

@@ -1,8 +1,8 @@
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Ui;
-using Stonewake.Engine.Animation;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Effects;
 
 namespace Stonewake.Content.Templates;
 

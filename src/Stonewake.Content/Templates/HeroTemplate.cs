@@ -24,6 +24,10 @@ public static class HeroTemplate
     public const string DamageTrackerName = "DamageTracker";
     public const string ShadowName = "BlobShadow";
     public const string TeleportEffectName = "Teleport Effect";
+    public const string CarryPointName = "Carry Point";
+
+    /// <summary>Where a carried object is held: before the chest, clear of the capsule, metres.</summary>
+    public static readonly Vector3 CarryPointPosition = new(0, 1.05f, 0.72f);
 
     /// <summary>Capsule size, metres.</summary>
     public const float CapsuleRadius = 0.3f;
@@ -98,6 +102,7 @@ public static class HeroTemplate
         shieldBack.Transform.SetLocalPositionAndRotation(new Vector3(0, 0.12f, -0.16f), Rotations.Euler(90f, 0, 0));
 
         TeleportEffect(root.CreateChild(TeleportEffectName), sounds);
+        objectMove.objectPickupLocation = CarryPoint(root);
 
         var shadow = root.CreateChild(ShadowName);
         var decal = shadow.AddComponent<DecalProjector>();
@@ -129,6 +134,21 @@ public static class HeroTemplate
         health.hitSounds.AddRange(sounds.HeroHits);
         health.blockSounds.AddRange(sounds.ShieldBlocks);
         health.fallDamageSound = sounds.FallDamage;
+    }
+
+    // A trigger, not a solid: a box held out in front would catch on walls and ramps and stop him.
+    // It is off while empty; carrying, it wears the carried object's tag so slots see it arrive.
+    private static SceneObject CarryPoint(SceneObject root)
+    {
+        var point = root.CreateChild(CarryPointName);
+        point.Tag = GameConstants.PLAYER_TAG;
+        point.Layer = root.Layer;
+        point.Transform.LocalPosition = CarryPointPosition;
+        var box = point.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.6f);
+        box.IsTrigger = true;
+        box.Enabled = false;
+        return point;
     }
 
     // A swirl of cold sparks around the body that stays behind where he blinked from.

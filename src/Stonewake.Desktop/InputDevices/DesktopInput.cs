@@ -44,8 +44,8 @@ internal sealed class DesktopInput : IPointerSource
             h = Strongest(h, Stick(GamepadAxis.LeftX) + Dpad(GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight));
             v = Strongest(v, -Stick(GamepadAxis.LeftY) + Dpad(GamepadButton.LeftFaceDown, GamepadButton.LeftFaceUp));
         }
-        _state.SetAxis(InputBindings.Horizontal, Math.Clamp(h, -1f, 1f));
-        _state.SetAxis(InputBindings.Vertical, Math.Clamp(v, -1f, 1f));
+        _state.SetAxis(InputActions.Horizontal, Math.Clamp(h, -1f, 1f));
+        _state.SetAxis(InputActions.Vertical, Math.Clamp(v, -1f, 1f));
 
         PollMouse(windowFocused);
         PollNavigation(windowFocused, pad);
@@ -56,7 +56,7 @@ internal sealed class DesktopInput : IPointerSource
             var held = windowFocused && IsHeld(binding, pad);
             // A key pressed and let go between two frames would be lost to a held-state poll: count the tap.
             var tapped = !held && !_held[i] && windowFocused && WasTapped(binding);
-            if (binding.Action == InputBindings.Jump) _state.SetButton(InputBindings.Jump, held || tapped);
+            if (binding.Action == InputActions.Jump) _state.SetButton(InputActions.Jump, held || tapped);
             if (tapped)
             {
                 input.PressAction(binding.Action, true);

@@ -10,17 +10,6 @@ namespace Stonewake.Desktop.InputDevices;
 /// </summary>
 public static class InputBindings
 {
-    public const string Horizontal = "Horizontal";
-    public const string Vertical = "Vertical";
-    public const string Jump = "Jump";
-    public const string Attack = "Attack";
-    public const string Block = "Block";
-    public const string Ranged = "Ranged";
-    public const string PickUp = "PickUp";
-    public const string Climb = "Climb";
-    public const string Teleport = "Teleport";
-    public const string Pause = "Pause";
-
     public static readonly KeyboardKey[] Left = [KeyboardKey.A, KeyboardKey.Left];
     public static readonly KeyboardKey[] Right = [KeyboardKey.D, KeyboardKey.Right];
     public static readonly KeyboardKey[] Forward = [KeyboardKey.W, KeyboardKey.Up];
@@ -31,14 +20,14 @@ public static class InputBindings
 
     public static readonly IReadOnlyList<ActionBinding> Actions =
     [
-        new(Jump, "Jump", [KeyboardKey.Space], null, [GamepadButton.RightFaceDown]),
-        new(Attack, "Attack (hold to charge)", [KeyboardKey.J], MouseButton.Left, [GamepadButton.RightFaceLeft]),
-        new(Block, "Block", [KeyboardKey.K], MouseButton.Right, [GamepadButton.RightFaceRight]),
-        new(Ranged, "Ranged shot", [KeyboardKey.L], null, [GamepadButton.RightFaceUp]),
-        new(PickUp, "Pick up", [KeyboardKey.E], null, [GamepadButton.LeftTrigger1]),
-        new(Climb, "Climb", [KeyboardKey.C], null, [GamepadButton.LeftTrigger2]),
-        new(Teleport, "Teleport", [KeyboardKey.Q], null, [GamepadButton.RightTrigger1]),
-        new(Pause, "Pause", [KeyboardKey.Escape], null, [GamepadButton.MiddleRight]),
+        new(InputActions.Jump, "Jump", [KeyboardKey.Space], null, [GamepadButton.RightFaceDown]),
+        new(InputActions.Attack, "Attack (hold to charge)", [KeyboardKey.J], MouseButton.Left, [GamepadButton.RightFaceLeft]),
+        new(InputActions.Block, "Block", [KeyboardKey.K], MouseButton.Right, [GamepadButton.RightFaceRight]),
+        new(InputActions.Ranged, "Ranged shot", [KeyboardKey.L], null, [GamepadButton.RightFaceUp]),
+        new(InputActions.PickUp, "Pick up", [KeyboardKey.E], null, [GamepadButton.LeftTrigger1]),
+        new(InputActions.Climb, "Climb", [KeyboardKey.C], null, [GamepadButton.LeftTrigger2]),
+        new(InputActions.Teleport, "Teleport", [KeyboardKey.Q], null, [GamepadButton.RightTrigger1]),
+        new(InputActions.Pause, "Pause", [KeyboardKey.Escape], null, [GamepadButton.MiddleRight]),
     ];
 
     /// <summary>

@@ -4,10 +4,14 @@ using Raylib_cs;
 using Stonewake.Desktop.Ui;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
+using Stonewake.Engine.Timing;
 
 namespace Stonewake.Desktop.Rendering;
 
-/// <summary>F3: frame rate, frame and simulation time, objects, bodies and draw calls; F4 adds the navigation mesh.</summary>
+/// <summary>
+/// F3: frame rate, frame and simulation time, objects, bodies and draw calls; F4 adds the navigation
+/// mesh; F6, while shown, switches drawing between physics steps off and on, to compare.
+/// </summary>
 internal sealed class DebugOverlay
 {
     private const float PixelSize = 16f;
@@ -18,6 +22,13 @@ internal sealed class DebugOverlay
     private double _nextRefresh;
 
     public bool Visible { get; set; }
+
+    public void ToggleInterpolation(GameRuntime runtime)
+    {
+        var interpolation = RenderInterpolation.For(runtime);
+        interpolation.Enabled = !interpolation.Enabled;
+        _nextRefresh = 0;
+    }
 
     public void Draw(in RenderStats stats, double simMs, GameRuntime runtime, FontSet fonts)
     {
@@ -31,7 +42,8 @@ internal sealed class DebugOverlay
             var physics = runtime.Services.Get<PhysicsWorld>();
             _text.Append($"objects {stats.Objects}   bodies {physics?.BodyCount ?? 0}   colliders {physics?.ColliderCount ?? 0}   draws {stats.DrawCalls}   culled {stats.Culled}\n");
             _text.Append($"merged {stats.StaticChunks}   moving {stats.MovingDrawn}   meshes {stats.GpuMeshes}   particles {stats.Particles}   scale {stats.RenderScale:0.00}\n");
-            _text.Append($"scene {runtime.ActiveScene.Name}   time {runtime.Clock.Time:0.0} s   F4 navigation mesh");
+            _text.Append($"scene {runtime.ActiveScene.Name}   time {runtime.Clock.Time:0.0} s   F4 navigation mesh\n");
+            _text.Append($"F6 motion between physics steps: {(RenderInterpolation.For(runtime).Enabled ? "smooth" : "off (stepped)")}");
             _shown = _text.ToString();
         }
         var font = fonts.For(PixelSize, bold: false);

@@ -44,7 +44,7 @@ internal sealed unsafe class DynamicBatch : IDisposable
 
     public void Add(MeshRenderer renderer, Stonewake.Engine.Effects.Mesh mesh, (Vector3 Center, float Radius) sphere)
     {
-        GpuMeshWriter.Append(ref _mesh, mesh, renderer.SceneObject.Transform.LocalToWorld, transform: true, _vertices, _indices);
+        GpuMeshWriter.Append(ref _mesh, mesh, DrawPoses.Of(renderer), transform: true, _vertices, _indices);
         _vertices += mesh.Positions.Length;
         _indices += mesh.Indices.Length;
         _bounds = _bounds is null ? sphere : WorldBounds.Merge(_bounds.Value, sphere);

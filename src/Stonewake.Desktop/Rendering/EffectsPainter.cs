@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Stonewake.Engine.Animation;
 using Stonewake.Engine.Effects;
 
 namespace Stonewake.Desktop.Rendering;

@@ -1,4 +1,3 @@
-using Stonewake.Engine.Animation;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
+using Stonewake.Engine.Timing;
 
 namespace Stonewake.Desktop.Rendering;
 
@@ -96,9 +97,8 @@ internal sealed partial class SceneRenderer : IDisposable
         var (targetWidth, targetHeight) = scale < 1f ? ((int)MathF.Round(width * scale), (int)MathF.Round(height * scale)) : (width, height);
         var pixels = ViewportPixels(camera.Viewport, targetWidth, targetHeight);
         if (pixels.Width < 1 || pixels.Height < 1) return;
-        var transform = camera.SceneObject.Transform;
-        var rotation = transform.Rotation;
-        _eye = transform.Position;
+        var (eye, rotation) = RenderInterpolation.For(runtime).DrawPose(camera.SceneObject.Transform);
+        _eye = eye;
         if (runtime.Services.Get<CameraShake>() is { IsShaking: true } shake) _eye += Vector3.Transform(shake.Offset, rotation);
         var view = GlFrame.View(_eye, rotation);
         var projection = GlFrame.Perspective(camera.FieldOfView, pixels.Width / (float)pixels.Height, camera.NearClip, camera.FarClip);

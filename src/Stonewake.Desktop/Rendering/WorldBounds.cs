@@ -12,7 +12,7 @@ internal static class WorldBounds
         var transform = renderer.SceneObject.Transform;
         var scale = transform.LossyScale;
         var maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return (transform.TransformPoint((min + max) * 0.5f), (max - min).Length() * 0.5f * maxScale);
+        return (Vector3.Transform((min + max) * 0.5f, DrawPoses.Of(renderer)), (max - min).Length() * 0.5f * maxScale);
     }
 
     /// <summary>The smallest sphere around two spheres.</summary>

@@ -9,8 +9,14 @@ public enum FramePhase
     /// <summary>First thing in a frame: input snapshot.</summary>
     FrameStart = 1 << 0,
 
+    /// <summary>At the start of each physics step, before its hooks: the poses the step starts from.</summary>
+    PhysicsStepBegin = 1 << 6,
+
     /// <summary>Inside each physics step, after the step hooks and step sequences: world step and reports.</summary>
     PhysicsStep = 1 << 1,
+
+    /// <summary>At the end of each physics step, after the world step and its reports: the poses it left.</summary>
+    PhysicsStepEnd = 1 << 7,
 
     /// <summary>After the frame hooks and the frame and time sequences.</summary>
     AfterUpdate = 1 << 2,

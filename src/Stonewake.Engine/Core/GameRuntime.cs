@@ -208,10 +208,12 @@ public sealed class GameRuntime
             Clock.BeginPhysicsStep();
             try
             {
+                RunSystems(FramePhase.PhysicsStepBegin);
                 Lifecycle.FlushStarts();
                 Lifecycle.RunFixedUpdate();
                 Sequences.RunPhysicsStep();
                 RunSystems(FramePhase.PhysicsStep);
+                RunSystems(FramePhase.PhysicsStepEnd);
             }
             finally
             {

@@ -46,6 +46,9 @@ public sealed class Transform
     /// <summary>Set whenever this transform or an ancestor moves; consumers clear it.</summary>
     public bool HasChanged { get; set; } = true;
 
+    /// <summary>This transform's poses at the last physics steps, kept by <see cref="Timing.RenderInterpolation"/> when it is tracked.</summary>
+    internal Timing.StepPoses? StepPoses { get; set; }
+
     /// <summary>Bumped on every change to this transform or an ancestor.</summary>
     public int Version { get; private set; }
 

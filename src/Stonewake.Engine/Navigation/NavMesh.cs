@@ -21,6 +21,7 @@ public sealed class NavMesh
     private readonly int[] _links;
     private readonly float[] _centerX;
     private readonly float[] _centerZ;
+    private readonly NavRegions _regions;
     private NavPathQuery? _query;
 
     internal NavMesh(NavGrid grid, NavBuildSettings settings, int[] columnFirst, float[] floor, float[] ceiling, int[] column, int[] links)
@@ -39,6 +40,8 @@ public sealed class NavMesh
             _centerX[n] = grid.CenterX(column[n] % grid.Width);
             _centerZ[n] = grid.CenterZ(column[n] / grid.Width);
         }
+        _regions = new NavRegions(this);
+        Landmarks = new NavLandmarks(this);
     }
 
     /// <summary>Bakes a mesh in one go, reporting progress 0..1 along the way.</summary>
@@ -60,7 +63,40 @@ public sealed class NavMesh
 
     internal NavGrid Grid { get; }
 
+    /// <summary>The centre of walkable cell <paramref name="cell"/> (0 to <see cref="CellCount"/> - 1), on its floor.</summary>
+    public Vector3 CellCenter(int cell)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(cell);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(cell, CellCount);
+        return Center(cell);
+    }
+
     internal int Link(int node, int dir) => _links[node * 4 + dir];
+
+    /// <summary>Most cells a cell steps to: four straight and four diagonal.</summary>
+    internal const int MaxNeighbours = 8;
+
+    /// <summary>
+    /// The cells a walk steps to from <paramref name="node"/>: the four linked ones, and a diagonal
+    /// where both straight ways round are open and meet in the same cell. Returns how many.
+    /// </summary>
+    internal int Neighbours(int node, Span<int> into)
+    {
+        var found = 0;
+        for (var dir = 0; dir < 4; dir++)
+        {
+            var straight = Link(node, dir);
+            if (straight < 0) continue;
+            into[found++] = straight;
+            var turn = (dir + 1) & 3;
+            var diagonal = Link(straight, turn);
+            var side = Link(node, turn);
+            if (diagonal >= 0 && side >= 0 && Link(side, dir) == diagonal) into[found++] = diagonal;
+        }
+        return found;
+    }
+
+    internal NavLandmarks Landmarks { get; }
 
     internal float Floor(int node) => _floor[node];
 
@@ -118,25 +154,35 @@ public sealed class NavMesh
 
     /// <summary>
     /// Searches a path from <paramref name="from"/> to <paramref name="to"/> into
-    /// <paramref name="path"/>. True when a path (complete or partial) was found.
+    /// <paramref name="path"/>. True when a path (complete or partial) was found. A goal off the mesh
+    /// or in a region the start does not connect to gives a partial path to the nearest point of the
+    /// start's region.
     /// </summary>
     public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
         path.Clear();
         if (!SamplePosition(from, SnapDistance, out var start)) return false;
-        var goalNode = SamplePosition(to, SnapDistance, out var goal) ? goal.Node : -1;
-        var goalPoint = goalNode >= 0 ? goal.Position : to;
-        if (goalNode >= 0 && !Move(start.Node, start.Position, goalPoint, out _, out var end) && end == goalNode)
+        var region = _regions.Of(start.Node);
+        var goalNode = SamplePosition(to, SnapDistance, out var goal) && _regions.Of(goal.Node) == region ? goal.Node : -1;
+        var goalPoint = goal.Position;
+        var status = NavPathStatus.Complete;
+        if (goalNode < 0)
+        {
+            goalNode = _regions.Nearest(region, to);
+            goalPoint = ClosestInCell(goalNode, to);
+            status = NavPathStatus.Partial;
+        }
+        if (!Move(start.Node, start.Position, goalPoint, out _, out var end) && end == goalNode)
         {
             // In plain sight: no search needed (the common case for a chase).
             path.Add(start.Position);
             path.Add(goalPoint);
-            path.Finish(NavPathStatus.Complete);
+            path.Finish(status);
             return true;
         }
         _query ??= new NavPathQuery(this);
-        _query.Find(start.Node, start.Position, goalNode, goalPoint, path);
+        _query.Find(start.Node, start.Position, goalNode, goalPoint, path, status);
         return path.Status != NavPathStatus.Invalid;
     }
 

@@ -5,9 +5,9 @@ namespace Stonewake.Engine.Navigation;
 /// <summary>
 /// A* over the cells of one mesh (eight neighbours; a diagonal needs both straight ways open),
 /// then string pulling: corners are kept only where the straight line is blocked. The heuristic
-/// is the octile distance over the ground, never more than the cost of any grid walk; among equal
-/// estimates (to the millimetre) the cell nearer the goal goes first. Buffers are sized to the mesh
-/// once and reused, so searches do not allocate.
+/// is the larger of the octile distance over the ground and the landmark bound, neither ever more
+/// than the cost of the walk; among equal estimates (to the millimetre) the cell nearer the goal
+/// goes first. Buffers are sized to the mesh once and reused, so searches do not allocate.
 /// </summary>
 internal sealed class NavPathQuery
 {
@@ -20,6 +20,7 @@ internal sealed class NavPathQuery
     private int _stamp;
     private OpenEntry[] _heap;
     private int _heapCount;
+    private readonly float[] _goalLandmarks = new float[NavLandmarks.PerRegion];
     private readonly List<int> _cells = [];
     private readonly List<Vector3> _points = [];
     private readonly List<int> _pointNodes = [];
@@ -36,10 +37,11 @@ internal sealed class NavPathQuery
         _heap = new OpenEntry[Math.Max(16, n)];
     }
 
-    public void Find(int start, Vector3 startPoint, int goal, Vector3 goalPoint, NavPath path)
+    /// <summary>A path to <paramref name="goal"/> ending with <paramref name="reachedStatus"/>, or a partial one when the search cannot reach it.</summary>
+    public void Find(int start, Vector3 startPoint, int goal, Vector3 goalPoint, NavPath path, NavPathStatus reachedStatus)
     {
         var reached = Search(start, goal, goalPoint);
-        var status = reached == goal ? NavPathStatus.Complete : NavPathStatus.Partial;
+        var status = reached == goal ? reachedStatus : NavPathStatus.Partial;
         var end = reached == goal ? goalPoint : _mesh.ClosestInCell(reached, goalPoint);
         CollectTurns(reached, startPoint, end);
         Pull(path);
@@ -55,7 +57,9 @@ internal sealed class NavPathQuery
             Array.Clear(_closed);
             _stamp = 1;
         }
-        var target = goal >= 0 ? _mesh.Center(goal) : goalPoint;
+        var target = _mesh.Center(goal);
+        _mesh.Landmarks.Read(goal, _goalLandmarks);
+        Span<int> neighbours = stackalloc int[NavMesh.MaxNeighbours];
         _heapCount = 0;
         Open(start, -1, 0f, target);
         var best = start;
@@ -72,17 +76,8 @@ internal sealed class NavPathQuery
                 best = node;
                 bestDistance = distance;
             }
-            for (var dir = 0; dir < 4; dir++)
-            {
-                var straight = _mesh.Link(node, dir);
-                if (straight < 0) continue;
-                Relax(node, straight, center, target);
-                // Diagonal between this direction and the next one round.
-                var turn = (dir + 1) & 3;
-                var viaThis = _mesh.Link(straight, turn);
-                var side = _mesh.Link(node, turn);
-                if (viaThis >= 0 && side >= 0 && _mesh.Link(side, dir) == viaThis) Relax(node, viaThis, center, target);
-            }
+            var found = _mesh.Neighbours(node, neighbours);
+            for (var i = 0; i < found; i++) Relax(node, neighbours[i], center, target);
         }
         return best;
     }
@@ -102,7 +97,7 @@ internal sealed class NavPathQuery
         _seen[node] = _stamp;
         _cost[node] = cost;
         _parent[node] = parent;
-        var h = Octile(_mesh.Center(node), target);
+        var h = MathF.Max(Octile(_mesh.Center(node), target), _mesh.Landmarks.Estimate(node, _goalLandmarks));
         // Estimates are compared to the millimetre so that the many equally short grid walks tie
         // and the tie goes to the cell nearer the goal; otherwise rounding noise spreads the search.
         var entry = new OpenEntry(node, (int)MathF.Round((cost + h) * 1000f), h);

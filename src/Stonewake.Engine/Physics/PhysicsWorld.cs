@@ -117,6 +117,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     internal IReadOnlyList<Collider> Colliders => _colliders;
 
+    /// <summary>Bodies in the simulation, parents before children.</summary>
+    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
+
     // ---- registration ----
 
     internal void Register(Collider collider)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Timing;
 
 namespace Stonewake.Cameras;
 
@@ -33,6 +34,8 @@ public partial class AutoCam
         if (_camera is null || _camera == Transform) return;
         _pivot = _camera.Parent;
         _cameraRest = _camera.LocalPosition;
+        // The camera moves in physics steps with the hero: drawn between steps, like him.
+        RenderInterpolation.For(Runtime).Track(_camera);
     }
 
     private void KeepCameraOutOfWalls(Transform target, float deltaTime)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Timing;
 
 namespace Stonewake.Cameras;
 
@@ -35,6 +36,11 @@ public partial class AutoCam : Behaviour
     protected override void Awake() => FindCamera();
 
     protected override void Start() => AcquireTarget();
+
+    protected override void OnDestroy()
+    {
+        if (_camera is not null) RenderInterpolation.For(Runtime).Untrack(_camera);
+    }
 
     protected override void FixedUpdate()
     {

@@ -17,7 +17,6 @@ public class GameManager : Behaviour
     public const float CUTSCENE_FADE_RATE = 0.8f;
     public const float MAIN_MENU_FADE_RATE = 1.25f;
     public const float PORTAL_SOUND_VOLUME = 0.25f;
-    public const string MAIN_MENU_SCENE = "scene_main_menu";
 
     public ThirdPersonCharacter? player;
     public ThirdPersonHealth? playerHealth;
@@ -146,7 +145,7 @@ public class GameManager : Behaviour
     public void GoToMainMenu()
     {
         Runtime.Clock.TimeScale = 1f;
-        FadeTo(MAIN_MENU_FADE_RATE, MAIN_MENU_SCENE);
+        FadeTo(MAIN_MENU_FADE_RATE, SceneNames.MainMenu);
     }
 
     /// <summary>Ends the game (the pause menu's quit to desktop); the store is flushed on the way out.</summary>

@@ -11,8 +11,6 @@ using Stonewake.Engine.Ui;
 /// </summary>
 public class LevelSelectManager : Behaviour
 {
-    public const string DEFAULT_SCENE = "scene_intro";
-
     /// <summary>Scene-set: each level's scene name in level order; entry i is level i + 1.</summary>
     public List<string> levelsToSelect = [];
 
@@ -56,7 +54,7 @@ public class LevelSelectManager : Behaviour
     /// <summary>Starts the level of the frame that is on (the last one, were several on), else the intro.</summary>
     public void StartSelectedLevel()
     {
-        var name = DEFAULT_SCENE;
+        var name = SceneNames.Intro;
         foreach (var frame in currentLevelsToSelectFrom)
         {
             if (frame.Exists() && frame.GetComponent<UILevelFrame>() is { IsOn: true } level) name = level.levelName;

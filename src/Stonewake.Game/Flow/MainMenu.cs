@@ -10,9 +10,6 @@ using Stonewake.Engine.Core;
 /// </summary>
 public class MainMenu : Behaviour
 {
-    /// <summary>Levels are named this followed by their progress number in decimal.</summary>
-    public const string GAMEPLAY_SCENE_PREFIX = "scene_gameplay_";
-
     /// <summary>Scene-set: the menu camera, carrying <see cref="MainMenu_CameraAnimation"/>.</summary>
     public SceneObject? mainCamera;
 
@@ -75,7 +72,7 @@ public class MainMenu : Behaviour
             else
             {
                 var reached = PreferenceStore.Of(Runtime).GetInt(PreferenceKeys.MAX_LEVEL_REACHED, 1);
-                if (reached >= 2) flight.sceneToLoad = GAMEPLAY_SCENE_PREFIX + reached.ToString(CultureInfo.InvariantCulture);
+                if (reached >= 2) flight.sceneToLoad = SceneNames.Gameplay(reached);
             }
         }
         hasStartedGame = true;

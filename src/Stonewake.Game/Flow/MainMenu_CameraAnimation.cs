@@ -15,7 +15,6 @@ namespace Stonewake;
 /// </summary>
 public class MainMenu_CameraAnimation : Behaviour
 {
-    public const string LOADING_SCENE = "scene_loading";
     public const float LOADING_FADE_RATE = 0.4f;
 
     /// <summary>The scene the loading screen loads; the scene-set value is the one used without progress beyond level 1.</summary>
@@ -40,7 +39,7 @@ public class MainMenu_CameraAnimation : Behaviour
     public void LoadGame()
     {
         PreferenceStore.Of(Runtime).SetString(PreferenceKeys.CURRENT_LEVEL_TO_LOAD, sceneToLoad);
-        ScreenFader.Of(Runtime).FadeTo(Color.Black, LOADING_FADE_RATE, LOADING_SCENE);
+        ScreenFader.Of(Runtime).FadeTo(Color.Black, LOADING_FADE_RATE, SceneNames.Loading);
     }
 
     private IEnumerator Flight()

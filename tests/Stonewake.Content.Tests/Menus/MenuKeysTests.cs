@@ -121,6 +121,6 @@ public class MenuKeysTests
         menu.Keys.Down();
         Assert.Equal("Start", menu.Focused);
         menu.Keys.Submit();
-        Assert.Equal(MainMenu.GAMEPLAY_SCENE_PREFIX + "2", menu.Find<MainMenu_CameraAnimation>("Main Camera").sceneToLoad);
+        Assert.Equal(SceneNames.Gameplay(2), menu.Find<MainMenu_CameraAnimation>("Main Camera").sceneToLoad);
     }
 }

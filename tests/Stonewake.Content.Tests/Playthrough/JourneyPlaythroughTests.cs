@@ -19,13 +19,13 @@ public class JourneyPlaythroughTests
         var player = new Player(MainMenuScene.Name);
         Button(player, "Play").DeliverClick();
         player.RunUntil(() => player.Scenes.ActiveSceneName == IntroScene.Name, 10f);
-        player.RunUntil(() => player.Scenes.ActiveSceneName == GameplayLevel1.SceneName, 15f);
+        player.RunUntil(() => player.Scenes.ActiveSceneName == GameLevels.Level1, 15f);
         player.Host.RunSeconds(3f);
         Assert.Empty(player.Warnings);
         Assert.True(player.Health.isPlayerAlive);
 
         var manager = GameManager.instance!;
-        player.Press("Pause");
+        player.Press(InputActions.Pause);
         Assert.True(player.Runtime.Clock.TimeScale < 0.001f);
         Assert.True(manager.pauseUI!.ActiveInHierarchy);
         var frozen = player.Hero.Transform.Position;
@@ -39,7 +39,7 @@ public class JourneyPlaythroughTests
         Assert.True(manager.gameplayUI!.ActiveInHierarchy);
 
         // Pause again, flip the stick type in the control settings and leave for the main menu.
-        player.Press("Pause");
+        player.Press(InputActions.Pause);
         Button(player, "Controls").DeliverClick();
         player.Host.Step();
         var toggle = player.All<PreferenceToggle>().Single(t => t.prefName == PreferenceKeys.MOVEMENT_TYPE).toggle!;

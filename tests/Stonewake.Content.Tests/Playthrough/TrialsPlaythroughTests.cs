@@ -43,7 +43,7 @@ public class TrialsPlaythroughTests
     {
         var player = new Player(WorldShowcase.Name);
         player.Host.RunSeconds(2.5f);
-        player.Press("Pause");
+        player.Press(InputActions.Pause);
         var pause = GameManager.instance!.pauseUI!.GetComponentInParent<UiCanvas>()!;
         var shown = player.All<UiCanvas>().Where(c => c != pause && c.SceneObject.ActiveInHierarchy && c.SceneObject.Name != "Death overlay").ToList();
         Assert.Contains(shown, static c => c.SceneObject.Name == "Dialog interface");

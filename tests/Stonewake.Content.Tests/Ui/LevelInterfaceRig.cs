@@ -30,7 +30,7 @@ public sealed class LevelInterfaceRig
         Input.AddPointerSource(Pointers);
         var scenes = SceneManager.Of(Runtime);
         scenes.Register(new SceneDefinition(LevelName, Build));
-        scenes.Register(new SceneDefinition(GameManager.MAIN_MENU_SCENE, static _ => { }));
+        scenes.Register(new SceneDefinition(SceneNames.MainMenu, static _ => { }));
         Host.LoadScene(LevelName);
         Host.Step();
     }

@@ -32,7 +32,7 @@ public class LevelInterfaceTests
         var rig = new LevelInterfaceRig();
         var keys = new MenuKeys(rig.Host);
         var pause = rig.Hud.PauseUI;
-        rig.Press("Pause");
+        rig.Press(InputActions.Pause);
         Assert.True(rig.Paused);
         Assert.Same(pause.Resume, rig.Focused);
         keys.Down();
@@ -55,11 +55,11 @@ public class LevelInterfaceTests
     public void The_main_menu_button_leaves_a_paused_level_at_full_speed()
     {
         var rig = new LevelInterfaceRig();
-        rig.Press("Pause");
+        rig.Press(InputActions.Pause);
         rig.Click(rig.Hud.PauseUI.MainMenu);
         Assert.Equal(1f, rig.Runtime.Clock.TimeScale);
         rig.Host.RunSeconds(1f);
-        Assert.Equal(GameManager.MAIN_MENU_SCENE, SceneManager.Of(rig.Runtime).ActiveSceneName);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.Of(rig.Runtime).ActiveSceneName);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class LevelInterfaceTests
         var panel = rig.Hud.PauseUI.SettingsPanel;
         Assert.True(rig.Hud.FreeStick.SceneObject.ActiveInHierarchy);
         Assert.False(rig.Hud.FixedStick.SceneObject.ActiveInHierarchy);
-        rig.Press("Pause");
+        rig.Press(InputActions.Pause);
         rig.Click(rig.Hud.PauseUI.Settings);
         Assert.True(panel.Sound.toggle!.IsOn);
         rig.Click(panel.Sound);
@@ -88,7 +88,7 @@ public class LevelInterfaceTests
         Assert.True(next.Hud.FixedStick.SceneObject.ActiveInHierarchy);
         Assert.False(next.Hud.FreeStick.SceneObject.ActiveInHierarchy);
         Assert.False(next.Level.Haptics.isEnabled);
-        next.Press("Pause");
+        next.Press(InputActions.Pause);
         next.Click(next.Hud.PauseUI.Controls);
         Assert.False(next.Hud.PauseUI.SettingsPanel.Movement.toggle!.IsOn);
         Assert.Same(next.Hud.PauseUI.SettingsPanel.Movement.toggle, next.Focused);
@@ -102,7 +102,7 @@ public class LevelInterfaceTests
         var rig = new LevelInterfaceRig();
         Assert.False(rig.Hud.PickUp.SceneObject.ActiveSelf);
         Assert.Same(rig.Hud.PickUp.SceneObject, rig.Hero.GetComponent<ThirdPersonObjectMove>()!.pickupUiReference);
-        rig.Press("Pause");
+        rig.Press(InputActions.Pause);
         var hit = UiScreen.For(rig.Runtime).Raycast(rig.Hud.Attack.SceneObject.GetComponent<UiRect>()!.Rect.Center);
         Assert.NotNull(hit);
         Assert.DoesNotContain(rig.Hud.GameplayUI, Ancestors(hit!.SceneObject));
@@ -114,15 +114,15 @@ public class LevelInterfaceTests
         var rig = new LevelInterfaceRig();
         rig.Host.RunSeconds(1.5f);
         var combat = rig.Hero.GetComponent<ThirdPersonCombat>()!;
-        rig.Press("Attack");
+        rig.Press(InputActions.Attack);
         Assert.True(combat.lastAttackTime > 0f);
         Assert.True(rig.Hud.AttackCooldown.FillAmount > 0.9f);
         rig.Host.RunSeconds(1f);
         Assert.Equal(0f, rig.Hud.AttackCooldown.FillAmount);
-        rig.Input.PressAction("Block", true);
+        rig.Input.PressAction(InputActions.Block, true);
         rig.Host.Step();
         Assert.True(combat.isBlocking);
-        rig.Input.PressAction("Block", false);
+        rig.Input.PressAction(InputActions.Block, false);
         rig.Host.Step();
         Assert.False(combat.isBlocking);
     }
@@ -156,7 +156,7 @@ public class LevelInterfaceTests
         Assert.Same(rig.Hud.AttackControls, rig.Hero.GetComponent<ThirdPersonClimbing>()!.attackUI);
         var teleporter = rig.Hero.AddComponent<Teleporter>();
         rig.Hud.BindTeleport(teleporter);
-        rig.Press("Teleport");
+        rig.Press(InputActions.Teleport);
         Assert.Equal(1, teleporter.Blinks);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Scenes;
+using Stonewake.Content.Templates;
 using Stonewake.Content.Templates.World;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
@@ -73,6 +74,8 @@ public class WorldShowcaseTests
     {
         var hall = new Hall();
         var carry = hall.Hero.GetComponent<ThirdPersonObjectMove>()!;
+        var point = hall.Hero.Transform.Find(HeroTemplate.CarryPointName)!.SceneObject;
+        Assert.Same(point, carry.objectPickupLocation);
         var door = hall.Host.Runtime.ActiveScene.Roots.First(r => r.Name == "Puzzle Door");
         var pieces = hall.Host.Runtime.FindObjectOfType<PuzzleManager>()!.currentPuzzlePieces.ToList();
         var slots = hall.Host.Runtime.ActiveScene.Roots.Where(r => r.Name == "Puzzle Slot").ToList();
@@ -82,10 +85,18 @@ public class WorldShowcaseTests
             Assert.Same(pieces[i], carry.objectInRangeToCarry);
             carry.PickupObject();
             Assert.Same(pieces[i], carry.objectCarrying);
+            Assert.Equal(pieces[i].Tag, point.Tag);
+            Assert.True(point.GetComponent<BoxCollider>()!.Enabled);
+            // Lifted, the stone glides onto the carry point and stays on it.
+            var gap = Vector3.Distance(pieces[i].Transform.Position, point.Transform.Position);
+            hall.Host.RunSeconds(1f);
+            Assert.True(gap > 0.3f && Vector3.Distance(pieces[i].Transform.Position, point.Transform.Position) < 0.01f * gap, $"still {Vector3.Distance(pieces[i].Transform.Position, point.Transform.Position)} m off");
             Assert.True(door.GetComponent<BoxCollider>()!.Enabled);
             hall.Walk(slots[i].Transform.Position + new Vector3(0, 0, -1f), 0.3f);
             Assert.False(pieces[i].Exists());
             Assert.False(carry.objectCarrying.Exists());
+            Assert.Equal(GameConstants.PLAYER_TAG, point.Tag);
+            Assert.False(point.GetComponent<BoxCollider>()!.Enabled);
         }
         Assert.False(door.GetComponent<BoxCollider>()!.Enabled);
         Assert.True(hall.Hero.GetComponent<ThirdPersonHealth>()!.isPlayerAlive);

@@ -114,6 +114,31 @@ public class NavMeshTests
     }
 
     [Fact]
+    public void A_goal_out_of_reach_ends_the_path_at_the_nearest_reachable_cell()
+    {
+        // A floor with two raised islands no ramp leads onto, so three regions.
+        var input = NavLevels.Floor();
+        input.AddBox(new Vector3(5, 1, 5), new Vector3(6, 2, 6));
+        input.AddBox(new Vector3(-5, 1.5f, -4), new Vector3(5, 3, 8));
+        var mesh = NavMesh.Bake(input, NavLevels.Settings with { CellSize = 0.5f });
+        var start = new Vector3(-8, 0, 8);
+        var reachable = Enumerable.Range(0, mesh.CellCount).Select(mesh.CellCenter)
+            .Where(c => PathOn(mesh, start, c).Status == NavPathStatus.Complete).ToList();
+        Assert.InRange(reachable.Count, 1, mesh.CellCount - 1);
+
+        Vector3[] goals = [new(5, 2, 5), new(6.5f, 2, 3), new(-5, 3, -4), new(-3, 3, -1), new(30, 0, 2), new(0, 12, 0), new(-25, -4, -25)];
+        foreach (var goal in goals)
+        {
+            var path = PathOn(mesh, start, goal);
+            Assert.Equal(NavPathStatus.Partial, path.Status);
+            var end = path.Corners[^1];
+            var nearest = reachable.Min(c => Vector3.Distance(c, goal));
+            Assert.True(Vector3.Distance(end, goal) <= nearest + 1e-3f, $"{goal}: ends at {end}, {Vector3.Distance(end, goal)} m off; a reachable cell lies {nearest} m off");
+            Assert.Equal(NavPathStatus.Complete, PathOn(mesh, start, end).Status);
+        }
+    }
+
+    [Fact]
     public void Sample_position_snaps_within_the_limit_only()
     {
         var mesh = NavLevels.Bake(NavLevels.Floor());

@@ -1,6 +1,6 @@
 using Stonewake.Characters.ThirdPerson;
-using Stonewake.Engine.Animation;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Effects;
 using Stonewake.Engine.Ui;
 
 namespace Stonewake.Game.Tests.Combat;

@@ -39,6 +39,32 @@ public class EnemyBasicTests
         Assert.Equal(1, enemy.GetComponent<Engine.Audio.AudioSource>()!.VoiceCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hit_on_an_enemy_out_of_play_is_ignored_without_a_warning(bool destroyedMidFrame)
+    {
+        var enemy = arena.Enemy(Vector3.Zero, (e, _) => e.enemyHealth = 5f);
+        arena.World.Step();
+        var heard = new List<EnemyBasic>();
+        EventManager.EnemyDeath listener = heard.Add;
+        EventManager.OnEnemyDeath += listener;
+        try
+        {
+            // A hit found before the enemy left play (a wave put away, a remains removed at once) lands after.
+            if (destroyedMidFrame) arena.World.Runtime.DestroyImmediate(enemy.SceneObject);
+            else enemy.SceneObject.SetActive(false);
+            Assert.False(enemy.TakeDamage(10f));
+        }
+        finally
+        {
+            EventManager.OnEnemyDeath -= listener;
+        }
+        Assert.Empty(heard);
+        Assert.Equal(5f, enemy.enemyHealth);
+        Assert.Empty(arena.World.Runtime.Log.Entries);
+    }
+
     [Fact]
     public void Two_hits_in_one_frame_kill_once_and_broadcast_the_enemy_itself_once()
     {

@@ -116,7 +116,7 @@ public class GameManagerTests
     }
 
     [Theory]
-    [InlineData("menu", 1.25f, GameManager.MAIN_MENU_SCENE)]
+    [InlineData("menu", 1.25f, SceneNames.MainMenu)]
     [InlineData("restart", 0.5f, "Test")]
     public void Leaving_from_pause_runs_the_fade_at_full_speed_and_records_nothing(string way, float rate, string target)
     {

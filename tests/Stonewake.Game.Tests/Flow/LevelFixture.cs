@@ -22,7 +22,7 @@ public sealed class LevelFixture
         Runtime.Services.Set(Store);
         Runtime.Services.Set<IHapticsOutput>(Haptics);
         var scenes = SceneManager.Of(Runtime);
-        foreach (var name in new[] { World.Scene.Name, "scene_gameplay_3", "scene_cutscene", GameManager.MAIN_MENU_SCENE })
+        foreach (var name in new[] { World.Scene.Name, "scene_gameplay_3", "scene_cutscene", SceneNames.MainMenu })
             scenes.Register(new SceneDefinition(name, static _ => { }));
 
         AudioSystem.Of(Runtime).Output = Audio;

@@ -23,7 +23,7 @@ public static class WorldShowcase
     public const string Name = "scene_world_trials";
 
     /// <summary>The scene the portal leads to.</summary>
-    public const string NextScene = "scene_main_menu";
+    public const string NextScene = SceneNames.MainMenu;
 
     public static readonly Vector3 SpawnPoint = new(0, 0, -10);
     public static readonly Vector3 PortalPoint = new(0, 0, 16);

@@ -1,6 +1,6 @@
 using Stonewake.Engine.Core;
 
-namespace Stonewake.Engine.Animation;
+namespace Stonewake.Engine.Effects;
 
 /// <summary>
 /// A ring on the ground under its object that fills as <see cref="Progress"/> goes from 0 to 1
