@@ -20,7 +20,7 @@ public class LevelPathBenchmarks : IQuickFigure
 
     public static readonly string[] Levels =
     [
-        GameplayLevel1.SceneName, GameplayLevel2.SceneName, GameplayLevel3.SceneName,
+        GameLevels.Level1, GameplayLevel2.SceneName, GameplayLevel3.SceneName,
         Content.Templates.CombatShowcase.Name,
     ];
 

@@ -1,3 +1,4 @@
+using Stonewake.Content.Levels.Loading;
 using Stonewake.Engine.App;
 
 namespace Stonewake.Content.Levels;
@@ -5,7 +6,9 @@ namespace Stonewake.Content.Levels;
 /// <summary>The gameplay levels of the build, in play order.</summary>
 public static class GameLevels
 {
-    private static readonly SceneDefinition[] Levels = [GameplayLevel1.Definition, GameplayLevel2.Definition, GameplayLevel3.Definition];
+    public const string Level1 = SceneNames.GameplayPrefix + "1";
+
+    private static readonly SceneDefinition[] Levels = [LevelFileScene.Definition(Level1), GameplayLevel2.Definition, GameplayLevel3.Definition];
 
     /// <summary>How many gameplay levels the build has.</summary>
     public static int Count => Levels.Length;

@@ -79,7 +79,7 @@ public static class GameplayLevel2
         Arena(kit);
         PortalChamber(kit);
         yield return 0.3f;
-        var cast = LevelCast.Place(kit, level, Start, 0f, LevelAtmosphere.Depths.Fog);
+        var cast = LevelCast.Place(kit, level, Start, 0f, LevelAtmosphere.Depths.FogColour);
         cast.Checkpoint(kit, "Checkpoint", Checkpoint, 0f, new Vector3(10f, 3f, 3f));
         LevelGoal.Place(cast, Portal, 180f, Shards);
         new LevelHints(scene)
@@ -95,9 +95,10 @@ public static class GameplayLevel2
         RunePuzzle(scene);
         var guards = new LevelGuards(kit, "Switch Hall Zone", new Vector3(0f, 0f, 78f), new Vector3(20f, 4f, 20f));
         guards.Add(EnemyTemplates.Warrior, 90f, new Vector3(4f, 0f, 80f), new Vector3(6f, 0f, 74f));
-        new LevelEncounter(scene, "Arena Fight", ArenaCentre, new Vector3(26f, 4f, 26f))
-            .Wave(EnemyTemplates.Warrior, 180f, ArenaCentre + new Vector3(-3f, 0f, 5f), ArenaCentre + new Vector3(3f, 0f, 5f))
-            .Close(ArenaGate, 0f);
+        var arena = new LevelEncounter(scene, "Arena Fight", ArenaCentre, new Vector3(26f, 4f, 26f)).Wave();
+        arena.Add(EnemyTemplates.Warrior, ArenaCentre + new Vector3(-3f, 0f, 5f), 180f);
+        arena.Add(EnemyTemplates.Warrior, ArenaCentre + new Vector3(3f, 0f, 5f), 180f);
+        CombatEncounters.ClearedGate(scene, ArenaGate, Quaternion.Identity, arena.Close());
         yield return 0.4f;
         foreach (var progress in LevelBuild.Finish(kit)) yield return 0.4f + 0.6f * progress;
     }

@@ -62,7 +62,7 @@ public static class GameplayLevel3
         yield return 0.2f;
         ThroneHall(kit);
         yield return 0.3f;
-        var cast = LevelCast.Place(kit, level, Start, 0f, LevelAtmosphere.Ember.Fog);
+        var cast = LevelCast.Place(kit, level, Start, 0f, LevelAtmosphere.Ember.FogColour);
         cast.Checkpoint(kit, "Checkpoint", Checkpoint, 0f, new Vector3(6f, 3f, 3f));
         LevelGoal.Place(cast, Portal, 180f, Shards);
         new LevelHints(scene)
@@ -70,14 +70,17 @@ public static class GameplayLevel3
             .Say(Checkpoint, new Vector3(6f, 3f, 2f), "Two waves guard the throne. Stand your ground.")
             .Say(new Vector3(0f, 3f, 61f), new Vector3(5f, 3f, 2f), "The Throne Warden bars the way home. Bring him down.");
         foreach (var x in (ReadOnlySpan<float>)[-16f, 16f]) scene.Instantiate(CombatTemplates.HealingOrb, ArenaCentre + new Vector3(x, 0.3f, 0f), Quaternion.Identity);
-        new LevelEncounter(scene, "Arena Fight", ArenaCentre, new Vector3(36f, 4f, 36f))
-            .Wave(EnemyTemplates.Warrior, 180f, ArenaCentre + new Vector3(-5f, 0f, 6f), ArenaCentre + new Vector3(5f, 0f, 6f), ArenaCentre + new Vector3(0f, 0f, -4f))
-            .Wave(EnemyTemplates.Warrior, 180f, ArenaCentre + new Vector3(-6f, 0f, 13f), ArenaCentre + new Vector3(6f, 0f, 13f))
-            .Close(ArenaGate, 0f);
-        new LevelEncounter(scene, "Throne Fight", new Vector3(0f, 3f, 73f), new Vector3(16f, 4f, 18f))
-            .Wave(EnemyTemplates.Warrior, 180f, WardenPoint)
-            .Tune(ThroneWarden.Crown)
-            .Close(ThroneGate, 0f);
+        var arena = new LevelEncounter(scene, "Arena Fight", ArenaCentre, new Vector3(36f, 4f, 36f)).Wave();
+        arena.Add(EnemyTemplates.Warrior, ArenaCentre + new Vector3(-5f, 0f, 6f), 180f);
+        arena.Add(EnemyTemplates.Warrior, ArenaCentre + new Vector3(5f, 0f, 6f), 180f);
+        arena.Add(EnemyTemplates.Warrior, ArenaCentre + new Vector3(0f, 0f, -4f), 180f);
+        arena.Wave();
+        arena.Add(EnemyTemplates.Warrior, ArenaCentre + new Vector3(-6f, 0f, 13f), 180f);
+        arena.Add(EnemyTemplates.Warrior, ArenaCentre + new Vector3(6f, 0f, 13f), 180f);
+        CombatEncounters.ClearedGate(scene, ArenaGate, Quaternion.Identity, arena.Close());
+        var throne = new LevelEncounter(scene, "Throne Fight", new Vector3(0f, 3f, 73f), new Vector3(16f, 4f, 18f)).Wave();
+        ThroneWarden.Crown(throne.Add(EnemyTemplates.Warrior, WardenPoint, 180f));
+        CombatEncounters.ClearedGate(scene, ThroneGate, Quaternion.Identity, throne.Close());
         yield return 0.4f;
         foreach (var progress in LevelBuild.Finish(kit)) yield return 0.4f + 0.6f * progress;
     }

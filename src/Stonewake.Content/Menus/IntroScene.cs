@@ -17,7 +17,7 @@ public static class IntroScene
 {
     public const string Name = SceneNames.Intro;
 
-    public const string NextScene = Levels.GameplayLevel1.SceneName;
+    public const string NextScene = Levels.GameLevels.Level1;
 
     public static readonly IReadOnlyList<string> Lines =
     [

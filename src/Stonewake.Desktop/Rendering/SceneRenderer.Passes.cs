@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Stonewake.Engine.Effects;
+using EngineColor = Stonewake.Engine.Core.Color;
 using EngineMaterial = Stonewake.Engine.Effects.Material;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -64,13 +65,16 @@ internal sealed partial class SceneRenderer
         var mirrored = GlFrame.IsMirroring(transform.LossyScale);
         if (mirrored) Rlgl.SetCullFace(CullFront);
         var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
-        DrawLit(gpu, renderer.Material!, GlFrame.Model(DrawPoses.Of(renderer)), center, radius);
+        DrawLit(gpu, renderer.Material!, GlFrame.Model(DrawPoses.Of(renderer)), center, radius, renderer.Tint, renderer.ExtraEmission);
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
     private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius)
+        => DrawLit(gpu, material, model, center, radius, EngineColor.White, EngineColor.Black);
+
+    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius, EngineColor tint, EngineColor extraEmission)
     {
-        var lit = _lit.Use(material);
+        var lit = _lit.Use(material, tint, extraEmission);
         if (!material.Unlit) lit.SelectLightsFor(center, radius);
         Raylib.DrawMesh(gpu, lit.Material, model);
         _stats.DrawCalls++;

@@ -21,7 +21,7 @@ public class SceneReleaseTests
     public void A_level_left_for_the_main_menu_is_collected()
     {
         var host = Game();
-        var level = PlayAWhile(host, GameplayLevel1.SceneName);
+        var level = PlayAWhile(host, GameLevels.Level1);
         host.LoadScene(MainMenuScene.Name);
         host.StepFrames(3);
         AssertCollected(level);

@@ -1,23 +1,13 @@
 using System.Numerics;
 using Stonewake.Content.Levels;
+using Stonewake.Content.Levels.Loading;
 using Stonewake.Engine.App;
 
 namespace Stonewake.Content.Tests.Levels;
 
 public class LevelBotTests
 {
-    private static readonly Waypoint[] Level1Route =
-    [
-        new(new Vector3(0f, 0f, 14f)),
-        new(new Vector3(0f, 0f, 27.2f), 0.4f, Jump: true),
-        new(GameplayLevel1.Checkpoint),
-        Waypoint.Shard(GameplayLevel1.Shards[0]),
-        new(new Vector3(0f, 0f, 45f)),
-        Waypoint.Shard(GameplayLevel1.Shards[1]),
-        Waypoint.Shard(GameplayLevel1.Shards[2]),
-        new(new Vector3(0f, 0f, 67f)),
-        new(GameplayLevel1.Portal),
-    ];
+    private static readonly Waypoint[] Level1Route = LevelFileRoute.Of(GameLevels.Level1);
 
     private static readonly Waypoint[] Level2Route =
     [
@@ -88,10 +78,12 @@ public class LevelBotTests
         new(GameplayLevel3.Portal, Seconds: 30f),
     ];
 
+    private static Vector3 CheckpointOf(string scene, string id) => LevelPoints.Find(LevelFileRoute.Read(scene), id)!.Value;
+
     // Scene, route, checkpoint, the scene the portal leads to, and the progress leaving records.
     public static TheoryData<string, Waypoint[], Vector3, string, int> Levels => new()
     {
-        { GameplayLevel1.SceneName, Level1Route, GameplayLevel1.Checkpoint, GameplayLevel1.NextLevel, 2 },
+        { GameLevels.Level1, Level1Route, CheckpointOf(GameLevels.Level1, "checkpoint"), "scene_gameplay_2", 2 },
         { GameplayLevel2.SceneName, Level2Route, GameplayLevel2.Checkpoint, GameplayLevel2.NextLevel, 3 },
         { GameplayLevel3.SceneName, Level3Route, GameplayLevel3.Checkpoint, GameplayLevel3.NextLevel, 3 },
     };
@@ -115,14 +107,14 @@ public class LevelBotTests
     [Fact]
     public void Without_the_jump_the_bot_falls_into_the_lava_and_wakes_at_the_start()
     {
-        using var bot = new LevelBot(GameplayLevel1.SceneName);
+        using var bot = new LevelBot(GameLevels.Level1);
         bot.Wake();
 
         var missed = bot.Follow(Level1Route.Select(static p => p with { Jump = false }));
 
-        Assert.Equal(GameplayLevel1.Checkpoint, missed?.Position);
+        Assert.Equal("checkpoint", missed?.Name);
         Assert.InRange(bot.Deaths, 1, 10);
-        Assert.Equal(GameplayLevel1.Start, bot.Hero.currentRespawnPoint!.Position);
+        Assert.Equal(LevelPoints.Find(LevelFileRoute.Read(GameLevels.Level1), LevelLoader.StartId), bot.Hero.currentRespawnPoint!.Position);
     }
 
     [Fact]

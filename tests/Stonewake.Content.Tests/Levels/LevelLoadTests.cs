@@ -10,7 +10,7 @@ namespace Stonewake.Content.Tests.Levels;
 
 public class LevelLoadTests
 {
-    public static TheoryData<string> LevelNames => [GameplayLevel1.SceneName, GameplayLevel2.SceneName, GameplayLevel3.SceneName];
+    public static TheoryData<string> LevelNames => [GameLevels.Level1, GameplayLevel2.SceneName, GameplayLevel3.SceneName];
 
     [Theory]
     [MemberData(nameof(LevelNames))]
@@ -75,8 +75,8 @@ public class LevelLoadTests
     public static TheoryData<string, Vector3, Vector3, bool> NavigationStretches => new()
     {
         // Guards walk the guard hall and up the dais stairs; nothing walks across the broken bridge.
-        { GameplayLevel1.SceneName, new Vector3(0f, 0f, 55f), GameplayLevel1.Portal - Vector3.UnitZ * 2f, true },
-        { GameplayLevel1.SceneName, GameplayLevel1.Start, GameplayLevel1.Checkpoint, false },
+        { GameLevels.Level1, new Vector3(0f, 0f, 55f), new Vector3(0f, 1.5f, 75f), true },
+        { GameLevels.Level1, new Vector3(0f, 0f, -0.5f), new Vector3(0f, 0f, 35.5f), false },
         { GameplayLevel2.SceneName, GameplayLevel2.ArenaCentre, new Vector3(0f, 0f, 97f), true },
         { GameplayLevel3.SceneName, GameplayLevel3.ArenaCentre, GameplayLevel3.Checkpoint, true },
     };

@@ -19,7 +19,7 @@ public class JourneyPlaythroughTests
         var player = new Player(MainMenuScene.Name);
         Button(player, "Play").DeliverClick();
         player.RunUntil(() => player.Scenes.ActiveSceneName == IntroScene.Name, 10f);
-        player.RunUntil(() => player.Scenes.ActiveSceneName == GameplayLevel1.SceneName, 15f);
+        player.RunUntil(() => player.Scenes.ActiveSceneName == GameLevels.Level1, 15f);
         player.Host.RunSeconds(3f);
         Assert.Empty(player.Warnings);
         Assert.True(player.Health.isPlayerAlive);
