@@ -66,6 +66,7 @@ public static class HeroTemplate
         var character = root.AddComponent<ThirdPersonCharacter>();
         var objectMove = root.AddComponent<ThirdPersonObjectMove>();
         var combat = root.AddComponent<ThirdPersonCombat>();
+        combat.aimAssist = root.AddComponent<AimAssist>();
         var health = root.AddComponent<ThirdPersonHealth>();
         var climbing = root.AddComponent<ThirdPersonClimbing>();
         root.AddComponent<DeathFade>();

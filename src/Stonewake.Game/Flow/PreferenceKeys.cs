@@ -17,4 +17,10 @@ public static class PreferenceKeys
 
     /// <summary>String: the scene the loading screen loads next; absent reads as empty.</summary>
     public const string CURRENT_LEVEL_TO_LOAD = "current_level_to_load";
+
+    /// <summary>Integer: 1 an attack turns the hero toward the nearest enemy before him, 0 off; absent reads as 1.</summary>
+    public const string AIM_ASSIST = "pref_aim_assist";
+
+    /// <summary>Integer: 1 heavy blows shake the camera, 0 off; absent reads as 1.</summary>
+    public const string SCREEN_SHAKE = "pref_screen_shake";
 }
