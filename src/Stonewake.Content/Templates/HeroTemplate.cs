@@ -68,6 +68,7 @@ public static class HeroTemplate
         var combat = root.AddComponent<ThirdPersonCombat>();
         combat.aimAssist = root.AddComponent<AimAssist>();
         var health = root.AddComponent<ThirdPersonHealth>();
+        root.AddComponent<HitFlash>();
         var climbing = root.AddComponent<ThirdPersonClimbing>();
         root.AddComponent<DeathFade>();
         var steps = root.AddComponent<FootStepSound>();
