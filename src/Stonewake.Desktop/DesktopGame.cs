@@ -46,6 +46,7 @@ internal static class DesktopGame
         SceneManager.Of(runtime).BuildClock = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
         UiPointerRouter.For(runtime);
         var input = new DesktopInput(runtime);
+        var look = new CameraLook(runtime);
         using var audio = options.Mute ? null : DeviceAudio.Open(runtime, Log);
         ReportSurface(runtime, window);
         // The window is the player's: a resolution the game asks for is answered with the window's
@@ -91,7 +92,10 @@ internal static class DesktopGame
             var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
 
             ReportSurface(runtime, window);
-            input.Poll(fixedRun || Raylib.IsWindowFocused());
+            var focused = fixedRun || Raylib.IsWindowFocused();
+            look.Poll(focused);
+            input.PointerCaptured = look.Captured;
+            input.Poll(focused);
             var simStart = Stopwatch.GetTimestamp();
             host.Step(frameTime);
             var simMs = Stopwatch.GetElapsedTime(simStart).TotalMilliseconds;

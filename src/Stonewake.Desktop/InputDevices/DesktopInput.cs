@@ -14,7 +14,7 @@ namespace Stonewake.Desktop.InputDevices;
 /// </summary>
 internal sealed class DesktopInput : IPointerSource
 {
-    private const int Gamepad = 0;
+    internal const int Gamepad = 0;
     private const int MousePointer = 0;
 
     private readonly GameRuntime _runtime;
@@ -36,6 +36,9 @@ internal sealed class DesktopInput : IPointerSource
         input.AddPointerSource(this);
         _actions = new ActionPresses(input, _state);
     }
+
+    /// <summary>While true the cursor is captured for looking: it points at nothing, and a left click attacks.</summary>
+    public bool PointerCaptured { get; set; }
 
     /// <summary>Samples every device; call once per frame before stepping.</summary>
     public void Poll(bool windowFocused)
@@ -90,11 +93,11 @@ internal sealed class DesktopInput : IPointerSource
     private void PollMouse(bool focused)
     {
         var position = Raylib.GetMousePosition();
-        if (!focused)
+        if (!focused || PointerCaptured)
         {
             if (_mouseOnUi) _pending.Add(new PointerEvent(MousePointer, PointerPhase.Cancel, position));
             _mouseOnUi = false;
-            _mouseAttack = false;
+            _mouseAttack = focused && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
             return;
         }
         if (position != _lastMouse)
@@ -145,7 +148,7 @@ internal sealed class DesktopInput : IPointerSource
 
     private static float Axis(KeyboardKey[] negative, KeyboardKey[] positive) => (AnyDown(positive) ? 1f : 0f) - (AnyDown(negative) ? 1f : 0f);
 
-    private static bool AnyDown(KeyboardKey[] keys)
+    internal static bool AnyDown(KeyboardKey[] keys)
     {
         foreach (var key in keys)
         {
@@ -154,7 +157,7 @@ internal sealed class DesktopInput : IPointerSource
         return false;
     }
 
-    private static float Stick(GamepadAxis axis)
+    internal static float Stick(GamepadAxis axis)
     {
         var value = Raylib.GetGamepadAxisMovement(Gamepad, axis);
         return MathF.Abs(value) < InputBindings.StickNoise ? 0f : value;
@@ -163,5 +166,5 @@ internal sealed class DesktopInput : IPointerSource
     private static float Dpad(GamepadButton negative, GamepadButton positive) =>
         (Raylib.IsGamepadButtonDown(Gamepad, positive) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(Gamepad, negative) ? 1f : 0f);
 
-    private static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
+    internal static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 }

@@ -15,6 +15,12 @@ public static class PreferenceKeys
     /// <summary>Integer: the player's progress number; only ever raised.</summary>
     public const string MAX_LEVEL_REACHED = "pref_max_level_reached";
 
+    /// <summary>Integer: how fast the player turns the camera, in percent; absent reads as 100.</summary>
+    public const string CAMERA_SENSITIVITY = "pref_camera_sensitivity";
+
+    /// <summary>Integer: 1 turns the camera's up and down the other way round, 0 not; absent reads as 0.</summary>
+    public const string CAMERA_INVERT_Y = "pref_camera_invert_y";
+
     /// <summary>String: the scene the loading screen loads next; absent reads as empty.</summary>
     public const string CURRENT_LEVEL_TO_LOAD = "current_level_to_load";
 
