@@ -55,12 +55,13 @@ public class GameManager : Behaviour
         if (instance == this) instance = null;
     }
 
-    /// <summary>Applies the sound and movement-type preferences and flushes the store.</summary>
+    /// <summary>Applies the sound (switch and volume sliders) and movement-type preferences and flushes the store.</summary>
     public void checkPrefSettings()
     {
         var store = PreferenceStore.Of(Runtime);
         var sound = store.GetInt(PreferenceKeys.SOUND_ENABLED, 1);
         overallVolume?.SetFloat(AudioMixer.VolumeParameter, sound == 1 ? 0f : AudioMixer.SilenceDecibels);
+        if (overallVolume is not null) SoundLevels.Apply(store, overallVolume);
         var movement = store.GetInt(PreferenceKeys.MOVEMENT_TYPE, 1);
         setMovementUI(movement == 1, movement != 1);
         store.Flush();
