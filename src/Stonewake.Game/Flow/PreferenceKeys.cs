@@ -46,12 +46,6 @@ public static class PreferenceKeys
     /// <summary>0 the attack key is held to charge, 1 a charge started goes on after the key is let go until the next press; absent reads as 0.</summary>
     public const string CHARGE_TOGGLE = "pref_charge_toggle";
 
-    /// <summary>Percent of the camera's turning speed; absent reads as 100.</summary>
-    public const string CAMERA_SENSITIVITY = "pref_camera_sensitivity";
-
-    /// <summary>1 pushing up looks down; absent reads as 0.</summary>
-    public const string CAMERA_INVERT_Y = "pref_camera_invert_y";
-
     /// <summary>1 attacks turn toward the nearest enemy in front; absent reads as 1.</summary>
     public const string AIM_ASSIST = "pref_aim_assist";
 
