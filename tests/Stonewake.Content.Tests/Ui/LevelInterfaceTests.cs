@@ -7,7 +7,6 @@ using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Ui;
 
-[Collection("GameManager")]
 public class LevelInterfaceTests
 {
     [Fact]
