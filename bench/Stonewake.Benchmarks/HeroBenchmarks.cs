@@ -17,8 +17,8 @@ public class HeroBenchmarks : IQuickFigure
     {
         public void Sample(InputSample sample)
         {
-            sample.SetAxis("Vertical", 1f);
-            sample.SetAxis("Horizontal", 0.3f);
+            sample.SetAxis(InputActions.Vertical, 1f);
+            sample.SetAxis(InputActions.Horizontal, 0.3f);
         }
     }
 

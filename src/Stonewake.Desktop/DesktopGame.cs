@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Stonewake.Content.Levels.Loading;
 using Stonewake.Content.Scenes;
 using Stonewake.Desktop.AudioOutput;
 using Stonewake.Desktop.InputDevices;
@@ -20,19 +21,23 @@ internal static class DesktopGame
 
     public static int Run(DesktopOptions options)
     {
+        using var signals = new StopSignals();
         var fixedRun = options.Frames > 0;
+        var exitCode = ExitCodes.Ended;
         var host = new HeadlessHost(seed: 1, rethrowHookExceptions: false);
         var runtime = host.Runtime;
         runtime.Log.Written += entry => Console.Error.WriteLine($"warning: {entry.Message}");
         void Log(string message) => Console.Error.WriteLine($"warning: {message}");
 
+        LevelFolder.Of(runtime).Directory = LevelFolderChoice.Resolve(options.LevelsDir);
         var preferences = runtime.Services.Set(new PreferenceStore(PreferenceFolder.Resolve(options.PrefsDir), runtime.Log));
         var (width, height, fullScreen) = WindowPreferences.Read(preferences);
-        using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun);
+        // A scripted run draws at exactly the size asked for, so its pictures and figures compare.
+        using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun, fitToMonitor: !fixedRun);
         if (window is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoWindowMessage);
-            return 1;
+            return ExitCodes.NoDisplay;
         }
 
         var haptics = new GamepadRumble();
@@ -42,6 +47,7 @@ internal static class DesktopGame
         SceneManager.Of(runtime).BuildClock = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
         UiPointerRouter.For(runtime);
         var input = new DesktopInput(runtime);
+        var look = new CameraLook(runtime);
         using var audio = options.Mute ? null : DeviceAudio.Open(runtime, Log);
         ReportSurface(runtime, window);
         // The window is the player's: a resolution the game asks for is answered with the window's
@@ -55,12 +61,13 @@ internal static class DesktopGame
         if (!SceneCatalog.TryLoad(host, options.Scene, out var error))
         {
             Console.Error.WriteLine($"Stonewake: {error}");
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
 
         using var renderer = new SceneRenderer(runtime.Log);
         using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), Log));
         var overlay = new DebugOverlay();
+        var display = new DisplaySettings(preferences, window, renderer, fixedRun);
         var scaler = new RenderScaler(1.0 / 60.0);
         var frame = 0;
         var targetFps = int.MinValue;
@@ -69,7 +76,7 @@ internal static class DesktopGame
         long allocatedAtWarmUp = 0;
         double totalSimMs = 0;
         const int warmUpFrames = 60;
-        while (!window.CloseRequested && !app.QuitRequested && (!fixedRun || frame < options.Frames))
+        while (!window.CloseRequested && !app.QuitRequested && !signals.StopRequested && (!fixedRun || frame < options.Frames))
         {
             if (window.HandleKeys() && !fixedRun) WindowPreferences.Write(preferences, window.WindowedSize, window.IsFullScreen);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
@@ -86,8 +93,12 @@ internal static class DesktopGame
             if (!fixedRun && frame > 0) scaler.Observe(Raylib.GetFrameTime());
             var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
 
+            display.Apply();
             ReportSurface(runtime, window);
-            input.Poll(fixedRun || Raylib.IsWindowFocused());
+            var focused = fixedRun || Raylib.IsWindowFocused();
+            look.Poll(focused);
+            input.PointerCaptured = look.Captured;
+            input.Poll(focused);
             var simStart = Stopwatch.GetTimestamp();
             host.Step(frameTime);
             var simMs = Stopwatch.GetElapsedTime(simStart).TotalMilliseconds;
@@ -95,11 +106,16 @@ internal static class DesktopGame
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(runtime, window.Width, window.Height, fixedRun ? 1f : scaler.Scale);
+            var quality = display.Quality.ResolutionScale;
+            renderer.Draw(runtime, window.Width, window.Height, fixedRun ? quality : MathF.Min(quality, scaler.Scale));
             ui.Draw(runtime);
             overlay.Draw(renderer.Stats, simMs, runtime, ui.Fonts);
             frame++;
-            if (fixedRun && frame == options.Frames && options.Screenshot is not null) Screenshot.Save(options.Screenshot);
+            if (fixedRun && frame == options.Frames && options.Screenshot is not null && Screenshot.Save(options.Screenshot) is { } failure)
+            {
+                Console.Error.WriteLine(failure);
+                exitCode = ExitCodes.OutputNotWritten;
+            }
             Raylib.EndDrawing();
             if (frame == 1) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             if (frame == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
@@ -110,7 +126,6 @@ internal static class DesktopGame
 
         haptics.Release();
         if (!fixedRun) WindowPreferences.Write(preferences, window.WindowedSize, window.IsFullScreen);
-        preferences.Flush();
         if (fixedRun)
         {
             var seconds = Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
@@ -119,7 +134,9 @@ internal static class DesktopGame
             var allocation = steadyFrames > 0 ? $"; {(allocatedAtEnd - allocatedAtWarmUp) / (double)steadyFrames:0} bytes allocated per frame after warm-up" : string.Empty;
             Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps, simulation {totalSimMs / frame:0.0} ms a frame, {renderer.Stats.Objects} objects, {renderer.Stats.DrawCalls} draws); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB{allocation}.");
         }
-        return 0;
+        // Unloads the scene, as leaving it would, and saves the preferences.
+        host.Shutdown();
+        return exitCode;
     }
 
     /// <summary>Tells the engine the drawing surface's size before the frame lays anything out.</summary>

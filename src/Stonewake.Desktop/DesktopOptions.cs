@@ -23,6 +23,12 @@ public sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Check every level file, print the problems and exit.</summary>
+    public bool ValidateLevels { get; init; }
+
+    /// <summary>The folder of level files to play and check, instead of the one found by <see cref="LevelFolderChoice"/>.</summary>
+    public string? LevelsDir { get; init; }
+
     public const string Usage = """
         Usage: Stonewake [options]
 
@@ -33,6 +39,8 @@ public sealed record DesktopOptions
           --prefs-dir DIR        keep preferences in DIR instead of the user's configuration folder
           --windowed             open in a window even if full screen was chosen last time
           --mute                 no sound
+          --levels-dir DIR       read level files from DIR (default: assets/levels here, else the program's copy)
+          --validate-levels      check every level file, print what is wrong, exit 1 if anything is
           --help                 show this text
         """;
 
@@ -60,6 +68,13 @@ public sealed record DesktopOptions
                     break;
                 case "--mute":
                     options = options with { Mute = true };
+                    break;
+                case "--validate-levels":
+                    options = options with { ValidateLevels = true };
+                    break;
+                case "--levels-dir":
+                    if (Value() is not { Length: > 0 } levels) return Fail(out error, "--levels-dir needs a folder.");
+                    options = options with { LevelsDir = levels };
                     break;
                 case "--scene":
                     if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name.");

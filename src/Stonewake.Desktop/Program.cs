@@ -9,17 +9,18 @@ public static class Program
         if (options is null)
         {
             Console.Error.WriteLine($"Stonewake: {error} Try --help.");
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
         if (options.Help)
         {
             Console.WriteLine(DesktopOptions.Usage);
-            return 0;
+            return ExitCodes.Ended;
         }
-        if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable))
+        if (options.ValidateLevels) return LevelCheck.Run(LevelFolderChoice.Resolve(options.LevelsDir), Console.Out);
+        if (DisplayProbe.Problem() is { } problem)
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
-            return 1;
+            Console.Error.WriteLine(problem);
+            return ExitCodes.NoDisplay;
         }
         return DesktopGame.Run(options);
     }

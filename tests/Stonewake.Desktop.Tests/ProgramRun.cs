@@ -33,6 +33,13 @@ internal static class ProgramRun
         return (process.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>
+    /// Arguments of xvfb-run for a 1280x720 virtual screen. The search for a free display starts at a
+    /// random number: runs that start together (tests, other programs) would otherwise race for the same one.
+    /// </summary>
+    public static string[] VirtualScreen(int width = 1280, int height = 720) =>
+        ["-a", "-n", System.Security.Cryptography.RandomNumberGenerator.GetInt32(100, 900).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", $"-screen 0 {width}x{height}x24"];
+
     /// <summary>True when xvfb-run is on the PATH.</summary>
     public static bool HasXvfb() =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator)

@@ -21,7 +21,7 @@ public class SmokeRunTests
             var scene = SceneCatalog.FirstGameplayScene(SceneManager.Of(runtime).Scenes);
 
             var (exitCode, output, errors) = ProgramRun.Run(
-                "xvfb-run", ["-a", "-s", $"-screen 0 {Width}x{Height}x24"],
+                "xvfb-run", ProgramRun.VirtualScreen(Width, Height),
                 ["--scene", scene, "--frames", "300", "--frame-time", "0.016", "--screenshot", shot, "--prefs-dir", folder.FullName, "--mute"],
                 null, TimeSpan.FromSeconds(90));
 
@@ -38,18 +38,22 @@ public class SmokeRunTests
         }
     }
 
-    [Fact]
-    public void WithoutADisplayItSaysSoAndFails()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void WithoutAReachableDisplayItSaysSoInOneLineAndExitsWithOne(string? display)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var (exitCode, _, errors) = ProgramRun.Run(null, [], ["--frames", "1"], static start =>
+        var (exitCode, output, errors) = ProgramRun.Run(null, [], ["--frames", "1"], start =>
         {
-            start.Environment.Remove("DISPLAY");
+            if (display is null) start.Environment.Remove("DISPLAY");
+            else start.Environment["DISPLAY"] = display;
             start.Environment.Remove("WAYLAND_DISPLAY");
         }, TimeSpan.FromSeconds(30));
 
         Assert.Equal(1, exitCode);
-        Assert.Equal(DisplayProbe.NoDisplayMessage, errors.Trim());
+        Assert.Empty(output);
+        Assert.Equal(display is null ? DisplayProbe.NoDisplayMessage : DisplayProbe.UnreachableMessage(display), errors.Trim());
     }
 
     /// <summary>Size, standard deviation of brightness (0..1) and number of distinct colours of a PNG.</summary>

@@ -6,21 +6,11 @@ namespace Stonewake.Desktop.InputDevices;
 /// <summary>
 /// Every device binding of the game in one table: the movement axes and the actions. Actions
 /// press the on-screen control of the same name (see <c>InputSystem.PressAction</c>); "Jump" is
-/// also the named button the hero reads. The pause screen lists <see cref="Describe"/>.
+/// also the named button the hero reads, and the two camera actions turn the follow camera. The
+/// pause screen lists <see cref="Describe"/>.
 /// </summary>
 public static class InputBindings
 {
-    public const string Horizontal = "Horizontal";
-    public const string Vertical = "Vertical";
-    public const string Jump = "Jump";
-    public const string Attack = "Attack";
-    public const string Block = "Block";
-    public const string Ranged = "Ranged";
-    public const string PickUp = "PickUp";
-    public const string Climb = "Climb";
-    public const string Teleport = "Teleport";
-    public const string Pause = "Pause";
-
     public static readonly KeyboardKey[] Left = [KeyboardKey.A, KeyboardKey.Left];
     public static readonly KeyboardKey[] Right = [KeyboardKey.D, KeyboardKey.Right];
     public static readonly KeyboardKey[] Forward = [KeyboardKey.W, KeyboardKey.Up];
@@ -31,14 +21,16 @@ public static class InputBindings
 
     public static readonly IReadOnlyList<ActionBinding> Actions =
     [
-        new(Jump, "Jump", [KeyboardKey.Space], null, [GamepadButton.RightFaceDown]),
-        new(Attack, "Attack (hold to charge)", [KeyboardKey.J], MouseButton.Left, [GamepadButton.RightFaceLeft]),
-        new(Block, "Block", [KeyboardKey.K], MouseButton.Right, [GamepadButton.RightFaceRight]),
-        new(Ranged, "Ranged shot", [KeyboardKey.L], null, [GamepadButton.RightFaceUp]),
-        new(PickUp, "Pick up", [KeyboardKey.E], null, [GamepadButton.LeftTrigger1]),
-        new(Climb, "Climb", [KeyboardKey.C], null, [GamepadButton.LeftTrigger2]),
-        new(Teleport, "Teleport", [KeyboardKey.Q], null, [GamepadButton.RightTrigger1]),
-        new(Pause, "Pause", [KeyboardKey.Escape], null, [GamepadButton.MiddleRight]),
+        new(InputActions.Jump, "Jump", [KeyboardKey.Space], null, [GamepadButton.RightFaceDown]),
+        new(InputActions.Attack, "Attack (hold to charge)", [KeyboardKey.J], MouseButton.Left, [GamepadButton.RightFaceLeft]),
+        new(InputActions.Block, "Block", [KeyboardKey.K], MouseButton.Right, [GamepadButton.RightFaceRight]),
+        new(InputActions.Ranged, "Ranged shot", [KeyboardKey.L], null, [GamepadButton.RightFaceUp]),
+        new(InputActions.PickUp, "Pick up", [KeyboardKey.E], null, [GamepadButton.LeftTrigger1]),
+        new(InputActions.Climb, "Climb", [KeyboardKey.C], null, [GamepadButton.LeftTrigger2]),
+        new(InputActions.Teleport, "Teleport", [KeyboardKey.Q], null, [GamepadButton.RightTrigger1]),
+        new(InputActions.Pause, "Pause", [KeyboardKey.Escape], null, [GamepadButton.MiddleRight]),
+        new(InputActions.CameraLeft, "Turn the camera left", [KeyboardKey.Z], null, []),
+        new(InputActions.CameraRight, "Turn the camera right", [KeyboardKey.X], null, []),
     ];
 
     /// <summary>
@@ -60,12 +52,13 @@ public static class InputBindings
     public static IEnumerable<string> Describe()
     {
         yield return "Move: W A S D or arrow keys / left stick or d-pad";
+        yield return "Look: mouse / right stick";
         foreach (var binding in Actions)
         {
             var keys = string.Join(", ", binding.Keys.Select(KeyName));
             var mouse = binding.Mouse is { } button ? $", {(button == MouseButton.Left ? "left" : "right")} mouse" : string.Empty;
-            var pad = string.Join(", ", binding.GamepadButtons.Select(PadName));
-            yield return $"{binding.Description}: {keys}{mouse} / gamepad {pad}";
+            var pad = binding.GamepadButtons.Length > 0 ? $" / gamepad {string.Join(", ", binding.GamepadButtons.Select(PadName))}" : string.Empty;
+            yield return $"{binding.Description}: {keys}{mouse}{pad}";
         }
     }
 

@@ -38,6 +38,13 @@ public sealed class InputSystem : IEngineSystem
         return _sample.GetAxis(name);
     }
 
+    /// <summary>This frame's delta (a pointer's travel in pixels, say); 0 for one no source fed.</summary>
+    public float GetDelta(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return _sample.GetDelta(name);
+    }
+
     /// <summary>True while the button is held.</summary>
     public bool GetButton(string name) => Button(name) is { Held: true };
 

@@ -59,9 +59,9 @@ public sealed class OnScreenStick : Behaviour, IUiPointerHandler, IInputSource
     /// <summary>The knob that follows the finger.</summary>
     public UiRect? Thumb { get; set; }
 
-    public string HorizontalAxis { get; set; } = "Horizontal";
+    public string HorizontalAxis { get; set; } = NavigationInput.Horizontal;
 
-    public string VerticalAxis { get; set; } = "Vertical";
+    public string VerticalAxis { get; set; } = NavigationInput.Vertical;
 
     /// <summary>The deflection: x right, y up, length 0..1.</summary>
     public Vector2 Value { get; private set; }

@@ -48,16 +48,18 @@ public class EnemyBasic : Behaviour
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<Collider> colliders = [];
 
-    /// <summary>Applies one hit; true exactly when this call killed the enemy.</summary>
+    /// <summary>Applies one hit; true exactly when this call killed the enemy. An enemy out of play (inactive or destroyed) takes none.</summary>
     public bool TakeDamage(float damage)
     {
-        if (!isAlive) return false;
+        // A hit gathered earlier in the frame can arrive after the enemy left play; its death could not run.
+        if (!isAlive || !this.Exists() || !SceneObject.ActiveInHierarchy) return false;
         if (!isInvulnerable)
         {
             enemyHealth -= damage;
             if (shouldUpdateEnemyHealthUi) currentEnemyHealthDisplay?.AnimateEnemyHealth();
         }
         if (enemyHitParticle.Exists()) enemyHitParticle.Play();
+        GetComponent<HitFlash>()?.Flash();
         PlayHitSound();
         GetComponent<Animator>()?.SetTrigger(GameConstants.ANIM_TAKE_DAMAGE);
         var movement = GetComponent<EnemyMovementAndCombat>();

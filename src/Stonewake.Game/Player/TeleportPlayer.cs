@@ -11,8 +11,8 @@ using Stonewake.Engine.Timing;
 /// <summary>
 /// A short blink forward, started by a control: the effect and the "Teleport" animation play, and
 /// after a quarter second the hero moves up to 6 m along his facing, stopping 1.5 m short of an
-/// obstacle on <see cref="currentLayerMask"/>, provided something lies below the destination. His
-/// height does not change.
+/// obstacle on <see cref="currentLayerMask"/>, provided there is ground below the destination
+/// within reach of his feet. His height does not change.
 /// </summary>
 public sealed class TeleportPlayer : Behaviour
 {
@@ -20,7 +20,13 @@ public sealed class TeleportPlayer : Behaviour
     private const float WaitBeforeMove = 0.25f;
     private const float Reach = 6f;
     private const float StopShort = 1.5f;
-    private const float GroundProbeHeight = 1000f;
+    // After landing his soles rest a few millimetres below the floor top, so a cast from his feet
+    // would run under a wall that stands on the floor. From a step's height it meets it.
+    private const float PathLift = 0.25f;
+    // Ground is looked for from his waist down to a jump's height below his soles: a roof over a
+    // pit is not ground, and neither is the bottom of a pit deeper than that.
+    private const float GroundProbeLift = 1f;
+    private const float GroundReach = 4f;
 
     /// <summary>The hero's object: carries the animation controller and <see cref="ThirdPersonCharacter"/>.</summary>
     public SceneObject? currentPlayer;
@@ -50,13 +56,14 @@ public sealed class TeleportPlayer : Behaviour
         var forward = transform.Forward;
         var to = from + Reach * forward;
         var physics = PhysicsWorld.Of(Runtime);
-        if (physics.Linecast(from, to, out var obstacle, currentLayerMask)) to = from + forward * (obstacle.Distance - StopShort);
-        if (physics.Raycast(new Vector3(to.X, GroundProbeHeight, to.Z), -WorldAxes.Up, out var below))
-        {
+        var lift = WorldAxes.Up * PathLift;
+        if (physics.Linecast(from + lift, to + lift, out var obstacle, currentLayerMask)) to = from + forward * (obstacle.Distance - StopShort);
+        var probe = new Vector3(to.X, from.Y + GroundProbeLift, to.Z);
+        if (physics.Raycast(probe, -WorldAxes.Up, out var below, GroundProbeLift + GroundReach))
             transform.Position = new Vector3(below.Point.X, transform.Position.Y, below.Point.Z);
-            particle.Stop();
-            character.SetTeleporting(false);
-        }
+        // A refused blink ends too: the looping sparks would otherwise swirl round him for good.
+        particle.Stop();
+        character.SetTeleporting(false);
 
         yield return null;
     }

@@ -42,13 +42,13 @@ public class ThirdPersonUserControl : Behaviour
 
     protected override void Update()
     {
-        if (!m_Jump) m_Jump = input!.GetButtonDown("Jump");
+        if (!m_Jump) m_Jump = input!.GetButtonDown(InputActions.Jump);
     }
 
     protected override void FixedUpdate()
     {
-        float h = input!.GetAxis("Horizontal");
-        float v = input.GetAxis("Vertical");
+        float h = input!.GetAxis(InputActions.Horizontal);
+        float v = input.GetAxis(InputActions.Vertical);
         var stick = ApplyDeadZone(new Vector2(v, h));
 
         if (m_Cam is not null && m_Cam.SceneObject.Exists())

@@ -17,7 +17,6 @@ namespace Stonewake.Content.Tests.Levels;
 internal sealed class LevelBot : IDisposable
 {
     private const string ShardName = "Objective Shard";
-    private const string PickUpAction = "PickUp";
 
     private readonly ScriptedStick _stick = new();
 
@@ -102,9 +101,9 @@ internal sealed class LevelBot : IDisposable
     {
         Release();
         var input = InputSystem.For(Host.Runtime);
-        input.PressAction(PickUpAction, true);
+        input.PressAction(InputActions.PickUp, true);
         Step();
-        input.PressAction(PickUpAction, false);
+        input.PressAction(InputActions.PickUp, false);
         Step();
         return Carried.Exists();
     }

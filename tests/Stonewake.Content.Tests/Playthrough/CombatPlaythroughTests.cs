@@ -7,7 +7,6 @@ using Stonewake.Engine.Physics;
 
 namespace Stonewake.Content.Tests.Playthrough;
 
-[Collection("GameManager")]
 public class CombatPlaythroughTests
 {
     // t(s)  0 .. 2.5 settle | walk past the checkpoint to the crypt, the warriors come out |
@@ -32,19 +31,19 @@ public class CombatPlaythroughTests
             // Woken, the warriors leave their beat and come to striking distance.
             player.RunUntil(() => warriors.Any(w => Vector3.Distance(w.Transform.Position, player.Hero.Transform.Position) < 2.4f), 6f);
 
-            player.Input.PressAction("Block", true);
+            player.Input.PressAction(InputActions.Block, true);
             player.Host.RunSeconds(3f);
             // Strikes rang on the shield and none of them cut.
             Assert.True(player.Played(SoundLibrary.Shared.ShieldBlocks) > 0, "no strike met the shield");
             Assert.Equal(100f, player.Health.playerHealth);
-            player.Input.PressAction("Block", false);
+            player.Input.PressAction(InputActions.Block, false);
 
             foreach (var warrior in warriors)
             {
                 player.RunUntil(() =>
                 {
                     if (!player.SteerTowards(warrior.Transform.Position, 1.4f)) return false;
-                    player.Press("Attack");
+                    player.Press(InputActions.Attack);
                     return !warrior.isAlive;
                 }, 15f);
                 Assert.True(warrior.enemyHealth <= 0f);
@@ -88,7 +87,7 @@ public class CombatPlaythroughTests
         var warrior = warriors.OrderBy(w => Vector3.Distance(w.Transform.Position, player.Hero.Transform.Position)).First();
         // Face him squarely, then shoot from a standstill.
         player.Hero.Transform.Rotation = Rotations.LookRotation(VectorMath.Flat(warrior.Transform.Position - player.Hero.Transform.Position));
-        player.Press("Ranged");
+        player.Press(InputActions.Ranged);
         player.RunUntil(() => warrior.enemyHealth < 100f, 2f);
         Assert.Empty(player.Warnings);
     }

@@ -5,7 +5,6 @@ using Stonewake.Engine.Ui;
 
 namespace Stonewake.Content.Tests.Playthrough;
 
-[Collection("GameManager")]
 public class TrialsPlaythroughTests
 {
     // The shards are walked to with the stick, clear of the traps; the open portal leaves for the next scene.
@@ -43,7 +42,7 @@ public class TrialsPlaythroughTests
     {
         var player = new Player(WorldShowcase.Name);
         player.Host.RunSeconds(2.5f);
-        player.Press("Pause");
+        player.Press(InputActions.Pause);
         var pause = GameManager.instance!.pauseUI!.GetComponentInParent<UiCanvas>()!;
         var shown = player.All<UiCanvas>().Where(c => c != pause && c.SceneObject.ActiveInHierarchy && c.SceneObject.Name != "Death overlay").ToList();
         Assert.Contains(shown, static c => c.SceneObject.Name == "Dialog interface");

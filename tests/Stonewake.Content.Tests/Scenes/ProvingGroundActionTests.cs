@@ -46,7 +46,9 @@ public class ProvingGroundActionTests
         var climbing = yard.Hero.GetComponent<ThirdPersonClimbing>()!;
         var animator = yard.Hero.GetComponent<Stonewake.Engine.Animation.Animator>()!;
         float z = (ProvingGroundScene.ClimbWallZ.X + ProvingGroundScene.ClimbWallZ.Y) / 2f;
-        yard.Place(new Vector3(ProvingGroundScene.ClimbFaceX - 4f, 0, z), 90f);
+        // Dropped in, as after a jump: landed soles rest a little below the floor's top.
+        yard.Place(new Vector3(ProvingGroundScene.ClimbFaceX - 4f, 0.5f, z), 90f);
+        yard.Host.RunSeconds(0.5f);
         Assert.False(climbing.climbingUIReference!.ActiveSelf);
         yard.Place(new Vector3(ProvingGroundScene.ClimbFaceX - 1f, 0, z), 90f);
         // Lets the follow camera swing round behind him, so "forward" on the stick means world +X.
@@ -95,5 +97,20 @@ public class ProvingGroundActionTests
         Assert.True(yard.Hero.GetComponent<ThirdPersonHealth>()!.isPlayerAlive);
         Assert.True(yard.Hero.GetComponent<ThirdPersonCharacter>()!.isGrounded);
         Assert.Contains(yard.Audio.Played, v => v.Clip == SoundLibrary.Shared.Teleport);
+    }
+
+    [Fact]
+    public void A_blink_at_the_climbing_wall_stops_short_of_it_instead_of_passing_under_it()
+    {
+        var yard = Yard.Load();
+        float z = (ProvingGroundScene.ClimbWallZ.X + ProvingGroundScene.ClimbWallZ.Y) / 2f;
+        // Dropped in, as after a jump: landed soles rest a little below the floor's top.
+        yard.Place(new Vector3(ProvingGroundScene.ClimbFaceX - 4f, 0.5f, z), 90f);
+        yard.Host.RunSeconds(0.5f);
+
+        yard.Find<TeleportPlayer>("Teleport Spot").shortTeleport();
+        yard.Host.RunSeconds(1f);
+
+        Assert.Equal(ProvingGroundScene.ClimbFaceX - 1.5f, yard.Hero.Transform.Position.X, 1);
     }
 }

@@ -11,8 +11,8 @@ internal sealed class ScriptedStick : IInputSource
 
     public void Sample(InputSample sample)
     {
-        sample.SetAxis("Horizontal", Horizontal);
-        sample.SetAxis("Vertical", Vertical);
-        if (Jump) sample.HoldButton("Jump");
+        sample.SetAxis(InputActions.Horizontal, Horizontal);
+        sample.SetAxis(InputActions.Vertical, Vertical);
+        if (Jump) sample.HoldButton(InputActions.Jump);
     }
 }

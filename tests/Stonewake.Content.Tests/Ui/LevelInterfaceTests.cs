@@ -7,7 +7,6 @@ using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Ui;
 
-[Collection("GameManager")]
 public class LevelInterfaceTests
 {
     [Fact]
@@ -32,7 +31,7 @@ public class LevelInterfaceTests
         var rig = new LevelInterfaceRig();
         var keys = new MenuKeys(rig.Host);
         var pause = rig.Hud.PauseUI;
-        rig.Press("Pause");
+        rig.Press(InputActions.Pause);
         Assert.True(rig.Paused);
         Assert.Same(pause.Resume, rig.Focused);
         keys.Down();
@@ -55,7 +54,7 @@ public class LevelInterfaceTests
     public void The_main_menu_button_leaves_a_paused_level_at_full_speed()
     {
         var rig = new LevelInterfaceRig();
-        rig.Press("Pause");
+        rig.Press(InputActions.Pause);
         rig.Click(rig.Hud.PauseUI.MainMenu);
         Assert.Equal(1f, rig.Runtime.Clock.TimeScale);
         rig.Host.RunSeconds(1f);
@@ -69,11 +68,12 @@ public class LevelInterfaceTests
         var panel = rig.Hud.PauseUI.SettingsPanel;
         Assert.True(rig.Hud.FreeStick.SceneObject.ActiveInHierarchy);
         Assert.False(rig.Hud.FixedStick.SceneObject.ActiveInHierarchy);
-        rig.Press("Pause");
+        rig.Press(InputActions.Pause);
         rig.Click(rig.Hud.PauseUI.Settings);
-        Assert.All(new[] { panel.Sound, panel.Movement, panel.Vibration }, s => Assert.True(s.toggle!.IsOn));
-
+        Assert.True(panel.Sound.toggle!.IsOn);
         rig.Click(panel.Sound);
+        rig.Click(panel.Tabs.TabAt(SettingsPanel.ControlsPage));
+        Assert.All(new[] { panel.Movement, panel.Vibration }, s => Assert.True(s.toggle!.IsOn));
         rig.Click(panel.Movement);
         rig.Click(panel.Vibration);
         Assert.Equal(-80f, rig.MixerVolume);
@@ -87,9 +87,12 @@ public class LevelInterfaceTests
         Assert.True(next.Hud.FixedStick.SceneObject.ActiveInHierarchy);
         Assert.False(next.Hud.FreeStick.SceneObject.ActiveInHierarchy);
         Assert.False(next.Level.Haptics.isEnabled);
-        next.Press("Pause");
-        next.Click(next.Hud.PauseUI.Settings);
-        Assert.All(new[] { next.Hud.PauseUI.SettingsPanel.Sound, next.Hud.PauseUI.SettingsPanel.Movement }, s => Assert.False(s.toggle!.IsOn));
+        next.Press(InputActions.Pause);
+        next.Click(next.Hud.PauseUI.Controls);
+        Assert.False(next.Hud.PauseUI.SettingsPanel.Movement.toggle!.IsOn);
+        Assert.Same(next.Hud.PauseUI.SettingsPanel.Movement.toggle, next.Focused);
+        next.Click(next.Hud.PauseUI.SettingsPanel.Tabs.TabAt(SettingsPanel.SoundPage));
+        Assert.False(next.Hud.PauseUI.SettingsPanel.Sound.toggle!.IsOn);
     }
 
     [Fact]
@@ -98,7 +101,7 @@ public class LevelInterfaceTests
         var rig = new LevelInterfaceRig();
         Assert.False(rig.Hud.PickUp.SceneObject.ActiveSelf);
         Assert.Same(rig.Hud.PickUp.SceneObject, rig.Hero.GetComponent<ThirdPersonObjectMove>()!.pickupUiReference);
-        rig.Press("Pause");
+        rig.Press(InputActions.Pause);
         var hit = UiScreen.For(rig.Runtime).Raycast(rig.Hud.Attack.SceneObject.GetComponent<UiRect>()!.Rect.Center);
         Assert.NotNull(hit);
         Assert.DoesNotContain(rig.Hud.GameplayUI, Ancestors(hit!.SceneObject));
@@ -110,15 +113,15 @@ public class LevelInterfaceTests
         var rig = new LevelInterfaceRig();
         rig.Host.RunSeconds(1.5f);
         var combat = rig.Hero.GetComponent<ThirdPersonCombat>()!;
-        rig.Press("Attack");
+        rig.Press(InputActions.Attack);
         Assert.True(combat.lastAttackTime > 0f);
         Assert.True(rig.Hud.AttackCooldown.FillAmount > 0.9f);
         rig.Host.RunSeconds(1f);
         Assert.Equal(0f, rig.Hud.AttackCooldown.FillAmount);
-        rig.Input.PressAction("Block", true);
+        rig.Input.PressAction(InputActions.Block, true);
         rig.Host.Step();
         Assert.True(combat.isBlocking);
-        rig.Input.PressAction("Block", false);
+        rig.Input.PressAction(InputActions.Block, false);
         rig.Host.Step();
         Assert.False(combat.isBlocking);
     }
@@ -152,7 +155,7 @@ public class LevelInterfaceTests
         Assert.Same(rig.Hud.AttackControls, rig.Hero.GetComponent<ThirdPersonClimbing>()!.attackUI);
         var teleporter = rig.Hero.AddComponent<Teleporter>();
         rig.Hud.BindTeleport(teleporter);
-        rig.Press("Teleport");
+        rig.Press(InputActions.Teleport);
         Assert.Equal(1, teleporter.Blinks);
     }
 

@@ -8,7 +8,6 @@ using Stonewake.Engine.Ui;
 
 namespace Stonewake.Game.Tests.Enemies;
 
-[Collection("EventManager")]
 public class EnemyBasicTests
 {
     private readonly EnemyArena arena = new(heroAt: new Vector3(0, 0, 15));
@@ -37,6 +36,32 @@ public class EnemyBasicTests
         Assert.True(enemy.GetComponent<EnemyMovementAndCombat>()!.chasePlayer);
         Assert.True(enemy.GetComponent<Animator>()!.IsTriggerSet(GameConstants.ANIM_TAKE_DAMAGE) || kills);
         Assert.Equal(1, enemy.GetComponent<Engine.Audio.AudioSource>()!.VoiceCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hit_on_an_enemy_out_of_play_is_ignored_without_a_warning(bool destroyedMidFrame)
+    {
+        var enemy = arena.Enemy(Vector3.Zero, (e, _) => e.enemyHealth = 5f);
+        arena.World.Step();
+        var heard = new List<EnemyBasic>();
+        EventManager.EnemyDeath listener = heard.Add;
+        EventManager.OnEnemyDeath += listener;
+        try
+        {
+            // A hit found before the enemy left play (a wave put away, a remains removed at once) lands after.
+            if (destroyedMidFrame) arena.World.Runtime.DestroyImmediate(enemy.SceneObject);
+            else enemy.SceneObject.SetActive(false);
+            Assert.False(enemy.TakeDamage(10f));
+        }
+        finally
+        {
+            EventManager.OnEnemyDeath -= listener;
+        }
+        Assert.Empty(heard);
+        Assert.Equal(5f, enemy.enemyHealth);
+        Assert.Empty(arena.World.Runtime.Log.Entries);
     }
 
     [Fact]

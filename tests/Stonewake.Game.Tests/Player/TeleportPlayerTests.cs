@@ -9,16 +9,20 @@ public class TeleportPlayerTests
 {
     private sealed record Blink(HeroFixture Hero, TeleportPlayer Teleport, ParticleEffect Effect, AudioClip Sound);
 
-    /// <summary>The hero facing +Z on a 40 m floor (layer "Ground"); the path is blocked by layer "Default" only.</summary>
-    private static Blink Ready(Vector3? at = null, float obstacleAhead = 0f, bool obstacleBlocks = true)
+    /// <summary>
+    /// The hero facing +Z on a 40 m floor (layer "Ground"), after landing on it; the path is blocked
+    /// by layer "Default" only. The obstacle is 3 m tall, its bottom 1 m into the floor or, standing,
+    /// on the floor's top.
+    /// </summary>
+    private static Blink Ready(Vector3? at = null, float obstacleAhead = 0f, bool obstacleBlocks = true, bool standing = false)
     {
-        var hero = new HeroFixture(at);
-        hero.Floor.Layer = hero.Runtime.Layers.NameToLayer(GameLayers.Ground);
+        var hero = new HeroFixture(at + new Vector3(0, 0.3f, 0));
+        hero.Floor.Layer = hero.Runtime.Layers.NameToLayer("Ground");
         if (obstacleAhead > 0f)
         {
             var start = at ?? Vector3.Zero;
-            var wall = hero.Box("Obstacle", start + new Vector3(0, 0.5f, obstacleAhead + 0.5f), new Vector3(4, 3, 1));
-            if (!obstacleBlocks) wall.Layer = hero.Runtime.Layers.NameToLayer(GameLayers.Enemy);
+            var wall = hero.Box("Obstacle", start + new Vector3(0, standing ? 1.5f : 0.5f, obstacleAhead + 0.5f), new Vector3(4, 3, 1));
+            if (!obstacleBlocks) wall.Layer = hero.Runtime.Layers.NameToLayer("Enemy");
         }
         var effectObject = hero.World.Create("Teleport Effect");
         var effect = effectObject.AddComponent<ParticleEffect>();
@@ -29,18 +33,20 @@ public class TeleportPlayerTests
         teleport.currentPlayer = hero.Hero;
         teleport.teleportParticle = effect;
         teleport.currentLayerMask = LayerMask.Of(0);
-        hero.Steps(10);
+        hero.Steps(50);
         return new Blink(hero, teleport, effect, sound);
     }
 
     [Theory]
-    [InlineData(0f, true, 6f)] // nothing in the way
-    [InlineData(4f, true, 2.5f)] // stops 1.5 m short of the wall
-    [InlineData(1f, true, -0.5f)] // closer than 1.5 m: steps back by the difference
-    [InlineData(1f, false, 6f)] // not on the mask: no shortening
-    public void The_blink_goes_six_metres_ahead_unless_a_blocking_obstacle_is_nearer(float obstacleAhead, bool blocks, float expectedZ)
+    [InlineData(0f, true, false, 6f)] // nothing in the way
+    [InlineData(4f, true, false, 2.5f)] // stops 1.5 m short of a wall sunk into the floor
+    [InlineData(4f, true, true, 2.5f)] // and of one standing on the floor
+    [InlineData(1f, true, false, -0.5f)] // closer than 1.5 m: steps back by the difference
+    [InlineData(1f, true, true, -0.5f)]
+    [InlineData(1f, false, false, 6f)] // not on the mask: no shortening
+    public void The_blink_goes_six_metres_ahead_unless_a_blocking_obstacle_is_nearer(float obstacleAhead, bool blocks, bool standing, float expectedZ)
     {
-        var (hero, teleport, effect, sound) = Ready(obstacleAhead: obstacleAhead, obstacleBlocks: blocks);
+        var (hero, teleport, effect, sound) = Ready(obstacleAhead: obstacleAhead, obstacleBlocks: blocks, standing: standing);
         var height = hero.Hero.Transform.Position.Y;
 
         teleport.shortTeleport();
@@ -60,17 +66,24 @@ public class TeleportPlayerTests
         Assert.Contains(hero.Audio.Played, v => v.Clip == sound);
     }
 
-    [Fact]
-    public void With_nothing_below_the_destination_the_hero_stays_and_the_flag_and_effect_are_left_on()
+    [Theory]
+    [InlineData(false)] // open to the sky
+    [InlineData(true)] // under a roof, which is not ground
+    public void Over_a_pit_the_hero_stays_where_he_is_and_the_blink_ends(bool roofed)
     {
-        var (hero, teleport, effect, _) = Ready(at: new Vector3(0, 0, 17));
+        var (hero, teleport, effect, _) = Ready(at: new Vector3(0, 0, -10));
+        // The floor ends 2 m ahead of him; its far side is out of reach and the pit's bottom lies 6 m down.
+        hero.Floor.Transform.Position = new Vector3(0, -0.5f, -28f);
+        hero.Box("Pit Bottom", new Vector3(0, -6.5f, -2f), new Vector3(40, 1, 12));
+        if (roofed) hero.Box("Roof", new Vector3(0, 4.5f, -2f), new Vector3(40, 1, 12));
+        hero.Steps(2);
 
         teleport.shortTeleport();
         hero.World.RunSeconds(0.5f);
 
-        Assert.Equal(17f, hero.Hero.Transform.Position.Z, 1);
-        Assert.True(effect.IsEmitting);
-        Assert.True(hero.Character.GetTeleporting());
+        Assert.Equal(-10f, hero.Hero.Transform.Position.Z, 1);
+        Assert.False(effect.IsEmitting);
+        Assert.False(hero.Character.GetTeleporting());
     }
 
     [Fact]
