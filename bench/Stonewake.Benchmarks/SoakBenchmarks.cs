@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Stonewake.Content.Levels;
 using Stonewake.Content.Menus;
 using Stonewake.Content.Scenes;
 using Stonewake.Content.Templates;
@@ -20,7 +19,7 @@ public class SoakBenchmarks : IQuickFigure
 
     public static readonly string[] Scenes =
     [
-        MainMenuScene.Name, GameplayLevel1.SceneName, GameplayLevel2.SceneName, GameplayLevel3.SceneName,
+        MainMenuScene.Name, SceneNames.Gameplay(1), SceneNames.Gameplay(2), SceneNames.Gameplay(3),
         ProvingGroundScene.Name, WorldShowcase.Name, CombatShowcase.Name,
     ];
 
