@@ -32,7 +32,8 @@ internal static class DesktopGame
         LevelFolder.Of(runtime).Directory = LevelFolderChoice.Resolve(options.LevelsDir);
         var preferences = runtime.Services.Set(new PreferenceStore(PreferenceFolder.Resolve(options.PrefsDir), runtime.Log));
         var (width, height, fullScreen) = WindowPreferences.Read(preferences);
-        using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun);
+        // A scripted run draws at exactly the size asked for, so its pictures and figures compare.
+        using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun, fitToMonitor: !fixedRun);
         if (window is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoWindowMessage);
@@ -66,6 +67,7 @@ internal static class DesktopGame
         using var renderer = new SceneRenderer(runtime.Log);
         using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), Log));
         var overlay = new DebugOverlay();
+        var display = new DisplaySettings(preferences, window, renderer, fixedRun);
         var scaler = new RenderScaler(1.0 / 60.0);
         var frame = 0;
         var targetFps = int.MinValue;
@@ -91,6 +93,7 @@ internal static class DesktopGame
             if (!fixedRun && frame > 0) scaler.Observe(Raylib.GetFrameTime());
             var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
 
+            display.Apply();
             ReportSurface(runtime, window);
             var focused = fixedRun || Raylib.IsWindowFocused();
             look.Poll(focused);
@@ -103,7 +106,8 @@ internal static class DesktopGame
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(runtime, window.Width, window.Height, fixedRun ? 1f : scaler.Scale);
+            var quality = display.Quality.ResolutionScale;
+            renderer.Draw(runtime, window.Width, window.Height, fixedRun ? quality : MathF.Min(quality, scaler.Scale));
             ui.Draw(runtime);
             overlay.Draw(renderer.Stats, simMs, runtime, ui.Fonts);
             frame++;

@@ -36,6 +36,7 @@ public static class IntroScene
         var music = scene.CreateObject("Intro music").AddComponent<AudioSource>();
         music.Clip = SoundLibrary.Shared.MenuMusic;
         music.Loop = true;
+        music.Bus = AudioBus.Music;
         music.Volume = 0.55f;
         music.PlayOnAwake = true;
 

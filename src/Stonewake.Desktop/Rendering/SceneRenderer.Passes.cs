@@ -80,11 +80,11 @@ internal sealed partial class SceneRenderer
         _stats.DrawCalls++;
     }
 
-    private void DrawShadowPass(in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Frustum lightFrustum, int width, int height)
+    private void DrawShadowPass(ShadowMap shadow, in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Frustum lightFrustum, int width, int height)
     {
-        _shadow.Begin();
+        shadow.Begin();
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.Viewport(0, 0, ShadowMapSize, ShadowMapSize);
+        Rlgl.Viewport(0, 0, shadow.Size, shadow.Size);
         Rlgl.SetMatrixProjection(lightProjection);
         Rlgl.SetMatrixModelView(lightView);
         var chunks = _statics.Chunks;

@@ -5,7 +5,6 @@ using Stonewake.Engine.Ui;
 
 namespace Stonewake.Content.Tests.Playthrough;
 
-[Collection("GameManager")]
 public class JourneyPlaythroughTests
 {
     private static UiButton Button(Player player, string name) =>
@@ -38,9 +37,9 @@ public class JourneyPlaythroughTests
         Assert.Equal(1f, player.Runtime.Clock.TimeScale);
         Assert.True(manager.gameplayUI!.ActiveInHierarchy);
 
-        // Pause again, flip the stick type in the settings and leave for the main menu.
+        // Pause again, flip the stick type in the control settings and leave for the main menu.
         player.Press(InputActions.Pause);
-        Button(player, "Settings").DeliverClick();
+        Button(player, "Controls").DeliverClick();
         player.Host.Step();
         var toggle = player.All<PreferenceToggle>().Single(t => t.prefName == PreferenceKeys.MOVEMENT_TYPE).toggle!;
         Assert.True(toggle.IsOn);
