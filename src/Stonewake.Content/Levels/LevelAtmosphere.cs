@@ -5,7 +5,7 @@ using Stonewake.Engine.Effects;
 
 namespace Stonewake.Content.Levels;
 
-/// <summary>A level's mood: ambient light, linear fog (metres from the camera) and a shadow-casting sun.</summary>
+/// <summary>A level's mood as its file gives it: ambient light, linear fog (metres from the camera) and a shadow-casting sun.</summary>
 public sealed record LevelAtmosphere
 {
     public Color AmbientColour { get; set; } = Color.FromHex(0x39425A);
@@ -26,20 +26,6 @@ public sealed record LevelAtmosphere
 
     [Description("1 is full daylight.")]
     public float SunIntensity { get; set; } = 0.75f;
-
-    /// <summary>Damp green depths with a low, murky sun.</summary>
-    public static LevelAtmosphere Depths { get; } = new()
-    {
-        AmbientColour = Color.FromHex(0x34463F), FogColour = Color.FromHex(0x101C18), FogStartMetres = 14f, FogEndMetres = 60f,
-        SunDirection = new Vector3(0.45f, -1f, 0.3f), SunColour = Color.FromHex(0xDDEBC8), SunIntensity = 0.65f,
-    };
-
-    /// <summary>The ember-red throne halls of the last fight.</summary>
-    public static LevelAtmosphere Ember { get; } = new()
-    {
-        AmbientColour = Color.FromHex(0x4A3434), FogColour = Color.FromHex(0x200E0C), FogStartMetres = 20f, FogEndMetres = 80f,
-        SunDirection = new Vector3(-0.3f, -1f, -0.4f), SunColour = Color.FromHex(0xFFC7A0), SunIntensity = 0.7f,
-    };
 
     /// <summary>Writes this mood into <paramref name="scene"/>'s environment.</summary>
     public void Apply(Scene scene)

@@ -37,7 +37,11 @@ public class GameManager : Behaviour
     public SceneObject? pickupUI;
     public HapticsManager? hapticsManager;
 
-    /// <summary>The most recently created game manager; null once its level is gone (test with Exists()).</summary>
+    /// <summary>
+    /// The most recently created game manager of this game thread; null once its level is gone
+    /// (test with Exists()). One per thread, so games run side by side (tests) never see each other's.
+    /// </summary>
+    [ThreadStatic]
     public static GameManager? instance;
 
     /// <summary>Publishes this manager before any component of the level first runs.</summary>

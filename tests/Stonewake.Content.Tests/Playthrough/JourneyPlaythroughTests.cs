@@ -5,7 +5,6 @@ using Stonewake.Engine.Ui;
 
 namespace Stonewake.Content.Tests.Playthrough;
 
-[Collection("GameManager")]
 public class JourneyPlaythroughTests
 {
     private static UiButton Button(Player player, string name) =>

@@ -8,7 +8,6 @@ using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Ui;
 
-[Collection("GameManager")]
 public class LevelInterfaceTests
 {
     [Fact]

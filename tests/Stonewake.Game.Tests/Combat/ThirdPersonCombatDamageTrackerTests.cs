@@ -5,7 +5,6 @@ using Stonewake.Engine.Physics;
 
 namespace Stonewake.Game.Tests.Combat;
 
-[Collection("EventManager")]
 public class ThirdPersonCombatDamageTrackerTests
 {
     private const float Reach = 1.5f;

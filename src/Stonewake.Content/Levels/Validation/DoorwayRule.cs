@@ -3,7 +3,7 @@ using Stonewake.Content.Levels.Format;
 
 namespace Stonewake.Content.Levels.Validation;
 
-/// <summary>Every doorway leads somewhere: just past the wall's outer face lies a corridor, a stair, a floor or another room.</summary>
+/// <summary>Every doorway leads somewhere: just past the wall's outer face lies a corridor, a stair, a floor or another room's doorway.</summary>
 public static class DoorwayRule
 {
     // How far past the outer face the ground must go on.
@@ -23,7 +23,7 @@ public static class DoorwayRule
                 for (var d = 0; d < rooms[r].Doorways.Count; d++)
                 {
                     var outside = Outside(rooms[r], rooms[r].Doorways[d]);
-                    if (!ground.Any(f => f.Path != roomPath && f.Covers(outside, 0f)))
+                    if (!ground.Any(f => f.Path != roomPath && !f.Path.StartsWith(roomPath + ".", StringComparison.Ordinal) && f.Covers(outside, 0f)))
                     {
                         report.Add($"{roomPath}.doorways[{d}]", $"the {rooms[r].Doorways[d].Side.ToString().ToLowerInvariant()} doorway of '{rooms[r].Name}' opens onto nothing: no corridor, stair, floor or room meets it");
                     }

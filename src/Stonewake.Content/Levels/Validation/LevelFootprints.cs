@@ -17,6 +17,7 @@ public static class LevelFootprints
             {
                 var room = section.Rooms[i];
                 yield return new Footprint($"{at}.rooms[{i}]", room.FloorMetres, room.SizeXMetres / 2f, room.SizeZMetres / 2f, 0f);
+                for (var d = 0; d < room.Doorways.Count; d++) yield return Threshold($"{at}.rooms[{i}].doorways[{d}]", room, room.Doorways[d]);
             }
             for (var i = 0; i < section.Floors.Count; i++)
             {
@@ -56,5 +57,19 @@ public static class LevelFootprints
                 if (block.Walkable) yield return new Footprint($"{at}.blocks[{i}]", block.CentreMetres, block.SizeMetres.X / 2f, block.SizeMetres.Z / 2f, 0f);
             }
         }
+    }
+
+    // The floor through the wall's thickness at a doorway.
+    private static Footprint Threshold(string path, RoomEntry room, DoorwayEntry door)
+    {
+        var half = LevelKit.WallThickness / 2f;
+        var across = door.WidthMetres / 2f;
+        return door.Side switch
+        {
+            WallSide.North => new Footprint(path, room.FloorMetres + new Vector3(door.OffsetMetres, 0f, room.SizeZMetres / 2f + half), across, half, 0f),
+            WallSide.South => new Footprint(path, room.FloorMetres + new Vector3(door.OffsetMetres, 0f, -room.SizeZMetres / 2f - half), across, half, 0f),
+            WallSide.East => new Footprint(path, room.FloorMetres + new Vector3(room.SizeXMetres / 2f + half, 0f, door.OffsetMetres), half, across, 0f),
+            _ => new Footprint(path, room.FloorMetres + new Vector3(-room.SizeXMetres / 2f - half, 0f, door.OffsetMetres), half, across, 0f),
+        };
     }
 }
