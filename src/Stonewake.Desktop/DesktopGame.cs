@@ -120,6 +120,8 @@ internal static class DesktopGame
             if (frame == 1) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             if (frame == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
         }
+        // Read before shutting down, whose file writes are not the frames' garbage.
+        var allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         if (!fixedRun && options.Screenshot is not null) Log("--screenshot is written only with --frames.");
 
         haptics.Release();
@@ -129,7 +131,7 @@ internal static class DesktopGame
             var seconds = Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
             var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
             var steadyFrames = frame - warmUpFrames;
-            var allocation = steadyFrames > 0 ? $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)steadyFrames:0} bytes allocated per frame after warm-up" : string.Empty;
+            var allocation = steadyFrames > 0 ? $"; {(allocatedAtEnd - allocatedAtWarmUp) / (double)steadyFrames:0} bytes allocated per frame after warm-up" : string.Empty;
             Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps, simulation {totalSimMs / frame:0.0} ms a frame, {renderer.Stats.Objects} objects, {renderer.Stats.DrawCalls} draws); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB{allocation}.");
         }
         // Unloads the scene, as leaving it would, and saves the preferences.

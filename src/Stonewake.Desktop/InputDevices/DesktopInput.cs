@@ -77,8 +77,10 @@ internal sealed class DesktopInput : IPointerSource
     {
         // Alt+Enter is the window's full-screen key, not a menu choice.
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        foreach (var binding in InputBindings.Navigation)
+        // Indexed: a foreach over the list's interface would allocate an enumerator every frame.
+        for (var i = 0; i < InputBindings.Navigation.Count; i++)
         {
+            var binding = InputBindings.Navigation[i];
             var down = focused && !alt && (IsHeld(binding, pad) || WasTapped(binding));
             _state.SetButton(binding.Action, down);
         }
