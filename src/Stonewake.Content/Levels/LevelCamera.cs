@@ -39,7 +39,7 @@ public static class LevelCamera
             .Without(layers.NameToLayer(GameLayers.Projectile))
             .Without(layers.NameToLayer(GameLayers.Trigger));
         follow.FreeDistance = (origin, direction, radius, maxDistance) =>
-            world.SphereCast(origin, radius, direction, out var hit, maxDistance, blockers) ? hit.Distance : maxDistance;
+            world.SphereCastFixed(origin, radius, direction, out var hit, maxDistance, blockers) ? hit.Distance : maxDistance;
         return follow;
     }
 }
