@@ -81,6 +81,7 @@ internal static class DesktopGame
             if (window.HandleKeys() && !fixedRun) WindowPreferences.Write(preferences, window.WindowedSize, window.IsFullScreen);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
             if (Raylib.IsKeyPressed(KeyboardKey.F4)) renderer.ShowNavigation = !renderer.ShowNavigation;
+            if (Raylib.IsKeyPressed(KeyboardKey.F5)) ReloadLevel(runtime);
             if (overlay.Visible && Raylib.IsKeyPressed(KeyboardKey.F6)) overlay.ToggleInterpolation(runtime);
             if (!fixedRun && app.TargetFrameRate != targetFps)
             {
@@ -149,5 +150,14 @@ internal static class DesktopGame
         if (screen.Size != size) screen.Size = size;
         var info = ScreenInfo.Of(runtime);
         if (info.Width != window.Width || info.Height != window.Height) info.ReportSize(window.Width, window.Height);
+    }
+
+    // F5: the running level from its file again; what keeps it from reloading goes to the console too.
+    private static void ReloadLevel(GameRuntime runtime)
+    {
+        var problems = LevelReload.Reload(runtime);
+        if (problems is null) return;
+        foreach (var problem in problems) Console.Error.WriteLine(problem);
+        Console.Error.WriteLine(problems.Count == 0 ? $"Reloaded {runtime.ActiveScene.Name} from its file." : "The level file has problems; the level plays on unchanged.");
     }
 }
