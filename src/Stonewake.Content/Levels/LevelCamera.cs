@@ -31,6 +31,7 @@ public static class LevelCamera
         cameraObject.AddComponent<AudioListener>();
         var follow = rig.AddComponent<AutoCam>();
         follow.m_Target = hero;
+        follow.shake = rig.AddComponent<CameraShake>();
         var layers = scene.Runtime.Layers;
         var world = PhysicsWorld.Of(scene.Runtime);
         var blockers = PhysicsWorld.DefaultQueryMask
