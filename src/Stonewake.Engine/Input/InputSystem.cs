@@ -13,9 +13,9 @@ public sealed class InputSystem : IEngineSystem
     private readonly List<IInputSource> _sources = [];
     private readonly List<IPointerSource> _pointerSources = [];
     private readonly List<IActionTarget> _actionTargets = [];
-    private readonly List<PointerEvent> _pointerEvents = [];
     private readonly List<(string Name, bool Down)> _pendingActions = [];
     private readonly InputSample _sample = new();
+    private readonly InputFrame _frame = new();
 
     public InputSystem(GameRuntime runtime) => ArgumentNullException.ThrowIfNull(runtime);
 
@@ -30,6 +30,15 @@ public sealed class InputSystem : IEngineSystem
 
     /// <summary>Receives the pointer events; the UI's pointer router sets itself here.</summary>
     public IPointerSink? PointerSink { get; set; }
+
+    /// <summary>
+    /// When set, each frame's input comes from the feed alone: devices, pointer sources and queued
+    /// action presses are read and dropped, so nothing but the feed reaches the game.
+    /// </summary>
+    public IInputFeed? Feed { get; set; }
+
+    /// <summary>Raised at the start of each frame with the input the game reads in it (valid during the call only).</summary>
+    public event Action<InputFrame>? FrameRead;
 
     /// <summary>The axis value of this frame, −1..1; 0 for an axis no source fed.</summary>
     public float GetAxis(string name)
@@ -84,25 +93,44 @@ public sealed class InputSystem : IEngineSystem
 
     public void Run(FramePhase phase)
     {
+        _frame.Clear();
+        for (var i = 0; i < _pointerSources.Count; i++) _pointerSources[i].ReadEvents(_frame.Pointers);
+        _frame.Actions.AddRange(_pendingActions);
+        _pendingActions.Clear();
+        if (Feed is not null)
+        {
+            _frame.Clear();
+            Feed.Fill(_frame);
+        }
         DeliverPointerEvents();
         DeliverActions();
         _sample.Begin();
-        for (var i = 0; i < _sources.Count; i++) _sources[i].Sample(_sample);
+        if (Feed is null)
+        {
+            for (var i = 0; i < _sources.Count; i++) _sources[i].Sample(_sample);
+            if (FrameRead is not null) _sample.CopyTo(_frame);
+        }
+        else
+        {
+            for (var i = 0; i < _frame.Axes.Count; i++) _sample.SetAxis(_frame.Axes[i].Name, _frame.Axes[i].Value);
+            for (var i = 0; i < _frame.Buttons.Count; i++) _sample.HoldButton(_frame.Buttons[i]);
+        }
+        FrameRead?.Invoke(_frame);
     }
 
     private void DeliverPointerEvents()
     {
-        _pointerEvents.Clear();
-        for (var i = 0; i < _pointerSources.Count; i++) _pointerSources[i].ReadEvents(_pointerEvents);
         if (PointerSink is null) return;
-        for (var i = 0; i < _pointerEvents.Count; i++) PointerSink.HandlePointer(_pointerEvents[i]);
+        var events = _frame.Pointers;
+        for (var i = 0; i < events.Count; i++) PointerSink.HandlePointer(events[i]);
     }
 
     private void DeliverActions()
     {
-        for (var i = 0; i < _pendingActions.Count; i++)
+        var actions = _frame.Actions;
+        for (var i = 0; i < actions.Count; i++)
         {
-            var (name, down) = _pendingActions[i];
+            var (name, down) = actions[i];
             // Index loop from the end: a press may enable or disable controls.
             for (var t = _actionTargets.Count - 1; t >= 0; t--)
             {
@@ -112,7 +140,6 @@ public sealed class InputSystem : IEngineSystem
                 }
             }
         }
-        _pendingActions.Clear();
     }
 
     private InputSample.ButtonSlot? Button(string name)

@@ -6,7 +6,7 @@ namespace Stonewake.Content.Tests.Levels;
 
 public class LevelBotTests
 {
-    private static readonly Waypoint[] Level1Route =
+    internal static readonly Waypoint[] Level1Route =
     [
         new(new Vector3(0f, 0f, 14f)),
         new(new Vector3(0f, 0f, 27.2f), 0.4f, Jump: true),
@@ -19,7 +19,7 @@ public class LevelBotTests
         new(GameplayLevel1.Portal),
     ];
 
-    private static readonly Waypoint[] Level2Route =
+    internal static readonly Waypoint[] Level2Route =
     [
         new(new Vector3(0f, 0f, 12f)),
         // The gallery's one free lane: east of the rotor, west of the swinging blade, between the spikes.
