@@ -20,7 +20,7 @@ public class LevelPathBenchmarks : IQuickFigure
 
     public static readonly string[] Levels =
     [
-        GameplayLevel1.SceneName, GameplayLevel2.SceneName, GameplayLevel3.SceneName,
+        GameLevels.Level1, SceneNames.Gameplay(2), SceneNames.Gameplay(3),
         Content.Templates.CombatShowcase.Name,
     ];
 

@@ -31,7 +31,7 @@ public class SmoothMotionBenchmarks : IQuickFigure
     {
         var host = new HeadlessHost();
         GameScenes.Register(host.Runtime);
-        host.LoadScene(GameplayLevel1.SceneName);
+        host.LoadScene(GameLevels.Level1);
         RenderInterpolation.For(host.Runtime).Enabled = interpolate;
         host.RunSeconds(2f, frame);
         InputSystem.For(host.Runtime).AddSource(new HeldStick());

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Stonewake.Content.Levels.Loading;
 using Stonewake.Content.Scenes;
 using Stonewake.Desktop.AudioOutput;
 using Stonewake.Desktop.InputDevices;
@@ -42,11 +43,13 @@ internal static class DesktopGame
         runtime.Log.Written += entry => Console.Error.WriteLine($"warning: {entry.Message}");
         void Log(string message) => Console.Error.WriteLine($"warning: {message}");
 
+        LevelFolder.Of(runtime).Directory = LevelFolderChoice.Resolve(options.LevelsDir);
         // A replay brings its own preferences and screen, and never touches the player's file.
         replay?.Attach(host);
         var preferences = replay is null ? runtime.Services.Set(new PreferenceStore(PreferenceFolder.Resolve(options.PrefsDir), runtime.Log)) : PreferenceStore.Of(runtime);
         var (width, height, fullScreen) = replay is null ? WindowPreferences.Read(preferences) : (replay.Replay.Start.ScreenWidth, replay.Replay.Start.ScreenHeight, false);
-        using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun);
+        // A scripted run draws at exactly the size asked for, so its pictures and figures compare.
+        using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun, fitToMonitor: !fixedRun && replay is null);
         if (window is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoWindowMessage);
@@ -61,6 +64,7 @@ internal static class DesktopGame
         if (replay is null && recording is null) SceneManager.Of(runtime).BuildClock = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
         UiPointerRouter.For(runtime);
         var input = new DesktopInput(runtime);
+        var look = new CameraLook(runtime);
         using var audio = options.Mute ? null : DeviceAudio.Open(runtime, Log);
         if (replay is null) ReportSurface(runtime, window);
         // The window is the player's: a resolution the game asks for is answered with the window's
@@ -84,6 +88,7 @@ internal static class DesktopGame
         using var renderer = new SceneRenderer(runtime.Log);
         using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), Log));
         var overlay = new DebugOverlay();
+        var display = new DisplaySettings(preferences, window, renderer, fixedRun);
         var scaler = new RenderScaler(1.0 / 60.0);
         var frame = 0;
         var targetFps = int.MinValue;
@@ -110,8 +115,12 @@ internal static class DesktopGame
             var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
             if (replay is not null && !replay.Replay.TryNextFrame(out frameTime)) break;
 
+            display.Apply();
             if (replay is null) ReportSurface(runtime, window);
-            input.Poll(fixedRun || Raylib.IsWindowFocused());
+            var focused = fixedRun || Raylib.IsWindowFocused();
+            look.Poll(focused);
+            input.PointerCaptured = look.Captured;
+            input.Poll(focused);
             var simStart = Stopwatch.GetTimestamp();
             host.Step(frameTime);
             var simMs = Stopwatch.GetElapsedTime(simStart).TotalMilliseconds;
@@ -121,7 +130,8 @@ internal static class DesktopGame
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            renderer.Draw(runtime, window.Width, window.Height, fixedRun ? 1f : scaler.Scale);
+            var quality = display.Quality.ResolutionScale;
+            renderer.Draw(runtime, window.Width, window.Height, fixedRun ? quality : MathF.Min(quality, scaler.Scale));
             ui.Draw(runtime);
             overlay.Draw(renderer.Stats, simMs, runtime, ui.Fonts);
             frame++;

@@ -29,6 +29,12 @@ public sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Check every level file, print the problems and exit.</summary>
+    public bool ValidateLevels { get; init; }
+
+    /// <summary>The folder of level files to play and check, instead of the one found by <see cref="LevelFolderChoice"/>.</summary>
+    public string? LevelsDir { get; init; }
+
     public const string Usage = """
         Usage: Stonewake [options]
 
@@ -41,6 +47,8 @@ public sealed record DesktopOptions
           --record FILE          write the input of this play-through to FILE, to be replayed
           --replay FILE          play FILE back and print the game's state hash at each checkpoint and at the end
           --mute                 no sound
+          --levels-dir DIR       read level files from DIR (default: assets/levels here, else the program's copy)
+          --validate-levels      check every level file, print what is wrong, exit 1 if anything is
           --help                 show this text
         """;
 
@@ -68,6 +76,13 @@ public sealed record DesktopOptions
                     break;
                 case "--mute":
                     options = options with { Mute = true };
+                    break;
+                case "--validate-levels":
+                    options = options with { ValidateLevels = true };
+                    break;
+                case "--levels-dir":
+                    if (Value() is not { Length: > 0 } levels) return Fail(out error, "--levels-dir needs a folder.");
+                    options = options with { LevelsDir = levels };
                     break;
                 case "--scene":
                     if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name.");

@@ -9,6 +9,9 @@ public static class ExitCodes
     /// <summary>No display is named, or the one named cannot be opened or offers no OpenGL 3.3.</summary>
     public const int NoDisplay = 1;
 
+    /// <summary>With --validate-levels: a level file has a problem, or there are none to check.</summary>
+    public const int InvalidLevels = 1;
+
     /// <summary>The command line is wrong: an unknown option, a bad value, an unknown scene.</summary>
     public const int BadCommandLine = 2;
 

@@ -17,8 +17,11 @@ internal sealed class GameWindow : IDisposable
         _windowedHeight = height;
     }
 
-    /// <summary>Opens the window, or returns null when the display gives no OpenGL context.</summary>
-    public static GameWindow? Open(int width, int height, bool fullScreen, bool vsync)
+    /// <summary>
+    /// Opens the window, or returns null when the display gives no OpenGL context. With
+    /// <paramref name="fitToMonitor"/> it is shrunk to the monitor's work area and centred.
+    /// </summary>
+    public static GameWindow? Open(int width, int height, bool fullScreen, bool vsync, bool fitToMonitor = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -26,8 +29,19 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Stonewake");
         if (!Raylib.IsWindowReady()) return null;
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        // A size remembered from a bigger screen, or the default on a small one, must not hang off the edge.
+        var monitor = Raylib.GetCurrentMonitor();
+        var corner = Raylib.GetMonitorPosition(monitor);
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fitToMonitor && monitorWidth > 0 && monitorHeight > 0)
+        {
+            var place = WindowFit.Fit((width, height), (int)corner.X, (int)corner.Y, monitorWidth, monitorHeight);
+            (width, height) = (place.Width, place.Height);
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition(place.X, place.Y);
+        }
         var window = new GameWindow(width, height);
         if (fullScreen) window.ToggleFullScreen();
         return window;

@@ -16,6 +16,7 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return ExitCodes.Ended;
         }
+        if (options.ValidateLevels) return LevelCheck.Run(LevelFolderChoice.Resolve(options.LevelsDir), Console.Out);
         if (DisplayProbe.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);

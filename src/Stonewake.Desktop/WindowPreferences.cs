@@ -7,13 +7,13 @@ internal static class WindowPreferences
 {
     public const string WidthKey = "desktop_window_width";
     public const string HeightKey = "desktop_window_height";
-    public const string FullScreenKey = "desktop_full_screen";
+    public const string FullScreenKey = PreferenceKeys.FULLSCREEN;
 
     public static (int Width, int Height, bool FullScreen) Read(PreferenceStore store)
     {
         var width = store.GetInt(WidthKey, GameWindow.DefaultWidth);
         var height = store.GetInt(HeightKey, GameWindow.DefaultHeight);
-        if (width < 640 || height < 360 || width > 16384 || height > 16384) (width, height) = (GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        if (width < WindowFit.MinWidth || height < WindowFit.MinHeight || width > 16384 || height > 16384) (width, height) = (GameWindow.DefaultWidth, GameWindow.DefaultHeight);
         return (width, height, store.GetInt(FullScreenKey) == 1);
     }
 

@@ -6,7 +6,7 @@ public class DesktopOptionsTests
     public void EveryOptionIsRead()
     {
         var options = DesktopOptions.Parse(
-            ["--scene", "scene_gameplay_1", "--frames", "300", "--frame-time", "0.016", "--screenshot", "/tmp/a.png", "--prefs-dir", "/tmp/p", "--windowed", "--mute", "--record", "/tmp/a.rec"],
+            ["--scene", "scene_gameplay_1", "--frames", "300", "--frame-time", "0.016", "--screenshot", "/tmp/a.png", "--prefs-dir", "/tmp/p", "--windowed", "--mute", "--levels-dir", "/tmp/l", "--validate-levels", "--record", "/tmp/a.rec"],
             out var error);
 
         Assert.Null(error);
@@ -19,6 +19,8 @@ public class DesktopOptionsTests
             PrefsDir = "/tmp/p",
             Windowed = true,
             Mute = true,
+            LevelsDir = "/tmp/l",
+            ValidateLevels = true,
             Record = "/tmp/a.rec",
         }, options);
     }

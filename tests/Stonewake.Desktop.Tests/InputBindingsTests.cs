@@ -13,7 +13,7 @@ public class InputBindingsTests
     {
         var keys = InputBindings.Actions.SelectMany(a => a.Keys)
             .Concat(InputBindings.Left).Concat(InputBindings.Right).Concat(InputBindings.Forward).Concat(InputBindings.Back)
-            .Append(KeyboardKey.F3).Append(KeyboardKey.F4).Append(KeyboardKey.F11);
+            .Append(KeyboardKey.F3).Append(KeyboardKey.F4).Append(KeyboardKey.F6).Append(KeyboardKey.F11);
         var pads = InputBindings.Actions.SelectMany(a => a.GamepadButtons);
         var mice = InputBindings.Actions.Where(a => a.Mouse is not null).Select(a => a.Mouse);
 
@@ -27,13 +27,14 @@ public class InputBindingsTests
     {
         var lines = InputBindings.Describe().ToList();
 
-        Assert.Equal(InputBindings.Actions.Count + 1, lines.Count);
+        Assert.Equal(InputBindings.Actions.Count + 2, lines.Count);
         Assert.Contains("Attack (hold to charge): J, left mouse / gamepad X", lines);
+        Assert.Contains("Turn the camera left: Z", lines);
         Assert.Contains("Pause: Esc / gamepad Start", lines);
     }
 
     [Fact]
-    public void EveryOnScreenControlOfALevelHasABindingAndEveryBindingAControl()
+    public void EveryOnScreenControlOfALevelHasABindingAndEveryBindingButTheCameraOnesAControl()
     {
         var host = new HeadlessHost();
         var scene = host.LoadScene("Hud", static scene => LevelHud.Build(scene, scene.CreateObject("Game").AddComponent<GameManager>()));
@@ -43,6 +44,7 @@ public class InputBindingsTests
             .OfType<string>()
             .ToHashSet();
 
-        Assert.Equal(controls.Order(), InputBindings.Actions.Select(static binding => binding.Action).Order());
+        string[] camera = [InputActions.CameraLeft, InputActions.CameraRight];
+        Assert.Equal(controls.Order(), InputBindings.Actions.Select(static binding => binding.Action).Except(camera).Order());
     }
 }

@@ -60,7 +60,8 @@ public class OrderlyEndTests
                 WorkingDirectory = AppContext.BaseDirectory,
             };
             // exec keeps the shell's process id, so the signal reaches the game itself.
-            foreach (var a in ProgramRun.VirtualScreen().Concat(["sh", "-c", "echo $$ > \"$0\"; exec \"$@\"", pidFile,
+            // A screen with room to spare, so the window keeps its default size after fitting the work area.
+            foreach (var a in ProgramRun.VirtualScreen(1600, 900).Concat(["sh", "-c", "echo $$ > \"$0\"; exec \"$@\"", pidFile,
                          dotnet, ProgramRun.ProgramPath, "--windowed", "--mute", "--prefs-dir", folder.FullName]))
                 start.ArgumentList.Add(a);
             using var process = Process.Start(start)!;

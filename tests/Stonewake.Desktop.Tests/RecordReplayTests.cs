@@ -14,21 +14,18 @@ public class RecordReplayTests
         {
             var file = Path.Combine(folder.FullName, "run.rec");
             var recorded = Run("--scene", "scene_gameplay_1", "--frames", "120", "--frame-time", "0.016", "--record", file, "--prefs-dir", folder.FullName);
-            Assert.True(recorded.ExitCode == ExitCodes.Ended, recorded.Errors);
-            Assert.Contains("recorded 120 frames", recorded.Output);
+            Assert.True(recorded.ExitCode == ExitCodes.Ended && recorded.Output.Contains("recorded 120 frames"), $"exit code {recorded.ExitCode}\n{recorded.Output}\n{recorded.Errors}");
 
             var replayed = Run("--replay", file);
-            Assert.True(replayed.ExitCode == ExitCodes.Ended, replayed.Output + replayed.Errors);
-            Assert.Contains("end at frame 120", replayed.Output);
-            Assert.Contains("(as recorded)", replayed.Output);
+            Assert.True(replayed.ExitCode == ExitCodes.Ended && replayed.Output.Contains("end at frame 120") && replayed.Output.Contains("(as recorded)"),
+                $"exit code {replayed.ExitCode}\n{replayed.Output}\n{replayed.Errors}");
 
             // A recording whose end hash is not what this build reaches.
             var lines = File.ReadAllLines(file);
             lines[^1] = lines[^1][..^16] + "0123456789abcdef";
             File.WriteAllLines(file, lines);
             var changed = Run("--replay", file);
-            Assert.Equal(ExitCodes.ReplayDiffers, changed.ExitCode);
-            Assert.Contains("recorded 0123456789abcdef: differs", changed.Output);
+            Assert.True(changed.ExitCode == ExitCodes.ReplayDiffers && changed.Output.Contains("recorded 0123456789abcdef: differs"), $"exit code {changed.ExitCode}\n{changed.Output}\n{changed.Errors}");
 
             lines[0] = "stonewake-recording 9";
             File.WriteAllLines(file, lines);

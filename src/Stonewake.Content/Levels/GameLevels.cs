@@ -1,3 +1,4 @@
+using Stonewake.Content.Levels.Loading;
 using Stonewake.Engine.App;
 
 namespace Stonewake.Content.Levels;
@@ -5,13 +6,16 @@ namespace Stonewake.Content.Levels;
 /// <summary>The gameplay levels of the build, in play order.</summary>
 public static class GameLevels
 {
-    private static readonly SceneDefinition[] Levels = [GameplayLevel1.Definition, GameplayLevel2.Definition, GameplayLevel3.Definition];
+    /// <summary>The first level, where a new game begins.</summary>
+    public const string Level1 = SceneNames.GameplayPrefix + "1";
 
-    /// <summary>How many gameplay levels the build has.</summary>
-    public static int Count => Levels.Length;
+    /// <summary>How many gameplay levels the build has; each is read from its file under assets/levels.</summary>
+    public const int Count = 3;
+
+    private static readonly SceneDefinition[] Levels = [.. Enumerable.Range(1, Count).Select(static n => LevelFileScene.Definition(SceneNames.Gameplay(n)))];
 
     /// <summary>
-    /// Adds "scene_gameplay_1" to "scene_gameplay_3" at the end of <paramref name="manager"/>'s scene
+    /// Adds the levels in play order at the end of <paramref name="manager"/>'s scene
     /// list, skipping any it already holds; safe to call again.
     /// </summary>
     public static void Register(SceneManager manager)

@@ -1,32 +1,43 @@
+using System.ComponentModel;
 using System.Numerics;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 
 namespace Stonewake.Content.Levels;
 
-/// <summary>A level's mood: ambient light, linear fog (metres from the camera) and a shadow-casting sun.</summary>
-public sealed record LevelAtmosphere(Color Ambient, Color Fog, float FogStart, float FogEnd, Vector3 SunDirection, Color SunColor, float SunIntensity)
+/// <summary>A level's mood as its file gives it: ambient light, linear fog (metres from the camera) and a shadow-casting sun.</summary>
+public sealed record LevelAtmosphere
 {
-    /// <summary>Cool blue crypt halls lit by a pale shaft of moonlight.</summary>
-    public static LevelAtmosphere Crypt { get; } = new(Color.FromHex(0x39425A), Color.FromHex(0x141A26), 18f, 70f, new Vector3(-0.35f, -1f, 0.45f), Color.FromHex(0xC9D6FF), 0.75f);
+    public Color AmbientColour { get; set; } = Color.FromHex(0x39425A);
 
-    /// <summary>Damp green depths with a low, murky sun.</summary>
-    public static LevelAtmosphere Depths { get; } = new(Color.FromHex(0x34463F), Color.FromHex(0x101C18), 14f, 60f, new Vector3(0.45f, -1f, 0.3f), Color.FromHex(0xDDEBC8), 0.65f);
+    [Description("Colour of the fog and of the sky behind it.")]
+    public Color FogColour { get; set; } = Color.FromHex(0x141A26);
 
-    /// <summary>The ember-red throne halls of the last fight.</summary>
-    public static LevelAtmosphere Ember { get; } = new(Color.FromHex(0x4A3434), Color.FromHex(0x200E0C), 20f, 80f, new Vector3(-0.3f, -1f, -0.4f), Color.FromHex(0xFFC7A0), 0.7f);
+    [Description("Distance from the camera where the fog begins.")]
+    public float FogStartMetres { get; set; } = 18f;
+
+    [Description("Distance from the camera where the fog hides everything.")]
+    public float FogEndMetres { get; set; } = 70f;
+
+    [Description("The way the sunlight travels (need not be of unit length).")]
+    public Vector3 SunDirection { get; set; } = new(-0.35f, -1f, 0.45f);
+
+    public Color SunColour { get; set; } = Color.FromHex(0xC9D6FF);
+
+    [Description("1 is full daylight.")]
+    public float SunIntensity { get; set; } = 0.75f;
 
     /// <summary>Writes this mood into <paramref name="scene"/>'s environment.</summary>
     public void Apply(Scene scene)
     {
         var environment = EnvironmentSettings.For(scene);
-        environment.AmbientColor = Ambient;
+        environment.AmbientColor = AmbientColour;
         environment.FogMode = FogMode.Linear;
-        environment.FogColor = Fog;
-        environment.FogStart = FogStart;
-        environment.FogEnd = FogEnd;
+        environment.FogColor = FogColour;
+        environment.FogStart = FogStartMetres;
+        environment.FogEnd = FogEndMetres;
         environment.Sun.Direction = SunDirection;
-        environment.Sun.Color = SunColor;
+        environment.Sun.Color = SunColour;
         environment.Sun.Intensity = SunIntensity;
         environment.Sun.CastShadows = true;
     }

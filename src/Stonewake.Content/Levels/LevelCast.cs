@@ -47,8 +47,8 @@ public sealed class LevelCast
         return new LevelCast(level, character);
     }
 
-    /// <summary>A checkpoint: entering the volume around <paramref name="at"/> makes it the hero's respawn point.</summary>
-    public void Checkpoint(LevelKit kit, string name, Vector3 at, float yaw, Vector3 size)
+    /// <summary>A checkpoint: entering the volume around <paramref name="at"/> makes it the hero's respawn point, which is returned.</summary>
+    public Transform Checkpoint(LevelKit kit, string name, Vector3 at, float yaw, Vector3 size)
     {
         ArgumentNullException.ThrowIfNull(kit);
         var point = kit.Marker(name + " Respawn", at, yaw);
@@ -61,5 +61,6 @@ public sealed class LevelCast
         var checkpoint = volume.AddComponent<UpdateCheckPoint>();
         checkpoint.currentPlayer = Hero;
         checkpoint.updatedCheckPointLocation = point.Transform;
+        return point.Transform;
     }
 }

@@ -5,9 +5,9 @@ using Stonewake.Engine.Core;
 namespace Stonewake.Content.Levels;
 
 /// <summary>
-/// A fight that bars the way: enemies in waves and an iron gate across the exit that sinks once
-/// the last wave is down. The first wave wakes when the hero steps into the fight's volume; each
-/// later wave rises, already roused, when the one before it has fallen.
+/// A fight that bars the way: enemies in waves. The first wave wakes when the hero steps into the
+/// fight's volume; each later wave rises, already roused, when the one before it has fallen. The
+/// last wave's group is what the fight's gates watch.
 /// </summary>
 public sealed class LevelEncounter
 {
@@ -27,31 +27,28 @@ public sealed class LevelEncounter
         _volumeSize = size;
     }
 
-    /// <summary>Adds a wave of <paramref name="enemy"/> copies standing at <paramref name="spots"/>, facing <paramref name="yaw"/>.</summary>
-    public LevelEncounter Wave(Template enemy, float yaw, params Vector3[] spots)
+    /// <summary>Starts a new wave; <see cref="Add"/> fills it.</summary>
+    public LevelEncounter Wave()
     {
-        ArgumentNullException.ThrowIfNull(enemy);
-        ArgumentNullException.ThrowIfNull(spots);
-        var wave = new List<EnemyMovementAndCombat>();
-        foreach (var spot in spots) wave.Add(EnemyTemplates.Place(_scene, enemy, spot, yaw, spot));
-        _waves.Add(wave);
+        _waves.Add([]);
         return this;
     }
 
-    /// <summary>Applies <paramref name="tune"/> to every enemy of the wave added last.</summary>
-    public LevelEncounter Tune(Action<EnemyMovementAndCombat> tune)
+    /// <summary>Adds a copy of <paramref name="enemy"/> standing at <paramref name="spot"/>, facing <paramref name="yaw"/>, to the wave started last.</summary>
+    public EnemyMovementAndCombat Add(Template enemy, Vector3 spot, float yaw)
     {
-        ArgumentNullException.ThrowIfNull(tune);
-        if (_waves.Count == 0) throw new InvalidOperationException("Add a wave before tuning it.");
-        foreach (var brain in _waves[^1]) tune(brain);
-        return this;
+        ArgumentNullException.ThrowIfNull(enemy);
+        if (_waves.Count == 0) throw new InvalidOperationException("Start a wave before adding to it.");
+        var brain = EnemyTemplates.Place(_scene, enemy, spot, yaw, spot);
+        _waves[^1].Add(brain);
+        return brain;
     }
 
     /// <summary>
-    /// Builds the waves into their groups, the wake volume for the first, the hand-overs between
-    /// waves, and the gate at <paramref name="gate"/> (turned <paramref name="gateYaw"/>) that the last wave holds shut.
+    /// Builds the waves into their groups, the wake volume for the first and the hand-overs between
+    /// waves; returns the last wave's group, which empties when the fight is won.
     /// </summary>
-    public void Close(Vector3 gate, float gateYaw)
+    public Transform Close()
     {
         if (_waves.Count == 0) throw new InvalidOperationException("An encounter needs at least one wave.");
         Transform? lastGroup = null;
@@ -75,6 +72,6 @@ public sealed class LevelEncounter
             lastGroup = group;
             previous = _waves[i];
         }
-        CombatEncounters.ClearedGate(_scene, gate, Rotations.Euler(0f, gateYaw, 0f), lastGroup!);
+        return lastGroup!;
     }
 }

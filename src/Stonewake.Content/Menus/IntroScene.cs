@@ -17,7 +17,7 @@ public static class IntroScene
 {
     public const string Name = SceneNames.Intro;
 
-    public const string NextScene = Levels.GameplayLevel1.SceneName;
+    public const string NextScene = Levels.GameLevels.Level1;
 
     public static readonly IReadOnlyList<string> Lines =
     [
@@ -36,6 +36,7 @@ public static class IntroScene
         var music = scene.CreateObject("Intro music").AddComponent<AudioSource>();
         music.Clip = SoundLibrary.Shared.MenuMusic;
         music.Loop = true;
+        music.Bus = AudioBus.Music;
         music.Volume = 0.55f;
         music.PlayOnAwake = true;
 

@@ -33,6 +33,7 @@ public static class MainMenuScene
         var track = music.AddComponent<AudioSource>();
         track.Clip = sounds.MenuMusic;
         track.Loop = true;
+        track.Bus = AudioBus.Music;
         track.Volume = MusicVolume;
         track.PlayOnAwake = true;
 

@@ -50,12 +50,16 @@ public static class MainMenuScreen
 
         LevelSelectPanel.Build(scene, canvas, menu, LevelCount, out var selectPanel, out var selectBack);
         var settingsPanel = MenuSettings.Build(scene, canvas, menu, mixer);
-        foreach (var panel in new[] { selectPanel, settingsPanel.Panel }) panel.GetComponent<UiRect>()!.Place(PanelAnchor, PanelOffset, LevelSelectPanel.Size);
+        selectPanel.GetComponent<UiRect>()!.Place(PanelAnchor, PanelOffset, LevelSelectPanel.Size);
 
         play.Click.AddOperation(menu, nameof(MainMenu.PlayClickSound));
         play.Click.AddOperation(menu, nameof(MainMenu.StartGame), OperationArgument.Of(string.Empty));
         Click(levels, menu, () => Show(selectPanel, settingsPanel.Panel));
-        Click(settings, menu, () => Show(settingsPanel.Panel, selectPanel));
+        Click(settings, menu, () =>
+        {
+            settingsPanel.Tabs.Show(SettingsPanel.SoundPage);
+            Show(settingsPanel.Panel, selectPanel);
+        });
         Click(quit, menu, menu.QuitGame);
         Click(selectBack, menu, () => selectPanel.SetActive(false));
         Click(settingsPanel.Back, menu, () => settingsPanel.Panel.SetActive(false));

@@ -14,7 +14,7 @@ public static class MenuSettings
     public static SettingsPanelParts Build(Scene scene, SceneObject canvas, MainMenu menu, AudioMixer mixer)
     {
         ArgumentNullException.ThrowIfNull(menu);
-        var parts = SettingsPanel.Build(scene, canvas);
+        var parts = SettingsPanel.Build(scene, canvas, backdrop: true);
         var levelSound = parts.Sound;
         levelSound.Enabled = false;
         var sound = levelSound.SceneObject.AddComponent<ToggleSoundSetting>();

@@ -60,7 +60,7 @@ public abstract class BipedRig
         AddLimb(rig, hips, UpperLegR, LowerLegR, FootR, hip with { X = -hip.X }, shape.UpperLeg, shape.LowerLeg);
         rig.HeadPath = rig.PathOf(head);
         rig.SpinePath = rig.PathOf(chest);
-        return rig;
+        return rig.Freeze();
     }
 
     private static Dictionary<string, string> PathsOf(Rig rig)

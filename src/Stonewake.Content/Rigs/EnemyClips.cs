@@ -46,7 +46,7 @@ public static class EnemyClips
         Hold(clip, LowerLegR, new Vector3(10f, 0, 0));
         Hold(clip, FootL, new Vector3(-6f, 0, 0));
         Hold(clip, FootR, new Vector3(-4f, 0, 0));
-        return clip;
+        return clip.Freeze();
     }
 
     // The axe held low before the body in the right hand.
@@ -71,7 +71,7 @@ public static class EnemyClips
         Cycle(clip, UpperArmL, p => new Vector3(-10f - g.Arm * Wave(p), 0, -12f));
         Cycle(clip, LowerArmL, p => new Vector3(-25f - 0.5f * g.Arm * (0.5f + 0.5f * Wave(p)), 0, 0));
         AxeGuard(clip, p => 0.4f * g.Arm * Wave(p));
-        return clip;
+        return clip.Freeze();
     }
 
     private static void Leg(AnimationClip clip, string upper, string lower, string foot, Gait g, float side)
@@ -97,7 +97,7 @@ public static class EnemyClips
         clip.AddEvent(0.3f, "ShowWeaponTrail");
         clip.AddEvent(ChopHitAt, "DamagePlayer");
         clip.AddEvent(0.65f, "HideWeaponTrail");
-        return clip;
+        return clip.Freeze();
     }
 
     // A one-handed sweep from the right across the front, the torso twisting into it.
@@ -113,7 +113,7 @@ public static class EnemyClips
         clip.AddEvent(0.25f, "ShowWeaponTrail");
         clip.AddEvent(SweepHitAt, "DamagePlayer");
         clip.AddEvent(0.6f, "HideWeaponTrail");
-        return clip;
+        return clip.Freeze();
     }
 
     // Knocked back: the torso and head snap back, the arms fly out, then settle.
@@ -126,7 +126,7 @@ public static class EnemyClips
         Keys(clip, UpperArmR, (0f, new Vector3(-18f, 0, 14f)), (0.25f, new Vector3(10f, 0, 45f)), (1f, new Vector3(-18f, 0, 14f)));
         Keys(clip, UpperArmL, (0f, new Vector3(-8f, 0, -10f)), (0.25f, new Vector3(10f, 0, -45f)), (1f, new Vector3(-8f, 0, -10f)));
         StanceLegs(clip, 10f);
-        return clip;
+        return clip.Freeze();
     }
 
     private static void StanceLegs(AnimationClip clip, float crouch)

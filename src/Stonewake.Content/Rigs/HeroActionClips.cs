@@ -37,7 +37,7 @@ public static class HeroActionClips
         foreach (var bone in OnWall.Bones.Where(b => b != Chest)) ClipCurves.Hold(clip, bone, OnWall[bone]);
         ClipCurves.Cycle(clip, Chest, p => OnWall[Chest] + new Vector3(2f * Wave(p), 0, 0));
         ClipCurves.CycleMove(clip, Hips, _ => OnWall.HipsPosition);
-        return clip;
+        return clip.Freeze();
     }
 
     // Left hand and right foot reach together, then the other pair; direction −1 runs it downwards.
@@ -58,7 +58,7 @@ public static class HeroActionClips
         ClipCurves.Cycle(clip, LowerLegR, p => OnWall[LowerLegR] + new Vector3(45f * Reach(p, 1f), 0, 0));
         ClipCurves.CycleMove(clip, Hips, p => OnWall.HipsPosition + new Vector3(0, 0.04f * MathF.Abs(Wave(p)), 0));
         foreach (var at in HandHolds) clip.AddEvent(at, "PlayClimbSound");
-        return clip;
+        return clip.Freeze();
     }
 
     // Side +1 moves toward the hero's left: the left hand and foot lead, the right ones follow.
@@ -77,7 +77,7 @@ public static class HeroActionClips
         ClipCurves.Hold(clip, LowerLegR, OnWall[LowerLegR]);
         ClipCurves.CycleMove(clip, Hips, p => OnWall.HipsPosition + new Vector3(-0.03f * side * Wave(p), 0, 0));
         foreach (var at in HandHolds) clip.AddEvent(at, "PlayClimbSound");
-        return clip;
+        return clip.Freeze();
     }
 
     // A crouch gathering the arms in, a spring upwards with the arms flung open, then the guard.
@@ -91,6 +91,6 @@ public static class HeroActionClips
             (UpperArmL, new(-140f, 0, -40f)), (LowerArmL, new(-10f, 0, 0)), (UpperArmR, new(-140f, 0, 40f)), (LowerArmR, new(-10f, 0, 0)),
             (FootL, new(30f, 0, 0)), (FootR, new(30f, 0, 0)));
         ClipCurves.Poses(clip, null, (0f, guard), (0.4f, gather), (0.6f, spring), (1f, guard));
-        return clip;
+        return clip.Freeze();
     }
 }

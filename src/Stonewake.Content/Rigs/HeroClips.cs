@@ -52,7 +52,7 @@ public static class HeroClips
         ClipCurves.Hold(clip, LowerLegR, new Vector3(6f, 0, 0));
         ClipCurves.Hold(clip, FootL, new Vector3(-4f, 0, 0));
         ClipCurves.Hold(clip, FootR, new Vector3(-8f, 0, 0));
-        return clip;
+        return clip.Freeze();
     }
 
     // The guard's arms: shield held before the chest on the left, sword low and forward on the right.
@@ -86,7 +86,7 @@ public static class HeroClips
         ClipCurves.RootForward(clip, g.Speed);
         clip.AddEvent(0.25f, "PlayFootStep");
         clip.AddEvent(0.75f, "PlayFootStep");
-        return clip;
+        return clip.Freeze();
     }
 
     private static void Leg(AnimationClip clip, string upper, string lower, string foot, Gait g, float side)
@@ -108,7 +108,7 @@ public static class HeroClips
         ClipCurves.Cycle(clip, UpperLegR, p => new Vector3(-20f * MathF.Max(0f, -Wave(p)), 0, 4f));
         ClipCurves.Cycle(clip, LowerLegR, p => new Vector3(35f * MathF.Max(0f, -Wave(p)), 0, 0));
         clip.AddEvent(0.5f, "PlayFootStep");
-        return clip;
+        return clip.Freeze();
     }
 
     // Leading −1 puts the left leg forward, +1 the right one, 0 tucks both.
@@ -130,7 +130,7 @@ public static class HeroClips
         ClipCurves.Hold(clip, UpperArmR, new Vector3(-20f, 0, falling ? 50f : 30f));
         ClipCurves.Hold(clip, LowerArmR, new Vector3(-30f, 0, 0));
         ClipCurves.Hold(clip, HandR, new Vector3(-40f, 0, 0));
-        return clip;
+        return clip.Freeze();
     }
 
     private static AnimationClip CreateLanding()
@@ -146,7 +146,7 @@ public static class HeroClips
             ClipCurves.Keys(clip, foot, (0f, new Vector3(-30f, 0, 0)), (0.35f, new Vector3(-35f, 0, 0)), (1f, new Vector3(-4f, 0, 0)));
         }
         GuardArms(clip, breath: _ => 0f);
-        return clip;
+        return clip.Freeze();
     }
 
     // From lying on the back to standing: sit up, draw the feet in, rise.
@@ -170,6 +170,6 @@ public static class HeroClips
         ClipCurves.Keys(clip, UpperArmR, (0f, new Vector3(0, 0, 30f)), (0.3f, new Vector3(30f, 0, 20f)), (0.6f, new Vector3(-10f, 0, 20f)), (1f, new Vector3(-10f, 0, 12f)));
         ClipCurves.Keys(clip, LowerArmR, (0f, new Vector3(-10f, 0, 0)), (0.6f, new Vector3(-30f, 0, 0)), (1f, new Vector3(-35f, 0, 0)));
         ClipCurves.Hold(clip, HandR, new Vector3(-50f, 0, 0));
-        return clip;
+        return clip.Freeze();
     }
 }

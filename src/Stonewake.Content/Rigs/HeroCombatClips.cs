@@ -73,7 +73,7 @@ public static class HeroCombatClips
         clip.AddEvent(0.32f, "PlayNormalAttackSound");
         clip.AddEvent(SwingHit, "DamageEnemyStandard");
         clip.AddEvent(0.64f, "HideWeaponTrail");
-        return clip;
+        return clip.Freeze();
     }
 
     // Raises the sword overhead and tucks the legs; holds there while the hero falls.
@@ -82,7 +82,7 @@ public static class HeroCombatClips
         var clip = new AnimationClip("Jump Attack Dive", 0.25f);
         ClipCurves.Poses(clip, null, (0f, Guard.With((UpperArmR, new(-120f, 0, 8f)))), (1f, Dive));
         clip.AddEvent(0.2f, "ShowWeaponTrail");
-        return clip;
+        return clip.Freeze();
     }
 
     // Hits the ground blade first in a deep crouch, then stands.
@@ -95,7 +95,7 @@ public static class HeroCombatClips
         clip.AddEvent(0.02f, "PlayNormalAttackSound");
         clip.AddEvent(LandingHit, "DamageEnemyLanding");
         clip.AddEvent(0.45f, "HideWeaponTrail");
-        return clip;
+        return clip.Freeze();
     }
 
     // A crouched wind-up to the left, then a full turn of the body with the blade held out.
@@ -111,7 +111,7 @@ public static class HeroCombatClips
         clip.AddEvent(0.36f, "PlayNormalAttackSound");
         clip.AddEvent(HeavyHit, "DamageEnemyHeavy");
         clip.AddEvent(0.78f, "HideWeaponTrail");
-        return clip;
+        return clip.Freeze();
     }
 
     // Gathers power with the blade drawn back, then thrusts it forward to release the shot.
@@ -128,7 +128,7 @@ public static class HeroCombatClips
         clip.AddEvent(0.44f, "PlayNormalAttackSound");
         clip.AddEvent(RangedRelease, "LaunchRangedAttack");
         clip.AddEvent(0.6f, "HidePowerEffect");
-        return clip;
+        return clip.Freeze();
     }
 
     // The raised shield, held while "Blocking" lasts; a slow breath keeps it alive.
@@ -136,7 +136,7 @@ public static class HeroCombatClips
     {
         var clip = new AnimationClip("Block", 1.6f, loop: true);
         ClipCurves.Poses(clip, null, (0f, ShieldUp), (0.5f, ShieldUp.Lowered(0.015f).With((Chest, new(6f, -10f, 0)))), (1f, ShieldUp));
-        return clip;
+        return clip.Freeze();
     }
 
     // The shield is knocked back against the body and the hero slides back a step.
@@ -147,7 +147,7 @@ public static class HeroCombatClips
             (UpperArmL, new(-35f, 15f, -15f)), (LowerArmL, new(-70f, 0, 0)), (UpperArmR, new(5f, 0, 45f)));
         ClipCurves.Poses(clip, null, (0f, ShieldUp), (0.18f, knocked), (0.45f, knocked), (1f, ShieldUp));
         ClipCurves.RootKeys(clip, (0f, Vector3.Zero), (0.35f, new Vector3(0, 0, -0.3f)), (1f, new Vector3(0, 0, -0.3f)));
-        return clip;
+        return clip.Freeze();
     }
 
     // Lowers the shield; the attack controls' sweeps start draining at its end.
@@ -156,7 +156,7 @@ public static class HeroCombatClips
         var clip = new AnimationClip("Block End", 0.25f);
         ClipCurves.Poses(clip, null, (0f, ShieldUp), (1f, Guard));
         clip.AddEvent(0.9f, "FinishBlockAnimation");
-        return clip;
+        return clip.Freeze();
     }
 
     // The torso recoils from a blow and the head snaps aside, then recovers.
@@ -165,6 +165,6 @@ public static class HeroCombatClips
         var clip = new AnimationClip("Take Damage", 0.4f);
         var hit = Guard.With((Spine, new(-14f, 8f, 4f)), (Chest, new(-12f, 10f, 0)), (Neck, new(-8f, 0, 0)), (Head, new(-16f, -18f, 6f)));
         ClipCurves.Poses(clip, FlinchBones, (0f, Guard), (0.2f, hit), (1f, Guard));
-        return clip;
+        return clip.Freeze();
     }
 }

@@ -47,7 +47,6 @@ public static class CombatEncounters
     /// </summary>
     public static EnemySpawner SpawnArea(Scene scene, Vector3 center, Vector3 size, Transform group, Template[] enemies, int limit, float every, ThirdPersonHealth? hero = null)
     {
-        ArgumentNullException.ThrowIfNull(group);
         ArgumentNullException.ThrowIfNull(enemies);
         if (enemies.Length == 0) throw new ArgumentException("A spawn area needs at least one enemy template.", nameof(enemies));
         if (every <= 0f) throw new ArgumentOutOfRangeException(nameof(every), every, "The spawn interval must be positive seconds.");
@@ -64,11 +63,13 @@ public static class CombatEncounters
         return spawner;
     }
 
-    /// <summary>An iron portcullis across a 3 m passage that sinks into the floor once <paramref name="group"/> has no members.</summary>
-    public static OpenPathWayOnEnemiesCleared ClearedGate(Scene scene, Vector3 position, Quaternion rotation, Transform group)
+    /// <summary>
+    /// An iron portcullis across a 3 m passage that sinks into the floor once <paramref name="group"/>
+    /// has no members; without a group it holds until its opener's group is given.
+    /// </summary>
+    public static OpenPathWayOnEnemiesCleared ClearedGate(Scene scene, Vector3 position, Quaternion rotation, Transform? group)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(group);
         var gate = scene.CreateObject("Cleared Gate");
         gate.SetActive(false);
         gate.Transform.SetPositionAndRotation(position, rotation);

@@ -112,6 +112,7 @@ public static class EnemyTemplates
         glow.Range = 1.5f;
 
         var health = root.AddComponent<EnemyBasic>();
+        root.AddComponent<HitFlash>();
         var brain = root.AddComponent<EnemyMovementAndCombat>();
         health.sinkSpeed = 0.3f;
         health.hitSounds.AddRange(sounds.EnemyHits);

@@ -50,6 +50,7 @@ public static class GameManagerBuilder
         var music = scene.CreateObject("Music", root).AddComponent<AudioSource>();
         music.Clip = clip;
         music.Loop = true;
+        music.Bus = AudioBus.Music;
         music.Volume = 0.35f;
         music.PlayOnAwake = true;
         return music;

@@ -66,7 +66,9 @@ public static class HeroTemplate
         var character = root.AddComponent<ThirdPersonCharacter>();
         var objectMove = root.AddComponent<ThirdPersonObjectMove>();
         var combat = root.AddComponent<ThirdPersonCombat>();
+        combat.aimAssist = root.AddComponent<AimAssist>();
         var health = root.AddComponent<ThirdPersonHealth>();
+        root.AddComponent<HitFlash>();
         var climbing = root.AddComponent<ThirdPersonClimbing>();
         root.AddComponent<DeathFade>();
         var steps = root.AddComponent<FootStepSound>();

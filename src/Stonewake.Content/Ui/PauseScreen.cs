@@ -40,7 +40,9 @@ public static class PauseScreen
         UiKit.FocusScope(menu, resume, resume);
         var settingsPanel = SettingsPanel.Build(scene, screen);
         Bind(resume, manager, nameof(GameManager.ResumeGame));
+        settings.Click.AddListener(() => settingsPanel.Tabs.Show(SettingsPanel.SoundPage));
         Bind(settings, manager, nameof(GameManager.OpenSettingsMenu));
+        controls.Click.AddListener(() => settingsPanel.Tabs.Show(SettingsPanel.ControlsPage));
         Bind(controls, manager, nameof(GameManager.OpenSettingsMenu));
         Bind(mainMenu, manager, nameof(GameManager.GoToMainMenu));
         restart.Click.AddOperation(manager, nameof(GameManager.PlayMenuClick));

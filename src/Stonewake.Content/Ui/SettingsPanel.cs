@@ -4,61 +4,102 @@ using Stonewake.Engine.Ui;
 
 namespace Stonewake.Content.Ui;
 
-/// <summary>The settings panel: sound, movement-type and vibration switches and a way back.</summary>
+/// <summary>
+/// The settings panel: four pages behind tabs (sound, graphics, controls, accessibility) and a
+/// way back. Every row stores its setting at once; the sound switch and the volumes act at once,
+/// the picture settings as the next frame is drawn, the rest where the game reads them.
+/// </summary>
 public static class SettingsPanel
 {
-    public static readonly Vector2 Size = new(560f, 470f);
-    public static readonly Sprite OffPicture = Sprite.Ring("Switch off", 0.22f);
-    public static readonly Sprite OnPicture = Sprite.Circle("Switch on");
+    public const int SoundPage = 0;
+    public const int GraphicsPage = 1;
+    public const int ControlsPage = 2;
+    public const int AccessibilityPage = 3;
 
-    /// <summary>Builds the (inactive) panel into <paramref name="parent"/>.</summary>
-    public static SettingsPanelParts Build(Scene scene, SceneObject parent)
+    public static readonly Vector2 Size = new(780f, 660f);
+    public static readonly Sprite OffPicture = SettingsRows.OffPicture;
+    public static readonly Sprite OnPicture = SettingsRows.OnPicture;
+    public static readonly IReadOnlyList<string> Qualities = ["Low", "Medium", "High"];
+    public static readonly IReadOnlyList<string> HoldOrToggle = ["Hold", "Toggle"];
+    public static readonly IReadOnlyList<string> TextSizes = ["Normal", "Large"];
+
+    private static readonly string[] TabNames = ["Sound", "Graphics", "Controls", "Accessibility"];
+
+    /// <summary>
+    /// Builds the (inactive) panel into <paramref name="parent"/>. With <paramref name="backdrop"/>
+    /// it sits centred on a dimmed cover that takes every pointer (the main menu); without, the
+    /// parent is expected to be one (the pause screen).
+    /// </summary>
+    public static SettingsPanelParts Build(Scene scene, SceneObject parent, bool backdrop = false)
     {
-        var face = UiKit.FramedPanel(scene, parent, "Settings menu", UiKit.Centre, Vector2.Zero, Size);
-        var panel = face.Transform.Parent!.SceneObject;
-        var title = UiKit.Element(scene, face, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(480f, 48f), new Vector2(0.5f, 0f));
-        UiKit.Label(scene, title, "Text", "Settings", 40f, HudPalette.GoldBright, bold: true);
-        Rule(scene, face, 84f);
-        var sound = Row(scene, face, "Sound", "Music and effects", PreferenceKeys.SOUND_ENABLED, 104f);
-        var movement = Row(scene, face, "Floating stick", "The stick appears under your thumb", PreferenceKeys.MOVEMENT_TYPE, 186f);
-        var vibration = Row(scene, face, "Vibration", "Rumble on hits and actions", PreferenceKeys.VIBRATION_ENABLED, 268f);
-        var back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(0f, 370f), new Vector2(300f, 64f));
-        UiKit.FocusScope(panel, sound.toggle, back);
+        var root = parent;
+        if (backdrop)
+        {
+            root = UiKit.Stretched(scene, parent, "Settings");
+            UiKit.Image(root, HudPalette.Backdrop, raycastTarget: true);
+        }
+        var face = UiKit.FramedPanel(scene, root, "Settings menu", UiKit.Centre, Vector2.Zero, Size);
+        var panel = backdrop ? root : face.Transform.Parent!.SceneObject;
+        var title = UiKit.Element(scene, face, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(480f, 48f), new Vector2(0.5f, 0f));
+        UiKit.Label(scene, title, "Text", "Settings", 38f, HudPalette.GoldBright, bold: true);
+        var back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(0f, Size.Y - 76f), new Vector2(280f, 58f));
+        var scope = UiKit.FocusScope(panel, null, back);
+        var tabs = panel.AddComponent<SettingsTabs>();
+        tabs.Scope = scope;
+
+        var group = face.AddComponent<ToggleGroup>();
+        var pages = new SceneObject[TabNames.Length];
+        var tabToggles = new UiToggle[TabNames.Length];
+        for (var i = 0; i < TabNames.Length; i++)
+        {
+            tabToggles[i] = Tab(scene, face, TabNames[i], i, group);
+            pages[i] = UiKit.Element(scene, face, TabNames[i] + " page", new Vector2(0.5f, 0f), new Vector2(0f, 146f), new Vector2(SettingsRows.Width, 7 * SettingsRows.Pitch), new Vector2(0.5f, 0f));
+        }
+        var rule = UiKit.Element(scene, face, "Rule", new Vector2(0.5f, 0f), new Vector2(0f, 134f), new Vector2(SettingsRows.Width, 2f), new Vector2(0.5f, 0f));
+        UiKit.Image(rule, HudPalette.GoldDim);
+
+        var sound = SettingsRows.Switch(scene, pages[SoundPage], "Sound", "Music and effects", PreferenceKeys.SOUND_ENABLED, 0);
+        SettingsRows.Slider(scene, pages[SoundPage], "Master volume", "Everything you hear", PreferenceKeys.MASTER_VOLUME, 1);
+        SettingsRows.Slider(scene, pages[SoundPage], "Music", "The halls' music", PreferenceKeys.MUSIC_VOLUME, 2);
+        SettingsRows.Slider(scene, pages[SoundPage], "Effects", "Blows, steps, spells and doors", PreferenceKeys.EFFECTS_VOLUME, 3);
+
+        var fullScreen = SettingsRows.Switch(scene, pages[GraphicsPage], "Full screen", "Fill the whole screen", PreferenceKeys.FULLSCREEN, 0, defaultValue: 0);
+        SettingsRows.Switch(scene, pages[GraphicsPage], "Vertical sync", "Frames wait for the display: no tearing", PreferenceKeys.VSYNC, 1);
+        SettingsRows.Choice(scene, pages[GraphicsPage], "Quality", "Resolution of the 3D view and shadows", PreferenceKeys.QUALITY, 2, Qualities, defaultValue: 2);
+
+        var movement = SettingsRows.Switch(scene, pages[ControlsPage], "Floating stick", "Mouse and touch: the stick follows your thumb", PreferenceKeys.MOVEMENT_TYPE, 0);
+        var vibration = SettingsRows.Switch(scene, pages[ControlsPage], "Vibration", "Rumble on hits and actions", PreferenceKeys.VIBRATION_ENABLED, 1);
+        SettingsRows.Choice(scene, pages[ControlsPage], "Block", "Hold the key, or press to raise and lower", PreferenceKeys.BLOCK_TOGGLE, 2, HoldOrToggle);
+        SettingsRows.Choice(scene, pages[ControlsPage], "Charged attack", "Hold to charge, or a long press keeps charging", PreferenceKeys.CHARGE_TOGGLE, 3, HoldOrToggle);
+        SettingsRows.Slider(scene, pages[ControlsPage], "Camera sensitivity", "How fast the camera turns", PreferenceKeys.CAMERA_SENSITIVITY, 4, min: 20, max: 200);
+        SettingsRows.Switch(scene, pages[ControlsPage], "Invert camera", "Pushing up looks down", PreferenceKeys.CAMERA_INVERT_Y, 5, defaultValue: 0);
+        var bindings = UiKit.MenuButton(scene, pages[ControlsPage], "Key bindings", "Keys and buttons", "joystick", new Vector2(0f, 6 * SettingsRows.Pitch), new Vector2(SettingsRows.Width, SettingsRows.Height));
+
+        var shake = SettingsRows.Switch(scene, pages[AccessibilityPage], "Screen shake", "The view shakes on heavy blows", PreferenceKeys.SCREEN_SHAKE, 0);
+        SettingsRows.Choice(scene, pages[AccessibilityPage], "Text size", "Size of all writing", PreferenceKeys.TEXT_SIZE, 1, TextSizes);
+        SettingsRows.Switch(scene, pages[AccessibilityPage], "Aim assist", "Attacks turn toward the enemy in front", PreferenceKeys.AIM_ASSIST, 2);
+
+        UiSelectable[] firsts = [sound.toggle!, fullScreen.toggle!, movement.toggle!, shake.toggle!];
+        for (var i = 0; i < TabNames.Length; i++) tabs.Add(tabToggles[i], pages[i], firsts[i]);
         panel.AddComponent<SaveWhileOpen>();
         panel.SetActive(false);
-        return new SettingsPanelParts(panel, sound, movement, vibration, back);
+        return new SettingsPanelParts(panel, tabs, sound, movement, vibration, bindings, back);
     }
 
-    private static void Rule(Scene scene, SceneObject face, float y)
+    /// <summary>A tab along the top: a toggle of the panel's group, underlined while its page shows.</summary>
+    private static UiToggle Tab(Scene scene, SceneObject face, string name, int index, ToggleGroup group)
     {
-        var rule = UiKit.Element(scene, face, "Rule", new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(440f, 2f), new Vector2(0.5f, 0f));
-        UiKit.Image(rule, HudPalette.GoldDim);
-    }
-
-    /// <summary>A whole-row switch: caption and hint on the left, the on/off picture on the right.</summary>
-    private static ToggleSetting Row(Scene scene, SceneObject face, string caption, string hint, string prefName, float y)
-    {
-        var row = UiKit.Element(scene, face, caption, new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(480f, 70f), new Vector2(0.5f, 0f));
-        var background = UiKit.Image(row, HudPalette.StoneRaised, Sprite.RoundedRectangle(caption + " row", 10f), raycastTarget: true);
-        var text = UiKit.Element(scene, row, "Caption", new Vector2(0f, 0f), new Vector2(22f, 8f), new Vector2(330f, 32f), new Vector2(0f, 0f));
-        UiKit.Label(scene, text, "Text", caption, 27f, HudPalette.Parchment, UiTextAlignment.MiddleLeft, bold: true);
-        var small = UiKit.Element(scene, row, "Hint", new Vector2(0f, 0f), new Vector2(22f, 40f), new Vector2(340f, 22f), new Vector2(0f, 0f));
-        UiKit.Label(scene, small, "Text", hint, 18f, HudPalette.ParchmentDim, UiTextAlignment.MiddleLeft);
-        var state = UiKit.Element(scene, row, "State", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(56f, 30f), new Vector2(1f, 0.5f));
-        var stateText = UiKit.Label(scene, state, "Text", "ON", 22f, HudPalette.GoldBright, UiTextAlignment.MiddleRight, bold: true);
-        var picture = UiKit.Element(scene, row, "Switch", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(38f), new Vector2(1f, 0.5f));
-        var target = UiKit.Image(picture, HudPalette.Gold, OffPicture);
-
-        var toggle = UiKit.Styled(row.AddComponent<UiToggle>(), background);
-        UiKit.FocusFrame(scene, toggle);
-        toggle.SetIsOnWithoutNotify(true);
-        var spelled = state.AddComponent<ToggleStateCaption>();
-        spelled.Toggle = toggle;
-        spelled.Caption = stateText;
-        var setting = row.AddComponent<ToggleSetting>();
-        setting.m_Target = target;
-        setting.m_ActiveSprite = OnPicture;
-        setting.prefName = prefName;
-        return setting;
+        const float width = 168f, gap = 9f;
+        var x = (index - 1.5f) * (width + gap);
+        var obj = UiKit.Element(scene, face, name + " tab", new Vector2(0.5f, 0f), new Vector2(x, 76f), new Vector2(width, 46f), new Vector2(0.5f, 0f));
+        var background = UiKit.Image(obj, HudPalette.StoneRaised, Sprite.RoundedRectangle(name + " tab", 8f), raycastTarget: true);
+        UiKit.Label(scene, obj, "Caption", name, 21f, HudPalette.Parchment, bold: true);
+        var line = UiKit.Element(scene, obj, "Chosen", new Vector2(0.5f, 1f), new Vector2(0f, -3f), new Vector2(width - 24f, 4f), new Vector2(0.5f, 1f));
+        var underline = UiKit.Image(line, HudPalette.GoldBright);
+        var tab = UiKit.Styled(obj.AddComponent<UiToggle>(), background);
+        tab.Checkmark = underline;
+        tab.Group = group;
+        UiKit.FocusFrame(scene, tab, 10f, 4f);
+        return tab;
     }
 }

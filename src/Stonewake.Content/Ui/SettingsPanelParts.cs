@@ -4,4 +4,11 @@ using Stonewake.Engine.Ui;
 namespace Stonewake.Content.Ui;
 
 /// <summary>The objects of a built settings panel.</summary>
-public sealed record SettingsPanelParts(SceneObject Panel, ToggleSetting Sound, ToggleSetting Movement, ToggleSetting Vibration, OnScreenButton Back);
+public sealed record SettingsPanelParts(
+    SceneObject Panel,
+    SettingsTabs Tabs,
+    ToggleSetting Sound,
+    ToggleSetting Movement,
+    ToggleSetting Vibration,
+    OnScreenButton KeyBindings,
+    OnScreenButton Back);

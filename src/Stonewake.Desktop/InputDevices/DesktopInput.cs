@@ -14,12 +14,15 @@ namespace Stonewake.Desktop.InputDevices;
 /// </summary>
 internal sealed class DesktopInput : IPointerSource
 {
-    private const int Gamepad = 0;
+    internal const int Gamepad = 0;
     private const int MousePointer = 0;
 
     private readonly GameRuntime _runtime;
     private readonly DeviceInputState _state = new();
-    private readonly bool[] _held = new bool[InputBindings.Actions.Count];
+    private readonly ActionPresses _actions;
+    // Keys that went down since the last frame, from the window's queue of presses: a key pressed
+    // and let go between two frames never shows as down, and not as pressed to a state poll either.
+    private readonly bool[] _pressed = new bool[512];
     private readonly List<PointerEvent> _pending = [];
     private Vector2 _lastMouse = new(float.NaN);
     private bool _mouseOnUi;
@@ -31,11 +34,16 @@ internal sealed class DesktopInput : IPointerSource
         var input = InputSystem.For(runtime);
         input.AddSource(_state);
         input.AddPointerSource(this);
+        _actions = new ActionPresses(input, _state);
     }
+
+    /// <summary>While true the cursor is captured for looking: it points at nothing, and a left click attacks.</summary>
+    public bool PointerCaptured { get; set; }
 
     /// <summary>Samples every device; call once per frame before stepping.</summary>
     public void Poll(bool windowFocused)
     {
+        CollectPresses();
         var pad = Raylib.IsGamepadAvailable(Gamepad);
         var h = Axis(InputBindings.Left, InputBindings.Right);
         var v = Axis(InputBindings.Back, InputBindings.Forward);
@@ -49,23 +57,19 @@ internal sealed class DesktopInput : IPointerSource
 
         PollMouse(windowFocused);
         PollNavigation(windowFocused, pad);
-        var input = InputSystem.For(_runtime);
         for (var i = 0; i < InputBindings.Actions.Count; i++)
         {
             var binding = InputBindings.Actions[i];
-            var held = windowFocused && IsHeld(binding, pad);
-            // A key pressed and let go between two frames would be lost to a held-state poll: count the tap.
-            var tapped = !held && !_held[i] && windowFocused && WasTapped(binding);
-            if (binding.Action == InputActions.Jump) _state.SetButton(InputActions.Jump, held || tapped);
-            if (tapped)
-            {
-                input.PressAction(binding.Action, true);
-                input.PressAction(binding.Action, false);
-                continue;
-            }
-            if (held == _held[i]) continue;
-            _held[i] = held;
-            input.PressAction(binding.Action, held);
+            _actions.Read(i, windowFocused && IsHeld(binding, pad), windowFocused && WasTapped(binding));
+        }
+    }
+
+    private void CollectPresses()
+    {
+        Array.Clear(_pressed);
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            if ((uint)key < (uint)_pressed.Length) _pressed[key] = true;
         }
     }
 
@@ -89,11 +93,11 @@ internal sealed class DesktopInput : IPointerSource
     private void PollMouse(bool focused)
     {
         var position = Raylib.GetMousePosition();
-        if (!focused)
+        if (!focused || PointerCaptured)
         {
             if (_mouseOnUi) _pending.Add(new PointerEvent(MousePointer, PointerPhase.Cancel, position));
             _mouseOnUi = false;
-            _mouseAttack = false;
+            _mouseAttack = focused && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
             return;
         }
         if (position != _lastMouse)
@@ -115,11 +119,11 @@ internal sealed class DesktopInput : IPointerSource
         }
     }
 
-    private static bool WasTapped(ActionBinding binding)
+    private bool WasTapped(ActionBinding binding)
     {
         foreach (var key in binding.Keys)
         {
-            if (Raylib.IsKeyPressed(key)) return true;
+            if (_pressed[(int)key]) return true;
         }
         return false;
     }
@@ -144,7 +148,7 @@ internal sealed class DesktopInput : IPointerSource
 
     private static float Axis(KeyboardKey[] negative, KeyboardKey[] positive) => (AnyDown(positive) ? 1f : 0f) - (AnyDown(negative) ? 1f : 0f);
 
-    private static bool AnyDown(KeyboardKey[] keys)
+    internal static bool AnyDown(KeyboardKey[] keys)
     {
         foreach (var key in keys)
         {
@@ -153,7 +157,7 @@ internal sealed class DesktopInput : IPointerSource
         return false;
     }
 
-    private static float Stick(GamepadAxis axis)
+    internal static float Stick(GamepadAxis axis)
     {
         var value = Raylib.GetGamepadAxisMovement(Gamepad, axis);
         return MathF.Abs(value) < InputBindings.StickNoise ? 0f : value;
@@ -162,5 +166,5 @@ internal sealed class DesktopInput : IPointerSource
     private static float Dpad(GamepadButton negative, GamepadButton positive) =>
         (Raylib.IsGamepadButtonDown(Gamepad, positive) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(Gamepad, negative) ? 1f : 0f);
 
-    private static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
+    internal static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 }

@@ -6,7 +6,8 @@ namespace Stonewake.Desktop.InputDevices;
 /// <summary>
 /// Every device binding of the game in one table: the movement axes and the actions. Actions
 /// press the on-screen control of the same name (see <c>InputSystem.PressAction</c>); "Jump" is
-/// also the named button the hero reads. The pause screen lists <see cref="Describe"/>.
+/// also the named button the hero reads, and the two camera actions turn the follow camera. The
+/// pause screen lists <see cref="Describe"/>.
 /// </summary>
 public static class InputBindings
 {
@@ -28,6 +29,8 @@ public static class InputBindings
         new(InputActions.Climb, "Climb", [KeyboardKey.C], null, [GamepadButton.LeftTrigger2]),
         new(InputActions.Teleport, "Teleport", [KeyboardKey.Q], null, [GamepadButton.RightTrigger1]),
         new(InputActions.Pause, "Pause", [KeyboardKey.Escape], null, [GamepadButton.MiddleRight]),
+        new(InputActions.CameraLeft, "Turn the camera left", [KeyboardKey.Z], null, []),
+        new(InputActions.CameraRight, "Turn the camera right", [KeyboardKey.X], null, []),
     ];
 
     /// <summary>
@@ -49,12 +52,13 @@ public static class InputBindings
     public static IEnumerable<string> Describe()
     {
         yield return "Move: W A S D or arrow keys / left stick or d-pad";
+        yield return "Look: mouse / right stick";
         foreach (var binding in Actions)
         {
             var keys = string.Join(", ", binding.Keys.Select(KeyName));
             var mouse = binding.Mouse is { } button ? $", {(button == MouseButton.Left ? "left" : "right")} mouse" : string.Empty;
-            var pad = string.Join(", ", binding.GamepadButtons.Select(PadName));
-            yield return $"{binding.Description}: {keys}{mouse} / gamepad {pad}";
+            var pad = binding.GamepadButtons.Length > 0 ? $" / gamepad {string.Join(", ", binding.GamepadButtons.Select(PadName))}" : string.Empty;
+            yield return $"{binding.Description}: {keys}{mouse}{pad}";
         }
     }
 

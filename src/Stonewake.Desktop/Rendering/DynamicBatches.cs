@@ -1,4 +1,5 @@
 using Stonewake.Engine.Effects;
+using EngineColor = Stonewake.Engine.Core.Color;
 using EngineMaterial = Stonewake.Engine.Effects.Material;
 
 namespace Stonewake.Desktop.Rendering;
@@ -15,7 +16,10 @@ internal sealed class DynamicBatches : IDisposable
     /// <summary>This frame's uploaded batches: material, GPU mesh and world bounds.</summary>
     public List<(EngineMaterial Material, Raylib_cs.Mesh Gpu, System.Numerics.Vector3 Center, float Radius)> Filled { get; } = [];
 
-    /// <summary>Groups and uploads <paramref name="renderers"/>; those left over go to <paramref name="drawAlone"/>.</summary>
+    /// <summary>
+    /// Groups and uploads <paramref name="renderers"/>; those left over, and those with a tint or
+    /// extra emission of their own, go to <paramref name="drawAlone"/>.
+    /// </summary>
     public void Build(List<MeshRenderer> renderers, List<MeshRenderer> drawAlone)
     {
         foreach (var slot in _active) slot.Members.Clear();
@@ -23,6 +27,11 @@ internal sealed class DynamicBatches : IDisposable
         Filled.Clear();
         foreach (var renderer in renderers)
         {
+            if (renderer.Tint != EngineColor.White || renderer.ExtraEmission != EngineColor.Black)
+            {
+                drawAlone.Add(renderer);
+                continue;
+            }
             var material = renderer.Material!;
             if (!_slots.TryGetValue(material, out var slot)) _slots[material] = slot = new Slot();
             if (slot.Members.Count == 0) _active.Add(slot);

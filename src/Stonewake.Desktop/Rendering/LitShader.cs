@@ -21,6 +21,7 @@ internal sealed class LitShader : IDisposable
     private readonly Vector3[] _directions = new Vector3[MaxPointLights];
     private readonly float[] _cones = new float[MaxPointLights];
     private EngineMaterial? _lastMaterial;
+    private EngineColor _lastTint, _lastExtraEmission;
     private PointLightPicker? _lights;
     private int _lightMask = -1;
 
@@ -134,14 +135,16 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValueV(Shader, _lightCone, _cones, ShaderUniformDataType.Float, count);
     }
 
-    /// <summary>Sets the surface uniforms; repeated materials cost nothing.</summary>
-    public void SetMaterial(EngineMaterial material)
+    /// <summary>Sets the surface uniforms (colour tinted, emission added to); a repeated surface costs nothing.</summary>
+    public void SetMaterial(EngineMaterial material, EngineColor tint, EngineColor extraEmission)
     {
-        if (ReferenceEquals(material, _lastMaterial)) return;
+        if (ReferenceEquals(material, _lastMaterial) && tint == _lastTint && extraEmission == _lastExtraEmission) return;
         _lastMaterial = material;
-        var c = material.Color;
+        _lastTint = tint;
+        _lastExtraEmission = extraEmission;
+        var c = material.Color * tint;
         Raylib.SetShaderValue(Shader, _baseColor, new Vector4(Linear(c), c.A), ShaderUniformDataType.Vec4);
-        Vec3(_emission, Linear(material.Emission));
+        Vec3(_emission, Linear(material.Emission) + Linear(extraEmission));
         Float(_patternScale, material.PatternScale);
         Float(_gloss, material.Gloss);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using EngineColor = Stonewake.Engine.Core.Color;
 using EngineMaterial = Stonewake.Engine.Effects.Material;
 
 namespace Stonewake.Desktop.Rendering;
@@ -34,8 +35,11 @@ internal sealed class LitShaders : IDisposable
         _lights = lights;
     }
 
-    /// <summary>The variant for a material, with the frame's light and the material's uniforms set.</summary>
-    public LitShader Use(EngineMaterial material)
+    /// <summary>
+    /// The variant for a material, with the frame's light and the surface uniforms set: the
+    /// material's colour times <paramref name="tint"/>, its emission plus <paramref name="extraEmission"/>.
+    /// </summary>
+    public LitShader Use(EngineMaterial material, EngineColor tint, EngineColor extraEmission)
     {
         var key = LitVariant.Key(material, _shadowStrength > 0f, _lighting.FogMode);
         var shader = _variants[key] ??= new LitShader(LitVariant.Defines(key));
@@ -46,7 +50,7 @@ internal sealed class LitShaders : IDisposable
             shader.SetShadow(_lightViewProjection, _depth, _shadowSize, _shadowStrength);
             shader.SetPointLights(_lights!);
         }
-        shader.SetMaterial(material);
+        shader.SetMaterial(material, tint, extraEmission);
         return shader;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Stonewake.Engine.Effects;
+using EngineColor = Stonewake.Engine.Core.Color;
 using EngineMaterial = Stonewake.Engine.Effects.Material;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -64,23 +65,26 @@ internal sealed partial class SceneRenderer
         var mirrored = GlFrame.IsMirroring(transform.LossyScale);
         if (mirrored) Rlgl.SetCullFace(CullFront);
         var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
-        DrawLit(gpu, renderer.Material!, GlFrame.Model(DrawPoses.Of(renderer)), center, radius);
+        DrawLit(gpu, renderer.Material!, GlFrame.Model(DrawPoses.Of(renderer)), center, radius, renderer.Tint, renderer.ExtraEmission);
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
     private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius)
+        => DrawLit(gpu, material, model, center, radius, EngineColor.White, EngineColor.Black);
+
+    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius, EngineColor tint, EngineColor extraEmission)
     {
-        var lit = _lit.Use(material);
+        var lit = _lit.Use(material, tint, extraEmission);
         if (!material.Unlit) lit.SelectLightsFor(center, radius);
         Raylib.DrawMesh(gpu, lit.Material, model);
         _stats.DrawCalls++;
     }
 
-    private void DrawShadowPass(in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Frustum lightFrustum, int width, int height)
+    private void DrawShadowPass(ShadowMap shadow, in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Frustum lightFrustum, int width, int height)
     {
-        _shadow.Begin();
+        shadow.Begin();
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.Viewport(0, 0, ShadowMapSize, ShadowMapSize);
+        Rlgl.Viewport(0, 0, shadow.Size, shadow.Size);
         Rlgl.SetMatrixProjection(lightProjection);
         Rlgl.SetMatrixModelView(lightView);
         var chunks = _statics.Chunks;

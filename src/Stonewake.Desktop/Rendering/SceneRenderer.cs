@@ -13,7 +13,6 @@ namespace Stonewake.Desktop.Rendering;
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 1024;
     private const float ShadowHalfExtent = 22f;
 
     // Raylib's face-culling modes.
@@ -23,7 +22,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly LitShaders _lit = new();
     private readonly Shader _depthShader = ShaderLibrary.Load("depth");
     private Raylib_cs.Material _depthMaterial;
-    private readonly ShadowMap _shadow = new(ShadowMapSize, ShadowHalfExtent);
+    private ShadowMap? _shadow = new(QualityPreset.High.ShadowMapSize, ShadowHalfExtent);
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatches _statics = new();
     private readonly SceneGather _gather;
@@ -57,6 +56,14 @@ internal sealed partial class SceneRenderer : IDisposable
     }
 
     public RenderStats Stats => _stats;
+
+    /// <summary>Sets the sun's shadow map to <paramref name="size"/> texels square; 0 draws no shadows.</summary>
+    public void SetShadowMapSize(int size)
+    {
+        if ((_shadow?.Size ?? 0) == size) return;
+        _shadow?.Dispose();
+        _shadow = size > 0 ? new ShadowMap(size, ShadowHalfExtent) : null;
+    }
 
     /// <summary>Draw the navigation mesh over the scene (debug view).</summary>
     public bool ShowNavigation { get; set; }
@@ -98,14 +105,15 @@ internal sealed partial class SceneRenderer : IDisposable
         var frustum = Frustum.FromMatrix(Matrix4x4.Transpose(GlFrame.Multiply(projection, view)));
         var lighting = FrameLighting.From(EnvironmentSettings.For(scene));
 
-        var shadowStrength = _shadow.IsReady ? lighting.ShadowStrength : 0f;
+        var shadow = _shadow;
+        var shadowStrength = shadow is { IsReady: true } ? lighting.ShadowStrength : 0f;
         Matrix4x4 lightViewProjection = Matrix4x4.Identity;
         if (shadowStrength > 0f)
         {
             var focus = _eye + Vector3.Transform(WorldAxes.Forward, rotation) * (ShadowHalfExtent * 0.7f);
-            var (lightView, lightProjection) = _shadow.LightMatrices(focus, lighting.SunDirection);
+            var (lightView, lightProjection) = shadow!.LightMatrices(focus, lighting.SunDirection);
             lightViewProjection = GlFrame.Multiply(lightProjection, lightView);
-            DrawShadowPass(lightView, lightProjection, Frustum.FromMatrix(Matrix4x4.Transpose(lightViewProjection)), width, height);
+            DrawShadowPass(shadow, lightView, lightProjection, Frustum.FromMatrix(Matrix4x4.Transpose(lightViewProjection)), width, height);
         }
 
         var scaled = targetWidth != width || targetHeight != height;
@@ -126,7 +134,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         _lights.Pick(_gather.Lights, _eye + Vector3.Transform(WorldAxes.Forward, rotation) * 6f);
-        _lit.BeginFrame(lighting, _eye, lightViewProjection, _shadow.Depth, ShadowMapSize, shadowStrength, _lights);
+        _lit.BeginFrame(lighting, _eye, lightViewProjection, shadow?.Depth ?? default, shadow?.Size ?? 1, shadowStrength, _lights);
 
         CollectVisible(frustum);
         _alone.Clear();
@@ -174,7 +182,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _effects.Dispose();
         _statics.Dispose();
         _meshes.Dispose();
-        _shadow.Dispose();
+        _shadow?.Dispose();
         Raylib.UnloadShader(_depthShader);
         _lit.Dispose();
     }

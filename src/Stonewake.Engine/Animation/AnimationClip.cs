@@ -7,13 +7,17 @@ namespace Stonewake.Engine.Animation;
 /// Key-framed local rotation and position curves per bone path (slash-separated names under the
 /// animated object; "" is the object itself), events at normalised times, and root-motion curves:
 /// the root's displacement (metres, in the object's own frame) and yaw (degrees) since the start.
-/// A clip is an asset shared by every animator that plays it; build it fully before first use.
+/// A clip is an asset shared by every animator (and every runtime) that plays it: it is frozen
+/// once a state, a blend or a clip player takes it, or by <see cref="Freeze"/>, and cannot change after.
 /// </summary>
 public sealed class AnimationClip : Motion
 {
     private readonly List<AnimationEvent> _events = [];
     private readonly List<(string Path, VectorCurve Curve)> _positionCurves = [];
     private readonly List<(string Path, RotationCurve Curve)> _rotationCurves = [];
+    private VectorCurve? _rootPosition;
+    private FloatCurve? _rootYaw;
+    private volatile bool _frozen;
 
     /// <param name="length">Length in seconds, above zero.</param>
     public AnimationClip(string name, float length, bool loop = false)
@@ -41,10 +45,36 @@ public sealed class AnimationClip : Motion
     public IReadOnlyList<AnimationEvent> Events => _events;
 
     /// <summary>Displacement of the root in its own frame (metres) since the clip's start, or null.</summary>
-    public VectorCurve? RootPosition { get; set; }
+    public VectorCurve? RootPosition
+    {
+        get => _rootPosition;
+        set
+        {
+            ThrowIfFrozen();
+            _rootPosition = value;
+        }
+    }
 
     /// <summary>Turn of the root about its up axis (degrees) since the clip's start, or null.</summary>
-    public FloatCurve? RootYaw { get; set; }
+    public FloatCurve? RootYaw
+    {
+        get => _rootYaw;
+        set
+        {
+            ThrowIfFrozen();
+            _rootYaw = value;
+        }
+    }
+
+    /// <summary>True once the clip can no longer change.</summary>
+    public bool IsFrozen => _frozen;
+
+    /// <summary>Makes the clip unchangeable from now on; returns it.</summary>
+    public AnimationClip Freeze()
+    {
+        _frozen = true;
+        return this;
+    }
 
     public bool HasRootMotion => RootPosition is not null || RootYaw is not null;
 
@@ -53,6 +83,7 @@ public sealed class AnimationClip : Motion
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(curve);
+        ThrowIfFrozen();
         _positionCurves.Add((path, curve));
         return this;
     }
@@ -62,6 +93,7 @@ public sealed class AnimationClip : Motion
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(curve);
+        ThrowIfFrozen();
         _rotationCurves.Add((path, curve));
         return this;
     }
@@ -72,6 +104,7 @@ public sealed class AnimationClip : Motion
         ArgumentOutOfRangeException.ThrowIfNegative(normalizedTime);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(normalizedTime, 1f);
         ArgumentException.ThrowIfNullOrEmpty(operation);
+        ThrowIfFrozen();
         var e = new AnimationEvent(normalizedTime, operation, argument);
         var at = _events.FindLastIndex(x => x.NormalizedTime <= normalizedTime) + 1;
         _events.Insert(at, e);
@@ -128,4 +161,9 @@ public sealed class AnimationClip : Motion
     internal override void ResolveParameters(AnimatorController controller) { }
 
     public override string ToString() => Name;
+
+    private void ThrowIfFrozen()
+    {
+        if (_frozen) throw new InvalidOperationException($"Clip '{Name}' is in use and shared; it can no longer change.");
+    }
 }

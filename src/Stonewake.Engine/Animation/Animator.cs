@@ -13,6 +13,7 @@ namespace Stonewake.Engine.Animation;
 /// </summary>
 public sealed partial class Animator : Behaviour
 {
+    private Rig? _rig;
     private AnimatorController? _controller;
     private LayerPlayback[] _layers = [];
     private StateBehaviour[][][] _behaviours = [];
@@ -39,8 +40,12 @@ public sealed partial class Animator : Behaviour
         }
     }
 
-    /// <summary>The rig the bones were built from; names the head and spine bones for look-at. Optional.</summary>
-    public Rig? Rig { get; set; }
+    /// <summary>The rig the bones were built from; names the head and spine bones for look-at. Optional; frozen when set.</summary>
+    public Rig? Rig
+    {
+        get => _rig;
+        set => _rig = value?.Freeze();
+    }
 
     /// <summary>Playback speed factor of every layer (1 = normal).</summary>
     public float Speed

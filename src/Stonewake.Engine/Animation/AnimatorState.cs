@@ -17,6 +17,8 @@ public sealed class AnimatorState
         Name = name;
         Motion = motion;
         Index = index;
+        if (motion is null) return;
+        for (var i = 0; i < motion.LeafCount; i++) motion.Leaf(i).Freeze();
     }
 
     public AnimatorLayer Layer { get; }

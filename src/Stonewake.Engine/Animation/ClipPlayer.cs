@@ -41,7 +41,7 @@ public sealed class ClipPlayer : Behaviour
     public void Play(AnimationClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _playing = clip;
+        _playing = clip.Freeze();
         _time = 0f;
         _fresh = true;
     }

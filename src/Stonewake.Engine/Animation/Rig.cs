@@ -7,10 +7,15 @@ namespace Stonewake.Engine.Animation;
 /// A bone tree description: named bones with parents and rest poses, from which <see cref="Build"/>
 /// makes child objects under an animated object. Clips address bones by their path, the names
 /// from the top bone down joined by '/'. The rig names its head and spine bones for look-at.
+/// A rig is shared by every figure built from it: it is frozen by its first <see cref="Build"/>
+/// (or by <see cref="Freeze"/>) and cannot change after.
 /// </summary>
 public sealed class Rig
 {
     private readonly List<RigBone> _bones = [];
+    private string? _headPath;
+    private string? _spinePath;
+    private volatile bool _frozen;
 
     public Rig(string name)
     {
@@ -24,10 +29,36 @@ public sealed class Rig
     public IReadOnlyList<RigBone> Bones => _bones;
 
     /// <summary>Path of the head bone, or null.</summary>
-    public string? HeadPath { get; set; }
+    public string? HeadPath
+    {
+        get => _headPath;
+        set
+        {
+            ThrowIfFrozen();
+            _headPath = value;
+        }
+    }
 
     /// <summary>Path of the spine (upper body) bone, or null.</summary>
-    public string? SpinePath { get; set; }
+    public string? SpinePath
+    {
+        get => _spinePath;
+        set
+        {
+            ThrowIfFrozen();
+            _spinePath = value;
+        }
+    }
+
+    /// <summary>True once the rig can no longer change.</summary>
+    public bool IsFrozen => _frozen;
+
+    /// <summary>Makes the rig unchangeable from now on; returns it.</summary>
+    public Rig Freeze()
+    {
+        _frozen = true;
+        return this;
+    }
 
     /// <summary>Adds a bone under <paramref name="parent"/> (-1 for the top); returns its index.</summary>
     public int AddBone(string name, int parent, Vector3 localPosition, Quaternion? localRotation = null)
@@ -36,6 +67,7 @@ public sealed class Rig
         if (name.Contains('/')) throw new ArgumentException("Bone names cannot contain '/'.", nameof(name));
         ArgumentOutOfRangeException.ThrowIfLessThan(parent, -1);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(parent, _bones.Count);
+        ThrowIfFrozen();
         for (var i = 0; i < _bones.Count; i++)
         {
             if (_bones[i].Parent == parent && _bones[i].Name == name) throw new ArgumentException($"Bone '{name}' already exists under that parent.", nameof(name));
@@ -57,6 +89,7 @@ public sealed class Rig
     public SceneObject[] Build(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
+        Freeze();
         var made = new SceneObject[_bones.Count];
         for (var i = 0; i < _bones.Count; i++)
         {
@@ -98,4 +131,9 @@ public sealed class Rig
     }
 
     public override string ToString() => Name;
+
+    private void ThrowIfFrozen()
+    {
+        if (_frozen) throw new InvalidOperationException($"Rig '{Name}' is in use and shared; it can no longer change.");
+    }
 }

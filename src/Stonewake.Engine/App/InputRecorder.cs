@@ -71,6 +71,7 @@ public sealed class InputRecorder : IDisposable
             line.Append(" s:").Append(RecordingFormat.Number(_width)).Append(':').Append(RecordingFormat.Number(_height));
         }
         foreach (var (name, value) in frame.Axes) line.Append(" x:").Append(RecordingFormat.Escape(name)).Append(':').Append(RecordingFormat.Number(value));
+        foreach (var (name, value) in frame.Deltas) line.Append(" d:").Append(RecordingFormat.Escape(name)).Append(':').Append(RecordingFormat.Number(value));
         foreach (var name in frame.Buttons) line.Append(" b:").Append(RecordingFormat.Escape(name));
         foreach (var (name, down) in frame.Actions) line.Append(" a:").Append(RecordingFormat.Escape(name)).Append(down ? ":1" : ":0");
         foreach (var p in frame.Pointers)

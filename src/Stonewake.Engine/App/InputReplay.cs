@@ -93,6 +93,7 @@ public sealed class InputReplay : IInputFeed
         var recorded = _frames[_next - 1];
         if (recorded.Screen is { } size) ApplyScreen(size.Width, size.Height);
         frame.Axes.AddRange(recorded.Axes);
+        frame.Deltas.AddRange(recorded.Deltas);
         frame.Buttons.AddRange(recorded.Buttons);
         frame.Actions.AddRange(recorded.Actions);
         frame.Pointers.AddRange(recorded.Pointers);
@@ -111,6 +112,7 @@ public sealed class InputReplay : IInputFeed
         public float Time;
         public (int Width, int Height)? Screen;
         public readonly List<(string Name, float Value)> Axes = [];
+        public readonly List<(string Name, float Value)> Deltas = [];
         public readonly List<string> Buttons = [];
         public readonly List<(string Name, bool Down)> Actions = [];
         public readonly List<PointerEvent> Pointers = [];
@@ -171,6 +173,9 @@ public sealed class InputReplay : IInputFeed
                         break;
                     case "x" when parts.Length == 3:
                         frame.Axes.Add((RecordingFormat.Unescape(parts[1]), Float(parts[2])));
+                        break;
+                    case "d" when parts.Length == 3:
+                        frame.Deltas.Add((RecordingFormat.Unescape(parts[1]), Float(parts[2])));
                         break;
                     case "b" when parts.Length == 2:
                         frame.Buttons.Add(RecordingFormat.Unescape(parts[1]));

@@ -37,6 +37,9 @@ public sealed class AudioSource : Behaviour
         set => _pitch = Math.Clamp(Finite(value), 0f, MaxPitch);
     }
 
+    /// <summary>The bus this source is mixed in: effects unless it plays music.</summary>
+    public AudioBus Bus { get; set; }
+
     /// <summary>Whether the own clip starts over when it ends.</summary>
     public bool Loop { get; set; }
 

@@ -92,7 +92,7 @@ public sealed class AudioSystem : IEngineSystem
             var voice = _active[i];
             if (!MixVoice(voice, destination, frames)) Release(i);
         }
-        var gain = Mixer.Gain;
+        var gain = Mixer.OutputGain;
         for (var i = 0; i < destination.Length; i++) destination[i] = Limit(destination[i] * gain);
         FramesRendered += frames;
     }
@@ -276,7 +276,7 @@ public sealed class AudioSystem : IEngineSystem
     private (float Left, float Right) Gains(AudioVoice voice)
     {
         var source = voice.Source;
-        var volume = source.Volume * voice.VolumeScale;
+        var volume = source.Volume * voice.VolumeScale * Mixer.BusLevel(source.Bus);
         var blend = source.SpatialBlend;
         var listener = Listener;
         if (blend <= 0f || listener is null || !listener.Exists()) return (volume, volume);

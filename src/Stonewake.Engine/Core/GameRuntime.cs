@@ -142,6 +142,14 @@ public sealed class GameRuntime
     /// <summary>The first active object with the tag, or null.</summary>
     public SceneObject? FindWithTag(string tag) => TagIndex.FindFirstActive(tag);
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every active object with the tag, in creation order.</summary>
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        TagIndex.FindAllActive(tag, results);
+    }
+
     /// <summary>Every active object with the tag, in creation order.</summary>
     public List<SceneObject> FindAllWithTag(string tag)
     {

@@ -2,7 +2,11 @@ using Stonewake.Engine.Core;
 
 namespace Stonewake.Engine.Effects;
 
-/// <summary>How a surface is drawn: base colour, emission, a procedural pattern and its scale.</summary>
+/// <summary>
+/// How a surface is drawn: base colour, emission, a procedural pattern and its scale. Materials are
+/// shared by many renderers (and runtimes), so they never change once made; a renderer's own look
+/// goes through its tint and extra emission.
+/// </summary>
 public sealed class Material
 {
     public Material(string name, Color color)
@@ -14,19 +18,19 @@ public sealed class Material
     public string Name { get; }
 
     /// <summary>Base colour; alpha below 1 draws translucent.</summary>
-    public Color Color { get; set; }
+    public Color Color { get; init; }
 
     /// <summary>Light the surface gives off on its own (added, not lit).</summary>
-    public Color Emission { get; set; } = Color.Black;
+    public Color Emission { get; init; } = Color.Black;
 
-    public SurfacePattern Pattern { get; set; } = SurfacePattern.None;
+    public SurfacePattern Pattern { get; init; } = SurfacePattern.None;
 
     /// <summary>World-space size of one pattern tile in metres.</summary>
-    public float PatternScale { get; set; } = 1f;
+    public float PatternScale { get; init; } = 1f;
 
     /// <summary>0 matte .. 1 glossy.</summary>
-    public float Gloss { get; set; } = 0.1f;
+    public float Gloss { get; init; } = 0.1f;
 
     /// <summary>Unlit materials ignore lights and fog (glows, markers).</summary>
-    public bool Unlit { get; set; }
+    public bool Unlit { get; init; }
 }

@@ -1,13 +1,14 @@
 namespace Stonewake.Engine.Input;
 
 /// <summary>
-/// The axis values and held buttons of one frame, written by the input sources. Per axis the value
-/// with the largest magnitude wins; a button is held when any source holds it.
+/// The axis values, deltas and held buttons of one frame, written by the input sources. Per axis the
+/// value with the largest magnitude wins; deltas add up; a button is held when any source holds it.
 /// </summary>
 public sealed class InputSample
 {
     private readonly Dictionary<string, AxisSlot> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonSlot> _buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AxisSlot> _deltas = new(StringComparer.Ordinal);
 
     internal InputSample() { }
 
@@ -21,6 +22,15 @@ public sealed class InputSample
         if (MathF.Abs(value) > MathF.Abs(slot.Value)) slot.Value = value;
     }
 
+    /// <summary>Adds to a delta (how far a pointer travelled this frame, say): unbounded, and every source's share counts.</summary>
+    public void AddDelta(string name, float value)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!float.IsFinite(value)) return;
+        if (!_deltas.TryGetValue(name, out var slot)) _deltas.Add(name, slot = new AxisSlot());
+        slot.Value += value;
+    }
+
     /// <summary>Marks a button as held this frame.</summary>
     public void HoldButton(string name)
     {
@@ -30,14 +40,20 @@ public sealed class InputSample
 
     internal float GetAxis(string name) => _axes.TryGetValue(name, out var slot) ? slot.Value : 0f;
 
+    internal float GetDelta(string name) => _deltas.TryGetValue(name, out var slot) ? slot.Value : 0f;
+
     internal ButtonSlot? FindButton(string name) => _buttons.TryGetValue(name, out var slot) ? slot : null;
 
-    /// <summary>Appends the axes that read other than 0 and the held buttons to <paramref name="frame"/>.</summary>
+    /// <summary>Appends the axes and deltas that read other than 0 and the held buttons to <paramref name="frame"/>.</summary>
     internal void CopyTo(InputFrame frame)
     {
         foreach (var (name, slot) in _axes)
         {
             if (slot.Value != 0f) frame.Axes.Add((name, slot.Value));
+        }
+        foreach (var (name, slot) in _deltas)
+        {
+            if (slot.Value != 0f) frame.Deltas.Add((name, slot.Value));
         }
         foreach (var (name, slot) in _buttons)
         {
@@ -49,6 +65,7 @@ public sealed class InputSample
     internal void Begin()
     {
         foreach (var slot in _axes.Values) slot.Value = 0f;
+        foreach (var slot in _deltas.Values) slot.Value = 0f;
         foreach (var slot in _buttons.Values)
         {
             slot.WasHeld = slot.Held;

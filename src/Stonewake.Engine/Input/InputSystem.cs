@@ -47,6 +47,13 @@ public sealed class InputSystem : IEngineSystem
         return _sample.GetAxis(name);
     }
 
+    /// <summary>This frame's delta (a pointer's travel in pixels, say); 0 for one no source fed.</summary>
+    public float GetDelta(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return _sample.GetDelta(name);
+    }
+
     /// <summary>True while the button is held.</summary>
     public bool GetButton(string name) => Button(name) is { Held: true };
 
@@ -113,6 +120,7 @@ public sealed class InputSystem : IEngineSystem
         else
         {
             for (var i = 0; i < _frame.Axes.Count; i++) _sample.SetAxis(_frame.Axes[i].Name, _frame.Axes[i].Value);
+            for (var i = 0; i < _frame.Deltas.Count; i++) _sample.AddDelta(_frame.Deltas[i].Name, _frame.Deltas[i].Value);
             for (var i = 0; i < _frame.Buttons.Count; i++) _sample.HoldButton(_frame.Buttons[i]);
         }
         FrameRead?.Invoke(_frame);

@@ -5,14 +5,11 @@ namespace Stonewake.Engine.Tween;
 
 /// <summary>
 /// Fades a colour from <see cref="From"/> to <see cref="To"/> (components interpolated, overshoot
-/// allowed): on <see cref="Target"/> when set, otherwise on the material of the object's
-/// <see cref="MeshRenderer"/>. A renderer's material is copied for this object at the first change,
-/// so objects sharing a material do not change together.
+/// allowed): on <see cref="Target"/> when set, otherwise on the tint of the object's
+/// <see cref="MeshRenderer"/>, which multiplies its material's colour for that renderer alone.
 /// </summary>
 public sealed class ColorTween : TweenAnimation
 {
-    private MeshRenderer? _ownedFor;
-
     public Color From { get; set; } = Color.White;
 
     public Color To { get; set; } = Color.White;
@@ -33,22 +30,6 @@ public sealed class ColorTween : TweenAnimation
             return;
         }
         var renderer = GetComponent<MeshRenderer>();
-        if (renderer?.Material is not { } material) return;
-        if (_ownedFor != renderer)
-        {
-            material = Copy(material);
-            renderer.Material = material;
-            _ownedFor = renderer;
-        }
-        material.Color = color;
+        if (renderer is not null) renderer.Tint = color;
     }
-
-    private static Material Copy(Material m) => new(m.Name, m.Color)
-    {
-        Emission = m.Emission,
-        Pattern = m.Pattern,
-        PatternScale = m.PatternScale,
-        Gloss = m.Gloss,
-        Unlit = m.Unlit,
-    };
 }

@@ -75,14 +75,6 @@ public class UiButton : UiSelectable, IUiPointerHandler
         DeliverClick();
     }
 
-    protected internal override void OnDisable()
-    {
-        // A hidden button is no longer held; its release is not delivered (as with a lost finger).
-        IsPressed = false;
-        IsHovered = false;
-        UiPointerRouter.For(Runtime).Forget(this);
-    }
-
     private void Release()
     {
         if (!IsPressed && !IsInteractable) return;

@@ -87,7 +87,8 @@ public sealed class UiNavigator : IEngineSystem
         var scope = ActiveScope;
         if (scope is null || Focused is null) return;
         if (Focused.OnNavigate(direction)) return;
-        var from = Focused.Rect.Center;
+        var fromRect = Focused.Rect;
+        var from = fromRect.Center;
         var axis = direction switch
         {
             UiDirection.Up => new Vector2(0f, -1f),
@@ -100,12 +101,13 @@ public sealed class UiNavigator : IEngineSystem
         foreach (var candidate in Candidates(scope))
         {
             if (candidate == Focused) continue;
-            var offset = candidate.Rect.Center - from;
-            var along = Vector2.Dot(offset, axis);
+            var rect = candidate.Rect;
+            var along = Vector2.Dot(rect.Center - from, axis);
             if (along <= 1f) continue;
-            var across = MathF.Abs(offset.X * axis.Y - offset.Y * axis.X);
-            // Straight ahead beats nearer but off to the side.
-            var score = along + 2f * across;
+            // Straight ahead (overlapping sideways) beats nearer but off to the side; among equals
+            // a chosen toggle (the page's tab, the picked level) wins.
+            var across = axis.X == 0f ? Gap(fromRect.X, fromRect.Width, rect.X, rect.Width) : Gap(fromRect.Y, fromRect.Height, rect.Y, rect.Height);
+            var score = along + 2f * across - (candidate is UiToggle { IsOn: true } ? 0.5f : 0f);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -114,6 +116,10 @@ public sealed class UiNavigator : IEngineSystem
         }
         if (best is not null) SetFocus(best, scope);
     }
+
+    /// <summary>The space between two intervals on one axis; 0 when they overlap.</summary>
+    private static float Gap(float start, float length, float otherStart, float otherLength) =>
+        MathF.Max(0f, MathF.Max(otherStart - (start + length), start - (otherStart + otherLength)));
 
     /// <summary>Uses the focused control as a click or tap would.</summary>
     public void Submit()

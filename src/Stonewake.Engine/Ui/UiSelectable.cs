@@ -81,6 +81,14 @@ public abstract class UiSelectable : Behaviour
         IsHovered || _isFocused ? HoverColor :
         NormalColor;
 
+    protected internal override void OnDisable()
+    {
+        // A hidden control is no longer held; its release is not delivered (as with a lost finger).
+        IsPressed = false;
+        IsHovered = false;
+        if (this is IUiPointerHandler handler) UiPointerRouter.For(Runtime).Forget(handler);
+    }
+
     protected internal override void Awake()
     {
         if (_targetGraphic is null) TargetGraphic = GetComponent<UiGraphic>();

@@ -73,13 +73,6 @@ public class UiToggle : UiSelectable, IUiPointerHandler
     /// <summary>Switched off by its group because another one came on.</summary>
     internal void ApplyOff() => Apply(false, notify: true);
 
-    protected internal override void OnDisable()
-    {
-        IsPressed = false;
-        IsHovered = false;
-        UiPointerRouter.For(Runtime).Forget(this);
-    }
-
     protected internal override void OnDestroy() => Group = null;
 
     private void Set(bool value, bool notify)

@@ -33,6 +33,7 @@ public partial class AutoCam
         _camera = GetComponentInChildren<Camera>(includeInactive: true)?.Transform;
         if (_camera is null || _camera == Transform) return;
         _pivot = _camera.Parent;
+        _pivotRest = _pivot?.LocalRotation ?? Quaternion.Identity;
         _cameraRest = _camera.LocalPosition;
         // The camera moves in physics steps with the hero: drawn between steps, like him.
         RenderInterpolation.For(Runtime).Track(_camera);

@@ -8,7 +8,7 @@ namespace Stonewake.Cameras;
 /// <summary>
 /// A follow rig: rig → pivot → camera. Each follow update the rig moves toward its target by
 /// lerp(position, target, dt × <see cref="m_MoveSpeed"/>) and then adds <see cref="offset"/>, turns
-/// smoothly toward the target's heading, and keeps the camera out of walls.
+/// smoothly toward the target's heading, takes the player's steering, and keeps the camera out of walls.
 /// </summary>
 public partial class AutoCam : Behaviour
 {
@@ -58,6 +58,7 @@ public partial class AutoCam : Behaviour
         if (!AcquireTarget()) return;
         var target = m_Target!;
         Transform.Position = VectorMath.Lerp(Transform.Position, target.Position, deltaTime * m_MoveSpeed) + offset;
+        Steer(target, deltaTime);
         TurnTowardHeading(target, deltaTime);
         KeepCameraOutOfWalls(target, deltaTime);
     }
@@ -67,7 +68,7 @@ public partial class AutoCam : Behaviour
         var heading = VectorMath.Flat(target.Forward);
         if (heading.LengthSquared() < 1e-8f) return;
         var wanted = Rotations.LookRotation(Vector3.Normalize(heading));
-        Transform.Rotation = Rotations.Slerp(Transform.Rotation, wanted, m_TurnSpeed * deltaTime);
+        Transform.Rotation = Rotations.Slerp(Transform.Rotation, wanted, m_TurnSpeed * deltaTime * HeadingTurnWeight);
     }
 
     private bool AcquireTarget()

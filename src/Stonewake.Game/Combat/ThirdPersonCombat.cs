@@ -37,6 +37,8 @@ public sealed class ThirdPersonCombat : Behaviour
     public ThirdPersonHealth? thirdPersonHealth;
     public ThirdPersonCharacter? currentThirdPersonCharacter;
     public HapticsManager? currentHapticsManager;
+    /// <summary>Turns the hero toward a nearby enemy as an attack starts; found on the hero when unset.</summary>
+    public AimAssist? aimAssist;
     public float attackCooldownTime = 0.75f;
     public float blockCooldownTime = 0.25f;
     public float rangedAttackCooldownTime = 1f;
@@ -86,6 +88,7 @@ public sealed class ThirdPersonCombat : Behaviour
         // On the hero itself the scene may leave the hero's own components to be found.
         thirdPersonHealth ??= GetComponent<ThirdPersonHealth>();
         currentThirdPersonCharacter ??= GetComponent<ThirdPersonCharacter>();
+        aimAssist ??= GetComponent<AimAssist>();
         cooldownTime = attackCooldownTime;
         rangedCooldownTime = rangedAttackCooldownTime;
         if (GameManager.instance.Exists()) currentHapticsManager = GameManager.instance.hapticsManager;
@@ -128,6 +131,7 @@ public sealed class ThirdPersonCombat : Behaviour
         {
             canBlock = false;
             StartCoroutine(RenableBlock(RENABLE_BLOCK));
+            if (aimAssist.Exists()) aimAssist.TurnTowardTarget();
             float cooldown;
             if (animator.GetBool(GameConstants.ANIM_GROUNDED))
             {
@@ -286,6 +290,7 @@ public sealed class ThirdPersonCombat : Behaviour
         {
             if (currentHapticsManager.Exists()) currentHapticsManager.TriggerMediumImpact();
             canBlock = false;
+            if (aimAssist.Exists()) aimAssist.TurnTowardTarget();
             animator.SetTrigger(GameConstants.ANIM_HEAVY_ATTACK);
             StartCoroutine(BusyWithHeavyAttack());
             if (heavyAttackIndicator.Exists())

@@ -58,7 +58,8 @@ public sealed class ThirdPersonCombatDamageTracker : Behaviour
         // Entries destroyed without leaving the volume are forgotten rather than aimed at.
         enemies.RemoveAll(static e => !e.Exists());
         if (enemies.Count == 0 || currentPlayerTransform is null || !currentPlayerAnim.Exists()) return;
-        if (currentPlayerAnim.GetFloat(GameConstants.ANIM_FORWARD) > 0.1f || currentPlayerAnim.GetFloat(GameConstants.ANIM_TURN) > 0.1f) return;
+        // Backing up or turning left is moving too: the amounts are compared without their sign.
+        if (MathF.Abs(currentPlayerAnim.GetFloat(GameConstants.ANIM_FORWARD)) > 0.1f || MathF.Abs(currentPlayerAnim.GetFloat(GameConstants.ANIM_TURN)) > 0.1f) return;
         if (!currentPlayerHealth.Exists() || !currentPlayerHealth.isPlayerAlive) return;
         var toEnemy = enemies[0].Transform.Position - currentPlayerTransform.Position;
         if (toEnemy.LengthSquared() < 1e-8f) return;

@@ -107,6 +107,7 @@ public sealed class ThirdPersonHealth : Behaviour
         playerHealth -= damage;
         AnimatePlayerHealth(HEALTH_ANIMATION_TIME, CurrentFill, 1f / maxHealth * playerHealth);
         if (playerHitParticle.Exists()) playerHitParticle.Play();
+        GetComponent<HitFlash>()?.Flash();
         if (fallDamage)
         {
             if (currentHapticsManager.Exists()) currentHapticsManager.TriggerLightImpact();

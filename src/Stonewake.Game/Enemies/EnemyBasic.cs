@@ -59,6 +59,7 @@ public class EnemyBasic : Behaviour
             if (shouldUpdateEnemyHealthUi) currentEnemyHealthDisplay?.AnimateEnemyHealth();
         }
         if (enemyHitParticle.Exists()) enemyHitParticle.Play();
+        GetComponent<HitFlash>()?.Flash();
         PlayHitSound();
         GetComponent<Animator>()?.SetTrigger(GameConstants.ANIM_TAKE_DAMAGE);
         var movement = GetComponent<EnemyMovementAndCombat>();

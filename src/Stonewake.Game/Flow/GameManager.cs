@@ -37,7 +37,11 @@ public class GameManager : Behaviour
     public SceneObject? pickupUI;
     public HapticsManager? hapticsManager;
 
-    /// <summary>The most recently created game manager; null once its level is gone (test with Exists()).</summary>
+    /// <summary>
+    /// The most recently created game manager of this game thread; null once its level is gone
+    /// (test with Exists()). One per thread, so games run side by side (tests) never see each other's.
+    /// </summary>
+    [ThreadStatic]
     public static GameManager? instance;
 
     /// <summary>Publishes this manager before any component of the level first runs.</summary>
@@ -55,12 +59,13 @@ public class GameManager : Behaviour
         if (instance == this) instance = null;
     }
 
-    /// <summary>Applies the sound and movement-type preferences and flushes the store.</summary>
+    /// <summary>Applies the sound (switch and volume sliders) and movement-type preferences and flushes the store.</summary>
     public void checkPrefSettings()
     {
         var store = PreferenceStore.Of(Runtime);
         var sound = store.GetInt(PreferenceKeys.SOUND_ENABLED, 1);
         overallVolume?.SetFloat(AudioMixer.VolumeParameter, sound == 1 ? 0f : AudioMixer.SilenceDecibels);
+        if (overallVolume is not null) SoundLevels.Apply(store, overallVolume);
         var movement = store.GetInt(PreferenceKeys.MOVEMENT_TYPE, 1);
         setMovementUI(movement == 1, movement != 1);
         store.Flush();

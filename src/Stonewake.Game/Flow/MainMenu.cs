@@ -36,12 +36,13 @@ public class MainMenu : Behaviour
         startGameAudio = GetComponent<AudioSource>();
     }
 
-    /// <summary>Applies the sound preference to the mixer and flushes the store.</summary>
+    /// <summary>Applies the sound preference and the volume sliders to the mixer and flushes the store.</summary>
     public void setVolumeBasedOnPref()
     {
         var store = PreferenceStore.Of(Runtime);
         var sound = store.GetInt(PreferenceKeys.SOUND_ENABLED, 1);
         overallVolume?.SetFloat(AudioMixer.VolumeParameter, sound == 1 ? 0f : AudioMixer.SilenceDecibels);
+        if (overallVolume is not null) SoundLevels.Apply(store, overallVolume);
         store.Flush();
     }
 

@@ -12,8 +12,10 @@ public abstract class PreferenceToggle : Behaviour
     public UiImage? m_Target;
     /// <summary>The picture <see cref="m_Target"/> shows while on.</summary>
     public Sprite? m_ActiveSprite;
-    /// <summary>The preference key stored: one of the three switches of <see cref="PreferenceKeys"/>.</summary>
+    /// <summary>The preference key stored: a switch of <see cref="PreferenceKeys"/>.</summary>
     public string prefName = "";
+    /// <summary>The value an absent key reads as: 1 (on) for the three switches of old, 0 for some settings.</summary>
+    public int defaultValue = 1;
 
     private readonly Action<bool> _onValueChanged;
 
@@ -31,7 +33,7 @@ public abstract class PreferenceToggle : Behaviour
         if (control is null) return;
         control.ValueChanged.AddListener(_onValueChanged);
         // A stored value that differs from the control's state flips it, which stores and applies it again.
-        control.IsOn = PreferenceStore.Of(Runtime).GetInt(prefName, 1) != 0;
+        control.IsOn = PreferenceStore.Of(Runtime).GetInt(prefName, defaultValue) != 0;
         if (m_Target.Exists()) m_Target.OverrideSprite = control.IsOn ? m_ActiveSprite : null;
     }
 

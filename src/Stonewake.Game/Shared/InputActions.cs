@@ -1,8 +1,9 @@
 using Stonewake.Engine.Input;
 
 /// <summary>
-/// The names the game's input goes by: the movement axes and the jump button the hero reads, and
-/// the actions device keys press on the level's on-screen controls of the same name.
+/// The names the game's input goes by: the movement axes and the jump button the hero reads, the
+/// actions device keys press on the level's on-screen controls of the same name, and the inputs the
+/// player turns the follow camera with.
 /// </summary>
 public static class InputActions
 {
@@ -16,4 +17,22 @@ public static class InputActions
     public const string Climb = "Climb";
     public const string Teleport = "Teleport";
     public const string Pause = "Pause";
+
+    /// <summary>Axis −1..1 (right stick, camera keys): turns the view, positive to the right.</summary>
+    public const string CameraHorizontal = "CameraHorizontal";
+
+    /// <summary>Axis −1..1 (right stick): tilts the view, positive up.</summary>
+    public const string CameraVertical = "CameraVertical";
+
+    /// <summary>Delta: the captured pointer's travel this frame, pixels to the right.</summary>
+    public const string LookX = "LookX";
+
+    /// <summary>Delta: the captured pointer's travel this frame, pixels down the screen.</summary>
+    public const string LookY = "LookY";
+
+    /// <summary>Held action: turn the view to the left (device keys; no on-screen control).</summary>
+    public const string CameraLeft = "CameraLeft";
+
+    /// <summary>Held action: turn the view to the right.</summary>
+    public const string CameraRight = "CameraRight";
 }

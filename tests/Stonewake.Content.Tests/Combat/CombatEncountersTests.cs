@@ -5,7 +5,6 @@ using Stonewake.Engine.Core;
 
 namespace Stonewake.Content.Tests.Combat;
 
-[Collection("GameManager")]
 public class CombatEncountersTests
 {
     // Leaves its group at death, so the group counts the living only.

@@ -5,7 +5,6 @@ using Stonewake.Engine.Core;
 
 namespace Stonewake.Content.Tests.Combat;
 
-[Collection("GameManager")]
 public class CombatShowcaseTests
 {
     // t(s)  0 .. 2 settle | both warriors cut down | 14: their bodies leave the group, the gate sinks

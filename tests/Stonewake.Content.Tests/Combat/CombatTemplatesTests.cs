@@ -7,7 +7,6 @@ using Stonewake.Engine.Tween;
 
 namespace Stonewake.Content.Tests.Combat;
 
-[Collection("GameManager")]
 public class CombatTemplatesTests
 {
     [Fact]

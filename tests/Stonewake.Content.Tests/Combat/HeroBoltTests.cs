@@ -4,7 +4,6 @@ using Stonewake.Engine.Core;
 
 namespace Stonewake.Content.Tests.Combat;
 
-[Collection("GameManager")]
 public class HeroBoltTests
 {
     private readonly CombatYard yard = new(heroAt: Vector3.Zero);

@@ -21,7 +21,7 @@ public class SceneReleaseTests
     public void A_level_left_for_the_main_menu_is_collected()
     {
         var host = Game();
-        var level = PlayAWhile(host, GameplayLevel1.SceneName);
+        var level = PlayAWhile(host, GameLevels.Level1);
         host.LoadScene(MainMenuScene.Name);
         host.StepFrames(3);
         AssertCollected(level);
@@ -31,7 +31,7 @@ public class SceneReleaseTests
     public void Shutting_the_host_down_unloads_its_scene_so_no_listener_or_object_stays()
     {
         var host = Game();
-        var level = PlayAWhile(host, GameplayLevel3.SceneName);
+        var level = PlayAWhile(host, SceneNames.Gameplay(3));
         host.Shutdown();
         Assert.Empty(host.Runtime.ActiveScene.Roots);
         AssertCollected(level);

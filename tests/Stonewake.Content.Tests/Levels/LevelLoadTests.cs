@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stonewake.Content.Levels;
+using Stonewake.Content.Levels.Loading;
 using Stonewake.Content.Scenes;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
@@ -10,7 +11,7 @@ namespace Stonewake.Content.Tests.Levels;
 
 public class LevelLoadTests
 {
-    public static TheoryData<string> LevelNames => [GameplayLevel1.SceneName, GameplayLevel2.SceneName, GameplayLevel3.SceneName];
+    public static TheoryData<string> LevelNames => [.. Enumerable.Range(1, GameLevels.Count).Select(SceneNames.Gameplay)];
 
     [Theory]
     [MemberData(nameof(LevelNames))]
@@ -51,17 +52,18 @@ public class LevelLoadTests
         Assert.True(renderers.Count < 2000, $"{renderers.Count} renderers");
     }
 
-    public static TheoryData<string, Vector3> FightGates => new()
+    public static TheoryData<string, string> FightGates => new()
     {
-        { GameplayLevel2.SceneName, GameplayLevel2.ArenaGate },
-        { GameplayLevel3.SceneName, GameplayLevel3.ArenaGate },
-        { GameplayLevel3.SceneName, GameplayLevel3.ThroneGate },
+        { SceneNames.Gameplay(2), "arena_gate" },
+        { SceneNames.Gameplay(3), "arena_gate" },
+        { SceneNames.Gameplay(3), "throne_bars" },
     };
 
     [Theory]
     [MemberData(nameof(FightGates))]
-    public void An_arena_gate_stays_shut_while_its_fight_is_unfought(string name, Vector3 gatePoint)
+    public void An_arena_gate_stays_shut_while_its_fight_is_unfought(string name, string gateId)
     {
+        var gatePoint = Point(name, gateId);
         var host = new HeadlessHost();
         GameScenes.Register(host.Runtime);
         var scene = host.LoadScene(name);
@@ -72,25 +74,27 @@ public class LevelLoadTests
         Assert.Equal(gatePoint, gate.Transform.Position);
     }
 
-    public static TheoryData<string, Vector3, Vector3, bool> NavigationStretches => new()
+    private static Vector3 Point(string scene, string id) => LevelPoints.Find(LevelFileRoute.Read(scene), id)!.Value;
+
+    public static TheoryData<string, string, string, bool> NavigationStretches => new()
     {
         // Guards walk the guard hall and up the dais stairs; nothing walks across the broken bridge.
-        { GameplayLevel1.SceneName, new Vector3(0f, 0f, 55f), GameplayLevel1.Portal - Vector3.UnitZ * 2f, true },
-        { GameplayLevel1.SceneName, GameplayLevel1.Start, GameplayLevel1.Checkpoint, false },
-        { GameplayLevel2.SceneName, GameplayLevel2.ArenaCentre, new Vector3(0f, 0f, 97f), true },
-        { GameplayLevel3.SceneName, GameplayLevel3.ArenaCentre, GameplayLevel3.Checkpoint, true },
+        { GameLevels.Level1, "shard_west_aisle", "portal", true },
+        { GameLevels.Level1, LevelLoader.StartId, "checkpoint", false },
+        { SceneNames.Gameplay(2), "shard_arena", "arena_entry", true },
+        { SceneNames.Gameplay(3), "shard_north", "checkpoint", true },
     };
 
     [Theory]
     [MemberData(nameof(NavigationStretches))]
-    public void The_baked_navigation_joins_the_floors_enemies_walk(string name, Vector3 from, Vector3 to, bool joined)
+    public void The_baked_navigation_joins_the_floors_enemies_walk(string name, string from, string to, bool joined)
     {
         var host = new HeadlessHost();
         GameScenes.Register(host.Runtime);
         host.LoadScene(name);
         var path = new NavPath();
 
-        NavigationWorld.Of(host.Runtime).Mesh!.CalculatePath(from, to, path);
+        NavigationWorld.Of(host.Runtime).Mesh!.CalculatePath(Point(name, from), Point(name, to), path);
 
         Assert.Equal(joined, path.Status == NavPathStatus.Complete);
     }

@@ -7,9 +7,10 @@ namespace Stonewake.Content.Tests.Levels;
 /// taps jump there; a <paramref name="Collect"/> point is an objective shard, reached once it is picked
 /// up; a <paramref name="Pickup"/> point presses the pick-up control on arrival and is reached once the
 /// hero carries something; a <paramref name="Place"/> point is reached once the hero carries nothing;
-/// the bot gives up after <paramref name="Seconds"/>.
+/// the bot gives up after <paramref name="Seconds"/>. <paramref name="Name"/> is the point's id in the
+/// level file, and <paramref name="Purpose"/> the word tests pick steps by.
 /// </summary>
-public readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, bool Jump = false, bool Collect = false, float Seconds = 20f, bool Pickup = false, bool Place = false)
+public readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, bool Jump = false, bool Collect = false, float Seconds = 20f, bool Pickup = false, bool Place = false, string? Name = null, string? Purpose = null)
 {
     public static Waypoint Shard(Vector3 position) => new(position, 0.2f, Collect: true);
 
@@ -18,4 +19,6 @@ public readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, boo
 
     /// <summary>Walks north at a pedestal at <paramref name="slot"/> until the carried stone has gone onto it.</summary>
     public static Waypoint Set(Vector3 slot) => new(slot with { Z = slot.Z - 1.2f }, 0.1f, Place: true);
+
+    public override string ToString() => Name ?? $"{Position}";
 }

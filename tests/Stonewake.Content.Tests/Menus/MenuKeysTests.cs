@@ -43,7 +43,7 @@ public class MenuKeysTests
         menu.Keys.Down();
         Assert.Equal("Settings", menu.Focused);
         menu.Keys.Submit();
-        Assert.True(menu.Panel("Settings menu").ActiveInHierarchy);
+        Assert.True(menu.Panel("Settings").ActiveInHierarchy);
         Assert.Equal("Sound", menu.Focused);
 
         menu.Keys.Submit();
@@ -53,8 +53,41 @@ public class MenuKeysTests
         Assert.False(menu.Find<MainMenu_CameraAnimation>("Main Camera").Enabled);
 
         menu.Keys.Cancel();
-        Assert.False(menu.Panel("Settings menu").ActiveInHierarchy);
+        Assert.False(menu.Panel("Settings").ActiveInHierarchy);
         Assert.Equal("Settings", menu.Focused);
+    }
+
+    [Fact]
+    public void Volume_sliders_step_with_left_and_right_reaching_the_mixer_and_the_store_at_once()
+    {
+        var menu = new Menu();
+        var store = PreferenceStore.Of(menu.World.Runtime);
+        var mixer = AudioSystem.Of(menu.World.Runtime).Mixer;
+        menu.Keys.Down();
+        menu.Keys.Down();
+        menu.Keys.Submit();
+        menu.Keys.Down();
+        Assert.Equal("Master volume", menu.Focused);
+        for (var i = 0; i < 4; i++) menu.Keys.Left();
+        Assert.Equal("Master volume", menu.Focused);
+        Assert.Equal(80, store.GetInt(PreferenceKeys.MASTER_VOLUME));
+        Assert.Equal(0.64f, mixer.MasterLevel, 3);
+        menu.Keys.Down();
+        menu.Keys.Left();
+        menu.Keys.Right();
+        menu.Keys.Right();
+        Assert.Equal(100, store.GetInt(PreferenceKeys.MUSIC_VOLUME));
+        menu.Keys.Down();
+        for (var i = 0; i < 30; i++) menu.Keys.Left();
+        Assert.Equal(0, store.GetInt(PreferenceKeys.EFFECTS_VOLUME));
+        Assert.Equal((1f, 0f), (mixer.BusLevel(AudioBus.Music), mixer.BusLevel(AudioBus.Effects)));
+
+        // The menu's next start applies the stored levels before anything plays.
+        var scenes = SceneManager.Of(menu.World.Runtime);
+        mixer.MasterLevel = 1f;
+        Assert.True(scenes.LoadScene(MainMenuScene.Name));
+        menu.World.StepFrames(2);
+        Assert.Equal(0.64f, mixer.MasterLevel, 3);
     }
 
     [Fact]

@@ -7,7 +7,6 @@ using Stonewake.Engine.Physics;
 
 namespace Stonewake.Content.Tests.Playthrough;
 
-[Collection("GameManager")]
 public class CombatPlaythroughTests
 {
     // t(s)  0 .. 2.5 settle | walk past the checkpoint to the crypt, the warriors come out |

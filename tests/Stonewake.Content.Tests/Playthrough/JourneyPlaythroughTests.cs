@@ -5,7 +5,6 @@ using Stonewake.Engine.Ui;
 
 namespace Stonewake.Content.Tests.Playthrough;
 
-[Collection("GameManager")]
 public class JourneyPlaythroughTests
 {
     private static UiButton Button(Player player, string name) =>
@@ -19,7 +18,7 @@ public class JourneyPlaythroughTests
         var player = new Player(MainMenuScene.Name);
         Button(player, "Play").DeliverClick();
         player.RunUntil(() => player.Scenes.ActiveSceneName == IntroScene.Name, 10f);
-        player.RunUntil(() => player.Scenes.ActiveSceneName == GameplayLevel1.SceneName, 15f);
+        player.RunUntil(() => player.Scenes.ActiveSceneName == GameLevels.Level1, 15f);
         player.Host.RunSeconds(3f);
         Assert.Empty(player.Warnings);
         Assert.True(player.Health.isPlayerAlive);
@@ -38,9 +37,9 @@ public class JourneyPlaythroughTests
         Assert.Equal(1f, player.Runtime.Clock.TimeScale);
         Assert.True(manager.gameplayUI!.ActiveInHierarchy);
 
-        // Pause again, flip the stick type in the settings and leave for the main menu.
+        // Pause again, flip the stick type in the control settings and leave for the main menu.
         player.Press(InputActions.Pause);
-        Button(player, "Settings").DeliverClick();
+        Button(player, "Controls").DeliverClick();
         player.Host.Step();
         var toggle = player.All<PreferenceToggle>().Single(t => t.prefName == PreferenceKeys.MOVEMENT_TYPE).toggle!;
         Assert.True(toggle.IsOn);

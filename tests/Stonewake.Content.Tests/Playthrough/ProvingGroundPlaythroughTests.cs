@@ -4,7 +4,6 @@ using Stonewake.Content.Scenes;
 
 namespace Stonewake.Content.Tests.Playthrough;
 
-[Collection("GameManager")]
 public class ProvingGroundPlaythroughTests
 {
     // Walk over the checkpoint, run on into the pit: the death broadcast, the fade, and the hero

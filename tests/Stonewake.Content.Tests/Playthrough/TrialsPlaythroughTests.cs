@@ -5,7 +5,6 @@ using Stonewake.Engine.Ui;
 
 namespace Stonewake.Content.Tests.Playthrough;
 
-[Collection("GameManager")]
 public class TrialsPlaythroughTests
 {
     // The shards are walked to with the stick, clear of the traps; the open portal leaves for the next scene.

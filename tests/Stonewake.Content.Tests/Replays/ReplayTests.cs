@@ -5,17 +5,13 @@ namespace Stonewake.Content.Tests.Replays;
 
 public class ReplayTests
 {
-    public static TheoryData<string, Waypoint[]> Runs => new()
-    {
-        { GameplayLevel1.SceneName, LevelBotTests.Level1Route },
-        { GameplayLevel2.SceneName, LevelBotTests.Level2Route },
-    };
+    public static TheoryData<string> Levels => [GameLevels.Level1, SceneNames.Gameplay(2)];
 
     [Theory]
-    [MemberData(nameof(Runs))]
-    public void A_recorded_bot_run_replays_without_the_bot_to_the_same_state_every_second_and_at_every_checkpoint(string scene, Waypoint[] route)
+    [MemberData(nameof(Levels))]
+    public void A_recorded_bot_run_replays_without_the_bot_to_the_same_state_every_second_and_at_every_checkpoint(string scene)
     {
-        var recorded = RecordedRun.OfBot(scene, route);
+        var recorded = RecordedRun.OfBot(scene, LevelFileRoute.Of(scene));
         Assert.True(recorded.Seconds.Count > 20, $"only {recorded.Seconds.Count} seconds recorded");
         Assert.NotEmpty(recorded.Checkpoints);
 

@@ -11,7 +11,7 @@ public class ReproducibilityTests(ITestOutputHelper output)
     [Fact]
     public void Three_replays_of_one_recording_agree_every_second_while_another_frame_time_drifts_away()
     {
-        var recorded = RecordedRun.OfBot(GameplayLevel1.SceneName, LevelBotTests.Level1Route);
+        var recorded = RecordedRun.OfBot(GameLevels.Level1, LevelFileRoute.Of(GameLevels.Level1));
 
         var replays = Enumerable.Range(0, 3).Select(_ => recorded.Replay()).ToList();
         foreach (var replay in replays) Assert.Equal(recorded.Seconds, replay.Seconds);

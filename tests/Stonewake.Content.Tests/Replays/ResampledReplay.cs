@@ -6,7 +6,7 @@ namespace Stonewake.Content.Tests.Replays;
 
 /// <summary>
 /// A recording played at another frame rate: each frame takes every recorded frame whose time has
-/// come, with their presses and pointer events in order, the latest axes and every button held in
+/// come, with their presses, pointer events and deltas, the latest axes and every button held in
 /// any of them; a frame that takes none keeps holding what the last one held.
 /// </summary>
 internal sealed class ResampledReplay(InputReplay replay, GameClock clock) : IInputFeed
@@ -34,6 +34,7 @@ internal sealed class ResampledReplay(InputReplay replay, GameClock clock) : IIn
             {
                 if (!_buttons.Contains(button)) _buttons.Add(button);
             }
+            frame.Deltas.AddRange(_recorded.Deltas);
             frame.Actions.AddRange(_recorded.Actions);
             frame.Pointers.AddRange(_recorded.Pointers);
         }

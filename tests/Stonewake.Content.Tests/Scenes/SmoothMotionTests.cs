@@ -16,7 +16,7 @@ public class SmoothMotionTests
     /// <summary>The first level with the hero running north for <paramref name="runFor"/> seconds at one frame rate.</summary>
     private static (Playthrough.Player Player, RenderInterpolation Poses) Running(float frame, float runFor, bool interpolate = true)
     {
-        var player = new Playthrough.Player(GameplayLevel1.SceneName);
+        var player = new Playthrough.Player(GameLevels.Level1);
         var poses = RenderInterpolation.For(player.Runtime);
         poses.Enabled = interpolate;
         player.Host.RunSeconds(2f, frame);

@@ -7,7 +7,6 @@ using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Ui;
 
-[Collection("GameManager")]
 public class LevelInterfaceTests
 {
     [Fact]
@@ -71,9 +70,10 @@ public class LevelInterfaceTests
         Assert.False(rig.Hud.FixedStick.SceneObject.ActiveInHierarchy);
         rig.Press(InputActions.Pause);
         rig.Click(rig.Hud.PauseUI.Settings);
-        Assert.All(new[] { panel.Sound, panel.Movement, panel.Vibration }, s => Assert.True(s.toggle!.IsOn));
-
+        Assert.True(panel.Sound.toggle!.IsOn);
         rig.Click(panel.Sound);
+        rig.Click(panel.Tabs.TabAt(SettingsPanel.ControlsPage));
+        Assert.All(new[] { panel.Movement, panel.Vibration }, s => Assert.True(s.toggle!.IsOn));
         rig.Click(panel.Movement);
         rig.Click(panel.Vibration);
         Assert.Equal(-80f, rig.MixerVolume);
@@ -88,8 +88,11 @@ public class LevelInterfaceTests
         Assert.False(next.Hud.FreeStick.SceneObject.ActiveInHierarchy);
         Assert.False(next.Level.Haptics.isEnabled);
         next.Press(InputActions.Pause);
-        next.Click(next.Hud.PauseUI.Settings);
-        Assert.All(new[] { next.Hud.PauseUI.SettingsPanel.Sound, next.Hud.PauseUI.SettingsPanel.Movement }, s => Assert.False(s.toggle!.IsOn));
+        next.Click(next.Hud.PauseUI.Controls);
+        Assert.False(next.Hud.PauseUI.SettingsPanel.Movement.toggle!.IsOn);
+        Assert.Same(next.Hud.PauseUI.SettingsPanel.Movement.toggle, next.Focused);
+        next.Click(next.Hud.PauseUI.SettingsPanel.Tabs.TabAt(SettingsPanel.SoundPage));
+        Assert.False(next.Hud.PauseUI.SettingsPanel.Sound.toggle!.IsOn);
     }
 
     [Fact]

@@ -10,7 +10,6 @@ using Stonewake.Engine.Physics;
 
 namespace Stonewake.Content.Tests.World;
 
-[Collection("World scenes")]
 public class WorldShowcaseTests
 {
     private sealed class Hall

@@ -39,7 +39,7 @@ public class InputRecordingTests
         public void EndFrame()
         {
             var input = InputSystem.For(_runtime);
-            Frames.Add($"{_runtime.Clock.UnscaledDeltaTime} h={input.GetAxis("Horizontal")} mouse={input.GetAxis("Mouse X")} jump={input.GetButton("Jump")}/{input.GetButtonDown("Jump")} screen={UiScreen.For(_runtime).Size}{_events}");
+            Frames.Add($"{_runtime.Clock.UnscaledDeltaTime} h={input.GetAxis("Horizontal")} mouse={input.GetAxis("Mouse X")} look={input.GetDelta("LookX")} jump={input.GetButton("Jump")}/{input.GetButtonDown("Jump")} screen={UiScreen.For(_runtime).Size}{_events}");
             _events = "";
         }
     }
@@ -63,6 +63,7 @@ public class InputRecordingTests
             {
                 keyboard.SetAxis("Horizontal", i * 0.1234567f - 0.3f);
                 keyboard.SetAxis("Mouse X", i == 2 ? 0.7f : 0f);
+                keyboard.SetDelta("LookX", i * -37.125f);
                 keyboard.SetButton("Jump", i is 1 or 2);
                 if (i == 1) input.PressAction("Attack", true);
                 if (i == 3) { input.PressAction("Attack", true); input.PressAction("Attack", false); }

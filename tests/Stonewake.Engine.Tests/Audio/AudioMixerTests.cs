@@ -31,6 +31,24 @@ public class AudioMixerTests
         }
     }
 
+    [Theory]
+    [InlineData(AudioBus.Music, 0.5f, 1f, 0.5f)]
+    [InlineData(AudioBus.Effects, 1f, 0.25f, 0.25f)]
+    [InlineData(AudioBus.Effects, 0.5f, 0.5f, 0.25f)]
+    public void The_master_level_scales_everything_and_a_bus_level_only_its_own_voices(AudioBus bus, float master, float effects, float expected)
+    {
+        var rig = new AudioRig();
+        var music = rig.Source(AudioRig.Constant(1f, 0.4f), "Music");
+        music.Bus = AudioBus.Music;
+        var blow = rig.Source(AudioRig.Constant(1f, 0.4f), "Blow");
+        var playing = bus == AudioBus.Music ? music : blow;
+        playing.Play();
+        rig.Audio.Mixer.MasterLevel = master;
+        rig.Audio.Mixer.SetBusLevel(AudioBus.Effects, effects);
+        rig.World.RunSeconds(0.1f);
+        Assert.Equal(0.4f * expected, rig.Recording.Peak(), 3);
+    }
+
     [Fact]
     public void Only_the_volume_parameter_is_exposed()
     {

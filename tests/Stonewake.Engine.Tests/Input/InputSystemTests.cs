@@ -32,6 +32,27 @@ public class InputSystemTests
     }
 
     [Fact]
+    public void Deltas_from_every_source_add_up_unbounded_and_last_one_frame()
+    {
+        var world = new TestWorld();
+        var input = InputSystem.For(world.Runtime);
+        var mouse = new DeviceInputState();
+        var tablet = new DeviceInputState();
+        input.AddSource(mouse);
+        input.AddSource(tablet);
+        mouse.SetDelta("LookX", 140f);
+        tablet.SetDelta("LookX", -15f);
+        world.Step();
+        Assert.Equal(125f, input.GetDelta("LookX"));
+
+        mouse.SetDelta("LookX", 0f);
+        tablet.SetDelta("LookX", 0f);
+        world.Step();
+        Assert.Equal(0f, input.GetDelta("LookX"));
+        Assert.Equal(0f, input.GetDelta("Nothing"));
+    }
+
+    [Fact]
     public void A_button_reads_down_and_up_for_exactly_one_frame_each()
     {
         var world = new TestWorld();

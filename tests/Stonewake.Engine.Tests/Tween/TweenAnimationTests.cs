@@ -86,7 +86,7 @@ public class TweenAnimationTests
     }
 
     [Fact]
-    public void A_colour_tween_gives_its_renderer_an_own_material()
+    public void A_colour_tween_tints_its_renderer_and_leaves_the_shared_material_alone()
     {
         var world = new TestWorld();
         var shared = new Material("Skin", Color.White);
@@ -102,8 +102,9 @@ public class TweenAnimationTests
         tint.PlayForward();
         world.RunSeconds(0.6f);
 
-        Assert.Equal(Color.Red, renderer.Material!.Color);
+        Assert.Equal(Color.Red, renderer.Tint);
+        Assert.Equal(Color.White, other.Tint);
+        Assert.Same(shared, renderer.Material);
         Assert.Equal(Color.White, shared.Color);
-        Assert.Same(shared, other.Material);
     }
 }

@@ -9,30 +9,10 @@ namespace Stonewake.Game.Tests.Cameras;
 
 public class AutoCamTests
 {
-    private sealed record Rig(TestWorld World, AutoCam Cam, Transform Hero, Transform Camera);
-
-    // rig (AutoCam) -> pivot 1.5 m up -> camera 4 m behind the pivot.
-    private static Rig BuildRig(Vector3 heroAt, FollowUpdateType update = FollowUpdateType.FixedUpdate)
-    {
-        var world = new GameWorld();
-        var hero = world.Create("Hero");
-        hero.Tag = "Player";
-        hero.Transform.Position = heroAt;
-        var rigObject = world.Create("Rig");
-        var pivot = rigObject.CreateChild("Pivot");
-        pivot.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
-        var camera = pivot.CreateChild("Camera");
-        camera.Transform.LocalPosition = new Vector3(0, 0, -4);
-        camera.AddComponent<Camera>();
-        var cam = rigObject.AddComponent<AutoCam>();
-        cam.m_UpdateType = update;
-        return new Rig(world, cam, hero.Transform, camera.Transform);
-    }
-
     [Fact]
     public void Without_offset_the_rig_approaches_the_target_exponentially()
     {
-        var rig = BuildRig(new Vector3(10, 0, 0));
+        var rig = FollowRig.Build(new Vector3(10, 0, 0));
         for (var step = 1; step <= 50; step++)
         {
             rig.World.Step(0.02f);
@@ -47,7 +27,7 @@ public class AutoCamTests
     [InlineData(FollowUpdateType.LateUpdate, 1f / 60f, 1f / 60f)]
     public void A_constant_offset_is_added_after_the_lerp_every_update(FollowUpdateType update, float frame, float followStep)
     {
-        var rig = BuildRig(new Vector3(0, 0, 5), update);
+        var rig = FollowRig.Build(new Vector3(0, 0, 5), update);
         rig.Cam.updateOffset(new Vector3(0, 0.1f, 0));
         rig.World.RunSeconds(10f, frame);
         var expected = new Vector3(0, 0, 5) + new Vector3(0, 0.1f, 0) / (followStep * 3f);
@@ -57,7 +37,7 @@ public class AutoCamTests
     [Fact]
     public void Paused_time_freezes_a_physics_stepped_rig_even_with_an_offset()
     {
-        var rig = BuildRig(new Vector3(3, 0, 0));
+        var rig = FollowRig.Build(new Vector3(3, 0, 0));
         rig.Cam.offset = Vector3.UnitY;
         rig.World.Runtime.Clock.TimeScale = 0.00001f;
         rig.World.RunSeconds(2f);
@@ -67,7 +47,7 @@ public class AutoCamTests
     [Fact]
     public void The_rig_turns_smoothly_toward_the_target_heading_and_ignores_pitch()
     {
-        var rig = BuildRig(Vector3.Zero);
+        var rig = FollowRig.Build(Vector3.Zero);
         rig.Hero.Rotation = Rotations.Euler(40, 90, 0);
         var yaws = new List<float>();
         for (var i = 0; i < 8; i++)
@@ -84,7 +64,7 @@ public class AutoCamTests
     [Fact]
     public void The_camera_is_pulled_in_at_once_by_a_wall_and_eases_back_out()
     {
-        var rig = BuildRig(Vector3.Zero);
+        var rig = FollowRig.Build(Vector3.Zero);
         var wallAt = 1.5f;
         var casts = new List<(Vector3 Origin, Vector3 Direction, float Max)>();
         rig.Cam.FreeDistance = (origin, direction, radius, max) =>
@@ -112,7 +92,7 @@ public class AutoCamTests
     [Fact]
     public void The_cast_starts_from_the_target_even_when_the_offset_has_pushed_the_rig_away()
     {
-        var rig = BuildRig(new Vector3(2, 0, 0));
+        var rig = FollowRig.Build(new Vector3(2, 0, 0));
         rig.Cam.offset = new Vector3(0, 0, 0.05f);
         var origins = new List<Vector3>();
         rig.Cam.FreeDistance = (origin, _, _, max) =>

@@ -5,7 +5,6 @@ using Stonewake.Engine.Physics;
 
 namespace Stonewake.Game.Tests.Combat;
 
-[Collection("EventManager")]
 public class ThirdPersonCombatDamageTrackerTests
 {
     private const float Reach = 1.5f;
@@ -119,6 +118,28 @@ public class ThirdPersonCombatDamageTrackerTests
         hero.Tracker.enemies.Reverse();
         hero.World.RunSeconds(1f);
         Assert.True(hero.Hero.Transform.Forward.X < -0.95f);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f)] // walking on
+    [InlineData(-0.5f, 0f)] // backing up
+    [InlineData(0f, 0.8f)] // turning right
+    [InlineData(0f, -0.8f)] // turning left
+    [InlineData(-0.5f, -0.8f)]
+    public void A_hero_on_the_move_either_way_is_not_turned_towards_the_enemy(float forward, float turn)
+    {
+        var hero = Swordsman();
+        var enemy = hero.World.Create("Enemy behind");
+        enemy.Transform.Position = new Vector3(0f, 0f, -2f);
+        hero.Tracker.enemies.Add(enemy);
+        // The amounts are held where they are: no stick writes them meanwhile.
+        hero.Hero.GetComponent<Stonewake.Characters.ThirdPerson.ThirdPersonUserControl>()!.Enabled = false;
+        hero.Animator.SetFloat(GameConstants.ANIM_FORWARD, forward);
+        hero.Animator.SetFloat(GameConstants.ANIM_TURN, turn);
+
+        hero.World.RunSeconds(1f);
+
+        Assert.True(hero.Hero.Transform.Forward.Z > 0.99f, $"faces {hero.Hero.Transform.Forward}");
     }
 
     [Fact]

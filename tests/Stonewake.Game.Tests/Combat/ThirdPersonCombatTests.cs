@@ -5,7 +5,6 @@ using Stonewake.Engine.Ui;
 
 namespace Stonewake.Game.Tests.Combat;
 
-[Collection("EventManager")]
 public class ThirdPersonCombatTests
 {
     /// <summary>A hero standing on the floor with sweeps on his buttons and a charge ring.</summary>

@@ -4,7 +4,6 @@ using Stonewake.Engine.Core;
 
 namespace Stonewake.Game.Tests.Combat;
 
-[Collection("EventManager")]
 public class ThirdPersonHealthTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Stonewake.Game.Tests.Projectiles;
 
 namespace Stonewake.Game.Tests.Encounters;
 
-[Collection("EventManager")]
 public class EncounterClearedTests
 {
     private readonly CombatStage stage = new(heroAt: new Vector3(0, 0, -10));

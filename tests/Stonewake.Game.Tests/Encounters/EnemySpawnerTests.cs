@@ -5,7 +5,6 @@ using Stonewake.Game.Tests.Projectiles;
 
 namespace Stonewake.Game.Tests.Encounters;
 
-[Collection("EventManager")]
 public class EnemySpawnerTests
 {
     private readonly CombatStage stage = new(heroAt: new Vector3(0, 0, 20));

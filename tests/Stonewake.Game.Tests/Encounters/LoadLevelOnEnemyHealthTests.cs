@@ -4,7 +4,6 @@ using Stonewake.Game.Tests.Flow;
 
 namespace Stonewake.Game.Tests.Encounters;
 
-[Collection("GameManager")]
 public class LoadLevelOnEnemyHealthTests
 {
     [Fact]

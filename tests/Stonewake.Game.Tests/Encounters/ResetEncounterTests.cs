@@ -5,7 +5,6 @@ using Stonewake.Game.Tests.Projectiles;
 
 namespace Stonewake.Game.Tests.Encounters;
 
-[Collection("EventManager")]
 public class ResetEncounterTests
 {
     // A group of two grunts, stored switched off: the activation volume wakes it.

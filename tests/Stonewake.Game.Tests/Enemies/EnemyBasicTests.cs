@@ -8,7 +8,6 @@ using Stonewake.Engine.Ui;
 
 namespace Stonewake.Game.Tests.Enemies;
 
-[Collection("EventManager")]
 public class EnemyBasicTests
 {
     private readonly EnemyArena arena = new(heroAt: new Vector3(0, 0, 15));

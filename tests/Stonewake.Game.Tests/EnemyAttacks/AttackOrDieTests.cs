@@ -8,7 +8,6 @@ using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.EnemyAttacks;
 
-[Collection("EventManager")]
 public class AttackOrDieTests
 {
     private readonly TestWorld world = new GameWorld();

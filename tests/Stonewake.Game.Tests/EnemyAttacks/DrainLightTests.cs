@@ -9,7 +9,6 @@ using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.EnemyAttacks;
 
-[Collection("EventManager")]
 public class DrainLightTests
 {
     private const string ShadeTag = "Shade";

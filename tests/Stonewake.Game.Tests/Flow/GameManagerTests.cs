@@ -4,7 +4,6 @@ using Stonewake.Engine.Core;
 
 namespace Stonewake.Game.Tests.Flow;
 
-[Collection("GameManager")]
 public class GameManagerTests
 {
     [Theory]

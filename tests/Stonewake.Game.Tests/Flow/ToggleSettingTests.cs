@@ -4,7 +4,6 @@ using Stonewake.Engine.Ui;
 
 namespace Stonewake.Game.Tests.Flow;
 
-[Collection("GameManager")]
 public class ToggleSettingTests
 {
     private static (LevelFixture Level, ToggleSetting Sound, ToggleSetting Movement, ToggleSetting Vibration) SettingsLevel(Action<PreferenceStore>? seed = null, bool savedOn = true, string? folder = null)

@@ -6,7 +6,6 @@ using Stonewake.Game.Tests.World;
 
 namespace Stonewake.Game.Tests.Hazards;
 
-[Collection("GameManager")]
 public class DamageVolumeTests
 {
     private static DamagePlayerOnTrigger Hazard(HazardFixture level, Vector3 position)

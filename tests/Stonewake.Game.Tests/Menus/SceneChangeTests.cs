@@ -8,7 +8,6 @@ using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Menus;
 
-[Collection("Menus game manager")]
 public class SceneChangeTests
 {
     private static readonly AudioClip Hum = new("hum", new float[96_000], 48_000);

@@ -6,7 +6,6 @@ using Stonewake.Game.Tests.Projectiles;
 
 namespace Stonewake.Game.Tests.Orbs;
 
-[Collection("GameManager")]
 public class HealthOrbTests
 {
     private readonly CombatStage stage;

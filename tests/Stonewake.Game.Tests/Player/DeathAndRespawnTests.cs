@@ -7,7 +7,6 @@ using Stonewake.Engine.Ui;
 
 namespace Stonewake.Game.Tests.Player;
 
-[Collection("EventManager")]
 public class DeathAndRespawnTests
 {
     // Hands colliders to a checkpoint the way trigger reports would.

@@ -5,7 +5,6 @@ using Stonewake.Game.Tests.Combat;
 
 namespace Stonewake.Game.Tests.Player;
 
-[Collection("EventManager")]
 public class ThirdPersonClimbingTests
 {
     private sealed record Wall(HeroHealthFixture Hero, SceneObject Volume, SceneObject Control, SceneObject AttackControls);

@@ -5,7 +5,6 @@ using Stonewake.Game.Tests.Combat;
 
 namespace Stonewake.Game.Tests.Player;
 
-[Collection("EventManager")]
 public class ThirdPersonObjectMoveTests
 {
     private sealed record Yard(HeroHealthFixture Hero, SceneObject Crate, SceneObject CarryPoint, SceneObject Button);

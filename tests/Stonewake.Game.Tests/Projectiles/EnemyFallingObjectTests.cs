@@ -7,7 +7,6 @@ using Stonewake.Engine.Tween;
 
 namespace Stonewake.Game.Tests.Projectiles;
 
-[Collection("EventManager")]
 public class EnemyFallingObjectTests
 {
     private readonly CombatStage stage = new(heroAt: new Vector3(20, 0, 20));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
 using Stonewake.Engine.Tween;
+using Stonewake.Game.Tests.Enemies;
 
 namespace Stonewake.Game.Tests.Projectiles;
 
@@ -82,5 +83,36 @@ public class EnemyProjectileTests
         stage.World.RunSeconds(1.2f, 0.02f);
         Assert.False(late.hasProjectileLanded);
         Assert.True(late.GetComponent<SphereCollider>()!.Enabled);
+    }
+
+    // The hero stands 2.5 m (in reach) or 3.2 m (out of the 3 m attack range) in front of the shooter.
+    [Theory]
+    [InlineData(2.5f, true)]
+    [InlineData(3.2f, false)]
+    public void An_enemy_fires_from_its_hand_with_ten_damage_only_within_attack_range(float distance, bool fires)
+    {
+        var arena = new EnemyArena(heroAt: new Vector3(0, 0, distance));
+        var missile = new Template("Missile", static root =>
+        {
+            root.AddComponent<MoveTween>().Duration = 1f;
+            root.AddComponent<EnemyProjectile>();
+        });
+        var shooter = arena.Enemy(Vector3.Zero, (e, m) =>
+        {
+            m.chasePlayer = false;
+            m.projectile = missile;
+            m.enemyWeaponTrail = e.SceneObject.CreateChild("Muzzle");
+            m.enemyWeaponTrail.Transform.LocalPosition = new Vector3(0, 1f, 0.5f);
+        }).GetComponent<EnemyMovementAndCombat>()!;
+        arena.World.Step();
+
+        shooter.FireProjectile();
+
+        var fired = arena.World.Runtime.FindObjectOfType<EnemyProjectile>();
+        Assert.Equal(fires, fired is not null);
+        if (fired is null) return;
+        Assert.Equal(10f, fired.attackDamage);
+        Assert.Equal(new Vector3(0, 1f, 0.5f), fired.Transform.Position);
+        Assert.Same(arena.Hero.Transform, fired.GetComponent<MoveTween>()!.EndTarget);
     }
 }

@@ -5,7 +5,6 @@ using Stonewake.Engine.Physics;
 
 namespace Stonewake.Game.Tests.Projectiles;
 
-[Collection("EventManager")]
 public class RangedAttackTests
 {
     private readonly CombatStage stage = new(heroAt: new Vector3(0, 0, 0));

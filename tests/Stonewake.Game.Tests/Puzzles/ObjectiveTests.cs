@@ -8,7 +8,6 @@ using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Puzzles;
 
-[Collection("GameManager")]
 public class ObjectiveTests
 {
     private sealed class Level

@@ -7,7 +7,6 @@ using Stonewake.Game.Tests.World;
 
 namespace Stonewake.Game.Tests.Puzzles;
 
-[Collection("GameManager")]
 public class PuzzleTests
 {
     private sealed class Puzzle

@@ -10,7 +10,6 @@ using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Puzzles;
 
-[Collection("GameManager")]
 public class TimedMechanismTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Shared;
 
-[Collection("EventManager")]
 public class EventManagerTests
 {
     private sealed class Listener : Behaviour

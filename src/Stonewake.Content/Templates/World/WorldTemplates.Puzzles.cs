@@ -47,10 +47,18 @@ public static partial class WorldTemplates
     {
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(piece);
-        return new Template("Puzzle Slot", root => BuildSlot(root, manager, piece, rune));
+        return new Template("Puzzle Slot", root =>
+        {
+            var slot = BuildSlot(root, rune);
+            slot.currentPuzzleManager = manager;
+            slot.currentPuzzlePiece = piece;
+        });
     }
 
-    private static void BuildSlot(SceneObject root, PuzzleManager manager, SceneObject piece, Color rune)
+    /// <summary>A pedestal and slot volume whose puzzle and piece are given later, on its <see cref="OnPuzzleTrigger"/>.</summary>
+    public static Template PuzzleSlot(Color rune) => new("Puzzle Slot", root => BuildSlot(root, rune));
+
+    private static OnPuzzleTrigger BuildSlot(SceneObject root, Color rune)
     {
         WorldLook.Show(root, "Pedestal", ProceduralMeshes.Cylinder(0.6f, 0.5f), WorldLook.Pedestal, new Vector3(0, 0.25f, 0));
         WorldLook.Show(root, "Rune Ring", ProceduralMeshes.Torus(0.45f, 0.04f), new Material("Slot rune", rune) { Emission = rune }, new Vector3(0, 0.51f, 0), castShadows: false);
@@ -60,8 +68,6 @@ public static partial class WorldTemplates
         var volume = root.CreateChild("Slot");
         WorldLook.TriggerBox(volume, new Vector3(1.2f, 1.2f, 1.2f), new Vector3(0, 1.1f, 0));
         var slot = volume.AddComponent<OnPuzzleTrigger>();
-        slot.currentPuzzleManager = manager;
-        slot.currentPuzzlePiece = piece;
         var trap = root.CreateChild("Fire Ring");
         var fire = WorldLook.Effect(trap, "Flames", Vector3.Zero);
         fire.PlayOnAwake = true;
@@ -75,6 +81,7 @@ public static partial class WorldTemplates
         WorldLook.Light(trap, "Fire Light", new Vector3(0, 1f, 0), Color.FromHex(0xFF5A1E), 2.5f, 6f);
         trap.SetActive(false);
         slot.currentPlayerKiller = trap;
+        return slot;
     }
 
     /// <summary>
@@ -107,12 +114,11 @@ public static partial class WorldTemplates
 
     /// <summary>
     /// A puzzle manager on a new object of <paramref name="scene"/>, with the blast, the sparkle
-    /// and the puzzle sounds; give it pieces, slots and the door, then build the slots.
+    /// and the puzzle sounds; give it pieces, slots and the door (here or later), then build the slots.
     /// </summary>
-    public static PuzzleManager Puzzle(Scene scene, SceneObject door, bool resetOnMistake, SoundLibrary? sounds = null)
+    public static PuzzleManager Puzzle(Scene scene, SceneObject? door, bool resetOnMistake, SoundLibrary? sounds = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(door);
         sounds ??= SoundLibrary.Shared;
         var puzzle = scene.CreateObject("Puzzle").AddComponent<PuzzleManager>();
         puzzle.pathToOpen = door;

@@ -1,0 +1,20 @@
+namespace Stonewake.Content.Levels.Format;
+
+/// <summary>What the bot does at a route step.</summary>
+public enum RouteAction
+{
+    /// <summary>Arrive.</summary>
+    Walk,
+
+    /// <summary>Arrive and tap jump (at a jump's take-off).</summary>
+    Jump,
+
+    /// <summary>Run onto a shard until it is picked up.</summary>
+    Collect,
+
+    /// <summary>Stand beside a carryable and press pick-up.</summary>
+    Lift,
+
+    /// <summary>Walk at a slot until the carried piece has gone onto it.</summary>
+    Set,
+}

@@ -1,0 +1,28 @@
+using System.ComponentModel;
+using System.Numerics;
+
+namespace Stonewake.Content.Levels.Format;
+
+/// <summary>
+/// One step of the bot's way through the level: run to a named point or to a point of its own,
+/// then do the step's action.
+/// </summary>
+public sealed record RouteStep
+{
+    [Description("The id of a marker, checkpoint, shard, mechanism or jump (its take-off) to run to.")]
+    public string? To { get; set; }
+
+    [Description("A point to run to that nothing else names.")]
+    public Vector3? PointMetres { get; set; }
+
+    public RouteAction Action { get; set; } = RouteAction.Walk;
+
+    [Description("How close counts as there, horizontally.")]
+    public float ReachMetres { get; set; } = 0.8f;
+
+    [Description("How long the bot tries before it gives up.")]
+    public float Seconds { get; set; } = 20f;
+
+    [Description("A word the bot tests pick steps by (\"switch\", \"stones\").")]
+    public string? Purpose { get; set; }
+}

@@ -1,0 +1,44 @@
+using Stonewake.Content.Sounds;
+using Stonewake.Content.Templates;
+using Stonewake.Engine.Audio;
+using Stonewake.Engine.Core;
+
+namespace Stonewake.Content.Levels.Loading;
+
+/// <summary>
+/// The one list of stable names a level file may use: templates placed as mechanisms, enemies,
+/// enemy variants and music. A file never names a C# type; renaming code leaves every file working.
+/// </summary>
+public static partial class LevelCatalogue
+{
+    private static readonly Dictionary<string, MechanismKind> MechanismsByName = Build(
+    [
+        LavaPool(), SwingingBlade(), RotatingBlades(), FloorSpikes(), FireBurst(),
+        HealingOrb(), Barricade(), CrackedPillar(), FallingRock(),
+        LiftGate(), PressureSwitch(), PuzzleDoor(), Puzzle(), PuzzlePiece(), PuzzleSlot(), EncounterGate(),
+    ]);
+
+    /// <summary>Every template a file may place, by stable name.</summary>
+    public static IReadOnlyDictionary<string, MechanismKind> Mechanisms => MechanismsByName;
+
+    /// <summary>The enemies a file may place, by stable name.</summary>
+    public static IReadOnlyDictionary<string, Template> Enemies { get; } = new Dictionary<string, Template>
+    {
+        ["skeletal_warrior"] = EnemyTemplates.Warrior,
+    };
+
+    /// <summary>What a placed enemy may be turned into, by stable name.</summary>
+    public static IReadOnlyDictionary<string, Action<EnemyMovementAndCombat>> Variants { get; } = new Dictionary<string, Action<EnemyMovementAndCombat>>
+    {
+        ["throne_warden"] = ThroneWarden.Crown,
+    };
+
+    /// <summary>The music a level may play, by stable name.</summary>
+    public static IReadOnlyDictionary<string, Func<SoundLibrary, AudioClip>> Music { get; } = new Dictionary<string, Func<SoundLibrary, AudioClip>>
+    {
+        ["level"] = static sounds => sounds.LevelMusic,
+        ["battle"] = static sounds => sounds.BattleMusic,
+    };
+
+    private static Dictionary<string, MechanismKind> Build(MechanismKind[] kinds) => kinds.ToDictionary(static k => k.Name);
+}

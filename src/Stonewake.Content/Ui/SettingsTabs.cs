@@ -1,0 +1,46 @@
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Ui;
+
+namespace Stonewake.Content.Ui;
+
+/// <summary>
+/// The settings panel's tabs: the tab switched on shows its page and hides the others, and the
+/// page's first row is where the keys start when the panel opens.
+/// </summary>
+public sealed class SettingsTabs : Behaviour
+{
+    private readonly List<(UiToggle Tab, SceneObject Page, UiSelectable First)> _pages = [];
+
+    /// <summary>The panel's menu, whose first control follows the page shown.</summary>
+    public UiFocusScope? Scope { get; set; }
+
+    /// <summary>The tab of page <paramref name="index"/>.</summary>
+    public UiToggle TabAt(int index) => _pages[index].Tab;
+
+    /// <summary>The index of the page shown.</summary>
+    public int Current { get; private set; }
+
+    public void Add(UiToggle tab, SceneObject page, UiSelectable first)
+    {
+        ArgumentNullException.ThrowIfNull(tab);
+        var index = _pages.Count;
+        _pages.Add((tab, page, first));
+        tab.ValueChanged.AddListener(on => { if (on) Show(index); });
+        page.SetActive(index == 0);
+        tab.SetIsOnWithoutNotify(index == 0);
+        if (index == 0 && Scope is not null) Scope.FirstSelected = first;
+    }
+
+    /// <summary>Shows page <paramref name="index"/> (its tab switched on); its first row takes the focus when the panel next opens.</summary>
+    public void Show(int index)
+    {
+        if (index < 0 || index >= _pages.Count) return;
+        Current = index;
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            _pages[i].Page.SetActive(i == index);
+            if (i == index) _pages[i].Tab.IsOn = true;
+        }
+        if (Scope is not null) Scope.FirstSelected = _pages[index].First;
+    }
+}

@@ -1,0 +1,38 @@
+using Stonewake.Content.Levels.Loading;
+
+namespace Stonewake.Desktop.Tests;
+
+public class LevelCheckTests
+{
+    [Fact]
+    public void The_game_s_own_level_files_are_all_valid()
+    {
+        var output = new StringWriter();
+
+        var code = LevelCheck.Run(new LevelFolder().Directory, output);
+
+        Assert.Equal(0, code);
+        Assert.Matches(@"^\d+ levels valid\r?\n$", output.ToString());
+    }
+
+    [Fact]
+    public void A_broken_copy_prints_each_problem_and_exits_1()
+    {
+        var folder = Directory.CreateTempSubdirectory("stonewake-levels-").FullName;
+        try
+        {
+            var level = File.ReadAllText(new LevelFolder().PathOf("scene_gameplay_1"));
+            File.WriteAllText(Path.Combine(folder, "scene_gameplay_1.json"), level.Replace("\"objectiveCount\": 3", "\"objectiveCount\": 4", StringComparison.Ordinal));
+            var output = new StringWriter();
+
+            var code = LevelCheck.Run(folder, output);
+
+            Assert.Equal(1, code);
+            Assert.Contains("scene_gameplay_1.json: $.goal.objectiveCount: the goal counts 4 objectives but 3 shards are placed", output.ToString());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
