@@ -102,6 +102,7 @@ internal static class DesktopGame
             if (window.HandleKeys() && !fixedRun) WindowPreferences.Write(preferences, window.WindowedSize, window.IsFullScreen);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
             if (Raylib.IsKeyPressed(KeyboardKey.F4)) renderer.ShowNavigation = !renderer.ShowNavigation;
+            if (Raylib.IsKeyPressed(KeyboardKey.F5)) ReloadLevel(runtime);
             if (overlay.Visible && Raylib.IsKeyPressed(KeyboardKey.F6)) overlay.ToggleInterpolation(runtime);
             if (!fixedRun && app.TargetFrameRate != targetFps)
             {
@@ -144,6 +145,8 @@ internal static class DesktopGame
             if (frame == 1) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             if (frame == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
         }
+        // Read before shutting down, whose file writes are not the frames' garbage.
+        var allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         if (!fixedRun && options.Screenshot is not null) Log("--screenshot is written only with --frames.");
 
         haptics.Release();
@@ -153,7 +156,7 @@ internal static class DesktopGame
             var seconds = Stopwatch.GetElapsedTime(loopStart).TotalSeconds;
             var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
             var steadyFrames = frame - warmUpFrames;
-            var allocation = steadyFrames > 0 ? $"; {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (double)steadyFrames:0} bytes allocated per frame after warm-up" : string.Empty;
+            var allocation = steadyFrames > 0 ? $"; {(allocatedAtEnd - allocatedAtWarmUp) / (double)steadyFrames:0} bytes allocated per frame after warm-up" : string.Empty;
             Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps, simulation {totalSimMs / frame:0.0} ms a frame, {renderer.Stats.Objects} objects, {renderer.Stats.DrawCalls} draws); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB{allocation}.");
         }
         recording?.End();
@@ -173,5 +176,14 @@ internal static class DesktopGame
         if (screen.Size != size) screen.Size = size;
         var info = ScreenInfo.Of(runtime);
         if (info.Width != window.Width || info.Height != window.Height) info.ReportSize(window.Width, window.Height);
+    }
+
+    // F5: the running level from its file again; what keeps it from reloading goes to the console too.
+    private static void ReloadLevel(GameRuntime runtime)
+    {
+        var problems = LevelReload.Reload(runtime);
+        if (problems is null) return;
+        foreach (var problem in problems) Console.Error.WriteLine(problem);
+        Console.Error.WriteLine(problems.Count == 0 ? $"Reloaded {runtime.ActiveScene.Name} from its file." : "The level file has problems; the level plays on unchanged.");
     }
 }

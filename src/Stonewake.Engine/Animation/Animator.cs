@@ -111,6 +111,9 @@ public sealed partial class Animator : Behaviour
         SyncParameters();
         _layers = c.Layers.Select(l => new LayerPlayback(l)).ToArray();
         _behaviours = c.Layers.Select(l => l.States.Select(s => s.Behaviours.Select(make => make()).ToArray()).ToArray()).ToArray();
+        // Room for the widest blend up front, so the first blend played does not allocate mid-game.
+        var widest = c.Layers.SelectMany(l => l.States).Select(s => s.Motion?.LeafCount ?? 0).DefaultIfEmpty().Max();
+        if (widest > _weights.Length) _weights = new float[widest];
     }
 
     /// <summary>Gives parameters added to the controller since the last call their slots and defaults.</summary>

@@ -79,6 +79,8 @@ public sealed class InputRecorder : IDisposable
             line.Append(" p:").Append(RecordingFormat.Number(p.PointerId)).Append(':').Append(p.Phase)
                 .Append(':').Append(RecordingFormat.Number(p.Position.X)).Append(':').Append(RecordingFormat.Number(p.Position.Y));
         }
+        foreach (var (device, name) in frame.Pressed) line.Append(" k:").Append(device).Append(':').Append(RecordingFormat.Escape(name));
+        foreach (var (device, time) in frame.Uses) line.Append(" u:").Append(device).Append(':').Append(RecordingFormat.Number(time));
         line.Append('\n');
         _writer.Write(line);
         Frames++;

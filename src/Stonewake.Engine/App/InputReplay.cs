@@ -97,6 +97,8 @@ public sealed class InputReplay : IInputFeed
         frame.Buttons.AddRange(recorded.Buttons);
         frame.Actions.AddRange(recorded.Actions);
         frame.Pointers.AddRange(recorded.Pointers);
+        frame.Pressed.AddRange(recorded.Pressed);
+        frame.Uses.AddRange(recorded.Uses);
     }
 
     private void ApplyScreen(int width, int height)
@@ -116,6 +118,8 @@ public sealed class InputReplay : IInputFeed
         public readonly List<string> Buttons = [];
         public readonly List<(string Name, bool Down)> Actions = [];
         public readonly List<PointerEvent> Pointers = [];
+        public readonly List<InputControl> Pressed = [];
+        public readonly List<(InputDevice Device, float Time)> Uses = [];
     }
 
     private sealed class Parser(TextReader reader, string name)
@@ -186,6 +190,12 @@ public sealed class InputReplay : IInputFeed
                     case "p" when parts.Length == 5 && Enum.TryParse<PointerPhase>(parts[2], out var phase) && Enum.IsDefined(phase):
                         frame.Pointers.Add(new PointerEvent(Int(parts[1]), phase, new Vector2(Float(parts[3]), Float(parts[4]))));
                         break;
+                    case "k" when parts.Length == 3 && Device(parts[1]) is { } pressedOn:
+                        frame.Pressed.Add(new InputControl(pressedOn, RecordingFormat.Unescape(parts[2])));
+                        break;
+                    case "u" when parts.Length == 3 && Device(parts[1]) is { } used:
+                        frame.Uses.Add((used, Float(parts[2])));
+                        break;
                     default:
                         throw Fail($"'{tokens[i]}' is not an input of a frame");
                 }
@@ -199,6 +209,9 @@ public sealed class InputReplay : IInputFeed
             if (parts.Length != 4 || !ulong.TryParse(parts[3], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var hash)) throw Fail("a mark is damaged");
             return new RecordingMark(RecordingFormat.Unescape(parts[1]), Int(parts[2]), hash);
         }
+
+        private static InputDevice? Device(string text) =>
+            Enum.TryParse<InputDevice>(text, out var device) && Enum.IsDefined(device) ? device : null;
 
         private string[] Field(string key, int values = 1)
         {

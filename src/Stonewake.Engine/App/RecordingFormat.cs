@@ -13,11 +13,12 @@ namespace Stonewake.Engine.App;
 /// pref i pref_max_level_reached 3
 /// pref s current_level_to_load scene_intro
 /// frames
-/// f 0.016666668 s:1280:720 x:Horizontal:0.5 d:LookX:-12.5 b:Jump a:Attack:1 p:0:Down:640:360
+/// f 0.016666668 s:1280:720 x:Horizontal:0.5 d:LookX:-12.5 b:Jump a:Attack:1 p:0:Down:640:360 k:Keyboard:J u:Keyboard:4.25
 /// mark checkpoint 812 0123456789abcdef
 /// </code>
 /// One "f" line per frame: its unscaled time, then the screen size when it changed (s), axes (x),
-/// deltas (d), held buttons (b), action presses in order (a) and pointer events (p). Names and text are
+/// deltas (d), held buttons (b), action presses in order (a), pointer events (p), device keys
+/// pressed (k) and device uses with their time (u). Names and text are
 /// percent-escaped; numbers round-trip exactly.
 /// </summary>
 internal static class RecordingFormat

@@ -79,10 +79,15 @@ public sealed partial class ParticleEffect
         Spawn(n);
     }
 
+    internal void EnsurePool()
+    {
+        if (_particles.Length != _maxParticles) _particles = new Particle[_maxParticles];
+    }
+
     private void Spawn(int count)
     {
         if (count <= 0) return;
-        if (_particles.Length != _maxParticles) _particles = new Particle[_maxParticles];
+        EnsurePool();
         var random = Runtime.Random;
         var world = SimulationSpace == SimulationSpace.World;
         for (var i = 0; i < count && _count < _particles.Length; i++)

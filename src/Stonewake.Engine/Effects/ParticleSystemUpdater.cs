@@ -5,12 +5,16 @@ namespace Stonewake.Engine.Effects;
 /// <summary>
 /// Simulates every active, enabled <see cref="ParticleEffect"/> once per frame at the end of the
 /// frame (after the late hooks, so effects moved or played this frame emit from where they now
-/// stand), on scaled game time. Also the list a renderer draws particles from.
+/// stand), on scaled game time. Also the list a renderer draws particles from. When a scene
+/// starts, every effect in it, hidden ones too, gets its particle pool, so showing an effect
+/// mid-play allocates nothing.
 /// </summary>
 public sealed class ParticleSystemUpdater : IEngineSystem
 {
     private readonly List<ParticleEffect> _effects = [];
     private readonly GameRuntime _runtime;
+    private readonly List<ParticleEffect> _found = [];
+    private Scene? _preparedScene;
 
     public ParticleSystemUpdater(GameRuntime runtime)
     {
@@ -25,15 +29,30 @@ public sealed class ParticleSystemUpdater : IEngineSystem
         return runtime.Services.GetOrAdd(static rt => new ParticleSystemUpdater(rt));
     }
 
-    public FramePhase Phases => FramePhase.FrameEnd;
+    public FramePhase Phases => FramePhase.FrameEnd | FramePhase.AfterSceneChange;
 
     /// <summary>The effects being simulated (active and enabled).</summary>
     public IReadOnlyList<ParticleEffect> Effects => _effects;
 
     public void Run(FramePhase phase)
     {
+        if (phase == FramePhase.AfterSceneChange)
+        {
+            PreparePools();
+            return;
+        }
         var dt = _runtime.Clock.DeltaTime;
         for (var i = 0; i < _effects.Count; i++) _effects[i].Simulate(dt);
+    }
+
+    private void PreparePools()
+    {
+        var scene = _runtime.ActiveScene;
+        if (scene == _preparedScene) return;
+        _preparedScene = scene;
+        foreach (var root in scene.Roots) root.GetComponentsInChildren(_found, includeInactive: true);
+        foreach (var effect in _found) effect.EnsurePool();
+        _found.Clear();
     }
 
     internal void Register(ParticleEffect effect)

@@ -16,8 +16,15 @@ public sealed class InputSystem : IEngineSystem
     private readonly List<(string Name, bool Down)> _pendingActions = [];
     private readonly InputSample _sample = new();
     private readonly InputFrame _frame = new();
+    private readonly List<InputControl> _pressedNext = [];
+    private readonly List<(InputDevice Device, float Time)> _usedNext = [];
+    private readonly GameRuntime _runtime;
 
-    public InputSystem(GameRuntime runtime) => ArgumentNullException.ThrowIfNull(runtime);
+    public InputSystem(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        _runtime = runtime;
+    }
 
     /// <summary>The runtime's input system, created on first use.</summary>
     public static InputSystem For(GameRuntime runtime)
@@ -39,6 +46,36 @@ public sealed class InputSystem : IEngineSystem
 
     /// <summary>Raised at the start of each frame with the input the game reads in it (valid during the call only).</summary>
     public event Action<InputFrame>? FrameRead;
+
+    /// <summary>The kind of device the player used last (the keyboard until one is reported).</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>Unscaled seconds at which <see cref="LastDevice"/> was last used.</summary>
+    public float LastUseTime { get; private set; }
+
+    /// <summary>Keys and buttons that went down since the last frame, in the order they did; for this frame only.</summary>
+    public IReadOnlyList<InputControl> PressedThisFrame => _frame.Pressed;
+
+    /// <summary>
+    /// Tells the input that the player used <paramref name="device"/> (a key, a click, a stick push, a
+    /// touch). Ignored while a <see cref="Feed"/> plays: the uses it recorded stand instead.
+    /// </summary>
+    public void ReportUse(InputDevice device)
+    {
+        if (Feed is not null) return;
+        LastDevice = device;
+        LastUseTime = _runtime.Clock.UnscaledTime;
+        _usedNext.Add((device, LastUseTime));
+    }
+
+    /// <summary>A key or button went down; it shows in <see cref="PressedThisFrame"/> of the next frame and counts as a use of its device.</summary>
+    public void ReportPressed(InputControl control)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(control.Name);
+        if (Feed is not null) return;
+        _pressedNext.Add(control);
+        ReportUse(control.Device);
+    }
 
     /// <summary>The axis value of this frame, −1..1; 0 for an axis no source fed.</summary>
     public float GetAxis(string name)
@@ -104,10 +141,15 @@ public sealed class InputSystem : IEngineSystem
         for (var i = 0; i < _pointerSources.Count; i++) _pointerSources[i].ReadEvents(_frame.Pointers);
         _frame.Actions.AddRange(_pendingActions);
         _pendingActions.Clear();
+        _frame.Pressed.AddRange(_pressedNext);
+        _pressedNext.Clear();
+        _frame.Uses.AddRange(_usedNext);
+        _usedNext.Clear();
         if (Feed is not null)
         {
             _frame.Clear();
             Feed.Fill(_frame);
+            if (_frame.Uses.Count > 0) (LastDevice, LastUseTime) = _frame.Uses[^1];
         }
         DeliverPointerEvents();
         DeliverActions();

@@ -9,7 +9,7 @@ namespace Stonewake.Engine.Physics;
 /// </summary>
 public sealed class Collision
 {
-    private readonly List<ContactPoint> _contacts = new(4);
+    private readonly List<ContactPoint> _contacts = new(8);
 
     /// <summary>The other collider.</summary>
     public Collider Collider { get; internal set; } = null!;

@@ -9,21 +9,33 @@ namespace Stonewake.Engine.Physics;
 
 /// <summary>
 /// Finds the touching and overlapping collider pairs after each step, turns the differences from the
-/// last step into enter, stay and leave reports, and delivers them in pair order. Buffers are reused.
+/// last step into enter, stay and leave reports, and delivers them in pair order. Buffers are reused,
+/// and made at the start with room for a busy fight, so the first crowded moment of a level does
+/// not grow them mid-play.
 /// </summary>
 internal sealed class PairReports
 {
+    private const int ExpectedPairs = 512;
+
     private readonly PhysicsWorld _world;
-    private readonly Dictionary<(int, int), Pair> _pairs = [];
-    private readonly Stack<Pair> _spare = new();
-    private readonly List<Event> _events = [];
-    private readonly List<ContactPoint> _points = [];
-    private readonly List<IDynamicTreeProxy> _proxies = [];
-    private readonly List<Collision> _collisions = [];
+    private readonly Dictionary<(int, int), Pair> _pairs = new(ExpectedPairs);
+    private readonly Stack<Pair> _spare = new(ExpectedPairs);
+    private readonly List<Event> _events = new(ExpectedPairs);
+    private readonly List<ContactPoint> _points = new(ExpectedPairs);
+    private readonly List<IDynamicTreeProxy> _proxies = new(ExpectedPairs);
+    private readonly List<Collision> _collisions = new(ExpectedPairs);
     private readonly ReportDelivery _delivery = new();
     private int _stamp;
 
-    public PairReports(PhysicsWorld world) => _world = world;
+    public PairReports(PhysicsWorld world)
+    {
+        _world = world;
+        for (var i = 0; i < ExpectedPairs / 4; i++)
+        {
+            _spare.Push(new Pair());
+            _collisions.Add(new Collision());
+        }
+    }
 
     public void Collect()
     {

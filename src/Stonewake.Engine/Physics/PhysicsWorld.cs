@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -37,6 +38,17 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         _world.BroadPhaseFilter = new LayerFilter(this);
         _reports = new PairReports(this);
         InitQueries();
+        WarmDeepContactSolver();
+    }
+
+    // The physics library makes its deep-penetration solver's buffers on first use, which would be
+    // the first hard landing of a level: one deep overlap at start-up makes them now instead.
+    private static void WarmDeepContactSolver()
+    {
+        var box = new BoxShape(1f);
+        var orientation = JQuaternion.Identity;
+        var offset = new JVector(0.1f, 0f, 0f);
+        NarrowPhase.MprEpa(box, box, orientation, offset, out _, out _, out _, out _, epaThreshold: 0f);
     }
 
     /// <summary>The runtime's physics world, created on first use.</summary>

@@ -37,6 +37,8 @@ internal sealed class ResampledReplay(InputReplay replay, GameClock clock) : IIn
             frame.Deltas.AddRange(_recorded.Deltas);
             frame.Actions.AddRange(_recorded.Actions);
             frame.Pointers.AddRange(_recorded.Pointers);
+            frame.Pressed.AddRange(_recorded.Pressed);
+            frame.Uses.AddRange(_recorded.Uses);
         }
         frame.Axes.AddRange(_axes);
         frame.Buttons.AddRange(_buttons);

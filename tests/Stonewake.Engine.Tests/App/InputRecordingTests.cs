@@ -39,7 +39,7 @@ public class InputRecordingTests
         public void EndFrame()
         {
             var input = InputSystem.For(_runtime);
-            Frames.Add($"{_runtime.Clock.UnscaledDeltaTime} h={input.GetAxis("Horizontal")} mouse={input.GetAxis("Mouse X")} look={input.GetDelta("LookX")} jump={input.GetButton("Jump")}/{input.GetButtonDown("Jump")} screen={UiScreen.For(_runtime).Size}{_events}");
+            Frames.Add($"{_runtime.Clock.UnscaledDeltaTime} h={input.GetAxis("Horizontal")} mouse={input.GetAxis("Mouse X")} look={input.GetDelta("LookX")} jump={input.GetButton("Jump")}/{input.GetButtonDown("Jump")} screen={UiScreen.For(_runtime).Size} pressed={string.Join(",", input.PressedThisFrame)} device={input.LastDevice}@{input.LastUseTime}{_events}");
             _events = "";
         }
     }
@@ -69,6 +69,8 @@ public class InputRecordingTests
                 if (i == 3) { input.PressAction("Attack", true); input.PressAction("Attack", false); }
                 if (i == 2) { mouse.Down(0, new Vector2(10.25f, 20.5f)); mouse.Up(0, new Vector2(11f, 21f)); }
                 if (i == 4) UiScreen.For(recorded.Runtime).Size = new Vector2(800, 600);
+                if (i == 1) input.ReportPressed(new InputControl(InputDevice.Keyboard, "J"));
+                if (i == 3) input.ReportUse(InputDevice.Gamepad);
                 recorded.Step(times[i]);
                 seen.EndFrame();
             }
@@ -88,6 +90,7 @@ public class InputRecordingTests
         stray.SetButton("Jump", true);
         InputSystem.For(replayed.Runtime).AddSource(stray);
         InputSystem.For(replayed.Runtime).PressAction("Attack", true);
+        InputSystem.For(replayed.Runtime).ReportPressed(new InputControl(InputDevice.Gamepad, "RightFaceDown"));
         var again = new Observer(replayed.Runtime, "Attack");
         while (replay.TryNextFrame(out var time))
         {

@@ -263,4 +263,37 @@ public class ParticleEffectTests
         _world.Runtime.DestroyImmediate(effect.SceneObject);
         Assert.Empty(updater.Effects);
     }
+
+    [Fact]
+    public void An_effect_hidden_when_its_scene_starts_shows_later_without_allocating()
+    {
+        var host = new Stonewake.Engine.App.HeadlessHost();
+        ParticleEffect[] effects = [];
+        host.LoadScene("Hidden effects", scene =>
+        {
+            effects = [.. Enumerable.Range(0, 2).Select(i =>
+            {
+                var obj = scene.CreateObject($"Effect {i}");
+                obj.SetActive(false);
+                var effect = obj.AddComponent<ParticleEffect>();
+                effect.MaxParticles = 500;
+                effect.RateOverTime = 0f;
+                return effect;
+            })];
+        });
+        host.Step();
+        // The first one runs every code path once, so only the second one's own needs are measured.
+        Show(effects[0]);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Show(effects[1]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10, effects[1].ParticleCount);
+
+        void Show(ParticleEffect effect)
+        {
+            effect.SceneObject.SetActive(true);
+            effect.Emit(10);
+            host.Step();
+        }
+    }
 }
