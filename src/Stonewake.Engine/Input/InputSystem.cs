@@ -16,8 +16,15 @@ public sealed class InputSystem : IEngineSystem
     private readonly List<PointerEvent> _pointerEvents = [];
     private readonly List<(string Name, bool Down)> _pendingActions = [];
     private readonly InputSample _sample = new();
+    private readonly List<InputControl> _pressedNext = [];
+    private readonly List<InputControl> _pressed = [];
+    private readonly GameRuntime _runtime;
 
-    public InputSystem(GameRuntime runtime) => ArgumentNullException.ThrowIfNull(runtime);
+    public InputSystem(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        _runtime = runtime;
+    }
 
     /// <summary>The runtime's input system, created on first use.</summary>
     public static InputSystem For(GameRuntime runtime)
@@ -30,6 +37,30 @@ public sealed class InputSystem : IEngineSystem
 
     /// <summary>Receives the pointer events; the UI's pointer router sets itself here.</summary>
     public IPointerSink? PointerSink { get; set; }
+
+    /// <summary>The kind of device the player used last (the keyboard until one is reported).</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>Unscaled seconds at which <see cref="LastDevice"/> was last used.</summary>
+    public float LastUseTime { get; private set; }
+
+    /// <summary>Keys and buttons that went down since the last frame, in the order they did; for this frame only.</summary>
+    public IReadOnlyList<InputControl> PressedThisFrame => _pressed;
+
+    /// <summary>Tells the input that the player used <paramref name="device"/> (a key, a click, a stick push, a touch).</summary>
+    public void ReportUse(InputDevice device)
+    {
+        LastDevice = device;
+        LastUseTime = _runtime.Clock.UnscaledTime;
+    }
+
+    /// <summary>A key or button went down; it shows in <see cref="PressedThisFrame"/> of the next frame and counts as a use of its device.</summary>
+    public void ReportPressed(InputControl control)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(control.Name);
+        _pressedNext.Add(control);
+        ReportUse(control.Device);
+    }
 
     /// <summary>The axis value of this frame, −1..1; 0 for an axis no source fed.</summary>
     public float GetAxis(string name)
@@ -91,6 +122,9 @@ public sealed class InputSystem : IEngineSystem
 
     public void Run(FramePhase phase)
     {
+        _pressed.Clear();
+        _pressed.AddRange(_pressedNext);
+        _pressedNext.Clear();
         DeliverPointerEvents();
         DeliverActions();
         _sample.Begin();
