@@ -2,6 +2,7 @@ using System.Numerics;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Player;
 
@@ -84,6 +85,31 @@ public class TeleportPlayerTests
         Assert.Equal(-10f, hero.Hero.Transform.Position.Z, 1);
         Assert.False(effect.IsEmitting);
         Assert.False(hero.Character.GetTeleporting());
+    }
+
+    [Fact]
+    public void A_blink_leaves_a_mark_where_he_vanished_and_one_where_he_appears_and_a_refused_one_none()
+    {
+        var (hero, teleport, _, _) = Ready(at: new Vector3(0, 0, -10));
+        teleport.departureMark = new Template("Departure Mark", static _ => { });
+        teleport.arrivalMark = new Template("Arrival Mark", static _ => { });
+        SceneObject? Mark(string name) => hero.World.Scene.Roots.FirstOrDefault(r => r.Name == name && r.Exists());
+
+        teleport.shortTeleport();
+        hero.World.RunSeconds(0.3f);
+
+        Assert.Equal(-10f, Mark("Departure Mark")!.Transform.Position.Z, 1);
+        Assert.Equal(-4f, Mark("Arrival Mark")!.Transform.Position.Z, 1);
+        hero.World.RunSeconds(teleport.markLifetime);
+        Assert.Null(Mark("Departure Mark"));
+        Assert.Null(Mark("Arrival Mark"));
+
+        // Nothing below: no blink, no marks.
+        hero.Hero.Transform.Position = new Vector3(0, 0, 17);
+        hero.Steps(20);
+        teleport.shortTeleport();
+        hero.World.RunSeconds(0.5f);
+        Assert.Null(Mark("Departure Mark"));
     }
 
     [Fact]

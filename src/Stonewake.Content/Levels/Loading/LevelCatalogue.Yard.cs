@@ -61,6 +61,9 @@ public static partial class LevelCatalogue
             teleport.currentPlayer = hero;
             teleport.teleportParticle = hero.Transform.Find(HeroTemplate.TeleportEffectName)!.SceneObject.GetComponent<ParticleEffect>();
             teleport.currentLayerMask = LayerMask.Of(0);
+            teleport.departureMark = BlinkMarks.Departure;
+            teleport.arrivalMark = BlinkMarks.Arrival;
+            teleport.markLifetime = BlinkMarks.Lifetime;
             b.Cast.Level.Hud.BindTeleport(teleport);
             return spot;
         });
