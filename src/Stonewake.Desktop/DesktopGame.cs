@@ -24,16 +24,32 @@ internal static class DesktopGame
         using var signals = new StopSignals();
         var fixedRun = options.Frames > 0;
         var exitCode = ExitCodes.Ended;
-        var host = new HeadlessHost(seed: 1, rethrowHookExceptions: false);
+        string? error = null;
+        var replay = options.Replay is null ? null : ReplaySession.Open(options.Replay, out error);
+        if (options.Replay is not null && replay is null)
+        {
+            Console.Error.WriteLine(error);
+            return ExitCodes.ReplayRefused;
+        }
+        using var recording = options.Record is null ? null : RecordingSession.Open(options.Record, out error);
+        if (options.Record is not null && recording is null)
+        {
+            Console.Error.WriteLine(error);
+            return ExitCodes.OutputNotWritten;
+        }
+        var seed = replay?.Replay.Start.Seed ?? 1;
+        var host = new HeadlessHost(seed, rethrowHookExceptions: false);
         var runtime = host.Runtime;
         runtime.Log.Written += entry => Console.Error.WriteLine($"warning: {entry.Message}");
         void Log(string message) => Console.Error.WriteLine($"warning: {message}");
 
         LevelFolder.Of(runtime).Directory = LevelFolderChoice.Resolve(options.LevelsDir);
-        var preferences = runtime.Services.Set(new PreferenceStore(PreferenceFolder.Resolve(options.PrefsDir), runtime.Log));
-        var (width, height, fullScreen) = WindowPreferences.Read(preferences);
+        // A replay brings its own preferences and screen, and never touches the player's file.
+        replay?.Attach(host);
+        var preferences = replay is null ? runtime.Services.Set(new PreferenceStore(PreferenceFolder.Resolve(options.PrefsDir), runtime.Log)) : PreferenceStore.Of(runtime);
+        var (width, height, fullScreen) = replay is null ? WindowPreferences.Read(preferences) : (replay.Replay.Start.ScreenWidth, replay.Replay.Start.ScreenHeight, false);
         // A scripted run draws at exactly the size asked for, so its pictures and figures compare.
-        using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun, fitToMonitor: !fixedRun);
+        using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun, fitToMonitor: !fixedRun && replay is null);
         if (window is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoWindowMessage);
@@ -44,25 +60,30 @@ internal static class DesktopGame
         runtime.Services.Set<IHapticsOutput>(haptics);
         var app = AppServices.Of(runtime);
         app.UrlLauncher = new SystemBrowserLauncher();
-        SceneManager.Of(runtime).BuildClock = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        // Loading by the wall clock would make recorded runs load on different frames.
+        if (replay is null && recording is null) SceneManager.Of(runtime).BuildClock = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
         UiPointerRouter.For(runtime);
         var input = new DesktopInput(runtime);
         var look = new CameraLook(runtime);
         using var audio = options.Mute ? null : DeviceAudio.Open(runtime, Log);
-        ReportSurface(runtime, window);
+        if (replay is null) ReportSurface(runtime, window);
         // The window is the player's: a resolution the game asks for is answered with the window's
         // real size, which game code reads back at once (letterboxing then fits the real shape).
+        // A replay answers with the recorded size, as the recorded window did.
         ScreenInfo.Of(runtime).ResolutionRequested += screen =>
         {
-            if (window.Width > 0 && window.Height > 0) screen.ReportSize(window.Width, window.Height);
+            if (replay is not null) screen.ReportSize(replay.Replay.ScreenSize.Width, replay.Replay.ScreenSize.Height);
+            else if (window.Width > 0 && window.Height > 0) screen.ReportSize(window.Width, window.Height);
         };
         GameScenes.Register(runtime);
         SceneCatalog.RegisterGameScenes(runtime);
-        if (!SceneCatalog.TryLoad(host, options.Scene, out var error))
+        var startPreferences = recording is null ? null : preferences.Entries.ToList();
+        if (!SceneCatalog.TryLoad(host, replay?.Replay.Start.Scene ?? options.Scene, out error))
         {
             Console.Error.WriteLine($"Stonewake: {error}");
-            return ExitCodes.BadCommandLine;
+            return replay is null ? ExitCodes.BadCommandLine : ExitCodes.ReplayRefused;
         }
+        recording?.Begin(host, seed, startPreferences!);
 
         using var renderer = new SceneRenderer(runtime.Log);
         using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), Log));
@@ -81,6 +102,7 @@ internal static class DesktopGame
             if (window.HandleKeys() && !fixedRun) WindowPreferences.Write(preferences, window.WindowedSize, window.IsFullScreen);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
             if (Raylib.IsKeyPressed(KeyboardKey.F4)) renderer.ShowNavigation = !renderer.ShowNavigation;
+            if (Raylib.IsKeyPressed(KeyboardKey.F5)) ReloadLevel(runtime);
             if (overlay.Visible && Raylib.IsKeyPressed(KeyboardKey.F6)) overlay.ToggleInterpolation(runtime);
             if (!fixedRun && app.TargetFrameRate != targetFps)
             {
@@ -92,9 +114,10 @@ internal static class DesktopGame
             }
             if (!fixedRun && frame > 0) scaler.Observe(Raylib.GetFrameTime());
             var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
+            if (replay is not null && !replay.Replay.TryNextFrame(out frameTime)) break;
 
             display.Apply();
-            ReportSurface(runtime, window);
+            if (replay is null) ReportSurface(runtime, window);
             var focused = fixedRun || Raylib.IsWindowFocused();
             look.Poll(focused);
             input.PointerCaptured = look.Captured;
@@ -102,6 +125,8 @@ internal static class DesktopGame
             var simStart = Stopwatch.GetTimestamp();
             host.Step(frameTime);
             var simMs = Stopwatch.GetElapsedTime(simStart).TotalMilliseconds;
+            recording?.AfterFrame();
+            replay?.AfterFrame();
             totalSimMs += simMs;
 
             Raylib.BeginDrawing();
@@ -134,6 +159,8 @@ internal static class DesktopGame
             var allocation = steadyFrames > 0 ? $"; {(allocatedAtEnd - allocatedAtWarmUp) / (double)steadyFrames:0} bytes allocated per frame after warm-up" : string.Empty;
             Console.WriteLine($"Stonewake: {frame} frames of '{runtime.ActiveScene.Name}' at {window.Width}x{window.Height} in {seconds:0.00} s ({frame / seconds:0.0} fps, simulation {totalSimMs / frame:0.0} ms a frame, {renderer.Stats.Objects} objects, {renderer.Stats.DrawCalls} draws); first frame {firstFrameSeconds:0.00} s after start; peak memory {peakMb:0} MB{allocation}.");
         }
+        recording?.End();
+        if (replay?.End() is ExitCodes.ReplayDiffers && exitCode == ExitCodes.Ended) exitCode = ExitCodes.ReplayDiffers;
         // Unloads the scene, as leaving it would, and saves the preferences.
         host.Shutdown();
         return exitCode;
@@ -149,5 +176,14 @@ internal static class DesktopGame
         if (screen.Size != size) screen.Size = size;
         var info = ScreenInfo.Of(runtime);
         if (info.Width != window.Width || info.Height != window.Height) info.ReportSize(window.Width, window.Height);
+    }
+
+    // F5: the running level from its file again; what keeps it from reloading goes to the console too.
+    private static void ReloadLevel(GameRuntime runtime)
+    {
+        var problems = LevelReload.Reload(runtime);
+        if (problems is null) return;
+        foreach (var problem in problems) Console.Error.WriteLine(problem);
+        Console.Error.WriteLine(problems.Count == 0 ? $"Reloaded {runtime.ActiveScene.Name} from its file." : "The level file has problems; the level plays on unchanged.");
     }
 }

@@ -19,6 +19,12 @@ public sealed record DesktopOptions
 
     public bool Windowed { get; init; }
 
+    /// <summary>Write the play-through's input to this file.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Play this recording back instead of reading the devices.</summary>
+    public string? Replay { get; init; }
+
     public bool Mute { get; init; }
 
     public bool Help { get; init; }
@@ -38,6 +44,8 @@ public sealed record DesktopOptions
           --screenshot PATH      write a PNG of the last frame drawn
           --prefs-dir DIR        keep preferences in DIR instead of the user's configuration folder
           --windowed             open in a window even if full screen was chosen last time
+          --record FILE          write the input of this play-through to FILE, to be replayed
+          --replay FILE          play FILE back and print the game's state hash at each checkpoint and at the end
           --mute                 no sound
           --levels-dir DIR       read level files from DIR (default: assets/levels here, else the program's copy)
           --validate-levels      check every level file, print what is wrong, exit 1 if anything is
@@ -98,10 +106,22 @@ public sealed record DesktopOptions
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--prefs-dir needs a folder.");
                     options = options with { PrefsDir = dir };
                     break;
+                case "--record":
+                    if (Value() is not { Length: > 0 } record) return Fail(out error, "--record needs a file path.");
+                    options = options with { Record = record };
+                    break;
+                case "--replay":
+                    if (Value() is not { Length: > 0 } replay) return Fail(out error, "--replay needs a recording file.");
+                    options = options with { Replay = replay };
+                    break;
                 default:
                     return Fail(out error, $"Unknown option '{arg}'.");
             }
         }
+        // A recording carries its own scene and frame times.
+        if (options.Replay is not null && options.Record is not null) return Fail(out error, "--replay and --record cannot be used together.");
+        if (options.Replay is not null && options.Scene is not null) return Fail(out error, "--replay starts in the recording's own scene; leave out --scene.");
+        if (options.Replay is not null && options.FrameTime is not null) return Fail(out error, "--replay steps by the recording's own frame times; leave out --frame-time.");
         return options;
     }
 

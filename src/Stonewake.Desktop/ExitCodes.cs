@@ -15,6 +15,12 @@ public static class ExitCodes
     /// <summary>The command line is wrong: an unknown option, a bad value, an unknown scene.</summary>
     public const int BadCommandLine = 2;
 
-    /// <summary>The run went to its end but a file it was asked to write (the screenshot) could not be written.</summary>
+    /// <summary>A file the run was asked to write (the screenshot, the recording) could not be written.</summary>
     public const int OutputNotWritten = 3;
+
+    /// <summary>The file given to --replay cannot be played: missing, not a recording, damaged, or of another format version.</summary>
+    public const int ReplayRefused = 4;
+
+    /// <summary>A replay reached a state other than the one its recording holds at a checkpoint or at the end.</summary>
+    public const int ReplayDiffers = 5;
 }

@@ -1,6 +1,5 @@
 using Stonewake.Content.Levels;
 using Stonewake.Content.Scenes;
-using Stonewake.Desktop.Demo;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 
@@ -24,7 +23,7 @@ public static class SceneCatalog
     {
         ArgumentNullException.ThrowIfNull(scenes);
         return scenes.Names.FirstOrDefault(static n => n.StartsWith(SceneNames.GameplayPrefix, StringComparison.Ordinal))
-            ?? (scenes.Contains(GameScenes.FirstGameplayScene) ? GameScenes.FirstGameplayScene : DemoScene.Name);
+            ?? (scenes.Contains(GameScenes.FirstGameplayScene) ? GameScenes.FirstGameplayScene : DemoHall.Name);
     }
 
     /// <summary>Loads the scene into <paramref name="host"/>; false (and a message) for an unknown name.</summary>
@@ -35,14 +34,14 @@ public static class SceneCatalog
         var scenes = manager.Scenes;
         switch (name)
         {
-            case DemoScene.Name:
-                host.LoadScene(DemoScene.Name, DemoScene.Build);
+            case DemoHall.Name:
+                host.LoadScene(DemoHall.Name, DemoHall.Build);
                 return true;
-            case DemoScene.CrowdedName:
-                host.LoadScene(DemoScene.CrowdedName, DemoScene.Crowded);
+            case DemoHall.CrowdedName:
+                host.LoadScene(DemoHall.CrowdedName, DemoHall.Crowded);
                 return true;
             case null when scenes.Count == 0:
-                host.LoadScene(DemoScene.Name, DemoScene.Build);
+                host.LoadScene(DemoHall.Name, DemoHall.Build);
                 return true;
             case null:
                 Load(host, manager, scenes.Contains(SceneNames.MainMenu) ? scenes.IndexOf(SceneNames.MainMenu) : 0);
@@ -53,7 +52,7 @@ public static class SceneCatalog
                     Load(host, manager, scenes.IndexOf(name));
                     return true;
                 }
-                error = $"There is no scene called '{name}'. Scenes: {string.Join(", ", scenes.Names.Append(DemoScene.Name).Append(DemoScene.CrowdedName))}.";
+                error = $"There is no scene called '{name}'. Scenes: {string.Join(", ", scenes.Names.Append(DemoHall.Name).Append(DemoHall.CrowdedName))}.";
                 return false;
         }
     }

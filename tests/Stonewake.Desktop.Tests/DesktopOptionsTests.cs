@@ -6,7 +6,7 @@ public class DesktopOptionsTests
     public void EveryOptionIsRead()
     {
         var options = DesktopOptions.Parse(
-            ["--scene", "scene_gameplay_1", "--frames", "300", "--frame-time", "0.016", "--screenshot", "/tmp/a.png", "--prefs-dir", "/tmp/p", "--windowed", "--mute", "--levels-dir", "/tmp/l", "--validate-levels"],
+            ["--scene", "scene_gameplay_1", "--frames", "300", "--frame-time", "0.016", "--screenshot", "/tmp/a.png", "--prefs-dir", "/tmp/p", "--windowed", "--mute", "--levels-dir", "/tmp/l", "--validate-levels", "--record", "/tmp/a.rec"],
             out var error);
 
         Assert.Null(error);
@@ -21,6 +21,7 @@ public class DesktopOptionsTests
             Mute = true,
             LevelsDir = "/tmp/l",
             ValidateLevels = true,
+            Record = "/tmp/a.rec",
         }, options);
     }
 
@@ -32,9 +33,14 @@ public class DesktopOptionsTests
     [InlineData("--scene", "--mute", "--scene")]
     [InlineData("--screenshot", null, "--screenshot")]
     [InlineData("--sound", null, "'--sound'")]
+    [InlineData("--record", null, "--record")]
+    [InlineData("--replay", "--mute", "--replay")]
+    [InlineData("--replay", "a.rec --scene scene_gameplay_1", "--scene")]
+    [InlineData("--replay", "a.rec --frame-time 0.02", "--frame-time")]
+    [InlineData("--replay", "a.rec --record b.rec", "--record")]
     public void BadArgumentsAreNamed(string option, string? value, string named)
     {
-        string[] args = value is null ? [option] : [option, value];
+        string[] args = value is null ? [option] : [option, .. value.Split(' ')];
 
         var options = DesktopOptions.Parse(args, out var error);
 

@@ -10,12 +10,14 @@ namespace Stonewake.Content.Levels;
 /// <summary>A scene's main camera: a follow rig (rig, pivot, camera) on the hero that keeps out of walls.</summary>
 public static class LevelCamera
 {
+    public const string RigName = "Camera Rig";
+
     /// <summary>Builds the rig on <paramref name="hero"/>, looking along his heading; returns the rig's <see cref="AutoCam"/>.</summary>
     public static AutoCam Build(Scene scene, Transform hero, Color? background = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hero);
-        var rig = scene.CreateObject("Camera Rig");
+        var rig = scene.CreateObject(RigName);
         rig.Transform.SetPositionAndRotation(hero.Position, hero.Rotation);
         var pivot = rig.CreateChild("Pivot");
         pivot.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
@@ -29,6 +31,7 @@ public static class LevelCamera
         cameraObject.AddComponent<AudioListener>();
         var follow = rig.AddComponent<AutoCam>();
         follow.m_Target = hero;
+        follow.shake = rig.AddComponent<CameraShake>();
         var layers = scene.Runtime.Layers;
         var world = PhysicsWorld.Of(scene.Runtime);
         var blockers = PhysicsWorld.DefaultQueryMask
@@ -38,7 +41,7 @@ public static class LevelCamera
             .Without(layers.NameToLayer(GameLayers.Projectile))
             .Without(layers.NameToLayer(GameLayers.Trigger));
         follow.FreeDistance = (origin, direction, radius, maxDistance) =>
-            world.SphereCast(origin, radius, direction, out var hit, maxDistance, blockers) ? hit.Distance : maxDistance;
+            world.SphereCastFixed(origin, radius, direction, out var hit, maxDistance, blockers) ? hit.Distance : maxDistance;
         return follow;
     }
 }

@@ -1,6 +1,7 @@
 using Stonewake.Content.Ui;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Ui;
 
 namespace Stonewake.Content.Menus;
 
@@ -24,6 +25,10 @@ public static class MenuSettings
         sound.overallVolume = mixer;
         foreach (var row in new PreferenceToggle[] { sound, parts.Movement, parts.Vibration })
             row.toggle!.ValueChanged.AddOperation(menu, nameof(MainMenu.PlayClickSound), OperationArgument.None);
+        var keys = KeyBindingsPanel.Build(scene, canvas, backdrop: true);
+        new PanelSwap(keys.Panel, keys.Back).OpenFrom(parts.KeyBindings, parts.Panel);
+        foreach (var button in new UiButton[] { parts.KeyBindings, keys.Back, keys.Reset })
+            button.Click.AddOperation(menu, nameof(MainMenu.PlayClickSound));
         return parts;
     }
 }

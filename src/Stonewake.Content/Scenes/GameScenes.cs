@@ -12,8 +12,8 @@ public static class GameScenes
     private static readonly SceneDefinition[] All =
     [
         new(ProvingGroundScene.Name, ProvingGroundScene.Build),
-        new(Templates.World.WorldShowcase.Name, Templates.World.WorldShowcase.Build),
-        new(Templates.CombatShowcase.Name, Templates.CombatShowcase.Build),
+        new(WorldShowcase.Name, WorldShowcase.Build),
+        new(CombatShowcase.Name, CombatShowcase.Build),
     ];
 
     /// <summary>Declares the game's layers and adds every scene the runtime's scene list lacks; safe to call again.</summary>

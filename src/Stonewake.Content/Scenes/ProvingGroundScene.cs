@@ -209,6 +209,9 @@ public static class ProvingGroundScene
         teleport.currentPlayer = hero;
         teleport.teleportParticle = hero.Transform.Find(HeroTemplate.TeleportEffectName)!.SceneObject.GetComponent<ParticleEffect>();
         teleport.currentLayerMask = LayerMask.Of(0);
+        teleport.departureMark = BlinkMarks.Departure;
+        teleport.arrivalMark = BlinkMarks.Arrival;
+        teleport.markLifetime = BlinkMarks.Lifetime;
         return teleport;
     }
 

@@ -67,6 +67,7 @@ public static class HeroTemplate
         var objectMove = root.AddComponent<ThirdPersonObjectMove>();
         var combat = root.AddComponent<ThirdPersonCombat>();
         combat.aimAssist = root.AddComponent<AimAssist>();
+        combat.impactFeedback = root.AddComponent<ImpactFeedback>();
         var health = root.AddComponent<ThirdPersonHealth>();
         root.AddComponent<HitFlash>();
         var climbing = root.AddComponent<ThirdPersonClimbing>();

@@ -42,8 +42,12 @@ public static class PauseScreen
         Bind(resume, manager, nameof(GameManager.ResumeGame));
         settings.Click.AddListener(() => settingsPanel.Tabs.Show(SettingsPanel.SoundPage));
         Bind(settings, manager, nameof(GameManager.OpenSettingsMenu));
-        controls.Click.AddListener(() => settingsPanel.Tabs.Show(SettingsPanel.ControlsPage));
-        Bind(controls, manager, nameof(GameManager.OpenSettingsMenu));
+        var keys = KeyBindingsPanel.Build(scene, screen);
+        var swap = new PanelSwap(keys.Panel, keys.Back);
+        swap.OpenFrom(controls, menu);
+        swap.OpenFrom(settingsPanel.KeyBindings, settingsPanel.Panel);
+        foreach (var button in new UiButton[] { controls, settingsPanel.KeyBindings, keys.Back, keys.Reset })
+            button.Click.AddOperation(manager, nameof(GameManager.PlayMenuClick));
         Bind(mainMenu, manager, nameof(GameManager.GoToMainMenu));
         restart.Click.AddOperation(manager, nameof(GameManager.PlayMenuClick));
         restart.Click.AddOperation(manager, nameof(GameManager.RestartLevel), OperationArgument.Of(ThirdPersonCharacter.RESTART_LEVEL_TIME));
@@ -53,7 +57,7 @@ public static class PauseScreen
             setting.toggle!.ValueChanged.AddOperation(manager, nameof(GameManager.PlayMenuClick), OperationArgument.None);
 
         screen.SetActive(false);
-        return new PauseScreenParts(screen, menu, resume, restart, settings, controls, mainMenu, quit, settingsPanel);
+        return new PauseScreenParts(screen, menu, resume, restart, settings, controls, mainMenu, quit, settingsPanel, keys);
     }
 
     /// <summary>A click plays the menu sound, then runs <paramref name="operation"/> of the manager.</summary>

@@ -13,4 +13,5 @@ public sealed record PauseScreenParts(
     OnScreenButton Controls,
     OnScreenButton MainMenu,
     OnScreenButton Quit,
-    SettingsPanelParts SettingsPanel);
+    SettingsPanelParts SettingsPanel,
+    KeyBindingsParts KeyBindings);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
 using Stonewake.Engine.Ui;
@@ -15,16 +16,23 @@ namespace Stonewake.Desktop.InputDevices;
 internal sealed class DesktopInput : IPointerSource
 {
     internal const int Gamepad = 0;
+
+    // Named once, so a button press reports its name without building a string.
+    private static readonly string?[] PadNames = Enumerable.Range(0, (int)GamepadButton.RightThumb + 1)
+        .Select(static b => b == (int)GamepadButton.Unknown ? null : ((GamepadButton)b).ToString()).ToArray();
     private const int MousePointer = 0;
 
     private readonly GameRuntime _runtime;
     private readonly DeviceInputState _state = new();
     private readonly ActionPresses _actions;
+    private readonly BindingTable _bindings;
+    private readonly InputSystem _input;
     // Keys that went down since the last frame, from the window's queue of presses: a key pressed
     // and let go between two frames never shows as down, and not as pressed to a state poll either.
     private readonly bool[] _pressed = new bool[512];
     private readonly List<PointerEvent> _pending = [];
     private Vector2 _lastMouse = new(float.NaN);
+    private int _settleFrames;
     private bool _mouseOnUi;
     private bool _mouseAttack;
 
@@ -32,6 +40,8 @@ internal sealed class DesktopInput : IPointerSource
     {
         _runtime = runtime;
         var input = InputSystem.For(runtime);
+        _input = input;
+        _bindings = new BindingTable(ActionBindings.For(runtime), PreferenceStore.Of(runtime));
         input.AddSource(_state);
         input.AddPointerSource(this);
         _actions = new ActionPresses(input, _state);
@@ -57,9 +67,10 @@ internal sealed class DesktopInput : IPointerSource
 
         PollMouse(windowFocused);
         PollNavigation(windowFocused, pad);
-        for (var i = 0; i < InputBindings.Actions.Count; i++)
+        var bound = _bindings.Current;
+        for (var i = 0; i < bound.Count; i++)
         {
-            var binding = InputBindings.Actions[i];
+            var binding = bound[i];
             _actions.Read(i, windowFocused && IsHeld(binding, pad), windowFocused && WasTapped(binding));
         }
     }
@@ -70,7 +81,14 @@ internal sealed class DesktopInput : IPointerSource
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             if ((uint)key < (uint)_pressed.Length) _pressed[key] = true;
+            _input.ReportPressed(BindingTable.Key((KeyboardKey)key));
         }
+        if (!Raylib.IsGamepadAvailable(Gamepad)) return;
+        for (var b = 0; b < PadNames.Length; b++)
+        {
+            if (Raylib.IsGamepadButtonPressed(Gamepad, (GamepadButton)b) && PadNames[b] is { } name) _input.ReportPressed(new InputControl(InputDevice.Gamepad, name));
+        }
+        if (MathF.Abs(Stick(GamepadAxis.LeftX)) > 0.5f || MathF.Abs(Stick(GamepadAxis.LeftY)) > 0.5f) _input.ReportUse(InputDevice.Gamepad);
     }
 
     private void PollNavigation(bool focused, bool pad)
@@ -97,16 +115,28 @@ internal sealed class DesktopInput : IPointerSource
         var position = Raylib.GetMousePosition();
         if (!focused || PointerCaptured)
         {
+            // Freed again, the cursor reappears where the window puts it, a frame or two later: not
+            // a move by the player, so it must not hover (and take the menu's focus to) what lies there.
+            _lastMouse = new Vector2(float.NaN);
+            _settleFrames = 3;
             if (_mouseOnUi) _pending.Add(new PointerEvent(MousePointer, PointerPhase.Cancel, position));
             _mouseOnUi = false;
             _mouseAttack = focused && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
             return;
         }
-        if (position != _lastMouse)
+        if (_settleFrames > 0 || float.IsNaN(_lastMouse.X))
         {
+            // The first readings are where the cursor happens to be, not a move by the player.
+            _settleFrames--;
+            _lastMouse = position;
+        }
+        else if (position != _lastMouse)
+        {
+            _input.ReportUse(InputDevice.Mouse);
             _lastMouse = position;
             _pending.Add(new PointerEvent(MousePointer, PointerPhase.Move, position));
         }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)) _input.ReportUse(InputDevice.Mouse);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             _mouseOnUi = _runtime.Services.Get<UiScreen>()?.Raycast(position) is not null;

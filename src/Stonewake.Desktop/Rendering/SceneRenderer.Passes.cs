@@ -31,7 +31,7 @@ internal sealed partial class SceneRenderer
         {
             var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
             if (!frustum.Intersects(center, radius)) { _stats.Culled++; continue; }
-            (renderer.Material!.Color.A < 1f ? _translucent : _visibleMoving).Add(renderer);
+            (renderer.Material!.Color.A * renderer.Tint.A < 1f ? _translucent : _visibleMoving).Add(renderer);
         }
     }
 

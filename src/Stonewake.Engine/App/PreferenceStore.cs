@@ -72,6 +72,9 @@ public sealed class PreferenceStore
         HasUnsavedChanges = true;
     }
 
+    /// <summary>Every entry, by key in ordinal order; values are <see cref="int"/> or <see cref="string"/>.</summary>
+    public IEnumerable<KeyValuePair<string, object>> Entries => _entries.OrderBy(static e => e.Key, StringComparer.Ordinal);
+
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -44,6 +44,23 @@ public sealed class InputSample
 
     internal ButtonSlot? FindButton(string name) => _buttons.TryGetValue(name, out var slot) ? slot : null;
 
+    /// <summary>Appends the axes and deltas that read other than 0 and the held buttons to <paramref name="frame"/>.</summary>
+    internal void CopyTo(InputFrame frame)
+    {
+        foreach (var (name, slot) in _axes)
+        {
+            if (slot.Value != 0f) frame.Axes.Add((name, slot.Value));
+        }
+        foreach (var (name, slot) in _deltas)
+        {
+            if (slot.Value != 0f) frame.Deltas.Add((name, slot.Value));
+        }
+        foreach (var (name, slot) in _buttons)
+        {
+            if (slot.Held) frame.Buttons.Add(name);
+        }
+    }
+
     /// <summary>Starts a new frame: last frame's held flags become the previous ones, everything reads released and centred.</summary>
     internal void Begin()
     {

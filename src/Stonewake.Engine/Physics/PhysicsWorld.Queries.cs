@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     private QueryTriggers _queryTriggers;
     private PhysicsBody? _ignoreBody;
     private Transform? _ignoreRoot;
+    private bool _fixedOnly;
     private int _queryStamp;
 
     /// <summary>The layers queries see when no mask is given: all but "Ignore Raycast".</summary>
@@ -69,6 +70,23 @@ public sealed partial class PhysicsWorld
     /// <summary>A sphere cast on the default layers.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>
         SphereCast(origin, radius, direction, out hit, maxDistance, DefaultQueryMask);
+
+    /// <summary>
+    /// A sphere cast that sees only the fixed world: colliders that belong to no body. Whatever
+    /// moves as a body (characters, crates, platforms, traps on bodies) is passed through.
+    /// </summary>
+    public bool SphereCastFixed(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask)
+    {
+        _fixedOnly = true;
+        try
+        {
+            return SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, QueryTriggers.Ignore, null, null);
+        }
+        finally
+        {
+            _fixedOnly = false;
+        }
+    }
 
     /// <summary>A sphere cast that skips one body's colliders and everything under <paramref name="ignoreRoot"/>.</summary>
     internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask, QueryTriggers triggers, PhysicsBody? ignoreBody, Transform? ignoreRoot)
@@ -172,6 +190,7 @@ public sealed partial class PhysicsWorld
         if (proxy is not RigidBodyShape shape || !TryGetCollider(shape, out var c)) return false;
         if (!_queryMask.Contains(c.BuiltLayer)) return false;
         if (c.BuiltTrigger && _queryTriggers == QueryTriggers.Ignore) return false;
+        if (_fixedOnly && c.Body is not null) return false;
         if (_ignoreBody is not null && c.Body == _ignoreBody) return false;
         return _ignoreRoot is null || !c.Transform.IsChildOf(_ignoreRoot);
     }

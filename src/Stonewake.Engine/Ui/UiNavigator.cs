@@ -48,6 +48,9 @@ public sealed class UiNavigator : IEngineSystem
     /// <summary>The focused control, or null when no menu is open.</summary>
     public UiSelectable? Focused { get; private set; }
 
+    /// <summary>While true the keys neither move nor use the focus (a screen waiting for a key to bind takes them).</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>The menu being navigated: the most recently opened or hovered scope still open.</summary>
     public UiFocusScope? ActiveScope => _scopes.Count == 0 ? null : _scopes[^1];
 
@@ -55,7 +58,7 @@ public sealed class UiNavigator : IEngineSystem
     {
         ForgetClosedScopes();
         EnsureFocus();
-        if (ActiveScope is null)
+        if (ActiveScope is null || Suspended)
         {
             _held = null;
             return;

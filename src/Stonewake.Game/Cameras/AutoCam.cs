@@ -30,6 +30,9 @@ public partial class AutoCam : Behaviour
 
     public void updateOffset(Vector3 newOffset) => offset = newOffset;
 
+    /// <summary>Heavy blows' tremor, added to the camera's position; optional.</summary>
+    public CameraShake? shake;
+
     /// <summary>Follows a new target.</summary>
     public void SetTarget(Transform? target) => m_Target = target;
 

@@ -39,6 +39,8 @@ public sealed class ThirdPersonCombat : Behaviour
     public HapticsManager? currentHapticsManager;
     /// <summary>Turns the hero toward a nearby enemy as an attack starts; found on the hero when unset.</summary>
     public AimAssist? aimAssist;
+    /// <summary>Shake and hit-stop of the heavy and jump attacks' blows; found on the hero when unset.</summary>
+    public ImpactFeedback? impactFeedback;
     public float attackCooldownTime = 0.75f;
     public float blockCooldownTime = 0.25f;
     public float rangedAttackCooldownTime = 1f;
@@ -89,6 +91,7 @@ public sealed class ThirdPersonCombat : Behaviour
         thirdPersonHealth ??= GetComponent<ThirdPersonHealth>();
         currentThirdPersonCharacter ??= GetComponent<ThirdPersonCharacter>();
         aimAssist ??= GetComponent<AimAssist>();
+        impactFeedback ??= GetComponent<ImpactFeedback>();
         cooldownTime = attackCooldownTime;
         rangedCooldownTime = rangedAttackCooldownTime;
         if (GameManager.instance.Exists()) currentHapticsManager = GameManager.instance.hapticsManager;
@@ -233,10 +236,17 @@ public sealed class ThirdPersonCombat : Behaviour
     public void DamageEnemyStandard() => currentDamageTracker?.EnemyMeleeDamage(normalAttackDamage, 0f, 0f);
 
     /// <summary>Animation event: the hit of the heavy attack.</summary>
-    public void DamageEnemyHeavy() => currentDamageTracker?.EnemyMeleeDamage(heavyAttackDamage, 0f, 0f);
+    public void DamageEnemyHeavy() => HeavyBlow(heavyAttackDamage);
 
     /// <summary>Animation event: the landing hit of a jump attack.</summary>
-    public void DamageEnemyLanding() => currentDamageTracker?.EnemyMeleeDamage(landingAttackDamage, 0f, 0f);
+    public void DamageEnemyLanding() => HeavyBlow(landingAttackDamage);
+
+    private void HeavyBlow(float damage)
+    {
+        var struck = currentDamageTracker is { } tracker && tracker.enemies.Exists(static e => e.Exists());
+        currentDamageTracker?.EnemyMeleeDamage(damage, 0f, 0f);
+        if (impactFeedback.Exists()) impactFeedback.HeavyBlow(struck);
+    }
 
     /// <summary>Animation event: the projectile leaves from the start marker, facing its way.</summary>
     public void LaunchRangedAttack()

@@ -34,6 +34,11 @@ public sealed class TeleportPlayer : Behaviour
     public ParticleEffect? teleportParticle;
     /// <summary>Layers that block the path.</summary>
     public LayerMask currentLayerMask;
+    /// <summary>Left where the hero vanished and where he appears, so the player sees the blink's two ends; optional.</summary>
+    public Template? departureMark;
+    public Template? arrivalMark;
+    /// <summary>Seconds a mark stays before it is removed.</summary>
+    public float markLifetime = 1.2f;
 
     /// <summary>Starts one teleport; a second call during the wait runs its own, independent sequence.</summary>
     public void shortTeleport() => StartCoroutine(Teleport());
@@ -60,11 +65,21 @@ public sealed class TeleportPlayer : Behaviour
         if (physics.Linecast(from + lift, to + lift, out var obstacle, currentLayerMask)) to = from + forward * (obstacle.Distance - StopShort);
         var probe = new Vector3(to.X, from.Y + GroundProbeLift, to.Z);
         if (physics.Raycast(probe, -WorldAxes.Up, out var below, GroundProbeLift + GroundReach))
+        {
             transform.Position = new Vector3(below.Point.X, transform.Position.Y, below.Point.Z);
+            LeaveMark(departureMark, from, transform.Rotation);
+            LeaveMark(arrivalMark, transform.Position, transform.Rotation);
+        }
         // A refused blink ends too: the looping sparks would otherwise swirl round him for good.
         particle.Stop();
         character.SetTeleporting(false);
 
         yield return null;
+    }
+
+    private void LeaveMark(Template? mark, Vector3 at, Quaternion facing)
+    {
+        if (mark is null) return;
+        Destroy(Instantiate(mark, at, facing), markLifetime);
     }
 }

@@ -8,7 +8,7 @@ using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Combat;
 
-/// <summary>A walkable terrain floor, a level hub and a hero stand-in (tagged "Player", kinematic capsule, combat, health, melee tracker).</summary>
+/// <summary>A walkable terrain floor, a level hub and a hero stand-in.</summary>
 internal sealed class CombatYard
 {
     private static readonly NavMesh Walkable = BakeFloor();
@@ -22,25 +22,7 @@ internal sealed class CombatYard
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
 
-        var hero = World.Create("Hero");
-        hero.SetActive(false);
-        hero.Tag = GameConstants.PLAYER_TAG;
-        hero.Layer = World.Runtime.Layers.NameToLayer(GameLayers.Player);
-        hero.Transform.Position = heroAt;
-        hero.AddComponent<PhysicsBody>().IsKinematic = true;
-        var capsule = hero.AddComponent<CapsuleCollider>();
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0, 0.9f, 0);
-        Combat = hero.AddComponent<ThirdPersonCombat>();
-        Health = hero.AddComponent<ThirdPersonHealth>();
-        Health.currentCombatStatus = Combat;
-        Tracker = hero.CreateChild("DamageTracker").AddComponent<ThirdPersonCombatDamageTracker>();
-        Combat.currentDamageTracker = Tracker;
-        Health.currentDamageTracker = Tracker;
-        Tracker.currentPlayerHealth = Health;
-        hero.SetActive(true);
-        Health.isPlayerAlive = true;
-        Health.playerHealth = health;
+        Stand = new HeroStandIn(heroAt, health, World);
 
         var hub = World.Create("Game Manager");
         hub.SetActive(false);
@@ -51,16 +33,18 @@ internal sealed class CombatYard
 
     public TestWorld World { get; } = new GameWorld();
 
-    public ThirdPersonHealth Health { get; }
+    public HeroStandIn Stand { get; }
 
-    public ThirdPersonCombat Combat { get; }
+    public ThirdPersonHealth Health => Stand.Health;
 
-    public ThirdPersonCombatDamageTracker Tracker { get; }
+    public ThirdPersonCombat Combat => Stand.Combat;
+
+    public ThirdPersonCombatDamageTracker Tracker => Stand.Tracker;
 
     /// <summary>The level hub, switched off (its preference and fade work is not needed here).</summary>
     public GameManager Manager { get; }
 
-    public SceneObject Hero => Health.SceneObject;
+    public SceneObject Hero => Stand.Hero;
 
     private static NavMesh BakeFloor()
     {
@@ -69,10 +53,5 @@ internal sealed class CombatYard
         return NavMesh.Bake(input, new NavBuildSettings());
     }
 
-    /// <summary>Puts the hero at <paramref name="position"/> for a few physics steps, so volumes report him.</summary>
-    public void MoveHero(Vector3 position)
-    {
-        Hero.Transform.Position = position;
-        World.StepFrames(3, 0.02f);
-    }
+    public void MoveHero(Vector3 position) => Stand.MoveHero(position);
 }

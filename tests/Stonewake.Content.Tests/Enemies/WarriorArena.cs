@@ -22,19 +22,16 @@ internal sealed class WarriorArena
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().Size = new Vector3(30, 1, 30);
 
-        var hero = World.Create("Hero");
-        hero.Tag = GameConstants.PLAYER_TAG;
-        hero.Layer = World.Runtime.Layers.NameToLayer(GameLayers.Player);
-        hero.Transform.Position = heroAt;
-        HeroHealth = hero.AddComponent<ThirdPersonHealth>();
-        HeroHealth.isPlayerAlive = true;
+        Stand = new HeroStandIn(heroAt, world: World);
 
         Warrior = EnemyTemplates.Place(World.Scene, EnemyTemplates.Warrior, warriorAt, 0f, patrol).GetComponent<EnemyBasic>()!;
     }
 
     public TestWorld World { get; } = new GameWorld();
 
-    public ThirdPersonHealth HeroHealth { get; }
+    public HeroStandIn Stand { get; }
+
+    public ThirdPersonHealth HeroHealth => Stand.Health;
 
     public EnemyBasic Warrior { get; }
 

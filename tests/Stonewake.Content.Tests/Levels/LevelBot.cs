@@ -119,13 +119,14 @@ internal sealed class LevelBot : IDisposable
     /// <summary>Metres within which the bot turns on a living enemy.</summary>
     public float FightRange { get; set; } = 2.2f;
 
-    public ThirdPersonCombat Combat => Hero.GetComponent<ThirdPersonCombat>()!;
-
-    // Faces the foe and presses attack; the swing's own hit frame deals the blow.
+    // Faces the foe and taps attack as a key does (press and release in one frame, a click on the
+    // control), so the whole run goes through the input a recording keeps; the swing's own hit frame deals the blow.
     private void Strike(Transform foe)
     {
         Steer(Vector3.Normalize((foe.Position - Position) with { Y = 0f }) * 0.3f);
-        Combat.Attack();
+        var input = InputSystem.For(Host.Runtime);
+        input.PressAction(InputActions.Attack, true);
+        input.PressAction(InputActions.Attack, false);
         Step();
     }
 

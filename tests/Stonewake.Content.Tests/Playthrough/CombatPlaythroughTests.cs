@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Content.Scenes;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Sounds;
 using Stonewake.Content.Templates;

@@ -39,7 +39,9 @@ public class JourneyPlaythroughTests
 
         // Pause again, flip the stick type in the control settings and leave for the main menu.
         player.Press(InputActions.Pause);
-        Button(player, "Controls").DeliverClick();
+        Button(player, "Settings").DeliverClick();
+        player.Host.Step();
+        player.All<Engine.Ui.UiToggle>().Single(t => t.SceneObject.Name == "Controls tab").IsOn = true;
         player.Host.Step();
         var toggle = player.All<PreferenceToggle>().Single(t => t.prefName == PreferenceKeys.MOVEMENT_TYPE).toggle!;
         Assert.True(toggle.IsOn);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Content.Scenes;
 using Stonewake.Content.Templates.World;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Ui;

@@ -19,8 +19,9 @@ public sealed class LevelInterfaceRig
 {
     public const string LevelName = "scene_gameplay_1";
 
-    public LevelInterfaceRig(string? preferenceFolder = null, Action<PreferenceStore>? seed = null)
+    public LevelInterfaceRig(string? preferenceFolder = null, Action<PreferenceStore>? seed = null, Action<ActionBindings>? defineBindings = null)
     {
+        defineBindings?.Invoke(ActionBindings.For(Runtime));
         GameLayers.Declare(Runtime.Layers);
         PreferenceFolder = preferenceFolder ?? Directory.CreateTempSubdirectory("stonewake-ui-").FullName;
         Store = new PreferenceStore(PreferenceFolder);

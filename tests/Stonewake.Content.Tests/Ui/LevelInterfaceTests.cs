@@ -2,6 +2,7 @@ using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Ui;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Input;
 using Stonewake.Engine.Ui;
 using Stonewake.Testing;
 
@@ -51,6 +52,70 @@ public class LevelInterfaceTests
     }
 
     [Fact]
+    public void The_controls_screen_rebinds_by_keys_swapping_a_taken_key_refusing_a_kept_one_and_resets()
+    {
+        var rig = new LevelInterfaceRig(defineBindings: table =>
+        {
+            table.Define(InputActions.Jump, "Jump", [Key("Space")]);
+            table.Define(InputActions.Attack, "Attack (hold to charge)", [Key("J"), new InputControl(InputDevice.Mouse, "Left")]);
+            table.Define(InputActions.Block, "Block", [Key("K"), new InputControl(InputDevice.Gamepad, "RightFaceRight")]);
+            table.Reserve(Key("W"), "W moves the hero.");
+        });
+        var keys = new MenuKeys(rig.Host);
+        var screen = rig.Hud.PauseUI.KeyBindings;
+        string Text(string slot) => screen.Panel.GetComponentsInChildren<UiButton>().Single(b => b.SceneObject.Name == slot).GetComponentInChildren<UiText>()!.Text;
+        string Message() => screen.Capture.Message!.Text;
+        void Type(string key)
+        {
+            rig.Input.ReportPressed(Key(key));
+            rig.Host.Step();
+            rig.Host.Step();
+        }
+
+        rig.Press(InputActions.Pause);
+        keys.Down();
+        keys.Down();
+        keys.Down();
+        keys.Submit();
+        Assert.True(screen.Panel.ActiveInHierarchy);
+        Assert.Equal(("Space", "J", "K", "B", "—"), (Text("Jump key"), Text("Attack key"), Text("Block key"), Text("Block pad"), Text("Attack pad")));
+
+        keys.Down();
+        keys.Submit();
+        Assert.True(screen.Capture.IsWaiting);
+        Assert.Equal("Press a key", Text("Attack key"));
+        // While it waits, the arrow keys are not the menu's.
+        keys.Down();
+        Assert.True(screen.Capture.IsWaiting);
+        Type("K");
+        Assert.False(screen.Capture.IsWaiting);
+        Assert.Equal(("K", "J"), (Text("Attack key"), Text("Block key")));
+        Assert.Equal("K was Block's; Block now uses J.", Message());
+        Assert.Equal("K", rig.Store.GetString(PreferenceKeys.BINDING_PREFIX + InputActions.Attack + "_key"));
+
+        keys.Down();
+        keys.Submit();
+        Type("W");
+        Assert.Equal("W moves the hero.", Message());
+        Assert.Equal("J", Text("Block key"));
+        keys.Submit();
+        Type("Escape");
+        Assert.Equal("Block keeps J.", Message());
+
+        keys.Down();
+        keys.Down();
+        keys.Left();
+        Assert.Equal("Reset", rig.Focused!.SceneObject.Name);
+        keys.Submit();
+        Assert.Equal(("J", "K"), (Text("Attack key"), Text("Block key")));
+        Assert.False(rig.Store.HasKey(PreferenceKeys.BINDING_PREFIX + InputActions.Attack + "_key"));
+        keys.Cancel();
+        Assert.Same(rig.Hud.PauseUI.Controls, rig.Focused);
+    }
+
+    private static InputControl Key(string name) => new(InputDevice.Keyboard, name);
+
+    [Fact]
     public void The_main_menu_button_leaves_a_paused_level_at_full_speed()
     {
         var rig = new LevelInterfaceRig();
@@ -88,11 +153,10 @@ public class LevelInterfaceTests
         Assert.False(next.Hud.FreeStick.SceneObject.ActiveInHierarchy);
         Assert.False(next.Level.Haptics.isEnabled);
         next.Press(InputActions.Pause);
-        next.Click(next.Hud.PauseUI.Controls);
-        Assert.False(next.Hud.PauseUI.SettingsPanel.Movement.toggle!.IsOn);
-        Assert.Same(next.Hud.PauseUI.SettingsPanel.Movement.toggle, next.Focused);
-        next.Click(next.Hud.PauseUI.SettingsPanel.Tabs.TabAt(SettingsPanel.SoundPage));
+        next.Click(next.Hud.PauseUI.Settings);
         Assert.False(next.Hud.PauseUI.SettingsPanel.Sound.toggle!.IsOn);
+        next.Click(next.Hud.PauseUI.SettingsPanel.Tabs.TabAt(SettingsPanel.ControlsPage));
+        Assert.False(next.Hud.PauseUI.SettingsPanel.Movement.toggle!.IsOn);
     }
 
     [Fact]

@@ -4,13 +4,13 @@ using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
 using Stonewake.Engine.Tween;
-using Stonewake.Game.Tests.Projectiles;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Encounters;
 
 public class EncounterClearedTests
 {
-    private readonly CombatStage stage = new(heroAt: new Vector3(0, 0, -10));
+    private readonly HeroStandIn stage = new(heroAt: new Vector3(0, 0, -10));
 
     private (OpenPathWayOnEnemiesCleared Opener, Transform Group) Gate(int enemies, bool shouldDestroy = false)
     {

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
-using Stonewake.Game.Tests.Projectiles;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Encounters;
 
 public class EnemySpawnerTests
 {
-    private readonly CombatStage stage = new(heroAt: new Vector3(0, 0, 20));
+    private readonly HeroStandIn stage = new(heroAt: new Vector3(0, 0, 20));
 
     private EnemySpawner Spawner(int limit, bool randomArea = false)
     {

@@ -5,13 +5,13 @@ using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
 using Stonewake.Engine.Tween;
-using Stonewake.Game.Tests.Projectiles;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Encounters;
 
 public class ObstacleTests
 {
-    private readonly CombatStage stage = new(heroAt: new Vector3(0, 0, -10));
+    private readonly HeroStandIn stage = new(heroAt: new Vector3(0, 0, -10));
 
     private EnemyObstacle Obstacle(string name, float health, PlayAnimationOnEnemiesCleared? opener)
     {

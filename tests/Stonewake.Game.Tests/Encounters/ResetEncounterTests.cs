@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
-using Stonewake.Game.Tests.Projectiles;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Encounters;
 
@@ -19,7 +19,7 @@ public class ResetEncounterTests
     [Fact]
     public void A_hero_death_swaps_a_half_fought_encounter_for_a_fresh_copy_in_its_place_after_one_and_a_half_seconds()
     {
-        var stage = new CombatStage(heroAt: new Vector3(0, 0, -10));
+        var stage = new HeroStandIn(heroAt: new Vector3(0, 0, -10));
         var level = stage.World.Create("Level").Transform;
         var old = stage.World.Runtime.Instantiate(Encounter, new Vector3(3, 0, 8), Rotations.Euler(0, 45, 0), level);
         var volume = stage.World.Create("Volume");
@@ -56,7 +56,7 @@ public class ResetEncounterTests
     [Fact]
     public void Every_death_resets_the_encounter_after_the_hero_walked_through_its_activation_volume()
     {
-        var stage = new CombatStage(heroAt: new Vector3(0, 0, -10));
+        var stage = new HeroStandIn(heroAt: new Vector3(0, 0, -10));
         var old = stage.World.Runtime.Instantiate(Encounter, new Vector3(0, 0, 8), Quaternion.Identity);
         var volume = stage.World.Create("Volume");
         volume.SetActive(false);

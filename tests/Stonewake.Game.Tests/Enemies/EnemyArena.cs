@@ -22,22 +22,18 @@ internal sealed class EnemyArena
     public EnemyArena(Vector3 heroAt)
     {
         NavigationWorld.Of(World.Runtime).Mesh = Floor;
-        var hero = World.Create("Hero");
-        hero.Tag = GameConstants.PLAYER_TAG;
-        hero.Transform.Position = heroAt;
-        Combat = hero.AddComponent<ThirdPersonCombat>();
-        HeroHealth = hero.AddComponent<ThirdPersonHealth>();
-        HeroHealth.currentCombatStatus = Combat;
-        HeroHealth.isPlayerAlive = true;
+        Stand = new HeroStandIn(heroAt, world: World);
     }
 
     public TestWorld World { get; } = new GameWorld();
 
-    public ThirdPersonHealth HeroHealth { get; }
+    public HeroStandIn Stand { get; }
 
-    public ThirdPersonCombat Combat { get; }
+    public ThirdPersonHealth HeroHealth => Stand.Health;
 
-    public SceneObject Hero => HeroHealth.SceneObject;
+    public ThirdPersonCombat Combat => Stand.Combat;
+
+    public SceneObject Hero => Stand.Hero;
 
     /// <summary>
     /// An enemy facing +Z; <paramref name="configure"/> runs before it first updates and

@@ -2,17 +2,17 @@ using System.Numerics;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
-using Stonewake.Game.Tests.Projectiles;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Orbs;
 
 public class HealthOrbTests
 {
-    private readonly CombatStage stage;
+    private readonly HeroStandIn stage;
 
     public HealthOrbTests()
     {
-        stage = new CombatStage(heroAt: new Vector3(0, 0, 10));
+        stage = new HeroStandIn(heroAt: new Vector3(0, 0, 10));
         // A level hub that is not part of the scene: only its hero reference matters here.
         GameManager.instance = new GameManager { playerHealth = stage.Health };
     }

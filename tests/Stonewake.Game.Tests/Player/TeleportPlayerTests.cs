@@ -87,6 +87,31 @@ public class TeleportPlayerTests
     }
 
     [Fact]
+    public void A_blink_leaves_a_mark_where_he_vanished_and_one_where_he_appears_and_a_refused_one_none()
+    {
+        var (hero, teleport, _, _) = Ready(at: new Vector3(0, 0, -10));
+        teleport.departureMark = new Template("Departure Mark", static _ => { });
+        teleport.arrivalMark = new Template("Arrival Mark", static _ => { });
+        SceneObject? Mark(string name) => hero.World.Scene.Roots.FirstOrDefault(r => r.Name == name && r.Exists());
+
+        teleport.shortTeleport();
+        hero.World.RunSeconds(0.3f);
+
+        Assert.Equal(-10f, Mark("Departure Mark")!.Transform.Position.Z, 1);
+        Assert.Equal(-4f, Mark("Arrival Mark")!.Transform.Position.Z, 1);
+        hero.World.RunSeconds(teleport.markLifetime);
+        Assert.Null(Mark("Departure Mark"));
+        Assert.Null(Mark("Arrival Mark"));
+
+        // Nothing below: no blink, no marks.
+        hero.Hero.Transform.Position = new Vector3(0, 0, 17);
+        hero.Steps(20);
+        teleport.shortTeleport();
+        hero.World.RunSeconds(0.5f);
+        Assert.Null(Mark("Departure Mark"));
+    }
+
+    [Fact]
     public void A_second_call_during_the_wait_runs_its_own_blink_from_where_the_first_left_him()
     {
         var (hero, teleport, _, _) = Ready(at: new Vector3(0, 0, -15));

@@ -4,12 +4,13 @@ using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
 using Stonewake.Engine.Tween;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Projectiles;
 
 public class EnemyFallingObjectTests
 {
-    private readonly CombatStage stage = new(heroAt: new Vector3(20, 0, 20));
+    private readonly HeroStandIn stage = new(heroAt: new Vector3(20, 0, 20));
     private readonly List<SceneObject> orbs = [];
 
     private static readonly Template Rock = new("Rock", static root =>

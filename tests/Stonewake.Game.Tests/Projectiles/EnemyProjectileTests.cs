@@ -2,13 +2,14 @@ using System.Numerics;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
 using Stonewake.Engine.Tween;
+using Stonewake.Game.Testing;
 using Stonewake.Game.Tests.Enemies;
 
 namespace Stonewake.Game.Tests.Projectiles;
 
 public class EnemyProjectileTests
 {
-    private readonly CombatStage stage = new(heroAt: new Vector3(0, 0, 6));
+    private readonly HeroStandIn stage = new(heroAt: new Vector3(0, 0, 6));
     private readonly List<SceneObject> launched = [];
     private readonly Template fireball;
     private readonly EnemyMovementAndCombat caster;

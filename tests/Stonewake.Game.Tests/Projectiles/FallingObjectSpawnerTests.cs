@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stonewake.Engine.Core;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Projectiles;
 
@@ -8,7 +9,7 @@ public class FallingObjectSpawnerTests
     [Fact]
     public void One_object_a_second_drops_into_the_ten_metre_square_around_the_hero_forty_to_forty_nine_metres_up()
     {
-        var stage = new CombatStage(heroAt: new Vector3(30, 0, -12));
+        var stage = new HeroStandIn(heroAt: new Vector3(30, 0, -12));
         var dropped = new List<SceneObject>();
         var rock = new Template("Rock", root => dropped.Add(root));
         var spawner = stage.World.Add<FallingObjectSpawner>("Spawner");

@@ -2,12 +2,13 @@ using System.Numerics;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Projectiles;
 
 public class RangedAttackTests
 {
-    private readonly CombatStage stage = new(heroAt: new Vector3(0, 0, 0));
+    private readonly HeroStandIn stage = new(heroAt: new Vector3(0, 0, 0));
     private readonly List<SceneObject> orbs = [];
 
     // 1 kg pushed by 25 N·s flies at 25 m/s without gravity.

@@ -2,10 +2,10 @@ using System.Numerics;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Ui;
 
-namespace Stonewake.Desktop.Demo;
+namespace Stonewake.Content.Scenes;
 
 /// <summary>A heads-up display over the demo hall: a health bar, action buttons with cooldown sweeps, a caption.</summary>
-internal static class DemoHud
+public static class DemoHallHud
 {
     public static void Build(Scene scene)
     {

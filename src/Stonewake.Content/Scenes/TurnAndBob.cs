@@ -1,10 +1,10 @@
 using System.Numerics;
 using Stonewake.Engine.Core;
 
-namespace Stonewake.Desktop.Demo;
+namespace Stonewake.Content.Scenes;
 
 /// <summary>Turns its object about world up and bobs it, so the room has something moving.</summary>
-internal sealed class Spinner : Behaviour
+public sealed class TurnAndBob : Behaviour
 {
     public float DegreesPerSecond { get; set; } = 45f;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Meshes;
 using Stonewake.Content.Sounds;
+using Stonewake.Content.Templates;
+using Stonewake.Content.Templates.World;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
@@ -10,7 +12,7 @@ using Stonewake.Engine.Physics;
 using Stonewake.Engine.Tween;
 using Stonewake.Engine.Ui;
 
-namespace Stonewake.Content.Templates.World;
+namespace Stonewake.Content.Scenes;
 
 /// <summary>
 /// A torch-lit hall that puts every level mechanism in one place: three objective shards that open

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Stonewake.Content.Meshes;
-using Stonewake.Content.Scenes;
+using Stonewake.Content.Templates;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Navigation;
 using Stonewake.Engine.Physics;
 using Stonewake.Engine.Tween;
 
-namespace Stonewake.Content.Templates;
+namespace Stonewake.Content.Scenes;
 
 /// <summary>
 /// The proving ground with a fight laid out ahead of the hero: a guarded crypt encounter behind a

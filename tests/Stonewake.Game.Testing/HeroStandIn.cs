@@ -2,16 +2,20 @@ using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
-using Stonewake.Game.Testing;
 using Stonewake.Testing;
 
-namespace Stonewake.Game.Tests.Projectiles;
+namespace Stonewake.Game.Testing;
 
-/// <summary>A world with a hero stand-in: tagged "Player", a kinematic capsule, combat, health and a melee tracker.</summary>
-internal sealed class CombatStage
+/// <summary>
+/// A hero who stands where he is put, for the tests of what happens to him: tagged "Player" on the
+/// player layer, a kinematic 1.8 m capsule, combat, alive with his health, and a melee reach child.
+/// </summary>
+public sealed class HeroStandIn
 {
-    public CombatStage(Vector3 heroAt, float health = 100f)
+    /// <summary>A stand-in at <paramref name="heroAt"/> in <paramref name="world"/>, or in a world of his own.</summary>
+    public HeroStandIn(Vector3 heroAt, float health = 100f, TestWorld? world = null)
     {
+        World = world ?? new GameWorld();
         var hero = World.Create("Hero");
         hero.SetActive(false);
         hero.Tag = GameConstants.PLAYER_TAG;
@@ -23,16 +27,18 @@ internal sealed class CombatStage
         capsule.Center = new Vector3(0, 0.9f, 0);
         Combat = hero.AddComponent<ThirdPersonCombat>();
         Health = hero.AddComponent<ThirdPersonHealth>();
-        Health.playerHealth = health;
         Health.currentCombatStatus = Combat;
-        Tracker = hero.CreateChild("DamageTracker").AddComponent<ThirdPersonCombatDamageTracker>();
+        Tracker = hero.CreateChild(GameConstants.PLAYER_DAMAGE_TRACKER).AddComponent<ThirdPersonCombatDamageTracker>();
         Combat.currentDamageTracker = Tracker;
         Health.currentDamageTracker = Tracker;
+        Tracker.currentPlayerHealth = Health;
         hero.SetActive(true);
         Health.isPlayerAlive = true;
+        // After his first wake, so a hurt hero still has his full health to heal back to.
+        Health.playerHealth = health;
     }
 
-    public TestWorld World { get; } = new GameWorld();
+    public TestWorld World { get; }
 
     public ThirdPersonHealth Health { get; }
 
@@ -42,7 +48,7 @@ internal sealed class CombatStage
 
     public SceneObject Hero => Health.SceneObject;
 
-    /// <summary>Walks the hero to <paramref name="position"/> over a few physics steps, so volumes report him.</summary>
+    /// <summary>Puts the hero at <paramref name="position"/> for a few physics steps, so volumes report him.</summary>
     public void MoveHero(Vector3 position)
     {
         Hero.Transform.Position = position;

@@ -5,14 +5,14 @@ using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Navigation;
 
-namespace Stonewake.Desktop.Demo;
+namespace Stonewake.Content.Scenes;
 
 /// <summary>
 /// A stone hall to look at the renderer with when no game scene is available: floor, walls,
 /// columns and crates (static), a few turning and bobbing pieces (moving), a camera.
 /// <see cref="Crowded"/> fills a larger hall with a few thousand pieces to measure with.
 /// </summary>
-internal static class DemoScene
+public static class DemoHall
 {
     public const string Name = "demo";
     public const string CrowdedName = "demo-crowded";
@@ -96,14 +96,14 @@ internal static class DemoScene
         Place(scene, "Head", ball, metal, new Vector3(0, 1.6f, 0), Vector3.One, isStatic: false, hero);
         Place(scene, "Shield", unit, metal, new Vector3(-0.45f, 1f, 0.2f), new Vector3(0.08f, 0.7f, 0.6f), isStatic: false, hero);
         Place(scene, "Sword", unit, metal, new Vector3(0.5f, 1.2f, 0.5f), new Vector3(0.06f, 0.06f, 1.1f), isStatic: false, hero);
-        hero.AddComponent<Spinner>().DegreesPerSecond = 30f;
+        hero.AddComponent<TurnAndBob>().DegreesPerSecond = 30f;
 
         for (var i = 0; i < 6 * rings; i++)
         {
             var angle = MathF.Tau * i / (6 * rings);
             var p = new Vector3(MathF.Sin(angle) * 4.5f * rings, 1.4f, MathF.Cos(angle) * 4.5f * rings);
             var rune = Place(scene, "Rune", unit, i % 2 == 0 ? glow : glass, p, new Vector3(0.45f), isStatic: false);
-            var spinner = rune.AddComponent<Spinner>();
+            var spinner = rune.AddComponent<TurnAndBob>();
             spinner.DegreesPerSecond = 90f;
             spinner.BobHeight = 0.25f;
         }
@@ -139,7 +139,7 @@ internal static class DemoScene
         cameraObject.Transform.Position = new Vector3(3.5f, 5.2f, -8.5f);
         cameraObject.Transform.LookAt(new Vector3(0, 1f, 0));
         cameraObject.AddComponent<Camera>().Background = Color.FromHex(0x1A1C24);
-        DemoHud.Build(scene);
+        DemoHallHud.Build(scene);
     }
 
     private static SceneObject Place(Scene scene, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, bool isStatic, SceneObject? parent = null)

@@ -1,0 +1,69 @@
+using Raylib_cs;
+using Stonewake.Engine.App;
+using Stonewake.Engine.Input;
+
+namespace Stonewake.Desktop.InputDevices;
+
+/// <summary>
+/// Fills the game's binding table from <see cref="InputBindings.Actions"/> (keys, mouse buttons
+/// and gamepad buttons by their names), keeps the movement, menu and window keys out of
+/// rebinding, and reads the player's stored changes. Resolves the table back to device keys for
+/// the input poll, again whenever it changes.
+/// </summary>
+internal sealed class BindingTable
+{
+    private readonly ActionBindings _table;
+    private readonly ActionBinding[] _current = new ActionBinding[InputBindings.Actions.Count];
+    private int _version = -1;
+
+    public BindingTable(ActionBindings table, PreferenceStore store)
+    {
+        _table = table;
+        foreach (var binding in InputBindings.Actions) table.Define(binding.Action, binding.Description, Controls(binding));
+        foreach (var key in InputBindings.Left.Concat(InputBindings.Right).Concat(InputBindings.Forward).Concat(InputBindings.Back))
+            table.Reserve(Key(key), "The arrow keys and W A S D move the hero and the menus.");
+        foreach (var pad in new[] { GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight })
+            table.Reserve(Pad(pad), "The d-pad moves the hero and the menus.");
+        table.Reserve(Key(KeyboardKey.Escape), "Esc always pauses the game and steps back in menus.");
+        table.Reserve(Pad(GamepadButton.MiddleRight), "Start always pauses the game.");
+        foreach (var key in new[] { KeyboardKey.F3, KeyboardKey.F4, KeyboardKey.F5, KeyboardKey.F11 })
+            table.Reserve(Key(key), "The F keys belong to the window and the debug views.");
+        table.Load(store, PreferenceKeys.BINDING_PREFIX);
+    }
+
+    /// <summary>The actions as bound now, in the order of <see cref="InputBindings.Actions"/>.</summary>
+    public IReadOnlyList<ActionBinding> Current
+    {
+        get
+        {
+            if (_version != _table.Version) Resolve();
+            return _current;
+        }
+    }
+
+    /// <summary>The name a key goes by in the table.</summary>
+    public static InputControl Key(KeyboardKey key) => new(InputDevice.Keyboard, key.ToString());
+
+    public static InputControl Pad(GamepadButton button) => new(InputDevice.Gamepad, button.ToString());
+
+    private void Resolve()
+    {
+        _version = _table.Version;
+        for (var i = 0; i < _current.Length; i++)
+        {
+            var defaults = InputBindings.Actions[i];
+            var controls = _table.Find(defaults.Action)?.Controls ?? [];
+            var keys = controls.Where(c => c.Device == InputDevice.Keyboard).Select(c => Enum.TryParse<KeyboardKey>(c.Name, out var k) ? k : KeyboardKey.Null).Where(k => k != KeyboardKey.Null).ToArray();
+            var pads = controls.Where(c => c.Device == InputDevice.Gamepad).Select(c => Enum.TryParse<GamepadButton>(c.Name, out var b) ? b : GamepadButton.Unknown).Where(b => b != GamepadButton.Unknown).ToArray();
+            _current[i] = defaults with { Keys = keys, GamepadButtons = pads };
+        }
+    }
+
+    private static List<InputControl> Controls(ActionBinding binding)
+    {
+        var controls = binding.Keys.Select(Key).ToList();
+        if (binding.Mouse is { } mouse) controls.Add(new InputControl(InputDevice.Mouse, mouse.ToString()));
+        controls.AddRange(binding.GamepadButtons.Select(Pad));
+        return controls;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Stonewake.Cameras;
+using Stonewake.Content.Levels;
+using Stonewake.Engine.App;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Physics;
+
+namespace Stonewake.Content.Tests.Levels;
+
+public class LevelCameraTests
+{
+    /// <summary>A hero looking north on a floor, the level's camera 5.5 m behind him, and a blocker 3 m behind him.</summary>
+    private static (HeadlessHost Host, AutoCam Cam, Transform Camera) Behind(string blocker)
+    {
+        var host = new HeadlessHost();
+        GameLayers.Declare(host.Runtime.Layers);
+        AutoCam cam = null!;
+        host.LoadScene("Camera Yard", scene =>
+        {
+            var floor = scene.CreateObject("Floor").AddComponent<BoxCollider>();
+            floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            floor.Size = new Vector3(40, 1, 40);
+            var hero = scene.CreateObject("Hero");
+            hero.Tag = GameConstants.PLAYER_TAG;
+            hero.Layer = scene.Runtime.Layers.NameToLayer(GameLayers.Player);
+            var thing = scene.CreateObject(blocker);
+            thing.Transform.Position = new Vector3(0, 2, -3);
+            if (blocker == "Enemy")
+            {
+                thing.Layer = scene.Runtime.Layers.NameToLayer(GameLayers.Enemy);
+                var capsule = thing.AddComponent<CapsuleCollider>();
+                capsule.Height = 4f;
+                capsule.Radius = 1f;
+            }
+            else
+            {
+                thing.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 0.4f);
+            }
+            if (blocker != "Wall")
+            {
+                var body = thing.AddComponent<PhysicsBody>();
+                body.UseGravity = false;
+                body.IsKinematic = blocker == "Platform";
+            }
+            cam = LevelCamera.Build(scene, hero.Transform);
+        });
+        return (host, cam, Camera.FindMain(host.Runtime)!.Transform);
+    }
+
+    [Theory]
+    [InlineData("Wall", true)]
+    [InlineData("Enemy", false)]
+    [InlineData("Crate", false)]
+    [InlineData("Platform", false)]
+    public void Only_the_fixed_world_between_camera_and_hero_pulls_the_camera_in_front_of_it(string blocker, bool pulls)
+    {
+        var (host, cam, camera) = Behind(blocker);
+
+        host.RunSeconds(0.5f);
+
+        if (pulls) Assert.True(camera.Position.Z > -2.8f, $"the camera stays behind the wall at {camera.Position}");
+        else Assert.Equal(-5.5f, camera.Position.Z, 2);
+        Assert.Equal(pulls, cam.CameraDistance < 5f);
+    }
+}

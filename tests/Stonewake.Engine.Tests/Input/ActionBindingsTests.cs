@@ -1,0 +1,75 @@
+using Stonewake.Engine.App;
+using Stonewake.Engine.Input;
+
+namespace Stonewake.Engine.Tests.Input;
+
+public class ActionBindingsTests
+{
+    private static InputControl Key(string name) => new(InputDevice.Keyboard, name);
+
+    private static InputControl Pad(string name) => new(InputDevice.Gamepad, name);
+
+    private static ActionBindings Table()
+    {
+        var table = new ActionBindings();
+        table.Define("Attack", "Attack", [Key("J"), new InputControl(InputDevice.Mouse, "Left"), Pad("X")]);
+        table.Define("Block", "Block", [Key("K"), Pad("B")]);
+        table.Define("Dodge", "Dodge", [Pad("RB")]);
+        table.Reserve(Key("W"), "W moves the hero.");
+        return table;
+    }
+
+    [Fact]
+    public void A_free_key_is_given_a_taken_one_is_swapped_and_a_reserved_one_refused()
+    {
+        var table = Table();
+        Assert.Equal(new RebindResult(RebindOutcome.Bound), table.Rebind("Attack", Key("U")));
+        Assert.Equal([Key("U"), new InputControl(InputDevice.Mouse, "Left"), Pad("X")], table.Find("Attack")!.Controls);
+
+        // K is Block's: Block takes Attack's U in exchange.
+        Assert.Equal(new RebindResult(RebindOutcome.Swapped, "Block", Key("U")), table.Rebind("Attack", Key("K")));
+        Assert.Equal(Key("K"), table.Find("Attack")!.First(InputDevice.Keyboard));
+        Assert.Equal(Key("U"), table.Find("Block")!.First(InputDevice.Keyboard));
+
+        var refused = table.Rebind("Block", Key("W"));
+        Assert.Equal((RebindOutcome.Refused, "W moves the hero."), (refused.Outcome, refused.Reason));
+        Assert.Equal(RebindOutcome.Unchanged, table.Rebind("Block", Key("U")).Outcome);
+        Assert.Equal(RebindOutcome.Refused, table.Rebind("Block", new InputControl(InputDevice.Mouse, "Right")).Outcome);
+    }
+
+    [Fact]
+    public void A_gamepad_button_taken_from_an_action_of_no_other_button_leaves_it_without_one()
+    {
+        var table = Table();
+        // Dodge has no keyboard key to give; it simply gains Y.
+        Assert.Equal(RebindOutcome.Bound, table.Rebind("Dodge", Pad("Y")).Outcome);
+        table.Define("Wave", "Wave", [Key("H")]);
+        var result = table.Rebind("Wave", Pad("B"));
+        Assert.Equal(new RebindResult(RebindOutcome.Swapped, "Block", null), result);
+        Assert.Null(table.Find("Block")!.First(InputDevice.Gamepad));
+        Assert.Equal(Key("K"), table.Find("Block")!.First(InputDevice.Keyboard));
+    }
+
+    [Fact]
+    public void Changed_bindings_are_stored_reloaded_and_reset_and_unchanged_ones_leave_no_entry()
+    {
+        var store = new PreferenceStore(null);
+        var table = Table();
+        var version = table.Version;
+        table.Rebind("Attack", Key("K"));
+        table.Rebind("Dodge", Pad("Y"));
+        Assert.True(table.Version > version);
+        table.Save(store, "bind_");
+        Assert.Equal(("K", "J", "Y"), (store.GetString("bind_Attack_key"), store.GetString("bind_Block_key"), store.GetString("bind_Dodge_pad")));
+        Assert.False(store.HasKey("bind_Attack_pad"));
+
+        var next = Table();
+        next.Load(store, "bind_");
+        Assert.Equal(table.Actions.Select(a => a.Controls.ToList()), next.Actions.Select(a => a.Controls.ToList()));
+
+        next.ResetToDefaults();
+        next.Save(store, "bind_");
+        Assert.All(next.Actions, a => Assert.Equal(a.Defaults, a.Controls));
+        Assert.False(store.HasKey("bind_Attack_key"));
+    }
+}
