@@ -9,12 +9,16 @@ public sealed class MechanismBuild
 {
     private readonly MechanismKind _kind;
 
-    public MechanismBuild(Scene scene, MechanismEntry entry, MechanismKind kind)
+    public MechanismBuild(Scene scene, MechanismEntry entry, MechanismKind kind, LevelCast cast, LevelHints hints)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(entry);
         ArgumentNullException.ThrowIfNull(kind);
+        ArgumentNullException.ThrowIfNull(cast);
+        ArgumentNullException.ThrowIfNull(hints);
         Scene = scene;
+        Cast = cast;
+        Hints = hints;
         Entry = entry;
         _kind = kind;
     }
@@ -22,6 +26,12 @@ public sealed class MechanismBuild
     public Scene Scene { get; }
 
     public MechanismEntry Entry { get; }
+
+    /// <summary>The level's game manager, hero and camera, for pieces that act on them.</summary>
+    public LevelCast Cast { get; }
+
+    /// <summary>The level's dialog box, for pieces that speak.</summary>
+    public LevelHints Hints { get; }
 
     public Vector3 Position => Entry.PositionMetres;
 
