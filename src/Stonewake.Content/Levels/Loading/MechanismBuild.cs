@@ -9,12 +9,12 @@ public sealed class MechanismBuild
 {
     private readonly MechanismKind _kind;
 
-    public MechanismBuild(Scene scene, MechanismEntry entry, MechanismKind kind, LevelCast cast, LevelHints hints)
+    public MechanismBuild(Scene scene, LevelCast cast, MechanismEntry entry, MechanismKind kind, LevelHints hints)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(cast);
         ArgumentNullException.ThrowIfNull(entry);
         ArgumentNullException.ThrowIfNull(kind);
-        ArgumentNullException.ThrowIfNull(cast);
         ArgumentNullException.ThrowIfNull(hints);
         Scene = scene;
         Cast = cast;
@@ -25,10 +25,10 @@ public sealed class MechanismBuild
 
     public Scene Scene { get; }
 
-    public MechanismEntry Entry { get; }
-
-    /// <summary>The level's game manager, hero and camera, for pieces that act on them.</summary>
+    /// <summary>The hero and the level's game manager, for templates that work on them.</summary>
     public LevelCast Cast { get; }
+
+    public MechanismEntry Entry { get; }
 
     /// <summary>The level's dialog box, for pieces that speak.</summary>
     public LevelHints Hints { get; }
