@@ -30,8 +30,12 @@ internal static class ProgramRun
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The program ran longer than {timeout.TotalSeconds:0} s.");
         }
-        return (process.ExitCode, output.Result, errors.Result);
+        return (process.ExitCode, output.Result, wrapper is null ? errors.Result : WithoutWrapperLines(errors.Result, wrapper));
     }
+
+    // A wrapper's own complaints (xvfb-run tidying up beside other runs, say) are not the program's output.
+    private static string WithoutWrapperLines(string errors, string wrapper) =>
+        string.Join('\n', errors.Split('\n').Where(line => !line.StartsWith(wrapper + ":", StringComparison.Ordinal)));
 
     /// <summary>
     /// Arguments of xvfb-run for a 1280x720 virtual screen. The search for a free display starts at a
