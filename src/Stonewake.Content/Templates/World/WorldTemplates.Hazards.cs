@@ -25,24 +25,35 @@ public static partial class WorldTemplates
     /// </summary>
     public static Template LavaPool(Vector3 size) => new("Lava Pool", root =>
     {
-        // The bed keeps the pool's sides closed where it stands on a floor; the finely split
-        // surface above it is the one that heaves.
-        WorldLook.Show(root, "Lava Bed", ProceduralMeshes.Box(new Vector3(size.X, 0.1f, size.Z)), WorldLook.Lava, new Vector3(0, 0.05f, 0), castShadows: false);
+        var glow = KillPool(root, size, WorldLook.Lava, Color.FromHex(0xFF5A1E), 2f, Color.FromHex(0xFF8A2A));
+        // The pool's box keeps its sides closed where it stands on a floor; the finely split
+        // surface just over it is the one that heaves.
         var cellsX = Math.Clamp((int)MathF.Ceiling(size.X / LavaCellSize), 1, 96);
         var cellsZ = Math.Clamp((int)MathF.Ceiling(size.Z / LavaCellSize), 1, 96);
         WorldLook.Show(root, "Lava", ProceduralMeshes.Plane(size.X, size.Z, cellsX, cellsZ, "Lava Surface"), WorldLook.Lava, new Vector3(0, 0.12f, 0), castShadows: false);
-        var glow = WorldLook.Light(root, "Lava Glow", new Vector3(0, 1f, 0), Color.FromHex(0xFF5A1E), 2f, MathF.Max(size.X, size.Z) + 4f);
         var pulse = glow.SceneObject.AddComponent<LightEffect>();
         pulse.FlickerAmount = 0.3f;
         pulse.FlickerFrequency = 0.9f;
         LavaEmbers(root, size);
         HeatHaze(root, size);
+    });
+
+    /// <summary>Black, cold water <paramref name="size"/> wide, deep and long: the hero who falls in drowns at once in a spray of foam.</summary>
+    public static Template DeepWater(Vector3 size) => new("Deep Water", root =>
+        KillPool(root, size, WorldLook.DeepWater, Color.FromHex(0x3AA8B8), 0.5f, Color.FromHex(0xBFEFFF)));
+
+    // A surface, its glow (returned), a volume that kills the hero who falls in and the splash he makes.
+    private static LightSource KillPool(SceneObject root, Vector3 size, Material surface, Color glow, float glowIntensity, Color splash)
+    {
+        WorldLook.Show(root, "Surface", ProceduralMeshes.Box(new Vector3(size.X, 0.1f, size.Z)), surface, new Vector3(0, 0.05f, 0), castShadows: false);
+        var light = WorldLook.Light(root, "Glow", new Vector3(0, 1f, 0), glow, glowIntensity, MathF.Max(size.X, size.Z) + 4f);
         WorldLook.TriggerBox(root, size, new Vector3(0, size.Y / 2f, 0));
-        var flare = WorldLook.Burst(root, "Flare", new Vector3(0, 0.2f, 0), Color.FromHex(0xFF8A2A), 60, 6f);
+        var flare = WorldLook.Burst(root, "Flare", new Vector3(0, 0.2f, 0), splash, 60, 6f);
         flare.PlayOnAwake = true;
         flare.SceneObject.SetActive(false);
         root.AddComponent<KillPlayerOnTrigger>().effectsToActiveOnDeath = flare.SceneObject;
-    });
+        return light;
+    }
 
     // Sparks that leave the whole surface and climb a few metres before they die out.
     private static void LavaEmbers(SceneObject root, Vector3 size)
@@ -93,7 +104,7 @@ public static partial class WorldTemplates
     /// A short-lived fire burst: embers warn for two seconds, then the flames hurt the hero once
     /// (<paramref name="damage"/>, through a raised shield); gone after ten seconds.
     /// </summary>
-    public static Template FireBurst(float damage = 25f, SoundLibrary? sounds = null)
+    public static Template FireBurst(float damage, SoundLibrary? sounds = null)
     {
         sounds ??= SoundLibrary.Shared;
         return new Template("Fire Burst", root =>
@@ -123,7 +134,7 @@ public static partial class WorldTemplates
     }
 
     /// <summary>A blade on an arm hung from a pivot <paramref name="length"/> above the floor, swinging left and right across the path.</summary>
-    public static Template SwingingBlade(float length = 3.2f, float swingDegrees = 60f, float speed = 1.6f) => new("Swinging Blade", root =>
+    public static Template SwingingBlade(float length, float swingDegrees, float speed) => new("Swinging Blade", root =>
     {
         var pivot = root.CreateChild("Pivot");
         pivot.Transform.LocalPosition = new Vector3(0, length + 0.6f, 0);
@@ -141,7 +152,7 @@ public static partial class WorldTemplates
     });
 
     /// <summary>A low rotor with two blades at knee height, spinning at <paramref name="degreesPerSecond"/> about its post.</summary>
-    public static Template RotatingBlades(float radius = 1.8f, float degreesPerSecond = 140f) => new("Rotating Blades", root =>
+    public static Template RotatingBlades(float radius, float degreesPerSecond) => new("Rotating Blades", root =>
     {
         WorldLook.Show(root, "Post", ProceduralMeshes.Cylinder(0.18f, 0.9f), WorldLook.DarkIron, new Vector3(0, 0.45f, 0));
         var rotor = root.CreateChild("Rotor");
@@ -159,7 +170,7 @@ public static partial class WorldTemplates
     /// A pressure plate over a bed of spikes: each time the hero steps on, the spikes shoot up
     /// through it after <see cref="SpikeRiseDelay"/> seconds, hold, and sink back.
     /// </summary>
-    public static Template FloorSpikes(float size = 2f, SoundLibrary? sounds = null)
+    public static Template FloorSpikes(float size, SoundLibrary? sounds = null)
     {
         sounds ??= SoundLibrary.Shared;
         return new Template("Floor Spikes", root =>
