@@ -3,6 +3,9 @@ using Stonewake.Content.Templates;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 
+using Stonewake.Content.Levels.Loading;
+using Stonewake.Content.Tests.Levels;
+
 namespace Stonewake.Content.Tests.Combat;
 
 public class CombatShowcaseTests
@@ -13,11 +16,11 @@ public class CombatShowcaseTests
     {
         var host = new HeadlessHost();
         GameScenes.Register(host.Runtime);
-        host.LoadScene(CombatShowcase.Name);
+        host.LoadScene(PracticeHalls.CombatShowcase);
         host.RunSeconds(2f);
         Assert.Empty(host.Runtime.Log.Entries);
 
-        var group = host.Runtime.ActiveScene.Roots.First(static r => r.Name == "Crypt Encounter").Transform;
+        var group = host.Runtime.ActiveScene.Roots.First(static r => r.Name == "crypt_encounter Wave 1").Transform;
         var gate = host.Runtime.FindObjectOfType<OpenPathWayOnEnemiesCleared>()!;
         Assert.Equal(2, group.ChildCount);
         host.RunSeconds(2f);
@@ -30,7 +33,7 @@ public class CombatShowcaseTests
         host.RunSeconds(3.5f);
         Assert.Equal(0, group.ChildCount);
         Assert.True(gate.Transform.Position.Y < -3f);
-        Assert.Equal(ProvingGroundScene.SpawnPoint.Z + 13f, gate.Transform.Position.Z);
+        Assert.Equal(LevelPoints.Find(LevelFileRoute.Read(PracticeHalls.CombatShowcase), "crypt_gate")!.Value.Z, gate.Transform.Position.Z);
         Assert.Empty(host.Runtime.Log.Entries);
     }
 }

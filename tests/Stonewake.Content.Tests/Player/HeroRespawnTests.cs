@@ -19,13 +19,13 @@ public class HeroRespawnTests
         var stick = new ScriptedStick();
         InputSystem.For(host.Runtime).AddSource(stick);
         GameScenes.Register(host.Runtime);
-        host.LoadScene(ProvingGroundScene.Name);
+        host.LoadScene(ProvingGround.Name);
         var hero = host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!;
         var character = hero.GetComponent<ThirdPersonCharacter>()!;
         var health = hero.GetComponent<ThirdPersonHealth>()!;
         host.RunSeconds(2.5f);
         // Through the checkpoint, so deaths respawn instead of restarting the yard.
-        hero.Transform.Position = ProvingGroundScene.CheckpointPoint;
+        hero.Transform.Position = ProvingGround.CheckpointPoint;
         host.RunSeconds(0.5f);
         Assert.NotNull(character.currentRespawnPoint);
 

@@ -18,7 +18,7 @@ public class HeroFightingAnimationTests
             Stick = new ScriptedStick();
             InputSystem.For(Host.Runtime).AddSource(Stick);
             GameScenes.Register(Host.Runtime);
-            Host.LoadScene(ProvingGroundScene.Name);
+            Host.LoadScene(ProvingGround.Name);
             var hero = Host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!;
             Combat = hero.GetComponent<ThirdPersonCombat>()!;
             Health = hero.GetComponent<ThirdPersonHealth>()!;
