@@ -2,6 +2,7 @@ using Stonewake.Content.Scenes;
 using Stonewake.Content.Templates;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Testing;
 
 using Stonewake.Content.Levels.Loading;
 using Stonewake.Content.Tests.Levels;
@@ -14,7 +15,7 @@ public class CombatShowcaseTests
     [Fact]
     public void The_showcase_runs_quietly_its_rock_lands_harmless_and_its_gate_sinks_once_the_crypt_warriors_are_gone()
     {
-        var host = new HeadlessHost();
+        var host = TestHosts.New();
         GameScenes.Register(host.Runtime);
         host.LoadScene(PracticeHalls.CombatShowcase);
         host.RunSeconds(2f);

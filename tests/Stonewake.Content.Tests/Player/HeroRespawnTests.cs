@@ -7,6 +7,7 @@ using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
 using Stonewake.Engine.Physics;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Player;
 
@@ -15,7 +16,7 @@ public class HeroRespawnTests
     [Fact]
     public void After_deaths_standing_running_and_in_the_air_he_stands_up_whole_every_time()
     {
-        var host = new HeadlessHost();
+        var host = TestHosts.New();
         var stick = new ScriptedStick();
         InputSystem.For(host.Runtime).AddSource(stick);
         GameScenes.Register(host.Runtime);

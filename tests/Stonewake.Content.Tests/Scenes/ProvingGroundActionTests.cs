@@ -8,6 +8,7 @@ using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
 using Stonewake.Engine.Physics;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Scenes;
 
@@ -18,7 +19,7 @@ public class ProvingGroundActionTests
     {
         public static Yard Load()
         {
-            var host = new HeadlessHost();
+            var host = TestHosts.New();
             var audio = new RecordingAudioOutput(keepSamples: false);
             AudioSystem.Of(host.Runtime).Output = audio;
             var stick = new ScriptedStick();

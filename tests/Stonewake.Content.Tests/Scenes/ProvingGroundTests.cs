@@ -7,6 +7,7 @@ using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
 using Stonewake.Engine.Physics;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Scenes;
 
@@ -14,7 +15,7 @@ public class ProvingGroundTests
 {
     private static (HeadlessHost Host, ThirdPersonCharacter Hero, ScriptedStick Stick) Load(RecordingAudioOutput? audio = null)
     {
-        var host = new HeadlessHost();
+        var host = TestHosts.New();
         if (audio is not null) AudioSystem.Of(host.Runtime).Output = audio;
         var stick = new ScriptedStick();
         InputSystem.For(host.Runtime).AddSource(stick);

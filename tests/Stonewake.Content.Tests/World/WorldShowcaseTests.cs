@@ -1,12 +1,13 @@
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Scenes;
-using Stonewake.Content.Templates;
 using Stonewake.Content.Templates.World;
+using Stonewake.Content.Templates;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.World;
 
@@ -16,7 +17,7 @@ public class WorldShowcaseTests
     {
         public Hall()
         {
-            Host = new HeadlessHost();
+            Host = TestHosts.New();
             GameScenes.Register(Host.Runtime);
             Host.LoadScene(PracticeHalls.WorldTrials);
             Hero = Host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!;
