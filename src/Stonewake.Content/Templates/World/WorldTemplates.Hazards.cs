@@ -19,15 +19,22 @@ public static partial class WorldTemplates
     /// it: the hero who falls in dies at once; a flare bursts from the surface.
     /// </summary>
     public static Template LavaPool(Vector3 size) => new("Lava Pool", root =>
+        KillPool(root, size, WorldLook.Lava, Color.FromHex(0xFF5A1E), 1.3f, Color.FromHex(0xFF8A2A)));
+
+    /// <summary>Black, cold water <paramref name="size"/> wide, deep and long: the hero who falls in drowns at once in a spray of foam.</summary>
+    public static Template DeepWater(Vector3 size) => new("Deep Water", root =>
+        KillPool(root, size, WorldLook.DeepWater, Color.FromHex(0x3AA8B8), 0.5f, Color.FromHex(0xBFEFFF)));
+
+    private static void KillPool(SceneObject root, Vector3 size, Material surface, Color glow, float glowIntensity, Color splash)
     {
-        WorldLook.Show(root, "Lava", ProceduralMeshes.Box(new Vector3(size.X, 0.1f, size.Z)), WorldLook.Lava, new Vector3(0, 0.05f, 0), castShadows: false);
-        WorldLook.Light(root, "Lava Glow", new Vector3(0, 1f, 0), Color.FromHex(0xFF5A1E), 1.3f, MathF.Max(size.X, size.Z) + 4f);
+        WorldLook.Show(root, "Surface", ProceduralMeshes.Box(new Vector3(size.X, 0.1f, size.Z)), surface, new Vector3(0, 0.05f, 0), castShadows: false);
+        WorldLook.Light(root, "Glow", new Vector3(0, 1f, 0), glow, glowIntensity, MathF.Max(size.X, size.Z) + 4f);
         WorldLook.TriggerBox(root, size, new Vector3(0, size.Y / 2f, 0));
-        var flare = WorldLook.Burst(root, "Flare", new Vector3(0, 0.2f, 0), Color.FromHex(0xFF8A2A), 60, 6f);
+        var flare = WorldLook.Burst(root, "Flare", new Vector3(0, 0.2f, 0), splash, 60, 6f);
         flare.PlayOnAwake = true;
         flare.SceneObject.SetActive(false);
         root.AddComponent<KillPlayerOnTrigger>().effectsToActiveOnDeath = flare.SceneObject;
-    });
+    }
 
     /// <summary>
     /// A short-lived fire burst: embers warn for two seconds, then the flames hurt the hero once
