@@ -40,7 +40,7 @@ public static partial class WorldTemplates
     /// A short-lived fire burst: embers warn for two seconds, then the flames hurt the hero once
     /// (<paramref name="damage"/>, through a raised shield); gone after ten seconds.
     /// </summary>
-    public static Template FireBurst(float damage = 25f, SoundLibrary? sounds = null)
+    public static Template FireBurst(float damage, SoundLibrary? sounds = null)
     {
         sounds ??= SoundLibrary.Shared;
         return new Template("Fire Burst", root =>
@@ -70,7 +70,7 @@ public static partial class WorldTemplates
     }
 
     /// <summary>A blade on an arm hung from a pivot <paramref name="length"/> above the floor, swinging left and right across the path.</summary>
-    public static Template SwingingBlade(float length = 3.2f, float swingDegrees = 60f, float speed = 1.6f) => new("Swinging Blade", root =>
+    public static Template SwingingBlade(float length, float swingDegrees, float speed) => new("Swinging Blade", root =>
     {
         var pivot = root.CreateChild("Pivot");
         pivot.Transform.LocalPosition = new Vector3(0, length + 0.6f, 0);
@@ -88,7 +88,7 @@ public static partial class WorldTemplates
     });
 
     /// <summary>A low rotor with two blades at knee height, spinning at <paramref name="degreesPerSecond"/> about its post.</summary>
-    public static Template RotatingBlades(float radius = 1.8f, float degreesPerSecond = 140f) => new("Rotating Blades", root =>
+    public static Template RotatingBlades(float radius, float degreesPerSecond) => new("Rotating Blades", root =>
     {
         WorldLook.Show(root, "Post", ProceduralMeshes.Cylinder(0.18f, 0.9f), WorldLook.DarkIron, new Vector3(0, 0.45f, 0));
         var rotor = root.CreateChild("Rotor");
@@ -106,7 +106,7 @@ public static partial class WorldTemplates
     /// A pressure plate over a bed of spikes: each time the hero steps on, the spikes shoot up
     /// through it after <see cref="SpikeRiseDelay"/> seconds, hold, and sink back.
     /// </summary>
-    public static Template FloorSpikes(float size = 2f, SoundLibrary? sounds = null)
+    public static Template FloorSpikes(float size, SoundLibrary? sounds = null)
     {
         sounds ??= SoundLibrary.Shared;
         return new Template("Floor Spikes", root =>
