@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Stonewake.Content.Levels.Loading;
 using Stonewake.Content.Scenes;
+using Stonewake.Content.Sounds;
 using Stonewake.Desktop.AudioOutput;
 using Stonewake.Desktop.InputDevices;
 using Stonewake.Desktop.Rendering;
@@ -21,6 +22,10 @@ internal static class DesktopGame
 
     public static int Run(DesktopOptions options)
     {
+        // Sounds and music are made on other cores while the window opens, or read back from the
+        // cache an earlier run left; a scene asking for one still being made waits for that one.
+        SoundLibrary.Shared.UseCache(SoundCache.ForThisBuild(Path.Combine(CacheFolder.Resolve(), "sounds")));
+        _ = SoundLibrary.Shared.PrepareInBackground();
         using var signals = new StopSignals();
         var fixedRun = options.Frames > 0;
         var exitCode = ExitCodes.Ended;
@@ -37,7 +42,7 @@ internal static class DesktopGame
             Console.Error.WriteLine(error);
             return ExitCodes.OutputNotWritten;
         }
-        var seed = replay?.Replay.Start.Seed ?? 1;
+        var seed = replay?.Start.Seed ?? 1;
         var host = new HeadlessHost(seed, rethrowHookExceptions: false);
         var runtime = host.Runtime;
         runtime.Log.Written += entry => Console.Error.WriteLine($"warning: {entry.Message}");
@@ -50,7 +55,7 @@ internal static class DesktopGame
         // A failed save is told on screen too, not only on the console.
         var saveNotice = new SaveNotice();
         preferences.SaveFailed += reason => saveNotice.Failed(reason, Raylib.GetTime());
-        var (width, height, fullScreen) = replay is null ? WindowPreferences.Read(preferences) : (replay.Replay.Start.ScreenWidth, replay.Replay.Start.ScreenHeight, false);
+        var (width, height, fullScreen) = replay is null ? WindowPreferences.Read(preferences) : (replay.Start.ScreenWidth, replay.Start.ScreenHeight, false);
         // A scripted run draws at exactly the size asked for, so its pictures and figures compare.
         using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun, fitToMonitor: !fixedRun && replay is null);
         if (window is null)
@@ -75,13 +80,13 @@ internal static class DesktopGame
         // A replay answers with the recorded size, as the recorded window did.
         ScreenInfo.Of(runtime).ResolutionRequested += screen =>
         {
-            if (replay is not null) screen.ReportSize(replay.Replay.ScreenSize.Width, replay.Replay.ScreenSize.Height);
+            if (replay is not null) screen.ReportSize(replay.ScreenSize.Width, replay.ScreenSize.Height);
             else if (window.Width > 0 && window.Height > 0) screen.ReportSize(window.Width, window.Height);
         };
         GameScenes.Register(runtime);
         SceneCatalog.RegisterGameScenes(runtime);
         var startPreferences = recording is null ? null : preferences.Entries.ToList();
-        if (!SceneCatalog.TryLoad(host, replay?.Replay.Start.Scene ?? options.Scene, out error))
+        if (!SceneCatalog.TryLoad(host, replay?.Start.Scene ?? options.Scene, out error))
         {
             Console.Error.WriteLine($"Stonewake: {error}");
             return replay is null ? ExitCodes.BadCommandLine : ExitCodes.ReplayRefused;
@@ -117,7 +122,7 @@ internal static class DesktopGame
             }
             if (!fixedRun && frame > 0) scaler.Observe(Raylib.GetFrameTime());
             var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
-            if (replay is not null && !replay.Replay.TryNextFrame(out frameTime)) break;
+            if (replay is not null && !replay.TryNextFrame(out frameTime)) break;
 
             display.Apply();
             if (replay is null) ReportSurface(runtime, window);
@@ -133,7 +138,7 @@ internal static class DesktopGame
             {
                 replay.AfterFrame();
                 // The picture follows the recorded window; the game already sees the recorded size.
-                window.Resize(replay.Replay.ScreenSize.Width, replay.Replay.ScreenSize.Height);
+                window.Resize(replay.ScreenSize.Width, replay.ScreenSize.Height);
             }
             totalSimMs += simMs;
 
