@@ -14,12 +14,44 @@ public static partial class WorldTemplates
     /// <summary>Seconds the floor spikes take from the press to their full height.</summary>
     public const float SpikeRiseDelay = 0.35f;
 
+    private static readonly Material LavaCrust = new("Lava Crust", Color.FromHex(0x2A0E06, 0.7f)) { Pattern = SurfacePattern.Noise, PatternScale = 1.4f };
+    private static readonly Material LavaBright = new("Lava Bright", Color.FromHex(0xFFB040)) { Emission = Color.FromHex(0xFF7A1A), Unlit = true, Pattern = SurfacePattern.Noise, PatternScale = 0.8f };
+
     /// <summary>
     /// A pool of glowing lava <paramref name="size"/> wide, deep and long, with a kill volume over
-    /// it: the hero who falls in dies at once; a flare bursts from the surface.
+    /// it: the hero who falls in dies at once; a flare bursts from the surface. It heaves slowly, its
+    /// dark crust drifts over a bright core and embers rise from it, so it reads as molten from afar.
     /// </summary>
     public static Template LavaPool(Vector3 size) => new("Lava Pool", root =>
-        KillPool(root, size, WorldLook.Lava, Color.FromHex(0xFF5A1E), 1.3f, Color.FromHex(0xFF8A2A)));
+    {
+        KillPool(root, size, WorldLook.Lava, Color.FromHex(0xFF5A1E), 1.3f, Color.FromHex(0xFF8A2A));
+        var core = WorldLook.Show(root, "Core", ProceduralMeshes.Box(new Vector3(size.X * 0.96f, 0.04f, size.Z * 0.96f)), LavaBright, new Vector3(0, 0.11f, 0), castShadows: false);
+        Drift(core, new Vector3(0, 0.11f, 0), new Vector3(0, 0.2f, 0), 2.6f);
+        var crust = WorldLook.Show(root, "Crust", ProceduralMeshes.Box(new Vector3(size.X * 0.8f, 0.03f, size.Z * 0.7f)), LavaCrust, new Vector3(-0.4f, 0.15f, 0), castShadows: false);
+        Drift(crust, new Vector3(-0.4f, 0.15f, 0), new Vector3(0.4f, 0.22f, 0.3f), 5.5f);
+        var embers = WorldLook.Effect(root, "Rising Embers", new Vector3(0, 0.3f, 0));
+        embers.PlayOnAwake = true;
+        embers.RateOverTime = 6f + size.X * size.Z * 0.15f;
+        embers.Shape = EmitterShape.Box;
+        embers.BoxSize = new Vector3(size.X, 0.1f, size.Z);
+        embers.SceneObject.Transform.LocalRotation = Rotations.Euler(-90f, 0, 0);
+        embers.StartSpeed = new FloatRange(0.6f, 1.8f);
+        embers.StartLifetime = new FloatRange(1.2f, 2.4f);
+        embers.StartSize = new FloatRange(0.05f, 0.12f);
+        embers.StartColor = new ColorRange(Color.FromHex(0xFFD080), Color.FromHex(0xFF6A1A));
+        embers.ColorOverLifetime = Gradient.FadeOut(Color.White);
+    });
+
+    private static void Drift(SceneObject layer, Vector3 from, Vector3 to, float seconds)
+    {
+        var drift = layer.AddComponent<Engine.Tween.PositionTween>();
+        drift.From = from;
+        drift.To = to;
+        drift.Duration = seconds;
+        drift.Ease = Engine.Tween.Ease.InOutSine;
+        drift.Loop = Engine.Tween.TweenLoop.Yoyo;
+        drift.PlayOnStart = true;
+    }
 
     /// <summary>Black, cold water <paramref name="size"/> wide, deep and long: the hero who falls in drowns at once in a spray of foam.</summary>
     public static Template DeepWater(Vector3 size) => new("Deep Water", root =>
