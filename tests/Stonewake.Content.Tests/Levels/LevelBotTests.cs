@@ -52,7 +52,7 @@ public class LevelBotTests(ITestOutputHelper output)
 
         Assert.Equal("checkpoint", missed?.Name);
         Assert.InRange(bot.Deaths, 1, 10);
-        Assert.Equal(Point(GameLevels.Level1, "chasm_checkpoint"), bot.Hero.currentRespawnPoint!.Position);
+        Assert.Equal(Point(GameLevels.Level1, "chasm_approach"), bot.Hero.currentRespawnPoint!.Position);
     }
 
     [Fact]
