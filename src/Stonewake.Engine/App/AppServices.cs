@@ -20,8 +20,11 @@ public sealed class AppServices
         return runtime.Services.GetOrAdd(static rt => new AppServices(rt.Log));
     }
 
-    /// <summary>Frames per second the host aims for; -1 leaves it to the platform.</summary>
-    public int TargetFrameRate { get; set; } = -1;
+    /// <summary>The rate every scene starts with: left to the platform.</summary>
+    public const int DefaultTargetFrameRate = -1;
+
+    /// <summary>Frames per second the host aims for; -1 leaves it to the platform. A scene switch restores the default.</summary>
+    public int TargetFrameRate { get; set; } = DefaultTargetFrameRate;
 
     /// <summary>Set by <see cref="Quit"/>; the host ends its loop after the frame.</summary>
     public bool QuitRequested { get; private set; }

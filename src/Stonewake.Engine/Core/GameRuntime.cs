@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Engine.App;
 using Stonewake.Engine.Timing;
 
 namespace Stonewake.Engine.Core;
@@ -272,8 +273,9 @@ public sealed class GameRuntime
         for (var i = old.Roots.Count - 1; i >= 0; i--) Lifecycle.DestroyObject(old.Roots[i]);
         old.IsUnloaded = true;
         _destroyLater.Clear();
-        // A pause or slow motion belongs to the scene that set it; every scene starts at full speed.
+        // A pause, slow motion or frame cap belongs to the scene that set it; every scene starts at full speed.
         Clock.TimeScale = 1f;
+        Services.Get<AppServices>()?.TargetFrameRate = AppServices.DefaultTargetFrameRate;
         ActiveScene = next;
         next.IsRunning = true;
         for (var i = 0; i < next.Roots.Count; i++) next.Roots[i].RefreshActive();

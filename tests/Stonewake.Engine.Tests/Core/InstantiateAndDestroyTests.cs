@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Testing;
 
@@ -99,6 +100,8 @@ public class InstantiateAndDestroyTests
         var world = new TestWorld();
         var old = world.Add<HookRecorder>();
         world.Runtime.Clock.TimeScale = 0.25f;
+        var app = AppServices.Of(world.Runtime);
+        app.TargetFrameRate = 30;
         var next = world.Runtime.CreateScene("Next");
         var fresh = next.CreateObject("Fresh").AddComponent<HookRecorder>();
         Assert.Empty(fresh.Journal);
@@ -107,6 +110,7 @@ public class InstantiateAndDestroyTests
         Assert.Equal(["Awake", "OnEnable"], fresh.Journal);
         Assert.Equal("Next", world.Runtime.ActiveScene.Name);
         Assert.Equal(1f, world.Runtime.Clock.TimeScale);
+        Assert.Equal(AppServices.DefaultTargetFrameRate, app.TargetFrameRate);
     }
 
     [Fact]

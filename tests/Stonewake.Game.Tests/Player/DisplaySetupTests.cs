@@ -60,11 +60,16 @@ public class DisplaySetupTests
     }
 
     [Fact]
-    public void Fps_limit_asks_for_sixty_frames_per_second()
+    public void Fps_limit_caps_its_own_scene_at_sixty_and_the_next_scene_starts_uncapped()
     {
         var world = new GameWorld();
-        Assert.Equal(-1, AppServices.Of(world.Runtime).TargetFrameRate);
-        world.Add<FpsLimit>();
-        Assert.Equal(60, AppServices.Of(world.Runtime).TargetFrameRate);
+        var app = AppServices.Of(world.Runtime);
+        Assert.Equal(-1, app.TargetFrameRate);
+        var capped = world.Runtime.CreateScene("Capped");
+        capped.CreateObject("Pace").AddComponent<FpsLimit>();
+        world.Runtime.SwitchScene(capped);
+        Assert.Equal(60, app.TargetFrameRate);
+        world.Runtime.SwitchScene(world.Runtime.CreateScene("Menu"));
+        Assert.Equal(-1, app.TargetFrameRate);
     }
 }
