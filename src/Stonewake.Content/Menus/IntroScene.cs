@@ -57,7 +57,12 @@ public static class IntroScene
         UiKit.Image(band, HudPalette.Backdrop, Sprite.RoundedRectangle("Band", 16f));
         var caption = UiKit.Label(scene, band, "Caption", "", 32f, HudPalette.Parchment);
         var hint = UiKit.Element(scene, canvas, "Skip hint", UiKit.BottomRight, new Vector2(-32f, -24f), new Vector2(300f, 30f));
-        UiKit.Label(scene, hint, "Text", "Tap to skip", 20f, HudPalette.ParchmentDim, UiTextAlignment.MiddleRight);
+        var prompt = hint.AddComponent<DevicePrompt>();
+        prompt.Text = UiKit.Label(scene, hint, "Text", "Press Space to skip", 20f, HudPalette.ParchmentDim, UiTextAlignment.MiddleRight);
+        prompt.Keyboard = "Press Space to skip";
+        prompt.Gamepad = "Press A to skip";
+        prompt.Mouse = "Click to skip";
+        prompt.Touch = "Tap to skip";
 
         var cutscene = canvas.AddComponent<IntroCutscene>();
         cutscene.Caption = caption;

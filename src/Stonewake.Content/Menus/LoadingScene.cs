@@ -18,7 +18,7 @@ public static class LoadingScene
     public static readonly IReadOnlyList<string> Tips =
     [
         "A raised shield stops every blow except arrows and bolts.",
-        "Hold the attack button to charge a heavy strike.",
+        "Hold attack to charge a heavy strike.",
         "Reach a checkpoint and a fall no longer costs you the level.",
         "Fallen foes sometimes leave a healing orb behind.",
         "Carry the right pieces onto a puzzle's slots to open the way.",

@@ -47,6 +47,13 @@ public sealed class LevelHud
         PauseScreen.Bind(Pause, manager, nameof(GameManager.PauseGame));
 
         foreach (var held in new[] { Attack, Block, Ranged, Jump }) held.SceneObject.AddComponent<ResetControlsOnPlayerDeath>();
+        foreach (var context in new[] { PickUp, Climb, Teleport }) KeyCaption(scene, context, context.ActionName!);
+        PointerControls = [FadeForKeys(FreeStick.SceneObject.Transform.Parent!.SceneObject), FadeForKeys(FixedStick.SceneObject.Transform.Parent!.SceneObject),
+            FadeForKeys(AttackControls), FadeForKeys(Jump.SceneObject)];
+        CooldownStrip = BuildCooldownStrip(scene, actions);
+        var modes = GameplayUI.AddComponent<KeyPressModes>();
+        modes.Block = Block;
+        modes.Attack = Attack;
 
         PauseUI = PauseScreen.Build(scene, BuildPauseCanvas(scene), manager);
         DeathOverlay = BuildDeathOverlay(scene);
@@ -100,6 +107,12 @@ public sealed class LevelHud
     public OnScreenButton Teleport { get; }
 
     public OnScreenButton Pause { get; }
+
+    /// <summary>The stick sets, the attack controls and the jump button: shown for mouse and touch play, faded for keys and gamepad.</summary>
+    public IReadOnlyList<PointerControlsFade> PointerControls { get; }
+
+    /// <summary>Small attack, block and ranged cooldowns with their keys under the health bar, shown while the buttons are faded.</summary>
+    public PointerControlsFade CooldownStrip { get; }
 
     public PauseScreenParts PauseUI { get; }
 
@@ -171,6 +184,47 @@ public sealed class LevelHud
         Block.PointerDown.AddOperation(combat, nameof(ThirdPersonCombat.StartBlocking));
         Block.PointerUp.AddOperation(combat, nameof(ThirdPersonCombat.StopBlocking));
         Ranged.Click.AddOperation(combat, nameof(ThirdPersonCombat.RangedAttack));
+    }
+
+    private static PointerControlsFade FadeForKeys(SceneObject controls)
+    {
+        var fade = controls.AddComponent<PointerControlsFade>();
+        fade.Group = controls.GetComponent<CanvasGroup>() ?? controls.AddComponent<CanvasGroup>();
+        return fade;
+    }
+
+    /// <summary>The key (or gamepad button) of <paramref name="action"/> written under a round button.</summary>
+    private static void KeyCaption(Scene scene, OnScreenButton button, string action)
+    {
+        var diameter = button.SceneObject.GetComponent<UiRect>()!.SizeDelta.Y;
+        var place = UiKit.Element(scene, button.SceneObject, "Key", new Vector2(0.5f, 1f), new Vector2(0f, 6f), new Vector2(diameter + 40f, 24f), new Vector2(0.5f, 0f));
+        var caption = place.AddComponent<BindingCaption>();
+        caption.Action = action;
+        caption.Text = UiKit.Label(scene, place, "Text", "", 18f, HudPalette.GoldBright, bold: true);
+    }
+
+    private PointerControlsFade BuildCooldownStrip(Scene scene, SceneObject parent)
+    {
+        var strip = UiKit.Element(scene, parent, "Cooldowns", UiKit.TopLeft, new Vector2(24f, 98f), new Vector2(3 * 64f, 86f));
+        var sweeps = new[] { (Attack, AttackCooldown, "sword"), (Block, BlockCooldown, "shield"), (Ranged, RangedCooldown, "bow") };
+        for (var i = 0; i < sweeps.Length; i++)
+        {
+            var (button, source, glyph) = sweeps[i];
+            var cell = UiKit.Element(scene, strip, button.SceneObject.Name, UiKit.TopLeft, new Vector2(i * 64f, 0f), new Vector2(54f));
+            UiKit.Image(cell, HudPalette.GoldDim, Sprite.Circle(button.SceneObject.Name + " ring"));
+            UiKit.Image(UiKit.Stretched(scene, cell, "Disc", 2f), HudPalette.StoneControl, Sprite.Circle("Disc"));
+            UiKit.Image(UiKit.Element(scene, cell, "Icon", UiKit.Centre, Vector2.Zero, new Vector2(28f), UiKit.Centre), HudPalette.Parchment, Sprite.Glyph(button.SceneObject.Name + " icon", glyph));
+            var mirror = cell.AddComponent<MirrorFill>();
+            mirror.Source = source;
+            mirror.Target = UiKit.CooldownSweep(scene, cell, 54f);
+            var key = UiKit.Element(scene, cell, "Key", new Vector2(0.5f, 1f), new Vector2(0f, 4f), new Vector2(64f, 22f), new Vector2(0.5f, 0f));
+            var caption = key.AddComponent<BindingCaption>();
+            caption.Action = button.ActionName!;
+            caption.Text = UiKit.Label(scene, key, "Text", "", 16f, HudPalette.GoldBright, bold: true);
+        }
+        var fade = FadeForKeys(strip);
+        fade.ShowForKeys = true;
+        return fade;
     }
 
     // The pause screen draws over the level's dialog and objective panels; only the death fade is above it.

@@ -41,6 +41,17 @@ internal sealed class BindingTable
         }
     }
 
+    /// <summary>The action <paramref name="action"/> as bound now.</summary>
+    public ActionBinding Of(string action)
+    {
+        var current = Current;
+        for (var i = 0; i < current.Count; i++)
+        {
+            if (current[i].Action == action) return current[i];
+        }
+        throw new ArgumentException($"No action is named '{action}'.", nameof(action));
+    }
+
     /// <summary>The name a key goes by in the table.</summary>
     public static InputControl Key(KeyboardKey key) => new(InputDevice.Keyboard, key.ToString());
 

@@ -19,13 +19,13 @@ internal sealed class CameraLook
 
     private readonly GameRuntime _runtime;
     private readonly DeviceInputState _state = new();
-    private readonly ActionBinding _left = Binding(InputActions.CameraLeft);
-    private readonly ActionBinding _right = Binding(InputActions.CameraRight);
+    private readonly BindingTable _bindings;
     private bool _justCaptured;
 
-    public CameraLook(GameRuntime runtime)
+    public CameraLook(GameRuntime runtime, BindingTable bindings)
     {
         _runtime = runtime;
+        _bindings = bindings;
         InputSystem.For(runtime).AddSource(_state);
     }
 
@@ -49,7 +49,7 @@ internal sealed class CameraLook
         _state.SetDelta(InputActions.LookX, travel.X);
         _state.SetDelta(InputActions.LookY, travel.Y);
 
-        var turn = focused ? (DesktopInput.AnyDown(_right.Keys) ? 1f : 0f) - (DesktopInput.AnyDown(_left.Keys) ? 1f : 0f) : 0f;
+        var turn = focused ? (DesktopInput.AnyDown(_bindings.Of(InputActions.CameraRight).Keys) ? 1f : 0f) - (DesktopInput.AnyDown(_bindings.Of(InputActions.CameraLeft).Keys) ? 1f : 0f) : 0f;
         var tilt = 0f;
         if (focused && Raylib.IsGamepadAvailable(DesktopInput.Gamepad))
         {
@@ -62,6 +62,4 @@ internal sealed class CameraLook
 
     private bool InPlay() =>
         _runtime.Clock.TimeScale > PlayingTimeScale && Camera.FindMain(_runtime)?.GetComponentInParent<AutoCam>() is { IsActiveAndEnabled: true };
-
-    private static ActionBinding Binding(string action) => InputBindings.Actions.First(b => b.Action == action);
 }

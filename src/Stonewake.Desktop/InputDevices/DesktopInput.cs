@@ -26,6 +26,9 @@ internal sealed class DesktopInput : IPointerSource
     private readonly DeviceInputState _state = new();
     private readonly ActionPresses _actions;
     private readonly BindingTable _bindings;
+
+    /// <summary>The game's actions as the player has bound them.</summary>
+    public BindingTable Bindings => _bindings;
     private readonly InputSystem _input;
     // Keys that went down since the last frame, from the window's queue of presses: a key pressed
     // and let go between two frames never shows as down, and not as pressed to a state poll either.

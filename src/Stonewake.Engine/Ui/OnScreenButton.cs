@@ -11,6 +11,15 @@ namespace Stonewake.Engine.Ui;
 public sealed class OnScreenButton : UiButton, IInputSource, IActionTarget
 {
     private bool _pressedSinceSample;
+    private bool _latched;
+    private bool _ignoreNextRelease;
+    private float _keyDownAt;
+
+    /// <summary>Unscaled seconds a key must hold a <see cref="KeyPressMode.Latch"/> button for it to stay held.</summary>
+    public const float LatchSeconds = 0.3f;
+
+    /// <summary>How keys press this button; fingers and the mouse always hold it.</summary>
+    public KeyPressMode KeyPressMode { get; set; }
 
     /// <summary>The input button this one holds; null for none.</summary>
     public string? ButtonName { get; set; }
@@ -27,8 +36,43 @@ public sealed class OnScreenButton : UiButton, IInputSource, IActionTarget
 
     public void PressAction(bool down)
     {
-        if (down) DeliverPointerDown();
-        else ReleaseAndClick();
+        switch (KeyPressMode)
+        {
+            case KeyPressMode.Toggle:
+                if (!down) return;
+                if (IsPressed) ReleaseAndClick();
+                else DeliverPointerDown();
+                return;
+            case KeyPressMode.Latch when down:
+                if (_latched)
+                {
+                    // The press that ends a latched hold lets go; its own release is spent.
+                    _latched = false;
+                    _ignoreNextRelease = true;
+                    ReleaseAndClick();
+                    return;
+                }
+                _keyDownAt = Runtime.Clock.UnscaledTime;
+                DeliverPointerDown();
+                return;
+            case KeyPressMode.Latch:
+                if (_ignoreNextRelease)
+                {
+                    _ignoreNextRelease = false;
+                    return;
+                }
+                if (IsPressed && Runtime.Clock.UnscaledTime - _keyDownAt >= LatchSeconds)
+                {
+                    _latched = true;
+                    return;
+                }
+                ReleaseAndClick();
+                return;
+            default:
+                if (down) DeliverPointerDown();
+                else ReleaseAndClick();
+                return;
+        }
     }
 
     protected override void OnPressed() => _pressedSinceSample = true;
@@ -47,5 +91,7 @@ public sealed class OnScreenButton : UiButton, IInputSource, IActionTarget
         input.RemoveSource(this);
         input.RemoveActionTarget(this);
         _pressedSinceSample = false;
+        _latched = false;
+        _ignoreNextRelease = false;
     }
 }

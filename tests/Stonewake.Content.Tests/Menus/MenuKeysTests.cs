@@ -123,4 +123,28 @@ public class MenuKeysTests
         menu.Keys.Submit();
         Assert.Equal(SceneNames.Gameplay(2), menu.Find<MainMenu_CameraAnimation>("Main Camera").sceneToLoad);
     }
+
+    [Fact]
+    public void The_intros_skip_prompt_names_the_device_played_last_and_its_keys_skip()
+    {
+        var world = new TestWorld();
+        var scenes = SceneManager.Of(world.Runtime);
+        MenuScenes.Register(scenes);
+        scenes.Register(new SceneDefinition(IntroScene.NextScene, static s => s.CreateObject("Level")));
+        var keys = new MenuKeys(world.Host);
+        Assert.True(scenes.LoadScene(IntroScene.Name));
+        world.Step();
+        var input = Engine.Input.InputSystem.For(world.Runtime);
+        string Prompt() => world.Runtime.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<Content.Ui.DevicePrompt>()).Single().Text!.Text;
+        Assert.Equal("Press Space to skip", Prompt());
+        foreach (var (device, words) in new[] { (Engine.Input.InputDevice.Gamepad, "Press A to skip"), (Engine.Input.InputDevice.Mouse, "Click to skip"), (Engine.Input.InputDevice.Touch, "Tap to skip") })
+        {
+            input.ReportUse(device);
+            world.Step();
+            Assert.Equal(words, Prompt());
+        }
+        keys.Cancel();
+        world.RunSeconds(2f);
+        Assert.Equal(IntroScene.NextScene, scenes.ActiveSceneName);
+    }
 }

@@ -116,6 +116,40 @@ public class LevelInterfaceTests
     private static InputControl Key(string name) => new(InputDevice.Keyboard, name);
 
     [Fact]
+    public void The_on_screen_controls_fade_within_a_second_of_key_play_still_take_keys_and_come_back_for_the_mouse()
+    {
+        var rig = new LevelInterfaceRig(defineBindings: table => table.Define(InputActions.PickUp, "Pick up", [Key("E"), new InputControl(InputDevice.Gamepad, "LeftTrigger1")]));
+        var hud = rig.Hud;
+        var live = hud.PointerControls.Where(static f => f.IsActiveAndEnabled).ToList();
+        float Shown() => live.Min(static f => f.Group!.Alpha);
+        rig.Input.ReportUse(InputDevice.Mouse);
+        rig.Host.RunSeconds(0.5f);
+        Assert.Equal((1f, 0f), (Shown(), hud.CooldownStrip.Group!.Alpha));
+
+        rig.Input.ReportPressed(Key("W"));
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(0f, live.Max(static f => f.Group!.Alpha));
+        Assert.Equal(1f, hud.CooldownStrip.Group!.Alpha);
+        // The health bar stays, a click where the attack button was reaches open ground, and keys still act.
+        Assert.Equal(1f, hud.HealthBar.ResolvedAlpha);
+        Assert.DoesNotContain(hud.Attack.SceneObject, Ancestors(UiScreen.For(rig.Runtime).Raycast(hud.Attack.SceneObject.GetComponent<UiRect>()!.Rect.Center)?.SceneObject));
+        var combat = rig.Hero.GetComponent<ThirdPersonCombat>()!;
+        rig.Press(InputActions.Attack);
+        Assert.True(combat.lastAttackTime > 0f);
+        hud.PickUp.SceneObject.SetActive(true);
+        rig.Host.Step();
+        Assert.Equal("E", hud.PickUp.SceneObject.GetComponentInChildren<BindingCaption>()!.Text!.Text);
+        rig.Input.ReportUse(InputDevice.Gamepad);
+        rig.Host.Step();
+        Assert.Equal("LB", hud.PickUp.SceneObject.GetComponentInChildren<BindingCaption>()!.Text!.Text);
+
+        rig.Input.ReportUse(InputDevice.Mouse);
+        rig.Host.RunSeconds(PointerControlsFade.FadeSeconds + 0.05f);
+        Assert.Equal((1f, 0f), (Shown(), hud.CooldownStrip.Group!.Alpha));
+        Assert.All(live, static f => Assert.True(f.Group!.BlocksRaycasts));
+    }
+
+    [Fact]
     public void The_main_menu_button_leaves_a_paused_level_at_full_speed()
     {
         var rig = new LevelInterfaceRig();
@@ -194,6 +228,8 @@ public class LevelInterfaceTests
     public void A_dead_hero_leaves_the_action_buttons_dimmed_and_disabled()
     {
         var rig = new LevelInterfaceRig();
+        // Played with the mouse, so the buttons show.
+        rig.Input.ReportUse(InputDevice.Mouse);
         rig.Host.RunSeconds(0.5f);
         Assert.True(rig.Hud.Attack.IsInteractable);
         rig.Hero.GetComponent<ThirdPersonHealth>()!.TakeDamage(500f, false, false);
@@ -241,8 +277,8 @@ public class LevelInterfaceTests
     private static bool Overlap(Rect a, Rect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    private static IEnumerable<SceneObject> Ancestors(SceneObject obj)
+    private static IEnumerable<SceneObject> Ancestors(SceneObject? obj)
     {
-        for (var t = obj.Transform; t is not null; t = t.Parent) yield return t.SceneObject;
+        for (var t = obj?.Transform; t is not null; t = t.Parent) yield return t.SceneObject;
     }
 }

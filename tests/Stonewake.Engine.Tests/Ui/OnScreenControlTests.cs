@@ -147,4 +147,43 @@ public class OnScreenControlTests
         });
         Assert.Equal(3, combat.Calls.Count);
     }
+
+    [Theory]
+    // Each step: the key goes down ('v'), up ('^'), or a tap down and up in one frame ('t'), or
+    // a quarter second passes ('.'); then whether the button is held and how many clicks it made.
+    [InlineData(KeyPressMode.Hold, "v", true, 0)]
+    [InlineData(KeyPressMode.Hold, "v.^", false, 1)]
+    [InlineData(KeyPressMode.Toggle, "t", true, 0)]
+    [InlineData(KeyPressMode.Toggle, "t.t", false, 1)]
+    [InlineData(KeyPressMode.Toggle, "v^.v", false, 1)]
+    [InlineData(KeyPressMode.Latch, "t", false, 1)]
+    [InlineData(KeyPressMode.Latch, "v..^", true, 0)]
+    [InlineData(KeyPressMode.Latch, "v..^.t", false, 1)]
+    [InlineData(KeyPressMode.Latch, "v..^.v..^", false, 1)]
+    public void Keys_hold_toggle_or_latch_a_button_as_its_mode_says(KeyPressMode mode, string steps, bool held, int clicks)
+    {
+        var ui = new UiScene();
+        var button = ui.Element("Block", new Vector2(1000, 600), new Vector2(100, 100)).AddComponent<OnScreenButton>();
+        button.ActionName = "Block";
+        button.KeyPressMode = mode;
+        var clicked = 0;
+        button.Click.AddListener(() => clicked++);
+        foreach (var step in steps)
+        {
+            switch (step)
+            {
+                case 'v': ui.Frame(() => ui.Input.PressAction("Block", true)); break;
+                case '^': ui.Frame(() => ui.Input.PressAction("Block", false)); break;
+                case 't':
+                    ui.Frame(() =>
+                    {
+                        ui.Input.PressAction("Block", true);
+                        ui.Input.PressAction("Block", false);
+                    });
+                    break;
+                default: ui.World.RunSeconds(0.25f); break;
+            }
+        }
+        Assert.Equal((held, clicks), (button.IsPressed, clicked));
+    }
 }
