@@ -2,6 +2,7 @@ using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Combat;
 
@@ -9,16 +10,16 @@ namespace Stonewake.Game.Tests.Combat;
 public class AimAssistTests
 {
     /// <summary>The hero at the origin facing +Z, with aim assist, after settling on the floor.</summary>
-    private static HeroHealthFixture Fighter(int? setting)
+    private static HeroFixture Fighter(int? setting)
     {
-        var hero = new HeroHealthFixture();
+        var hero = new HeroFixture(userControl: true, withCamera: false);
         hero.Combat.aimAssist = hero.Hero.AddComponent<AimAssist>();
         if (setting is int value) PreferenceStore.Of(hero.Runtime).SetInt(PreferenceKeys.AIM_ASSIST, value);
         hero.World.RunSeconds(1f);
         return hero;
     }
 
-    private static EnemyBasic Enemy(HeroHealthFixture hero, float bearing, float distance, bool alive = true)
+    private static EnemyBasic Enemy(HeroFixture hero, float bearing, float distance, bool alive = true)
     {
         var enemy = hero.World.Create("Enemy");
         enemy.Tag = GameConstants.ENEMY_TAG;
@@ -29,7 +30,7 @@ public class AimAssistTests
         return basic;
     }
 
-    private static float Heading(HeroHealthFixture hero)
+    private static float Heading(HeroFixture hero)
     {
         var f = hero.Hero.Transform.Forward;
         return MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;

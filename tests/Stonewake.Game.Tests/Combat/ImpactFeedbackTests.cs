@@ -2,17 +2,18 @@ using System.Numerics;
 using Stonewake.Cameras;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Core;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Combat;
 
 [Collection("EventManager")]
 public class ImpactFeedbackTests
 {
-    private sealed record Blow(HeroHealthFixture Hero, CameraShake Shake);
+    private sealed record Blow(HeroFixture Hero, CameraShake Shake);
 
     private static Blow Ready(bool enemyInReach)
     {
-        var hero = new HeroHealthFixture();
+        var hero = new HeroFixture(userControl: true, withCamera: false);
         var feedback = hero.Hero.AddComponent<ImpactFeedback>();
         hero.Combat.impactFeedback = feedback;
         var shake = hero.World.Create("Camera Rig").AddComponent<CameraShake>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Combat;
 
@@ -10,16 +11,16 @@ public class ThirdPersonCombatDamageTrackerTests
     private const float Reach = 1.5f;
 
     /// <summary>A hero whose reach is a 1.5 m sphere 1 m up, 0.7 m in front of him.</summary>
-    private static HeroHealthFixture Swordsman()
+    private static HeroFixture Swordsman()
     {
-        var hero = new HeroHealthFixture();
+        var hero = new HeroFixture(userControl: true, withCamera: false);
         hero.Tracker.Transform.LocalPosition = new Vector3(0f, 1f, 0.7f);
         hero.Tracker.attackRadius!.Radius = Reach;
         hero.World.Step();
         return hero;
     }
 
-    private static EnemyBasic Enemy(HeroHealthFixture hero, Vector3 at, float health = 100f)
+    private static EnemyBasic Enemy(HeroFixture hero, Vector3 at, float health = 100f)
     {
         var root = hero.World.Create("Enemy");
         root.SetActive(false);

@@ -1,16 +1,18 @@
+using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Ui;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Combat;
 
 public class ThirdPersonCombatTests
 {
     /// <summary>A hero standing on the floor with sweeps on his buttons and a charge ring.</summary>
-    private static HeroHealthFixture Fighter(float height = 0f)
+    private static HeroFixture Fighter(float height = 0f)
     {
-        var hero = new HeroHealthFixture(height: height);
+        var hero = new HeroFixture(userControl: true, withCamera: false, position: new Vector3(0, height, 0));
         var combat = hero.Combat;
         combat.imgCanAttack = hero.World.Create("Attack sweep").AddComponent<UiImage>();
         combat.imgCanBlock = hero.World.Create("Block sweep").AddComponent<UiImage>();

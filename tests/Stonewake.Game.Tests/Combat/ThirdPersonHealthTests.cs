@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Combat;
 
@@ -16,7 +17,7 @@ public class ThirdPersonHealthTests
     [InlineData(true, true, true, 100f, "block")]
     public void A_raised_shield_stops_melee_and_explosions_but_not_plain_shots(bool blocking, bool ranged, bool explosion, float health, string sound)
     {
-        var hero = new HeroHealthFixture();
+        var hero = new HeroFixture(userControl: true, withCamera: false);
         hero.Combat.isBlocking = blocking;
         hero.Health.TakeDamage(25f, ranged, explosion);
         Assert.Equal(health, hero.Health.playerHealth);
@@ -26,7 +27,7 @@ public class ThirdPersonHealthTests
     [Fact]
     public void Damage_while_dead_is_dropped()
     {
-        var hero = new HeroHealthFixture();
+        var hero = new HeroFixture(userControl: true, withCamera: false);
         hero.Health.isPlayerAlive = false;
         hero.Health.TakeDamage(25f, false, false);
         Assert.Equal(100f, hero.Health.playerHealth);
@@ -36,7 +37,7 @@ public class ThirdPersonHealthTests
     [Fact]
     public void Health_has_no_lower_clamp_and_every_hit_counts()
     {
-        var hero = new HeroHealthFixture(health: 100f);
+        var hero = new HeroFixture(userControl: true, withCamera: false, health: 100f);
         hero.Health.TakeDamage(80f, false, false);
         hero.Health.TakeDamage(30f, false, false);
         Assert.Equal(-10f, hero.Health.playerHealth);
@@ -46,7 +47,7 @@ public class ThirdPersonHealthTests
     [Fact]
     public void Hit_sounds_play_at_a_volume_between_a_tenth_and_a_fifth()
     {
-        var hero = new HeroHealthFixture(health: 10_000f);
+        var hero = new HeroFixture(userControl: true, withCamera: false, health: 10_000f);
         for (var i = 0; i < 40; i++) hero.Health.TakeDamage(1f, false, false);
         Assert.All(hero.Audio.Played, v => Assert.InRange(v.Volume, 0.1f, 0.2f));
         Assert.Equal(40, hero.Audio.Played.Count);
@@ -58,7 +59,7 @@ public class ThirdPersonHealthTests
     [InlineData(-20f, 10f, -10f)]
     public void Healing_adds_up_to_the_maximum(float before, float heal, float after)
     {
-        var hero = new HeroHealthFixture();
+        var hero = new HeroFixture(userControl: true, withCamera: false);
         hero.Health.playerHealth = before;
         hero.Health.HealPlayer(heal);
         Assert.Equal(after, hero.Health.playerHealth);
@@ -67,7 +68,7 @@ public class ThirdPersonHealthTests
     [Fact]
     public void The_flash_shows_full_on_the_frame_after_hits_once_however_many_then_fades()
     {
-        var hero = new HeroHealthFixture();
+        var hero = new HeroFixture(userControl: true, withCamera: false);
         var flash = hero.Health.flashColour;
         hero.Health.TakeDamage(5f, false, false);
         hero.Health.TakeDamage(5f, false, false);
@@ -82,7 +83,7 @@ public class ThirdPersonHealthTests
     [Fact]
     public void A_deadly_contact_empties_health_and_bar()
     {
-        var hero = new HeroHealthFixture();
+        var hero = new HeroFixture(userControl: true, withCamera: false);
         hero.Health.PlayerDeathByTrap();
         hero.World.Step();
         Assert.Equal(hero.Health.flashColour, hero.Flash.Color);
@@ -94,7 +95,7 @@ public class ThirdPersonHealthTests
     [Fact]
     public void Respawn_refills_and_forgets_reach_carry_and_fall()
     {
-        var hero = new HeroHealthFixture();
+        var hero = new HeroFixture(userControl: true, withCamera: false);
         var enemy = hero.World.Create("Enemy");
         hero.Tracker.enemies.Add(enemy);
         hero.Tracker.enemiesToRemove.Add(enemy);
@@ -119,7 +120,7 @@ public class ThirdPersonHealthTests
     [InlineData(20f, 30f, false)]
     public void A_hit_that_reaches_zero_kills_once(float health, float damage, bool alive)
     {
-        var hero = new HeroHealthFixture(health);
+        var hero = new HeroFixture(userControl: true, withCamera: false, health: health);
         var deaths = 0;
         EventManager.PlayerDeath count = () => deaths++;
         EventManager.OnPlayerDeath += count;
@@ -140,7 +141,7 @@ public class ThirdPersonHealthTests
     [Fact]
     public void A_second_hit_mid_animation_heads_from_where_the_bar_is_even_while_paused()
     {
-        var hero = new HeroHealthFixture();
+        var hero = new HeroFixture(userControl: true, withCamera: false);
         hero.Runtime.Clock.TimeScale = 0.00001f;
         hero.Health.TakeDamage(50f, false, false);
         hero.World.RunSeconds(0.17f);
@@ -157,7 +158,7 @@ public class ThirdPersonHealthTests
     [Fact]
     public void Healing_at_full_health_starts_no_bar_animation()
     {
-        var hero = new HeroHealthFixture();
+        var hero = new HeroFixture(userControl: true, withCamera: false);
         hero.Health.HealPlayer(10f);
         Assert.False(hero.Health.playerHealthAnimator.IsRunning);
         Assert.Equal(100f, hero.Health.playerHealth);
@@ -169,7 +170,7 @@ public class ThirdPersonHealthTests
     [InlineData(26f, false, 100f)]
     public void A_long_fall_hurts_ten_per_metre_on_landing(float height, bool enabled, float expected)
     {
-        var hero = new HeroHealthFixture(height: height, configure: h => h.fallDamageEnabled = enabled);
+        var hero = new HeroFixture(userControl: true, withCamera: false, position: new Vector3(0, height, 0), configure: h => h.fallDamageEnabled = enabled);
         hero.World.RunSeconds(3f);
         Assert.True(hero.Character.isGrounded);
         Assert.Equal(expected, hero.Health.playerHealth, 10f);
@@ -183,7 +184,7 @@ public class ThirdPersonHealthTests
     [Fact]
     public void A_deadly_landing_kills_once_and_the_respawn_resets_everything()
     {
-        var hero = new HeroHealthFixture(height: 30f, configure: h => h.fallDamageEnabled = true);
+        var hero = new HeroFixture(userControl: true, withCamera: false, position: new Vector3(0, 30f, 0), configure: h => h.fallDamageEnabled = true);
         hero.AddRespawnPoint(new Vector3(5f, 0f, 5f));
         var wall = hero.World.Create("Enemy");
         hero.Tracker.enemies.Add(wall);
@@ -221,7 +222,7 @@ public class ThirdPersonHealthTests
     [Fact]
     public void Standing_and_respawning_below_height_zero_costs_nothing()
     {
-        var hero = new HeroHealthFixture(floorY: -30f, configure: h => h.fallDamageEnabled = true);
+        var hero = new HeroFixture(userControl: true, withCamera: false, floorY: -30f, configure: h => h.fallDamageEnabled = true);
         hero.AddRespawnPoint(new Vector3(0f, -30f, 0f));
         hero.World.RunSeconds(1f);
         Assert.Equal(100f, hero.Health.playerHealth);

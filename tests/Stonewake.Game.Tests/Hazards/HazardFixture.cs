@@ -1,27 +1,21 @@
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Core;
-using Stonewake.Engine.Ui;
-using Stonewake.Game.Tests.Player;
+using Stonewake.Game.Testing;
+using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Hazards;
 
-/// <summary>The hero fixture wired into its game manager, with a shield that can be raised.</summary>
+/// <summary>The hero fixture with a shield that can be raised without the block button.</summary>
 internal sealed class HazardFixture
 {
     public HazardFixture()
     {
         Hero = new HeroFixture(userControl: true);
-        Hero.Manager.player = Hero.Character;
-        Hero.Manager.playerHealth = Hero.Health;
         var shieldHolder = Hero.World.Create("Shield");
         shieldHolder.SetActive(false);
         Shield = shieldHolder.AddComponent<ThirdPersonCombat>();
         Hero.Health.currentCombatStatus = Shield;
-        var overlay = Hero.World.Create("Death overlay");
-        var fade = Hero.Hero.GetComponent<DeathFade>()!;
-        fade.fader = overlay;
-        fade.uiElement = overlay.AddComponent<CanvasGroup>();
         Hero.World.Step();
     }
 
@@ -31,7 +25,7 @@ internal sealed class HazardFixture
 
     public ThirdPersonHealth Health => Hero.Health;
 
-    public Stonewake.Testing.TestWorld World => Hero.World;
+    public TestWorld World => Hero.World;
 
     /// <summary>Gives the hero a checkpoint at <paramref name="position"/>.</summary>
     public void Checkpoint(Vector3 position)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Player;
 
@@ -39,6 +40,7 @@ public class ClimbMovementTests
     {
         var hero = OnTheWall();
         hero.Steps(5);
+        var height = hero.Hero.Transform.Position.Y;
         hero.Drive!.Jump = true;
 
         hero.Steps(1);
@@ -47,6 +49,6 @@ public class ClimbMovementTests
         Assert.Empty(hero.Haptics.Played);
         Assert.Empty(hero.Audio.Played);
         Assert.False(hero.Character.forceUnground);
-        Assert.Equal(5f, hero.Hero.Transform.Position.Y, 3);
+        Assert.Equal(height, hero.Hero.Transform.Position.Y, 3);
     }
 }

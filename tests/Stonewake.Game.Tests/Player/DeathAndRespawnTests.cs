@@ -4,6 +4,7 @@ using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
 using Stonewake.Engine.Ui;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Player;
 

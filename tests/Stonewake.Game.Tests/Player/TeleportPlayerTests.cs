@@ -2,6 +2,7 @@ using System.Numerics;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Player;
 

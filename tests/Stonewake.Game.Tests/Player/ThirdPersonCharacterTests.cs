@@ -2,12 +2,14 @@ using System.Numerics;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
+using Stonewake.Game.Testing;
+using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Player;
 
 public class ThirdPersonCharacterTests
 {
-    private static HeroFixture Standing(Action<Stonewake.Testing.TestWorld>? level = null, Vector3? position = null)
+    private static HeroFixture Standing(Action<TestWorld>? level = null, Vector3? position = null)
     {
         var hero = new HeroFixture(position, level: level);
         hero.Steps(10);

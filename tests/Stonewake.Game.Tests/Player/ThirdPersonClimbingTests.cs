@@ -1,30 +1,30 @@
 using System.Numerics;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
-using Stonewake.Game.Tests.Combat;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Player;
 
 public class ThirdPersonClimbingTests
 {
-    private sealed record Wall(HeroHealthFixture Hero, SceneObject Volume, SceneObject Control, SceneObject AttackControls);
+    private sealed record Wall(HeroFixture Hero, SceneObject Volume, SceneObject Control, SceneObject AttackControls);
 
     /// <summary>The hero by a climbable wall volume that spans x 0.2..2.2, with the climb control and attack controls.</summary>
     private static Wall ByTheWall()
     {
-        var hero = new HeroHealthFixture();
+        var hero = new HeroFixture(userControl: true, withCamera: false);
         var control = hero.World.Create("Climb control");
         control.SetActive(false);
         var attack = hero.World.Create("Attack controls");
         hero.Climbing.climbingUIReference = control;
         hero.Climbing.attackUI = attack;
-        hero.Climbing.climbSounds = [HeroHealthFixture.Clip("scrape")];
+        hero.Climbing.climbSounds = [HeroFixture.Clip("scrape")];
         var volume = ClimbableVolume(hero, new Vector3(1.2f, 1f, 0f));
         hero.World.RunSeconds(0.1f);
         return new Wall(hero, volume, control, attack);
     }
 
-    private static SceneObject ClimbableVolume(HeroHealthFixture hero, Vector3 at)
+    private static SceneObject ClimbableVolume(HeroFixture hero, Vector3 at)
     {
         var volume = hero.World.Create("Wall");
         volume.Tag = GameConstants.CLIMABLE_TAG;

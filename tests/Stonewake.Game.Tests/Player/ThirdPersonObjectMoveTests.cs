@@ -1,18 +1,18 @@
 using System.Numerics;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
-using Stonewake.Game.Tests.Combat;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Player;
 
 public class ThirdPersonObjectMoveTests
 {
-    private sealed record Yard(HeroHealthFixture Hero, SceneObject Crate, SceneObject CarryPoint, SceneObject Button);
+    private sealed record Yard(HeroFixture Hero, SceneObject Crate, SceneObject CarryPoint, SceneObject Button);
 
     /// <summary>The hero on the floor with a carry point in front of him and a crate whose volume he stands in.</summary>
     private static Yard CrateYard()
     {
-        var hero = new HeroHealthFixture();
+        var hero = new HeroFixture(userControl: true, withCamera: false);
         var carry = hero.Hero.CreateChild("Carry point");
         carry.Tag = GameConstants.PLAYER_TAG;
         carry.Transform.LocalPosition = new Vector3(0f, 1f, 1f);

@@ -3,6 +3,7 @@ using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
+using Stonewake.Game.Testing;
 
 namespace Stonewake.Game.Tests.Player;
 
