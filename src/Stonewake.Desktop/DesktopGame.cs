@@ -126,7 +126,12 @@ internal static class DesktopGame
             host.Step(frameTime);
             var simMs = Stopwatch.GetElapsedTime(simStart).TotalMilliseconds;
             recording?.AfterFrame();
-            replay?.AfterFrame();
+            if (replay is not null)
+            {
+                replay.AfterFrame();
+                // The picture follows the recorded window; the game already sees the recorded size.
+                window.Resize(replay.Replay.ScreenSize.Width, replay.Replay.ScreenSize.Height);
+            }
             totalSimMs += simMs;
 
             Raylib.BeginDrawing();

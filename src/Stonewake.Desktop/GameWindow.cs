@@ -85,5 +85,12 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Sets the window's size in pixels (a replay follows the recorded window).</summary>
+    public void Resize(int width, int height)
+    {
+        if (IsFullScreen || (Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height)) return;
+        Raylib.SetWindowSize(width, height);
+    }
+
     public void Dispose() => Raylib.CloseWindow();
 }
