@@ -26,7 +26,7 @@ internal sealed class BindingTable
             table.Reserve(Pad(pad), "The d-pad moves the hero and the menus.");
         table.Reserve(Key(KeyboardKey.Escape), "Esc always pauses the game and steps back in menus.");
         table.Reserve(Pad(GamepadButton.MiddleRight), "Start always pauses the game.");
-        foreach (var key in new[] { KeyboardKey.F3, KeyboardKey.F4, KeyboardKey.F5, KeyboardKey.F11 })
+        foreach (var key in new[] { KeyboardKey.F3, KeyboardKey.F4, KeyboardKey.F5, KeyboardKey.F6, KeyboardKey.F11 })
             table.Reserve(Key(key), "The F keys belong to the window and the debug views.");
         table.Load(store, PreferenceKeys.BINDING_PREFIX);
     }
