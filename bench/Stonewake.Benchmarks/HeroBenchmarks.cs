@@ -28,7 +28,7 @@ public class HeroBenchmarks : IQuickFigure
         _host = new HeadlessHost();
         InputSystem.For(_host.Runtime).AddSource(new HeldStick());
         GameScenes.Register(_host.Runtime);
-        _host.LoadScene(ProvingGroundScene.Name);
+        _host.LoadScene(PracticeHalls.ProvingGround);
         _hero = _host.Runtime.FindWithTag("Player")!.GetComponent<ThirdPersonCharacter>()!;
         _host.RunSeconds(3f);
     }

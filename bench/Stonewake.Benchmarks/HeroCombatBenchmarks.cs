@@ -18,7 +18,7 @@ public class HeroCombatBenchmarks : IQuickFigure
     {
         _host = new HeadlessHost();
         GameScenes.Register(_host.Runtime);
-        _host.LoadScene(ProvingGroundScene.Name);
+        _host.LoadScene(PracticeHalls.ProvingGround);
         _combat = _host.Runtime.FindWithTag("Player")!.GetComponent<ThirdPersonCombat>()!;
         _host.RunSeconds(3f);
     }

@@ -21,7 +21,7 @@ public class LevelPathBenchmarks : IQuickFigure
     public static readonly string[] Levels =
     [
         GameLevels.Level1, SceneNames.Gameplay(2), SceneNames.Gameplay(3),
-        Content.Scenes.CombatShowcase.Name,
+        Content.Scenes.PracticeHalls.CombatShowcase,
     ];
 
     private readonly NavPath _path = new();

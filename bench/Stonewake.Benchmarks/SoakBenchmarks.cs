@@ -20,7 +20,7 @@ public class SoakBenchmarks : IQuickFigure
     public static readonly string[] Scenes =
     [
         MainMenuScene.Name, SceneNames.Gameplay(1), SceneNames.Gameplay(2), SceneNames.Gameplay(3),
-        ProvingGroundScene.Name, WorldShowcase.Name, CombatShowcase.Name,
+        PracticeHalls.ProvingGround, PracticeHalls.WorldTrials, PracticeHalls.CombatShowcase,
     ];
 
     private HeadlessHost _host = null!;

@@ -23,7 +23,7 @@ public class WorldBenchmarks : IQuickFigure
     {
         _hall = new HeadlessHost();
         GameScenes.Register(_hall.Runtime);
-        _hall.LoadScene(WorldShowcase.Name);
+        _hall.LoadScene(PracticeHalls.WorldTrials);
         _hall.RunSeconds(3f);
         _movers = new HeadlessHost();
         _movers.LoadScene("Movers", static scene =>

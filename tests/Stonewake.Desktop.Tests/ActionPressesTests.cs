@@ -28,7 +28,7 @@ public class ActionPressesTests
         input.AddSource(state);
         var keys = new ActionPresses(input, state);
         GameScenes.Register(host.Runtime);
-        host.LoadScene(ProvingGroundScene.Name);
+        host.LoadScene(PracticeHalls.ProvingGround);
         var frame = 1f / fps;
         host.RunSeconds(3f, frame);
         host.StepFrames(phase, frame);

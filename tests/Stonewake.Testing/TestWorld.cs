@@ -17,7 +17,7 @@ public class TestWorld
     protected TestWorld(int seed, Action<GameRuntime> prepare)
     {
         ArgumentNullException.ThrowIfNull(prepare);
-        Host = new HeadlessHost(seed);
+        Host = TestHosts.New(seed);
         prepare(Host.Runtime);
         Scene = Host.LoadScene("Test", static _ => { });
     }

@@ -14,11 +14,15 @@ namespace Stonewake.Content.Levels;
 /// </summary>
 public sealed class LevelCast
 {
-    private LevelCast(GameManagerObject level, ThirdPersonCharacter hero)
+    private LevelCast(GameManagerObject level, ThirdPersonCharacter hero, Transform start)
     {
         Level = level;
         Hero = hero;
+        Start = start;
     }
+
+    /// <summary>The marker where the hero began.</summary>
+    public Transform Start { get; }
 
     public GameManagerObject Level { get; }
 
@@ -30,8 +34,12 @@ public sealed class LevelCast
     public static GameManagerObject Manage(Scene scene, string nextLevelToLoad, int currentLevelAchieved) =>
         GameManagerBuilder.Build(scene, nextLevelToLoad, currentLevelAchieved);
 
-    /// <summary>Puts the hero at <paramref name="start"/> facing <paramref name="yaw"/>, respawning there until a checkpoint is taken, with the camera behind him.</summary>
-    public static LevelCast Place(LevelKit kit, GameManagerObject level, Vector3 start, float yaw, Color background)
+    /// <summary>
+    /// Puts the hero at <paramref name="start"/> facing <paramref name="yaw"/>, with the camera behind
+    /// him. He respawns there until a checkpoint is taken, or (without <paramref name="respawnAtStart"/>)
+    /// a death before any checkpoint starts the level over.
+    /// </summary>
+    public static LevelCast Place(LevelKit kit, GameManagerObject level, Vector3 start, float yaw, Color background, bool respawnAtStart = true)
     {
         ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(level);
@@ -41,10 +49,10 @@ public sealed class LevelCast
         var character = hero.GetComponent<ThirdPersonCharacter>()!;
         character.gameManager = level.Manager;
         character.gameManagerAudioSource = level.Root.GetComponent<AudioSource>();
-        character.currentRespawnPoint = respawn.Transform;
+        if (respawnAtStart) character.currentRespawnPoint = respawn.Transform;
         level.AttachHero(hero);
         LevelCamera.Build(scene, hero.Transform, background);
-        return new LevelCast(level, character);
+        return new LevelCast(level, character, respawn.Transform);
     }
 
     /// <summary>A checkpoint: entering the volume around <paramref name="at"/> makes it the hero's respawn point, which is returned.</summary>

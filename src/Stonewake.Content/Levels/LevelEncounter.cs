@@ -34,12 +34,16 @@ public sealed class LevelEncounter
         return this;
     }
 
-    /// <summary>Adds a copy of <paramref name="enemy"/> standing at <paramref name="spot"/>, facing <paramref name="yaw"/>, to the wave started last.</summary>
-    public EnemyMovementAndCombat Add(Template enemy, Vector3 spot, float yaw)
+    /// <summary>
+    /// Adds a copy of <paramref name="enemy"/> standing at <paramref name="spot"/>, facing <paramref name="yaw"/>,
+    /// to the wave started last; it walks <paramref name="patrol"/> until roused (stands, without one).
+    /// </summary>
+    public EnemyMovementAndCombat Add(Template enemy, Vector3 spot, float yaw, params Vector3[] patrol)
     {
         ArgumentNullException.ThrowIfNull(enemy);
+        ArgumentNullException.ThrowIfNull(patrol);
         if (_waves.Count == 0) throw new InvalidOperationException("Start a wave before adding to it.");
-        var brain = EnemyTemplates.Place(_scene, enemy, spot, yaw, spot);
+        var brain = EnemyTemplates.Place(_scene, enemy, spot, yaw, patrol.Length > 0 ? patrol : [spot]);
         _waves[^1].Add(brain);
         return brain;
     }

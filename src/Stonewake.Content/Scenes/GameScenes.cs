@@ -1,3 +1,4 @@
+using Stonewake.Content.Levels.Loading;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 
@@ -7,14 +8,7 @@ namespace Stonewake.Content.Scenes;
 public static class GameScenes
 {
     /// <summary>The scene play starts in until real levels exist.</summary>
-    public const string FirstGameplayScene = ProvingGroundScene.Name;
-
-    private static readonly SceneDefinition[] All =
-    [
-        new(ProvingGroundScene.Name, ProvingGroundScene.Build),
-        new(WorldShowcase.Name, WorldShowcase.Build),
-        new(CombatShowcase.Name, CombatShowcase.Build),
-    ];
+    public const string FirstGameplayScene = PracticeHalls.ProvingGround;
 
     /// <summary>Declares the game's layers and adds every scene the runtime's scene list lacks; safe to call again.</summary>
     public static void Register(GameRuntime runtime)
@@ -25,9 +19,9 @@ public static class GameScenes
         // The menus come first: the main menu is build index 0, where a fresh start lands.
         Menus.MenuScenes.Register(manager);
         Levels.GameLevels.Register(manager);
-        foreach (var scene in All)
+        foreach (var hall in PracticeHalls.All)
         {
-            if (!manager.Scenes.Contains(scene.Name)) manager.Register(scene);
+            if (!manager.Scenes.Contains(hall)) manager.Register(LevelFileScene.Definition(hall));
         }
     }
 }

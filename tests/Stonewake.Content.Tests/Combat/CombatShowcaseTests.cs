@@ -2,6 +2,10 @@ using Stonewake.Content.Scenes;
 using Stonewake.Content.Templates;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Testing;
+
+using Stonewake.Content.Levels.Loading;
+using Stonewake.Content.Tests.Levels;
 
 namespace Stonewake.Content.Tests.Combat;
 
@@ -11,13 +15,13 @@ public class CombatShowcaseTests
     [Fact]
     public void The_showcase_runs_quietly_its_rock_lands_harmless_and_its_gate_sinks_once_the_crypt_warriors_are_gone()
     {
-        var host = new HeadlessHost();
+        var host = TestHosts.New();
         GameScenes.Register(host.Runtime);
-        host.LoadScene(CombatShowcase.Name);
+        host.LoadScene(PracticeHalls.CombatShowcase);
         host.RunSeconds(2f);
         Assert.Empty(host.Runtime.Log.Entries);
 
-        var group = host.Runtime.ActiveScene.Roots.First(static r => r.Name == "Crypt Encounter").Transform;
+        var group = host.Runtime.ActiveScene.Roots.First(static r => r.Name == "crypt_encounter Wave 1").Transform;
         var gate = host.Runtime.FindObjectOfType<OpenPathWayOnEnemiesCleared>()!;
         Assert.Equal(2, group.ChildCount);
         host.RunSeconds(2f);
@@ -30,7 +34,7 @@ public class CombatShowcaseTests
         host.RunSeconds(3.5f);
         Assert.Equal(0, group.ChildCount);
         Assert.True(gate.Transform.Position.Y < -3f);
-        Assert.Equal(ProvingGroundScene.SpawnPoint.Z + 13f, gate.Transform.Position.Z);
+        Assert.Equal(LevelPoints.Find(LevelFileRoute.Read(PracticeHalls.CombatShowcase), "crypt_gate")!.Value.Z, gate.Transform.Position.Z);
         Assert.Empty(host.Runtime.Log.Entries);
     }
 }

@@ -6,6 +6,7 @@ using Stonewake.Content.Tests.Scenes;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Levels;
 
@@ -22,7 +23,7 @@ internal sealed class LevelBot : IDisposable
 
     public LevelBot(string sceneName)
     {
-        Host = new HeadlessHost();
+        Host = TestHosts.New();
         InputSystem.For(Host.Runtime).AddSource(_stick);
         GameScenes.Register(Host.Runtime);
         Host.LoadScene(sceneName);

@@ -4,6 +4,7 @@ using Stonewake.Content.Levels;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Levels;
 
@@ -12,7 +13,7 @@ public class LevelCameraTests
     /// <summary>A hero looking north on a floor, the level's camera 5.5 m behind him, and a blocker 3 m behind him.</summary>
     private static (HeadlessHost Host, AutoCam Cam, Transform Camera) Behind(string blocker)
     {
-        var host = new HeadlessHost();
+        var host = TestHosts.New();
         GameLayers.Declare(host.Runtime.Layers);
         AutoCam cam = null!;
         host.LoadScene("Camera Yard", scene =>

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Stonewake.Content.Levels;
 using Stonewake.Content.Levels.Loading;
+using Stonewake.Content.Levels;
 using Stonewake.Content.Scenes;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Navigation;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Levels;
 
@@ -17,7 +18,7 @@ public class LevelLoadTests
     [MemberData(nameof(LevelNames))]
     public void A_level_builds_in_rising_steps_and_runs_three_seconds_without_warnings(string name)
     {
-        var host = new HeadlessHost();
+        var host = TestHosts.New();
         GameScenes.Register(host.Runtime);
         var manager = SceneManager.Of(host.Runtime);
         var scene = host.Runtime.CreateScene(name, manager.Scenes.IndexOf(name));
@@ -37,7 +38,7 @@ public class LevelLoadTests
     [MemberData(nameof(LevelNames))]
     public void A_level_stays_within_the_light_and_draw_budget(string name)
     {
-        var host = new HeadlessHost();
+        var host = TestHosts.New();
         GameScenes.Register(host.Runtime);
         var scene = host.LoadScene(name);
         var renderers = new List<MeshRenderer>();
@@ -64,7 +65,7 @@ public class LevelLoadTests
     public void An_arena_gate_stays_shut_while_its_fight_is_unfought(string name, string gateId)
     {
         var gatePoint = Point(name, gateId);
-        var host = new HeadlessHost();
+        var host = TestHosts.New();
         GameScenes.Register(host.Runtime);
         var scene = host.LoadScene(name);
 
@@ -89,7 +90,7 @@ public class LevelLoadTests
     [MemberData(nameof(NavigationStretches))]
     public void The_baked_navigation_joins_the_floors_enemies_walk(string name, string from, string to, bool joined)
     {
-        var host = new HeadlessHost();
+        var host = TestHosts.New();
         GameScenes.Register(host.Runtime);
         host.LoadScene(name);
         var path = new NavPath();

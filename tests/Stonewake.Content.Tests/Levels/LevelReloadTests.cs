@@ -6,12 +6,13 @@ using Stonewake.Content.Scenes;
 using Stonewake.Content.Ui;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Levels;
 
 public sealed class LevelReloadTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = TestHosts.New();
 
     // The level leaves the game's static broadcasts before the next test.
     public void Dispose()

@@ -7,6 +7,7 @@ using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
 using Stonewake.Engine.Physics;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Player;
 
@@ -15,17 +16,17 @@ public class HeroRespawnTests
     [Fact]
     public void After_deaths_standing_running_and_in_the_air_he_stands_up_whole_every_time()
     {
-        var host = new HeadlessHost();
+        var host = TestHosts.New();
         var stick = new ScriptedStick();
         InputSystem.For(host.Runtime).AddSource(stick);
         GameScenes.Register(host.Runtime);
-        host.LoadScene(ProvingGroundScene.Name);
+        host.LoadScene(ProvingGround.Name);
         var hero = host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!;
         var character = hero.GetComponent<ThirdPersonCharacter>()!;
         var health = hero.GetComponent<ThirdPersonHealth>()!;
         host.RunSeconds(2.5f);
         // Through the checkpoint, so deaths respawn instead of restarting the yard.
-        hero.Transform.Position = ProvingGroundScene.CheckpointPoint;
+        hero.Transform.Position = ProvingGround.CheckpointPoint;
         host.RunSeconds(0.5f);
         Assert.NotNull(character.currentRespawnPoint);
 

@@ -15,7 +15,7 @@ public class CombatPlaythroughTests
     [Fact]
     public void The_hero_walks_to_the_crypt_blocks_a_strike_cuts_both_warriors_down_and_the_gate_opens()
     {
-        var player = new Player(CombatShowcase.Name);
+        var player = new Player(PracticeHalls.CombatShowcase);
         var died = new List<EnemyBasic>();
         void Died(EnemyBasic enemy) => died.Add(enemy);
         EventManager.OnEnemyDeath += Died;
@@ -79,7 +79,7 @@ public class CombatPlaythroughTests
     [Fact]
     public void The_power_shot_flies_from_the_hero_into_the_warrior_he_faces()
     {
-        var player = new Player(CombatShowcase.Name);
+        var player = new Player(PracticeHalls.CombatShowcase);
         player.Host.RunSeconds(2.5f);
         foreach (var point in new[] { new Vector3(4.2f, 0, -3f), new Vector3(4.2f, 0, 3f), new Vector3(3f, 0, 5.5f) })
             player.WalkTo(point);

@@ -6,6 +6,7 @@ using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Playthrough;
 
@@ -25,7 +26,7 @@ internal sealed class Player
         Assert.Equal(scene, Scenes.ActiveSceneName);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = TestHosts.New();
 
     public GameRuntime Runtime => Host.Runtime;
 

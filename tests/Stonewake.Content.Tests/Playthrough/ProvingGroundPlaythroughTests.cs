@@ -2,6 +2,8 @@ using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Scenes;
 
+using Stonewake.Content.Tests.Scenes;
+
 namespace Stonewake.Content.Tests.Playthrough;
 
 public class ProvingGroundPlaythroughTests
@@ -11,7 +13,7 @@ public class ProvingGroundPlaythroughTests
     [Fact]
     public void Running_into_the_pit_after_the_checkpoint_brings_the_hero_back_at_the_checkpoint()
     {
-        var player = new Player(ProvingGroundScene.Name);
+        var player = new Player(ProvingGround.Name);
         var deaths = 0;
         void Died() => deaths++;
         EventManager.OnPlayerDeath += Died;
@@ -19,14 +21,14 @@ public class ProvingGroundPlaythroughTests
         {
             player.Host.RunSeconds(2.5f);
             var hero = player.Hero.GetComponent<ThirdPersonCharacter>()!;
-            player.WalkTo(ProvingGroundScene.CheckpointPoint, near: 0.3f);
+            player.WalkTo(ProvingGround.CheckpointPoint, near: 0.3f);
             Assert.NotNull(hero.currentRespawnPoint);
 
             player.RunUntil(() => player.SteerTowards(new Vector3(10f, 0, 0), 0f) || !player.Health.isPlayerAlive, 6f);
             (player.Stick.Horizontal, player.Stick.Vertical) = (0f, 0f);
             Assert.Equal(1, deaths);
             player.RunUntil(() => player.Health.isPlayerAlive, 4f);
-            Assert.True(Vector3.Distance(hero.Transform.Position, ProvingGroundScene.CheckpointPoint) < 0.3f);
+            Assert.True(Vector3.Distance(hero.Transform.Position, ProvingGround.CheckpointPoint) < 0.3f);
             player.Host.RunSeconds(2.5f);
 
             var from = hero.Transform.Position;

@@ -4,6 +4,8 @@ using Stonewake.Content.Templates.World;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Ui;
 
+using Stonewake.Content.Tests.World;
+
 namespace Stonewake.Content.Tests.Playthrough;
 
 public class TrialsPlaythroughTests
@@ -12,14 +14,14 @@ public class TrialsPlaythroughTests
     [Fact]
     public void Walking_to_the_three_shards_opens_the_portal_and_walking_in_leaves_for_the_next_scene()
     {
-        var player = new Player(WorldShowcase.Name);
+        var player = new Player(PracticeHalls.WorldTrials);
         player.Host.RunSeconds(2.5f);
         var objectives = GameManager.instance!.GetComponent<ObjectiveManager>()!;
         var route = new[]
         {
-            WorldShowcase.ShardPoints[0],
-            new Vector3(0, 0, 1), WorldShowcase.ShardPoints[1],
-            new Vector3(0, 0, 4), WorldShowcase.ShardPoints[2],
+            WorldTrials.ShardPoints[0],
+            new Vector3(0, 0, 1), WorldTrials.ShardPoints[1],
+            new Vector3(0, 0, 4), WorldTrials.ShardPoints[2],
         };
         foreach (var point in route) player.WalkTo(point);
         player.Host.RunSeconds(0.5f);
@@ -29,8 +31,8 @@ public class TrialsPlaythroughTests
 
         player.RunUntil(() =>
         {
-            if (player.Scenes.ActiveSceneName == WorldShowcase.NextScene) return true;
-            player.SteerTowards(WorldShowcase.PortalPoint, 0.2f);
+            if (player.Scenes.ActiveSceneName == WorldTrials.NextScene) return true;
+            player.SteerTowards(WorldTrials.PortalPoint, 0.2f);
             return false;
         }, 12f);
         Assert.Equal(1, PreferenceStore.Of(player.Runtime).GetInt(PreferenceKeys.MAX_LEVEL_REACHED));
@@ -41,7 +43,7 @@ public class TrialsPlaythroughTests
     [Fact]
     public void The_pause_screen_is_drawn_over_the_dialog_and_the_shard_count()
     {
-        var player = new Player(WorldShowcase.Name);
+        var player = new Player(PracticeHalls.WorldTrials);
         player.Host.RunSeconds(2.5f);
         player.Press(InputActions.Pause);
         var pause = GameManager.instance!.pauseUI!.GetComponentInParent<UiCanvas>()!;

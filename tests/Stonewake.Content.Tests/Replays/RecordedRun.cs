@@ -2,6 +2,7 @@ using Stonewake.Content.Scenes;
 using Stonewake.Content.Tests.Levels;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Input;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Replays;
 
@@ -35,7 +36,7 @@ internal sealed record RecordedRun(string Recording, IReadOnlyList<(int Frame, u
     public RecordedRun Replay(float? frameTime = null)
     {
         var replay = InputReplay.Read(new StringReader(Recording), "run");
-        var host = new HeadlessHost(replay.Start.Seed);
+        var host = TestHosts.New(replay.Start.Seed);
         replay.Attach(host.Runtime);
         GameScenes.Register(host.Runtime);
         host.LoadScene(replay.Start.Scene);

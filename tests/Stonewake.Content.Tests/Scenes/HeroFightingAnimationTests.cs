@@ -4,6 +4,7 @@ using Stonewake.Content.Scenes;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Input;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Scenes;
 
@@ -14,11 +15,11 @@ public class HeroFightingAnimationTests
     {
         public Yard()
         {
-            Host = new HeadlessHost();
+            Host = TestHosts.New();
             Stick = new ScriptedStick();
             InputSystem.For(Host.Runtime).AddSource(Stick);
             GameScenes.Register(Host.Runtime);
-            Host.LoadScene(ProvingGroundScene.Name);
+            Host.LoadScene(ProvingGround.Name);
             var hero = Host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!;
             Combat = hero.GetComponent<ThirdPersonCombat>()!;
             Health = hero.GetComponent<ThirdPersonHealth>()!;

@@ -8,6 +8,7 @@ using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
 using Stonewake.Engine.Physics;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Scenes;
 
@@ -18,13 +19,13 @@ public class ProvingGroundActionTests
     {
         public static Yard Load()
         {
-            var host = new HeadlessHost();
+            var host = TestHosts.New();
             var audio = new RecordingAudioOutput(keepSamples: false);
             AudioSystem.Of(host.Runtime).Output = audio;
             var stick = new ScriptedStick();
             InputSystem.For(host.Runtime).AddSource(stick);
             GameScenes.Register(host.Runtime);
-            host.LoadScene(ProvingGroundScene.Name);
+            host.LoadScene(ProvingGround.Name);
             var hero = host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!;
             host.RunSeconds(3f);
             return new Yard(host, hero, stick, audio);
@@ -45,18 +46,18 @@ public class ProvingGroundActionTests
         var yard = Yard.Load();
         var climbing = yard.Hero.GetComponent<ThirdPersonClimbing>()!;
         var animator = yard.Hero.GetComponent<Stonewake.Engine.Animation.Animator>()!;
-        float z = (ProvingGroundScene.ClimbWallZ.X + ProvingGroundScene.ClimbWallZ.Y) / 2f;
+        float z = (ProvingGround.ClimbWallZ.X + ProvingGround.ClimbWallZ.Y) / 2f;
         // Dropped in, as after a jump: landed soles rest a little below the floor's top.
-        yard.Place(new Vector3(ProvingGroundScene.ClimbFaceX - 4f, 0.5f, z), 90f);
+        yard.Place(new Vector3(ProvingGround.ClimbFaceX - 4f, 0.5f, z), 90f);
         yard.Host.RunSeconds(0.5f);
         Assert.False(climbing.climbingUIReference!.ActiveSelf);
-        yard.Place(new Vector3(ProvingGroundScene.ClimbFaceX - 1f, 0, z), 90f);
+        yard.Place(new Vector3(ProvingGround.ClimbFaceX - 1f, 0, z), 90f);
         // Lets the follow camera swing round behind him, so "forward" on the stick means world +X.
         yard.Host.RunSeconds(2f);
         Assert.True(climbing.climbingUIReference.ActiveSelf);
 
         climbing.climbingUIReference.GetComponent<Stonewake.Engine.Ui.OnScreenButton>()!.DeliverClick();
-        Assert.Equal(ProvingGroundScene.ClimbFaceX - 0.4f, yard.Hero.Transform.Position.X, 2);
+        Assert.Equal(ProvingGround.ClimbFaceX - 0.4f, yard.Hero.Transform.Position.X, 2);
         yard.Stick.Vertical = 1f;
         Assert.True(animator.GetBool(GameConstants.ANIM_CLIMBING));
         Assert.False(climbing.attackUI!.ActiveSelf);
@@ -69,7 +70,7 @@ public class ProvingGroundActionTests
         }
         Assert.Equal(HeroAnimatorController.Climb, animator.GetCurrentStateInfo(0).Name);
         Assert.False(animator.GetBool(GameConstants.ANIM_CLIMBING));
-        Assert.True(heights[^1] > ProvingGroundScene.ClimbWallHeight, $"left the wall at {heights[^1]} m");
+        Assert.True(heights[^1] > ProvingGround.ClimbWallHeight, $"left the wall at {heights[^1]} m");
         Assert.True(climbing.attackUI.ActiveSelf);
         Assert.Contains(yard.Audio.Played, v => SoundLibrary.Shared.Climbs.Contains(v.Clip));
 
@@ -77,15 +78,15 @@ public class ProvingGroundActionTests
         yard.Stick.Vertical = 0f;
         yard.Host.RunSeconds(1f);
         var at = yard.Hero.Transform.Position;
-        Assert.True(at.X > ProvingGroundScene.ClimbFaceX, $"fell back at x {at.X}");
-        Assert.True(MathF.Abs(at.Y - ProvingGroundScene.ClimbWallHeight) < 0.05f && at.X > ProvingGroundScene.ClimbFaceX + 0.3f, $"at {at}");
+        Assert.True(at.X > ProvingGround.ClimbFaceX, $"fell back at x {at.X}");
+        Assert.True(MathF.Abs(at.Y - ProvingGround.ClimbWallHeight) < 0.05f && at.X > ProvingGround.ClimbFaceX + 0.3f, $"at {at}");
     }
 
     [Fact]
     public void From_the_teleport_spot_a_blink_crosses_the_pit()
     {
         var yard = Yard.Load();
-        yard.Place(ProvingGroundScene.TeleportSpot, 90f);
+        yard.Place(ProvingGround.TeleportSpot, 90f);
         var teleport = yard.Find<TeleportPlayer>("Teleport Spot");
 
         teleport.shortTeleport();
@@ -93,7 +94,7 @@ public class ProvingGroundActionTests
         yard.Host.RunSeconds(1f);
 
         var at = yard.Hero.Transform.Position;
-        Assert.Equal(ProvingGroundScene.TeleportSpot.X + 6f, at.X, 1);
+        Assert.Equal(ProvingGround.TeleportSpot.X + 6f, at.X, 1);
         Assert.True(yard.Hero.GetComponent<ThirdPersonHealth>()!.isPlayerAlive);
         Assert.True(yard.Hero.GetComponent<ThirdPersonCharacter>()!.isGrounded);
         Assert.Contains(yard.Audio.Played, v => v.Clip == SoundLibrary.Shared.Teleport);
@@ -103,15 +104,15 @@ public class ProvingGroundActionTests
     public void A_blink_at_the_climbing_wall_stops_short_of_it_instead_of_passing_under_it()
     {
         var yard = Yard.Load();
-        float z = (ProvingGroundScene.ClimbWallZ.X + ProvingGroundScene.ClimbWallZ.Y) / 2f;
+        float z = (ProvingGround.ClimbWallZ.X + ProvingGround.ClimbWallZ.Y) / 2f;
         // Dropped in, as after a jump: landed soles rest a little below the floor's top.
-        yard.Place(new Vector3(ProvingGroundScene.ClimbFaceX - 4f, 0.5f, z), 90f);
+        yard.Place(new Vector3(ProvingGround.ClimbFaceX - 4f, 0.5f, z), 90f);
         yard.Host.RunSeconds(0.5f);
 
         yard.Find<TeleportPlayer>("Teleport Spot").shortTeleport();
         yard.Host.RunSeconds(1f);
 
-        Assert.Equal(ProvingGroundScene.ClimbFaceX - 1.5f, yard.Hero.Transform.Position.X, 1);
+        Assert.Equal(ProvingGround.ClimbFaceX - 1.5f, yard.Hero.Transform.Position.X, 1);
     }
 
     [Fact]

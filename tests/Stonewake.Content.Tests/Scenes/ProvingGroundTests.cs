@@ -7,6 +7,7 @@ using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
 using Stonewake.Engine.Physics;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Scenes;
 
@@ -14,7 +15,7 @@ public class ProvingGroundTests
 {
     private static (HeadlessHost Host, ThirdPersonCharacter Hero, ScriptedStick Stick) Load(RecordingAudioOutput? audio = null)
     {
-        var host = new HeadlessHost();
+        var host = TestHosts.New();
         if (audio is not null) AudioSystem.Of(host.Runtime).Output = audio;
         var stick = new ScriptedStick();
         InputSystem.For(host.Runtime).AddSource(stick);
@@ -31,12 +32,12 @@ public class ProvingGroundTests
 
         host.RunSeconds(3f);
 
-        Assert.Equal(ProvingGroundScene.Name, SceneManager.Of(host.Runtime).ActiveSceneName);
+        Assert.Equal(ProvingGround.Name, SceneManager.Of(host.Runtime).ActiveSceneName);
         Assert.Empty(host.Runtime.Log.Entries);
         Assert.True(hero.isGrounded);
         Assert.Equal("Grounded", hero.m_Animator!.GetCurrentStateInfo(0).Name);
         Assert.InRange(hero.Transform.Position.Y, -0.05f, 0.1f);
-        Assert.InRange(Vector3.Distance(hero.Transform.Position, ProvingGroundScene.SpawnPoint), 0f, 0.3f);
+        Assert.InRange(Vector3.Distance(hero.Transform.Position, ProvingGround.SpawnPoint), 0f, 0.3f);
     }
 
     [Fact]
@@ -103,11 +104,11 @@ public class ProvingGroundTests
     {
         var (host, hero, _) = Load();
         host.RunSeconds(2.5f);
-        hero.Transform.Position = ProvingGroundScene.CheckpointPoint;
+        hero.Transform.Position = ProvingGround.CheckpointPoint;
         host.RunSeconds(0.3f);
         Assert.NotNull(hero.currentRespawnPoint);
 
-        var pitCentre = (ProvingGroundScene.PitMin + ProvingGroundScene.PitMax) / 2f;
+        var pitCentre = (ProvingGround.PitMin + ProvingGround.PitMax) / 2f;
         hero.Transform.Position = new Vector3(pitCentre.X, -2f, pitCentre.Y);
         var hips = hero.m_Animator!.SceneObject.Transform.Find("Hips")!;
         float hipsBefore = hips.LocalPosition.Y;
@@ -115,7 +116,7 @@ public class ProvingGroundTests
 
         Assert.False(hero.currentPlayerHealth!.isPlayerAlive);
         // The ragdoll has collapsed onto the pit floor, in one piece.
-        Assert.True(hips.Position.Y < ProvingGroundScene.PitFloorY + 0.6f, $"hips at {hips.Position.Y}");
+        Assert.True(hips.Position.Y < ProvingGround.PitFloorY + 0.6f, $"hips at {hips.Position.Y}");
         foreach (var body in hero.SceneObject.GetComponentsInChildren<PhysicsBody>())
         {
             Assert.True(float.IsFinite(body.Transform.Position.Y));
@@ -125,7 +126,7 @@ public class ProvingGroundTests
         host.RunSeconds(1.5f);
 
         Assert.True(hero.currentPlayerHealth.isPlayerAlive);
-        Assert.True(Vector3.Distance(hero.Transform.Position, ProvingGroundScene.CheckpointPoint) < 0.2f);
+        Assert.True(Vector3.Distance(hero.Transform.Position, ProvingGround.CheckpointPoint) < 0.2f);
         Assert.Equal("Wake Up", hero.m_Animator.GetCurrentStateInfo(0).Name);
         host.RunSeconds(2.2f);
         Assert.Equal("Grounded", hero.m_Animator.GetCurrentStateInfo(0).Name);
@@ -140,7 +141,7 @@ public class ProvingGroundTests
     {
         var (host, hero, stick) = Load();
         host.RunSeconds(2.5f);
-        float x = ProvingGroundScene.RampX(ramp);
+        float x = ProvingGround.RampX(ramp);
         hero.Transform.Position = new Vector3(x, 0, -1f);
         host.RunSeconds(0.5f);
 

@@ -7,6 +7,7 @@ using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
 using Stonewake.Engine.Physics;
 using Stonewake.Engine.Ui;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Ui;
 
@@ -36,7 +37,7 @@ public sealed class LevelInterfaceRig
         Host.Step();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = TestHosts.New();
 
     public GameRuntime Runtime => Host.Runtime;
 

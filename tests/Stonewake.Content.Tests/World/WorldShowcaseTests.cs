@@ -1,12 +1,13 @@
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Scenes;
-using Stonewake.Content.Templates;
 using Stonewake.Content.Templates.World;
+using Stonewake.Content.Templates;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.World;
 
@@ -16,9 +17,9 @@ public class WorldShowcaseTests
     {
         public Hall()
         {
-            Host = new HeadlessHost();
+            Host = TestHosts.New();
             GameScenes.Register(Host.Runtime);
-            Host.LoadScene(WorldShowcase.Name);
+            Host.LoadScene(PracticeHalls.WorldTrials);
             Hero = Host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!;
             Manager = GameManager.instance!;
             Objectives = Manager.GetComponent<ObjectiveManager>()!;
@@ -47,15 +48,15 @@ public class WorldShowcaseTests
     {
         var hall = new Hall();
         var swirl = WorldTemplates.PortalCore(hall.Host.Runtime.ActiveScene.Roots.First(r => r.Name == "End Portal")).GetComponent<ParticleEffect>()!;
-        var beforePortal = WorldShowcase.PortalPoint + new Vector3(0, 0, -0.3f);
+        var beforePortal = WorldTrials.PortalPoint + new Vector3(0, 0, -0.3f);
 
         hall.Walk(beforePortal);
         Assert.Empty(hall.Fades);
         Assert.False(swirl.IsEmitting);
 
-        for (var i = 0; i < WorldShowcase.ShardPoints.Length; i++)
+        for (var i = 0; i < WorldTrials.ShardPoints.Length; i++)
         {
-            hall.Walk(WorldShowcase.ShardPoints[i] + new Vector3(0, 0, -0.6f));
+            hall.Walk(WorldTrials.ShardPoints[i] + new Vector3(0, 0, -0.6f));
             Assert.Equal($"{i + 1}/3", hall.Objectives.collectTotalDisplay!.Text);
         }
         Assert.True(hall.Manager.canLoadNextLevel);
@@ -65,7 +66,7 @@ public class WorldShowcaseTests
         hall.Walk(beforePortal + new Vector3(0, 0, -2f));
         hall.Walk(beforePortal, 0.2f);
         var fade = Assert.Single(hall.Fades);
-        Assert.Equal(WorldShowcase.NextScene, fade.SceneName);
+        Assert.Equal(WorldTrials.NextScene, fade.SceneName);
     }
 
     [Fact]
@@ -108,7 +109,7 @@ public class WorldShowcaseTests
     {
         var hall = new Hall();
         var health = hall.Hero.GetComponent<ThirdPersonHealth>()!;
-        hall.Walk(WorldShowcase.SpikesPoint + new Vector3(0, 0.1f, 0), 0.2f);
+        hall.Walk(WorldTrials.SpikesPoint + new Vector3(0, 0.1f, 0), 0.2f);
         Assert.True(health.isPlayerAlive);
         hall.Host.RunSeconds(WorldTemplates.SpikeRiseDelay + 0.2f);
         Assert.False(health.isPlayerAlive);

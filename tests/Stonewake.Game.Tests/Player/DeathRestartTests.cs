@@ -2,6 +2,7 @@ using System.Numerics;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
+using Stonewake.Testing;
 
 namespace Stonewake.Game.Tests.Player;
 
@@ -25,7 +26,7 @@ public class DeathRestartTests
     [InlineData("Enemy", false)]
     public void A_Player_touching_the_collider_reloads_the_scene_at_once(string tag, bool reloads)
     {
-        var host = new HeadlessHost();
+        var host = TestHosts.New();
         SceneManager.Of(host.Runtime).Register(new SceneDefinition("arena", scene => Arena(scene, tag)));
         var first = host.LoadScene("arena");
 

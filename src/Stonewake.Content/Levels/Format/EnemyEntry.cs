@@ -15,6 +15,9 @@ public sealed record EnemyEntry
 
     public float YawDegrees { get; set; }
 
+    [Description("Points it walks in turn until roused; where it stands when left out.")]
+    public IReadOnlyList<Vector3> PatrolMetres { get; set; } = [];
+
     [Description("The stable name of a variant to turn it into, such as \"throne_warden\".")]
     public string? Variant { get; set; }
 }

@@ -15,6 +15,9 @@ public sealed record LevelFile
     [Description("The schema an editor checks and completes the file with.")]
     public string? Schema { get; set; }
 
+    [Description("The level file (by scene name, in the same folder) this one adds to: its lists come first, this file's fields win.")]
+    public string? Extends { get; set; }
+
     [Description("The scene this file builds; the file is named after it.")]
     public required string Scene { get; set; }
 
@@ -31,6 +34,12 @@ public sealed record LevelFile
     public Color StoneColour { get; set; } = Color.FromHex(0x8C8F99);
 
     public LevelAtmosphere Atmosphere { get; set; } = new();
+
+    [Description("False for practice halls where a death before any checkpoint starts the hall over.")]
+    public bool RespawnAtStart { get; set; } = true;
+
+    [Description("Surfaces of the level's own, by id, for slabs and ramps.")]
+    public IReadOnlyList<MaterialEntry> Materials { get; set; } = [];
 
     [Description("The dungeon, built in this order; the loading screen advances once per section.")]
     public IReadOnlyList<LevelSection> Sections { get; set; } = [];

@@ -29,6 +29,11 @@ public sealed record LevelSection
     [Description("Flat boxes without a collider, flush with a floor.")]
     public IReadOnlyList<InlayEntry> Inlays { get; set; } = [];
 
+    [Description("Boxes of the file's own materials, each drawn on its own.")]
+    public IReadOnlyList<SlabEntry> Slabs { get; set; } = [];
+
+    public IReadOnlyList<RampEntry> Ramps { get; set; } = [];
+
     public IReadOnlyList<PillarEntry> Pillars { get; set; } = [];
 
     [Description("Pillars evenly spaced round a circle.")]
@@ -39,6 +44,8 @@ public sealed record LevelSection
     public IReadOnlyList<BrazierEntry> Braziers { get; set; } = [];
 
     public IReadOnlyList<LightPoolEntry> LightPools { get; set; } = [];
+
+    public IReadOnlyList<LightEntry> Lights { get; set; } = [];
 
     public IReadOnlyList<BannerEntry> Banners { get; set; } = [];
 

@@ -16,6 +16,7 @@ public static partial class LevelCatalogue
         LavaPool(), SwingingBlade(), RotatingBlades(), FloorSpikes(), FireBurst(),
         HealingOrb(), Barricade(), CrackedPillar(), FallingRock(),
         LiftGate(), PressureSwitch(), PuzzleDoor(), Puzzle(), PuzzlePiece(), PuzzleSlot(), EncounterGate(),
+        ClimbingWall(), TeleportSpot(), ShuttleBlock(), LooseCrate(), FallCatcher(), TorchPost(), FlameLamp(), Fireball(),
     ]);
 
     /// <summary>Every template a file may place, by stable name.</summary>

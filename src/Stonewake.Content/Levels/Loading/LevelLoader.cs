@@ -27,21 +27,22 @@ public static class LevelLoader
         var run = scene.CreateObject(LevelRun.ObjectName).AddComponent<LevelRun>();
         run.FileName = fileName;
         var kit = new LevelKit(scene, new LevelPalette(file.StoneColour));
+        var materials = LevelMaterials.Of(file);
         for (var i = 0; i < file.Sections.Count; i++)
         {
-            LevelSectionBuilder.Build(kit, file.Sections[i]);
+            LevelSectionBuilder.Build(kit, file.Sections[i], materials);
             yield return 0.3f * (i + 1) / file.Sections.Count;
         }
         var start = file.Markers.First(static m => m.Id == StartId);
-        var cast = LevelCast.Place(kit, level, start.PositionMetres, start.YawDegrees, file.Atmosphere.FogColour);
-        run.RespawnPoints[StartId] = cast.Hero.currentRespawnPoint!;
+        var cast = LevelCast.Place(kit, level, start.PositionMetres, start.YawDegrees, file.Atmosphere.FogColour, file.RespawnAtStart);
+        run.RespawnPoints[StartId] = cast.Start;
         foreach (var checkpoint in file.Checkpoints)
         {
             run.RespawnPoints[checkpoint.Id] = cast.Checkpoint(kit, checkpoint.Id, checkpoint.PositionMetres, checkpoint.YawDegrees, checkpoint.VolumeSizeMetres);
         }
         if (file.Goal is { } goal) LevelGoal.Place(cast, goal.Portal.PositionMetres, goal.Portal.YawDegrees, [.. goal.Shards.Select(static s => s.PositionMetres)]);
         Hints(scene, file);
-        var placed = Mechanisms(scene, file.Mechanisms);
+        var placed = Mechanisms(cast, scene, file.Mechanisms);
         Guards(kit, file.Guards);
         Encounters(scene, file.Encounters, placed);
         yield return 0.4f;
@@ -55,14 +56,14 @@ public static class LevelLoader
         foreach (var hint in file.Hints) hints.Say(LevelPoints.Find(file, hint.At) ?? hint.FloorMetres!.Value, hint.VolumeSizeMetres, hint.Text, hint.DelaySeconds);
     }
 
-    private static Dictionary<string, SceneObject> Mechanisms(Scene scene, IReadOnlyList<MechanismEntry> entries)
+    private static Dictionary<string, SceneObject> Mechanisms(LevelCast cast, Scene scene, IReadOnlyList<MechanismEntry> entries)
     {
         var placed = new Dictionary<string, SceneObject>();
         var builds = new List<(MechanismKind Kind, MechanismBuild Build)>();
         foreach (var entry in entries)
         {
             var kind = LevelCatalogue.Mechanisms[entry.Template];
-            var build = new MechanismBuild(scene, entry, kind);
+            var build = new MechanismBuild(scene, cast, entry, kind);
             placed[entry.Id] = kind.Build(build);
             builds.Add((kind, build));
         }
@@ -89,7 +90,7 @@ public static class LevelLoader
                 encounter.Wave();
                 foreach (var enemy in wave.Enemies)
                 {
-                    var brain = encounter.Add(LevelCatalogue.Enemies[enemy.Enemy], enemy.PositionMetres, enemy.YawDegrees);
+                    var brain = encounter.Add(LevelCatalogue.Enemies[enemy.Enemy], enemy.PositionMetres, enemy.YawDegrees, [.. enemy.PatrolMetres]);
                     if (enemy.Variant is { } variant) LevelCatalogue.Variants[variant](brain);
                 }
             }

@@ -55,7 +55,7 @@ public static class LevelReload
         foreach (var root in scene.Roots)
         {
             if (root.Tag == GameConstants.PLAYER_TAG || root.Name == LevelCamera.RigName) root.Transform.SetPositionAndRotation(point.Position, point.Rotation);
-            if (root.GetComponent<ThirdPersonCharacter>() is { } hero) hero.currentRespawnPoint = point;
+            if (checkpoint != LevelLoader.StartId && root.GetComponent<ThirdPersonCharacter>() is { } hero) hero.currentRespawnPoint = point;
         }
     }
 }

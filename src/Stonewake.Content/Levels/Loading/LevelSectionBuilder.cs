@@ -8,10 +8,11 @@ namespace Stonewake.Content.Levels.Loading;
 /// <summary>Builds one section of a level file through the level kit: architecture first, then lights and dressing.</summary>
 public static class LevelSectionBuilder
 {
-    public static void Build(LevelKit kit, LevelSection section)
+    public static void Build(LevelKit kit, LevelSection section, IReadOnlyDictionary<string, Material> materials)
     {
         ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(section);
+        ArgumentNullException.ThrowIfNull(materials);
         foreach (var room in section.Rooms)
         {
             var doorways = room.Doorways.Select(static d => new Doorway(d.Side, d.OffsetMetres, d.WidthMetres)).ToArray();
@@ -30,6 +31,8 @@ public static class LevelSectionBuilder
             kit.Block(block.Name, block.CentreMetres, block.SizeMetres, MaterialOf(kit, block.Material), tag: block.Walkable ? LevelKit.FloorTag : LevelKit.WorldTag);
         }
         foreach (var inlay in section.Inlays) kit.DrawBox(inlay.CentreMetres, inlay.SizeMetres, MaterialOf(kit, inlay.Material));
+        foreach (var slab in section.Slabs) kit.Slab(slab.Name, slab.CentreMetres, slab.SizeMetres, materials[slab.Material], slab.Ground, TagOf(slab.Tag));
+        foreach (var ramp in section.Ramps) kit.Ramp(ramp.Name, ramp.CentreMetres, ramp.Degrees, ramp.WidthMetres, ramp.LengthMetres, materials[ramp.Material]);
         foreach (var pillar in section.Pillars) kit.Pillar(pillar.Name, pillar.FootMetres, pillar.HeightMetres, pillar.RadiusMetres);
         foreach (var ring in section.PillarRings)
         {
@@ -38,6 +41,7 @@ public static class LevelSectionBuilder
         foreach (var torch in section.Torches) kit.Torch(torch.Name, torch.WallPointMetres, torch.YawDegrees, torch.RangeMetres);
         foreach (var brazier in section.Braziers) kit.Brazier(brazier.Name, brazier.FootMetres, brazier.Colour, brazier.RangeMetres);
         foreach (var pool in section.LightPools) kit.LightPool(pool.Name, pool.FloorPointMetres, pool.Colour, pool.RadiusMetres, pool.RangeMetres);
+        foreach (var light in section.Lights) kit.Light(light.Name, light.PositionMetres, light.Colour, light.Intensity, light.RangeMetres);
         foreach (var banner in section.Banners) kit.Banner(banner.WallPointMetres, banner.YawDegrees, banner.Colour, banner.LengthMetres);
         foreach (var crate in section.Crates) kit.Crate(crate.FootMetres, crate.SizeMetres, crate.YawDegrees);
         foreach (var barrel in section.Barrels) kit.Barrel(barrel.FootMetres);
@@ -54,6 +58,13 @@ public static class LevelSectionBuilder
         var bearing = (ring.FirstBearingDegrees + index * 360f / ring.Count) * MathF.PI / 180f;
         return ring.CentreMetres + new Vector3(MathF.Sin(bearing), 0f, MathF.Cos(bearing)) * ring.RingRadiusMetres;
     }
+
+    private static string TagOf(SlabTag tag) => tag switch
+    {
+        SlabTag.Terrain => GameConstants.TERRIAN_TAG,
+        SlabTag.Death => GameConstants.DEATH_TAG,
+        _ => GameConstants.UNTAGGED_TAG,
+    };
 
     private static Material MaterialOf(LevelKit kit, KitMaterial material) => material switch
     {

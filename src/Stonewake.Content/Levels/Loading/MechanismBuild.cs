@@ -9,17 +9,22 @@ public sealed class MechanismBuild
 {
     private readonly MechanismKind _kind;
 
-    public MechanismBuild(Scene scene, MechanismEntry entry, MechanismKind kind)
+    public MechanismBuild(Scene scene, LevelCast cast, MechanismEntry entry, MechanismKind kind)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(cast);
         ArgumentNullException.ThrowIfNull(entry);
         ArgumentNullException.ThrowIfNull(kind);
         Scene = scene;
+        Cast = cast;
         Entry = entry;
         _kind = kind;
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The hero and the level's game manager, for templates that work on them.</summary>
+    public LevelCast Cast { get; }
 
     public MechanismEntry Entry { get; }
 

@@ -25,5 +25,6 @@ public static class IdRule
         foreach (var point in LevelPoints.All(file)) yield return (point.Id, point.Path);
         for (var i = 0; i < file.Guards.Count; i++) yield return (file.Guards[i].Id, $"$.guards[{i}]");
         for (var i = 0; i < file.Encounters.Count; i++) yield return (file.Encounters[i].Id, $"$.encounters[{i}]");
+        for (var i = 0; i < file.Materials.Count; i++) yield return (file.Materials[i].Id, $"$.materials[{i}]");
     }
 }

@@ -3,7 +3,7 @@ using Stonewake.Content.Levels.Format;
 
 namespace Stonewake.Content.Levels.Validation;
 
-/// <summary>The ground every floor-bearing piece of a level covers: rooms, floors, pits, corridors, stairs, bridges, daises and walkable blocks.</summary>
+/// <summary>The ground every floor-bearing piece of a level covers: rooms and their doorways, floors, pits, corridors, stairs, bridges, daises, walkable blocks, ground slabs and ramps.</summary>
 public static class LevelFootprints
 {
     public static IEnumerable<Footprint> Of(LevelFile file)
@@ -50,6 +50,16 @@ public static class LevelFootprints
             {
                 var dais = section.Daises[i];
                 yield return new Footprint($"{at}.daises[{i}]", dais.TopMetres, dais.SizeXMetres / 2f, dais.SizeZMetres / 2f, 0f);
+            }
+            for (var i = 0; i < section.Slabs.Count; i++)
+            {
+                var slab = section.Slabs[i];
+                if (slab.Ground) yield return new Footprint($"{at}.slabs[{i}]", slab.CentreMetres, slab.SizeMetres.X / 2f, slab.SizeMetres.Z / 2f, 0f);
+            }
+            for (var i = 0; i < section.Ramps.Count; i++)
+            {
+                var ramp = section.Ramps[i];
+                yield return new Footprint($"{at}.ramps[{i}]", ramp.CentreMetres, ramp.WidthMetres / 2f, ramp.LengthMetres / 2f, 0f);
             }
             for (var i = 0; i < section.Blocks.Count; i++)
             {

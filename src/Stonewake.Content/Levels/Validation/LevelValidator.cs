@@ -28,7 +28,12 @@ public static class LevelValidator
             problems.Add(new LevelProblem(name, "$", e.Message));
             return null;
         }
-        var file = LevelFileReader.Read(text, name, problems);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var file = LevelFileReader.Read(text, name, problems, scene =>
+        {
+            var beside = Path.Combine(folder, scene + LevelFiles.Extension);
+            return File.Exists(beside) ? File.ReadAllText(beside) : null;
+        });
         if (file is not null) CheckRules(file, new LevelReport(name, problems));
         return file;
     }
@@ -57,7 +62,8 @@ public static class LevelValidator
         GameLayers.Declare(runtime.Layers);
         var scene = runtime.CreateScene(file.Scene);
         var kit = new LevelKit(scene, new LevelPalette(file.StoneColour));
-        foreach (var section in file.Sections) LevelSectionBuilder.Build(kit, section);
+        var materials = LevelMaterials.Of(file);
+        foreach (var section in file.Sections) LevelSectionBuilder.Build(kit, section, materials);
         foreach (var _ in NavSceneSource.Bake(scene, LevelBuild.Navigation)) { }
         NavigationRule.Check(file, NavigationWorld.Of(runtime).MeshOf(scene)!, new LevelReport(Path.GetFileName(path), problems));
         return problems;

@@ -3,7 +3,7 @@ using Stonewake.Content.Levels.Loading;
 
 namespace Stonewake.Content.Levels.Validation;
 
-/// <summary>Every id a hint, an encounter or a route step names resolves to something of the right kind.</summary>
+/// <summary>Every id a hint, an encounter, a route step, a slab or a ramp names resolves to something of the right kind.</summary>
 public static class ReferenceRule
 {
     public static void Check(LevelFile file, LevelReport report)
@@ -36,6 +36,23 @@ public static class ReferenceRule
             }
         }
         for (var i = 0; i < file.Route.Count; i++) Step(file, file.Route[i], $"$.route[{i}]", points, mechanisms, report);
+        Materials(file, report);
+    }
+
+    private static void Materials(LevelFile file, LevelReport report)
+    {
+        var known = file.Materials.Select(static m => m.Id).ToHashSet();
+        for (var s = 0; s < file.Sections.Count; s++)
+        {
+            var section = file.Sections[s];
+            for (var i = 0; i < section.Slabs.Count; i++) Material(section.Slabs[i].Material, $"$.sections[{s}].slabs[{i}].material", known, report);
+            for (var i = 0; i < section.Ramps.Count; i++) Material(section.Ramps[i].Material, $"$.sections[{s}].ramps[{i}].material", known, report);
+        }
+    }
+
+    private static void Material(string id, string path, HashSet<string> known, LevelReport report)
+    {
+        if (!known.Contains(id)) report.Add(path, $"material '{id}' is not one of the file's materials{LevelShapeCheck.Suggestion(id, known)}");
     }
 
     private static void Step(LevelFile file, RouteStep step, string path, HashSet<string> points, Dictionary<string, string> mechanisms, LevelReport report)
