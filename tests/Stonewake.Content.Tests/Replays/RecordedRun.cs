@@ -50,13 +50,12 @@ internal sealed record RecordedRun(string Recording, IReadOnlyList<(int Frame, u
         {
             while (replay.TryNextFrame(out var time)) host.Step(time);
         }
-        LastHero = host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!.Transform.Position;
         host.Shutdown();
-        return this with { Seconds = hashes.Seconds, Checkpoints = hashes.Checkpoints };
+        return this with { Seconds = hashes.Seconds, Checkpoints = hashes.Checkpoints, HeroBySecond = hashes.Heroes };
     }
 
-    /// <summary>Where the hero stood when the last replay ended.</summary>
-    public System.Numerics.Vector3 LastHero { get; private set; }
+    /// <summary>Where the hero stood at each second of a replay (in the scene of that moment).</summary>
+    public IReadOnlyList<System.Numerics.Vector3> HeroBySecond { get; private init; } = [];
 
     /// <summary>Takes the hash at the start of every 60th frame and after each checkpoint is reached.</summary>
     private sealed class Hashes : IDisposable
@@ -74,6 +73,8 @@ internal sealed record RecordedRun(string Recording, IReadOnlyList<(int Frame, u
 
         public List<(int Frame, ulong Hash)> Checkpoints { get; } = [];
 
+        public List<System.Numerics.Vector3> Heroes { get; } = [];
+
         public void Dispose() => InputSystem.For(_host.Runtime).FrameRead -= OnFrame;
 
         private void OnFrame(InputFrame frame)
@@ -81,7 +82,9 @@ internal sealed record RecordedRun(string Recording, IReadOnlyList<(int Frame, u
             var runtime = _host.Runtime;
             var count = runtime.Clock.FrameCount;
             if (_watch.Reached(runtime)) Checkpoints.Add((count, GameStateHash.Of(runtime)));
-            if (count % FramesPerSecond == 0) Seconds.Add((count, GameStateHash.Of(runtime)));
+            if (count % FramesPerSecond != 0) return;
+            Seconds.Add((count, GameStateHash.Of(runtime)));
+            if (runtime.FindWithTag(GameConstants.PLAYER_TAG) is { } hero) Heroes.Add(hero.Transform.Position);
         }
     }
 }

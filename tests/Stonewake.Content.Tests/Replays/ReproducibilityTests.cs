@@ -15,14 +15,19 @@ public class ReproducibilityTests(ITestOutputHelper output)
 
         var replays = Enumerable.Range(0, 3).Select(_ => recorded.Replay()).ToList();
         foreach (var replay in replays) Assert.Equal(recorded.Seconds, replay.Seconds);
-        Assert.Equal(replays[0].LastHero, replays[2].LastHero);
+        Assert.Equal(replays[0].HeroBySecond, replays[2].HeroBySecond);
 
         // The same input at 50 frames a second: the physics steps fall elsewhere between frames,
-        // and the bot's stick, recorded as it steered at 60, is replayed open-loop.
+        // and the bot's stick, recorded as it steered at 60, is replayed open-loop. Seconds of the
+        // two runs are compared at the same game time: every 6 s is 360 frames at 60 fps and 300 at 50
+        // (the positions are taken every 60 frames).
         var at50 = recorded.Replay(frameTime: 1f / 50f);
-        var drift = Vector3.Distance(replays[0].LastHero, at50.LastHero);
-        output.WriteLine($"{recorded.Seconds.Count} s recorded; hero ends at {replays[0].LastHero} at 60 fps and {at50.LastHero} at 50 fps: {drift:0.00} m apart.");
+        var hero60 = replays[0].HeroBySecond.Where(static (_, i) => (i + 1) % 6 == 0).ToList();
+        var hero50 = at50.HeroBySecond.Where(static (_, i) => (i + 1) % 5 == 0).ToList();
+        var drifts = hero60.Zip(hero50, static (a, b) => Vector3.Distance(a, b)).ToList();
+        output.WriteLine($"{replays[0].HeroBySecond.Count} s replayed; the hero at 50 fps is " +
+            string.Join(", ", drifts.Select(static (d, i) => $"{d:0.000} m off at {(i + 1) * 6} s")) + ".");
         Assert.NotEqual(replays[0].Seconds[^1].Hash, at50.Seconds[^1].Hash);
-        Assert.True(drift > 0f);
+        Assert.True(drifts[^1] > 0f);
     }
 }
