@@ -10,22 +10,27 @@ using Stonewake.Engine.Physics;
 namespace Stonewake.Benchmarks;
 
 /// <summary>
-/// A ring of aggressive skeletal warriors closing on an undying hero stand-in on a 40 m floor: the
-/// whole frame (brains, agents, animation, ragdoll bodies riding the bones, camera-facing health
-/// bars) while they walk in and once they stand around him striking.
+/// A ring of aggressive skeletal warriors (a metre apart, at least 14 m out) closing on an undying
+/// hero stand-in on an 80 m floor: the whole frame (brains, agents, animation, ragdoll bodies
+/// riding the bones, camera-facing health bars) while they walk in and once they stand around him
+/// striking, for 50, 100 and 200 of them, so the cost per warrior shows whether it stays flat.
 /// </summary>
 [MemoryDiagnoser]
 public class EnemyBenchmarks : IQuickFigure
 {
-    public const int Warriors = 20;
+    private const double GoalMillisecondsFor200 = 2.0;
+    private const float FloorHalf = 40f;
     private HeadlessHost _host = null!;
     private ThirdPersonHealth _hero = null!;
+
+    [Params(50, 100, 200)]
+    public int Warriors { get; set; } = 50;
 
     [GlobalSetup]
     public void Setup()
     {
         var input = new NavBuildInput();
-        input.AddQuad(new Vector3(-20, 0, -20), new Vector3(-20, 0, 20), new Vector3(20, 0, 20), new Vector3(20, 0, -20));
+        input.AddQuad(new Vector3(-FloorHalf, 0, -FloorHalf), new Vector3(-FloorHalf, 0, FloorHalf), new Vector3(FloorHalf, 0, FloorHalf), new Vector3(FloorHalf, 0, -FloorHalf));
         var mesh = NavMesh.Bake(input, new NavBuildSettings());
         _host = new HeadlessHost();
         GameLayers.Declare(_host.Runtime.Layers);
@@ -34,7 +39,7 @@ public class EnemyBenchmarks : IQuickFigure
             NavigationWorld.Of(scene.Runtime).SetMesh(scene, mesh);
             var floor = scene.CreateObject("Floor");
             floor.Transform.Position = new Vector3(0, -0.5f, 0);
-            floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(2 * FloorHalf, 1, 2 * FloorHalf);
             var camera = scene.CreateObject("Camera");
             camera.Tag = Camera.MainCameraTag;
             camera.AddComponent<Camera>();
@@ -42,10 +47,11 @@ public class EnemyBenchmarks : IQuickFigure
             var hero = scene.CreateObject("Hero");
             hero.Tag = GameConstants.PLAYER_TAG;
             _hero = hero.AddComponent<ThirdPersonHealth>();
+            var radius = MathF.Max(14f, Warriors / MathF.Tau);
             for (var i = 0; i < Warriors; i++)
             {
                 var angle = i * MathF.Tau / Warriors;
-                var at = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * 14f;
+                var at = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * radius;
                 var warrior = scene.Instantiate(EnemyTemplates.Warrior, at, Quaternion.Identity);
                 warrior.GetComponent<EnemyMovementAndCombat>()!.isAggro = true;
             }
@@ -60,11 +66,29 @@ public class EnemyBenchmarks : IQuickFigure
 
     public void Run(TextWriter output)
     {
+        // A first fight run in full and thrown away, so every figure runs code the runtime has
+        // finished compiling at its final tier.
+        Warriors = 50;
         Setup();
-        var (walkNs, walkBytes) = QuickRunner.Measure(Frame, warmup: 30, iterations: 120);
-        output.WriteLine($"enemies: {Warriors} warriors walking in {walkNs / 1000:0.0} us per frame ({walkBytes:0} bytes allocated per frame)");
-        _host.RunSeconds(8f);
-        var (fightNs, fightBytes) = QuickRunner.Measure(Frame, warmup: 30, iterations: 300);
-        output.WriteLine($"enemies: {Warriors} warriors striking at range {fightNs / 1000:0.0} us per frame ({fightBytes:0} bytes allocated per frame)");
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 2.0) Frame();
+        var perWarrior = new List<(int Count, double WalkUs, double FightUs)>();
+        foreach (var count in (int[])[50, 100, 200])
+        {
+            Warriors = count;
+            Setup();
+            _host.RunSeconds(0.5f);
+            var (walkNs, walkBytes) = QuickRunner.Measure(Frame, warmup: 10, iterations: 120);
+            _host.RunSeconds(10f);
+            var (fightNs, fightBytes) = QuickRunner.Measure(Frame, warmup: 30, iterations: 300);
+            perWarrior.Add((count, walkNs / 1000 / count, fightNs / 1000 / count));
+            var goal = count == 200 ? $" (goal <= {GoalMillisecondsFor200} ms)" : "";
+            output.WriteLine(
+                $"enemies: {count} warriors walking in {walkNs / 1e6:0.00} ms per frame ({walkBytes:0} bytes), striking at range {fightNs / 1e6:0.00} ms per frame{goal} ({fightBytes:0} bytes); " +
+                $"{walkNs / 1000 / count:0.0} / {fightNs / 1000 / count:0.0} us per warrior");
+        }
+        output.WriteLine(
+            $"enemies: cost per warrior at 200 is {perWarrior[^1].WalkUs / perWarrior[0].WalkUs:0.00}x (walking) and " +
+            $"{perWarrior[^1].FightUs / perWarrior[0].FightUs:0.00}x (striking) that at 50 (goal about 1, linear)");
     }
 }

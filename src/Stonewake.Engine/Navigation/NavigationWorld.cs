@@ -13,6 +13,8 @@ public sealed class NavigationWorld : IEngineSystem
 {
     private readonly GameRuntime _runtime;
     private readonly List<NavAgent> _agents = [];
+    private readonly AgentNeighbours _neighbours = new();
+    private readonly List<int> _near = [];
     private readonly Dictionary<Scene, NavMesh> _meshes = [];
 
     public NavigationWorld(GameRuntime runtime)
@@ -78,17 +80,21 @@ public sealed class NavigationWorld : IEngineSystem
     }
 
     // Pairs closer than their radii together are pushed apart, half each; a stopped agent does not
-    // give way, so the other one takes the whole push.
+    // give way, so the other one takes the whole push. Only agents in the cells around each one
+    // are looked at; a cell is two of the widest radius across, so no overlapping pair is missed.
     private void Separate(NavMesh mesh)
     {
+        var widest = 0f;
+        foreach (var agent in _agents) widest = MathF.Max(widest, agent.Radius);
+        _neighbours.Build(_agents, MathF.Max(2f * widest, 0.1f));
         for (var i = 0; i < _agents.Count; i++)
         {
             var a = _agents[i];
             if (!a.OnMesh) continue;
-            for (var j = i + 1; j < _agents.Count; j++)
+            _neighbours.After(i, _near);
+            foreach (var j in _near)
             {
                 var b = _agents[j];
-                if (!b.OnMesh) continue;
                 var offset = VectorMath.Flat(b.NextPosition - a.NextPosition);
                 var reach = a.Radius + b.Radius;
                 var distanceSquared = offset.LengthSquared();

@@ -221,10 +221,12 @@ public class NavAgentTests
         Assert.InRange(agent.Transform.Position.X, 3.2f, 3.6f);
     }
 
-    [Fact]
-    public void A_group_sent_to_one_point_keeps_apart()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(40)]
+    public void A_group_sent_to_one_point_keeps_apart(int count)
     {
-        var (world, agents) = Crowd(OpenFloor, 5, i => new Vector3(-8, 0, i * 2f - 4f), _ => new Vector3(5, 0, 0));
+        var (world, agents) = Crowd(OpenFloor, count, i => new Vector3(-9f + i % 5 * 1.5f, 0, i / 5 * 2f - 8f), _ => new Vector3(5, 0, 0));
         world.RunSeconds(8f);
         for (var i = 0; i < agents.Count; i++)
             for (var j = i + 1; j < agents.Count; j++)
