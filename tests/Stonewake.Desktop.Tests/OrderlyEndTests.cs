@@ -32,7 +32,7 @@ public class OrderlyEndTests
     public void A_stop_signal_ends_the_game_as_closing_the_window_does()
     {
         // Both signals at once: each run waits for its game to be well under way.
-        var runs = new[] { "TERM", "INT" }.Select(static signal => Task.Run(() => RunAndSignal(signal))).ToArray();
+        var runs = new[] { "TERM", "INT" }.Select(static signal => Task.Run(() => RunAndSignalRetried(signal))).ToArray();
         Task.WaitAll(runs);
         foreach (var run in runs)
         {
@@ -44,6 +44,13 @@ public class OrderlyEndTests
     }
 
     private const int GameWindowWidth = 1280;
+
+    // xvfb-run reports its own failures (starting its server, tidying up beside other runs) in place of the game's exit code.
+    private static (string Signal, int ExitCode, string Errors, int Window) RunAndSignalRetried(string signal)
+    {
+        var run = RunAndSignal(signal);
+        return run.Errors.Contains("xvfb-run: error:", StringComparison.Ordinal) ? RunAndSignal(signal) : run;
+    }
 
     private static (string Signal, int ExitCode, string Errors, int Window) RunAndSignal(string signal)
     {

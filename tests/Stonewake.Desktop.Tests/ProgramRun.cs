@@ -7,7 +7,19 @@ internal static class ProgramRun
 {
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Stonewake.dll");
 
+    /// <summary>
+    /// Runs the program, under <paramref name="wrapper"/> if given. When the wrapper itself fails
+    /// (xvfb-run could not start its server or tidy up beside other runs, and then reports its own exit
+    /// code instead of the program's), the run is made once more.
+    /// </summary>
     public static (int ExitCode, string Output, string Errors) Run(string? wrapper, IEnumerable<string> wrapperArgs, IEnumerable<string> args, Action<ProcessStartInfo>? configure, TimeSpan timeout)
+    {
+        var run = RunOnce(wrapper, wrapperArgs, args, configure, timeout);
+        if (wrapper is not null && WrapperFailed(run.Errors, wrapper)) run = RunOnce(wrapper, wrapperArgs, args, configure, timeout);
+        return wrapper is null ? run : run with { Errors = WithoutWrapperLines(run.Errors, wrapper) };
+    }
+
+    private static (int ExitCode, string Output, string Errors) RunOnce(string? wrapper, IEnumerable<string> wrapperArgs, IEnumerable<string> args, Action<ProcessStartInfo>? configure, TimeSpan timeout)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(wrapper ?? dotnet)
@@ -32,6 +44,12 @@ internal static class ProgramRun
         }
         return (process.ExitCode, output.Result, errors.Result);
     }
+
+    private static bool WrapperFailed(string errors, string wrapper) => errors.Contains($"{wrapper}: error:", StringComparison.Ordinal);
+
+    // The wrapper's own lines are not the program's output.
+    private static string WithoutWrapperLines(string errors, string wrapper) =>
+        string.Join('\n', errors.Split('\n').Where(line => !line.StartsWith(wrapper + ":", StringComparison.Ordinal)));
 
     /// <summary>
     /// Arguments of xvfb-run for a 1280x720 virtual screen. The search for a free display starts at a

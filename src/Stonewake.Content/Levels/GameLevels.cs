@@ -10,7 +10,7 @@ public static class GameLevels
     public const string Level1 = SceneNames.GameplayPrefix + "1";
 
     /// <summary>How many gameplay levels the build has; each is read from its file under assets/levels.</summary>
-    public const int Count = 3;
+    public const int Count = 5;
 
     private static readonly SceneDefinition[] Levels = [.. Enumerable.Range(1, Count).Select(static n => LevelFileScene.Definition(SceneNames.Gameplay(n)))];
 

@@ -3,6 +3,7 @@ using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Templates;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
 
 namespace Stonewake.Content.Levels;
@@ -30,6 +31,9 @@ public sealed class LevelCast
 
     public GameManager Manager => Level.Manager;
 
+    /// <summary>The level's end portal, once its goal is placed.</summary>
+    public SceneObject? Portal { get; internal set; }
+
     /// <summary>The game manager object; call first in a level's build.</summary>
     public static GameManagerObject Manage(Scene scene, string nextLevelToLoad, int currentLevelAchieved) =>
         GameManagerBuilder.Build(scene, nextLevelToLoad, currentLevelAchieved);
@@ -53,6 +57,30 @@ public sealed class LevelCast
         level.AttachHero(hero);
         LevelCamera.Build(scene, hero.Transform, background);
         return new LevelCast(level, character, respawn.Transform);
+    }
+
+    /// <summary>
+    /// The hero's blink, learned at a rune stone at <paramref name="shrine"/>: the teleport control
+    /// stays hidden until he first steps onto the stone.
+    /// </summary>
+    public SceneObject LearnTeleportAt(Vector3 shrine)
+    {
+        var stone = Manager.SceneObject.Scene.CreateObject("Blink Rune");
+        stone.Transform.Position = shrine;
+        var teleport = stone.AddComponent<TeleportPlayer>();
+        teleport.currentPlayer = Hero.SceneObject;
+        teleport.teleportParticle = Hero.Transform.Find(HeroTemplate.TeleportEffectName)!.SceneObject.GetComponent<ParticleEffect>();
+        teleport.currentLayerMask = LayerMask.Of(0);
+        var button = Level.Hud.Teleport.SceneObject;
+        Level.Hud.BindTeleport(teleport);
+        button.SetActive(false);
+        Templates.World.WorldLook.TriggerBox(stone, new Vector3(2f, 3f, 2f), new Vector3(0f, 1.5f, 0f));
+        // The stone carries the blink itself, so it stays when the hero walks on.
+        var learn = stone.AddComponent<ActivateObject>();
+        learn.objectToActivate = button;
+        learn.destroyAfterActivate = false;
+        Templates.World.WorldLook.Show(stone, "Rune Stone", Meshes.ProceduralMeshes.Cylinder(0.9f, 0.12f, 24), Templates.World.WorldLook.RuneGlow, new Vector3(0f, 0.06f, 0f));
+        return stone;
     }
 
     /// <summary>A checkpoint: entering the volume around <paramref name="at"/> makes it the hero's respawn point, which is returned.</summary>

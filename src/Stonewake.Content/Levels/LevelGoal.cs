@@ -24,6 +24,7 @@ public static class LevelGoal
         objectives.endPortalOpenSoundEffect = sounds.PortalOpen;
         ObjectiveCounter.Build(scene, objectives);
         var gate = scene.Instantiate(WorldTemplates.EndPortal(cast.Manager, sounds), portal, Rotations.Euler(0f, yaw, 0f));
+        cast.Portal = gate;
         objectives.endPortalEffect = WorldTemplates.PortalCore(gate);
         var shard = WorldTemplates.ObjectiveShard(objectives);
         foreach (var point in shards) objectives.objectivesToCollect.Add(scene.Instantiate(shard, point, Quaternion.Identity));

@@ -25,9 +25,14 @@ public sealed class LevelHints
     /// <summary>A hint volume of <paramref name="size"/> metres standing on <paramref name="floor"/>.</summary>
     public LevelHints Say(Vector3 floor, Vector3 size, string text, float delay = 0f)
     {
-        var lines = SoundLibrary.Shared.DialogLines;
-        var line = lines[_spoken++ % lines.Count];
-        _scene.Instantiate(WorldTemplates.DialogVolume(_box, text, line, Warden, size, delay), floor, Quaternion.Identity);
+        _scene.Instantiate(Line(text, size, delay), floor, Quaternion.Identity);
         return this;
+    }
+
+    /// <summary>A hint volume to place later (inside an encounter, say), speaking in this level's dialog box.</summary>
+    public Template Line(string text, Vector3 size, float delay = 0f)
+    {
+        var lines = SoundLibrary.Shared.DialogLines;
+        return WorldTemplates.DialogVolume(_box, text, lines[_spoken++ % lines.Count], Warden, size, delay);
     }
 }

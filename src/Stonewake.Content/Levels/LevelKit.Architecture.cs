@@ -147,7 +147,7 @@ public sealed partial class LevelKit
     }
 
     /// <summary>A round stone pillar standing on <paramref name="foot"/>, with plinth, capital and a gold ring.</summary>
-    public void Pillar(string name, Vector3 foot, float height, float radius = 0.55f)
+    public void Pillar(string name, Vector3 foot, float height, float radius)
     {
         var plinth = 2f * radius + 0.3f;
         Collider(name, foot + Vector3.UnitY * (height / 2f), new Vector3(plinth, height, plinth), Quaternion.Identity);

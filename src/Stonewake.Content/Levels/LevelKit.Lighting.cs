@@ -14,7 +14,7 @@ public sealed partial class LevelKit
     /// A wall torch: an iron bracket on the wall at <paramref name="wallPoint"/> holding a burning
     /// brand, facing <paramref name="yaw"/> (away from the wall), with a flickering flame and a point light.
     /// </summary>
-    public SceneObject Torch(string name, Vector3 wallPoint, float yaw, float range = 9f)
+    public SceneObject Torch(string name, Vector3 wallPoint, float yaw, float range)
     {
         var forward = Rotations.Euler(0f, yaw, 0f).Rotate(Vector3.UnitZ);
         DrawBox(wallPoint + forward * 0.12f, new Vector3(0.14f, 0.14f, 0.28f), Palette.Iron, yaw);
@@ -30,7 +30,7 @@ public sealed partial class LevelKit
     }
 
     /// <summary>A standing iron brazier on <paramref name="foot"/> burning with <paramref name="color"/>.</summary>
-    public SceneObject Brazier(string name, Vector3 foot, Color color, float range = 10f)
+    public SceneObject Brazier(string name, Vector3 foot, Color color, float range)
     {
         Collider(name, foot + Vector3.UnitY * 0.6f, new Vector3(0.9f, 1.2f, 0.9f), Quaternion.Identity);
         Draw(_cylinder, Palette.Iron, Place(foot + Vector3.UnitY * 0.45f, Quaternion.Identity, new Vector3(0.22f, 0.9f, 0.22f)));
@@ -46,7 +46,7 @@ public sealed partial class LevelKit
     }
 
     /// <summary>A glowing rune circle on the floor at <paramref name="floorPoint"/> under a coloured light: it draws the eye where to go.</summary>
-    public SceneObject LightPool(string name, Vector3 floorPoint, Color color, float radius = 1.4f, float range = 8f)
+    public SceneObject LightPool(string name, Vector3 floorPoint, Color color, float radius, float range)
     {
         var glow = Palette.Glow(color);
         Draw(_ring, glow, Place(floorPoint + Vector3.UnitY * 0.03f, Quaternion.Identity, new Vector3(2f * radius, 0.3f, 2f * radius)));

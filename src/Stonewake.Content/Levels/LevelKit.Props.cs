@@ -7,7 +7,7 @@ namespace Stonewake.Content.Levels;
 public sealed partial class LevelKit
 {
     /// <summary>A wooden crate of edge <paramref name="size"/> standing on <paramref name="foot"/>.</summary>
-    public void Crate(Vector3 foot, float size = 1f, float yaw = 0f)
+    public void Crate(Vector3 foot, float size, float yaw)
     {
         Block("Crate", foot + Vector3.UnitY * (size / 2f), new Vector3(size), Palette.Wood, yaw);
         DrawBox(foot + Vector3.UnitY * (size / 2f), new Vector3(size + 0.04f, size * 0.14f, size + 0.04f), Palette.Wood, yaw, new Color(0.6f, 0.6f, 0.6f));
@@ -25,7 +25,7 @@ public sealed partial class LevelKit
     }
 
     /// <summary>A cloth banner of <paramref name="color"/> hanging from a gold rod at <paramref name="wallPoint"/>, facing <paramref name="yaw"/>.</summary>
-    public void Banner(Vector3 wallPoint, float yaw, Color color, float length = 2.4f)
+    public void Banner(Vector3 wallPoint, float yaw, Color color, float length)
     {
         var forward = Rotations.Euler(0f, yaw, 0f).Rotate(Vector3.UnitZ);
         var at = wallPoint + forward * 0.08f;

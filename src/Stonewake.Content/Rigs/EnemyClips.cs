@@ -13,7 +13,7 @@ namespace Stonewake.Content.Rigs;
 /// follows its navigation agent, so no clip carries root motion. The two attacks call
 /// <c>ShowWeaponTrail</c>, <c>DamagePlayer</c> at the blow and <c>HideWeaponTrail</c>.
 /// </summary>
-public static class EnemyClips
+public static partial class EnemyClips
 {
     /// <summary>Fractions of the attack clips at which the blow lands.</summary>
     public const float ChopHitAt = 0.5f;

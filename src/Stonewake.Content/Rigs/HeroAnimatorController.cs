@@ -28,6 +28,7 @@ public static class HeroAnimatorController
     public const string Teleport = "Teleport";
     public const string UpperBodyLayer = "Upper Body";
     public const string Flinch = "Take Damage";
+    public const string Brace = "Brace";
 
     /// <summary>The state of combo variant <paramref name="variant"/> (1 to 3).</summary>
     public static string AttackState(int variant) => $"Attack {variant}";
@@ -145,6 +146,10 @@ public static class HeroAnimatorController
         var teleport = layer.AddState(Teleport, HeroActionClips.Teleport);
         teleport.AddTransition(airborne).When(GameConstants.ANIM_GROUNDED, ConditionMode.IfNot).Fading(0.1f);
         teleport.AddTransition(grounded).AfterExitTime(0.95f).Fading(0.12f);
+
+        // Cutscenes play this state by name: the hero braces behind his shield, his controls locked.
+        var brace = layer.AddState(Brace, HeroCombatClips.BlockHit).AddBehaviour<DisableMovement>();
+        brace.AddTransition(grounded).AfterExitTime(0.95f).Fading(0.15f);
     }
 
     private static void AddUpperBody(AnimatorController controller)

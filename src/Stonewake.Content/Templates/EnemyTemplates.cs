@@ -39,6 +39,17 @@ public static class EnemyTemplates
 
     public static Template Warrior { get; } = new(WarriorName, BuildWarrior);
 
+    /// <summary>A kind of warrior: the warrior's build, then <paramref name="adapt"/> on the copy.</summary>
+    public static Template Variant(string name, Action<SceneObject> adapt)
+    {
+        ArgumentNullException.ThrowIfNull(adapt);
+        return new Template(name, root =>
+        {
+            BuildWarrior(root);
+            adapt(root);
+        });
+    }
+
     /// <summary>
     /// Places a copy of <paramref name="enemy"/> in a scene being built, turned <paramref name="yawDegrees"/>
     /// about the vertical. With patrol points (world metres) it patrols them in order until first

@@ -20,6 +20,7 @@ internal sealed class LevelBot : IDisposable
     private const string ShardName = "Objective Shard";
 
     private readonly ScriptedStick _stick = new();
+    private readonly Scene _level;
 
     public LevelBot(string sceneName)
     {
@@ -27,6 +28,7 @@ internal sealed class LevelBot : IDisposable
         InputSystem.For(Host.Runtime).AddSource(_stick);
         GameScenes.Register(Host.Runtime);
         Host.LoadScene(sceneName);
+        _level = Host.Runtime.ActiveScene;
         Hero = Host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!.GetComponent<ThirdPersonCharacter>()!;
     }
 
@@ -42,6 +44,9 @@ internal sealed class LevelBot : IDisposable
         Host.LoadScene("Empty", static _ => { });
         Host.Step();
     }
+
+    /// <summary>True once the level has given way to another scene (a portal, a cutscene).</summary>
+    public bool LevelLeft => Host.Runtime.ActiveScene != _level;
 
     /// <summary>Lets the hero wake up and stand.</summary>
     public void Wake() => Host.RunSeconds(2.5f);
@@ -90,15 +95,75 @@ internal sealed class LevelBot : IDisposable
         {
             if (!RunTo(point.Position, point.Reach, point.Seconds, point.Jump, point.Collect, point.Place)) return point;
             if (point.Pickup && !Lift()) return point;
+            if (point.Blink) Blink();
+            if (point.Hold > 0f) Stand(point.Position, point.Hold);
         }
         return null;
     }
 
+    /// <summary>Metres round a held spot within which the bot goes after an enemy it can hurt.</summary>
+    public float ChaseRange { get; set; } = 12f;
+
+    // Holds the spot: strikes whatever comes within reach, goes after what it can hurt nearby, and
+    // walks back when nothing is left.
+    private void Stand(Vector3 spot, float seconds)
+    {
+        for (var i = 0; i < (int)(seconds * 60f) && !LevelLeft; i++)
+        {
+            if (Foe() is { } foe)
+            {
+                Strike(foe);
+                continue;
+            }
+            var target = Hurtable(spot, ChaseRange) ?? spot;
+            var to = (target - Position) with { Y = 0f };
+            if (to.Length() > 1f) Steer(Vector3.Normalize(to));
+            else Release();
+            Step();
+        }
+        Release();
+    }
+
+    // The nearest living enemy near the spot that blows can hurt.
+    private Vector3? Hurtable(Vector3 spot, float range)
+    {
+        Vector3? nearest = null;
+        var best = float.MaxValue;
+        foreach (var obj in Host.Runtime.FindAllWithTag(GameConstants.ENEMY_TAG))
+        {
+            if (obj.GetComponent<EnemyBasic>() is not { isAlive: true, isInvulnerable: false }) continue;
+            var at = obj.Transform.Position;
+            if (Vector3.Distance(at with { Y = spot.Y }, spot) > range) continue;
+            var distance = Vector3.Distance(at, Position);
+            if (distance >= best) continue;
+            best = distance;
+            nearest = at;
+        }
+        return nearest;
+    }
+
+    // Presses the teleport control, the way the desktop's key does, and waits out the blink.
+    private void Blink()
+    {
+        Release();
+        var input = InputSystem.For(Host.Runtime);
+        input.PressAction("Teleport", true);
+        Step();
+        input.PressAction("Teleport", false);
+        Host.RunSeconds(0.6f);
+    }
+
     /// <summary>What the hero carries, if anything.</summary>
-    public SceneObject? Carried => Hero.GetComponent<ThirdPersonObjectMove>()!.objectCarrying;
+    public SceneObject? Carried => Hero.GetComponent<ThirdPersonObjectMove>()?.objectCarrying;
 
     // Taps the pick-up control the way the desktop's key does: press, then release over it.
     private bool Lift()
+    {
+        PressPickUp();
+        return Carried.Exists();
+    }
+
+    private void PressPickUp()
     {
         Release();
         var input = InputSystem.For(Host.Runtime);
@@ -106,7 +171,6 @@ internal sealed class LevelBot : IDisposable
         Step();
         input.PressAction(InputActions.PickUp, false);
         Step();
-        return Carried.Exists();
     }
 
     public void Release()
@@ -131,14 +195,15 @@ internal sealed class LevelBot : IDisposable
         Step();
     }
 
-    // The nearest living enemy or standing obstacle within reach.
+    // The nearest living enemy that blows can hurt, or standing obstacle, within reach.
     private Transform? Foe()
     {
         Transform? nearest = null;
         var best = FightRange;
         foreach (var obj in Host.Runtime.FindAllWithTag(GameConstants.ENEMY_TAG))
         {
-            if (obj.GetComponent<EnemyBasic>() is { isAlive: true }) Consider(obj.Transform, ref nearest, ref best);
+            // A shrouded enemy shrugs off blows: the bot leads it into the light instead.
+            if (obj.GetComponent<EnemyBasic>() is { isAlive: true, isInvulnerable: false }) Consider(obj.Transform, ref nearest, ref best);
         }
         foreach (var obj in Host.Runtime.FindAllWithTag(GameConstants.ENEMY_OBSTACLE_TAG)) Consider(obj.Transform, ref nearest, ref best);
         return nearest;
@@ -152,14 +217,25 @@ internal sealed class LevelBot : IDisposable
         nearest = candidate;
     }
 
+    /// <summary>When and where the hero died.</summary>
+    public List<(float Time, Vector3 Where)> DeathLog { get; } = [];
+
     /// <summary>Times the hero died while the bot played.</summary>
     public int Deaths { get; private set; }
 
+    /// <summary>The hero's respawn point the last time the bot stepped in the level.</summary>
+    public Vector3? LastRespawnPoint { get; private set; }
+
     private void Step()
     {
+        if (!LevelLeft) LastRespawnPoint = Hero.currentRespawnPoint?.Position;
         var alive = Hero.currentPlayerHealth!.isPlayerAlive;
         Host.Step();
-        if (alive && !Hero.currentPlayerHealth.isPlayerAlive) Deaths++;
+        if (alive && !Hero.currentPlayerHealth.isPlayerAlive)
+        {
+            Deaths++;
+            DeathLog.Add((Host.Runtime.Clock.Time, Position));
+        }
     }
 
     private void SideStep(Vector3 direction)

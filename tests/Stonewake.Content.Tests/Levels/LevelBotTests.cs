@@ -1,37 +1,43 @@
 using System.Numerics;
 using Stonewake.Content.Levels;
 using Stonewake.Content.Levels.Loading;
+using Stonewake.Content.Menus;
 using Stonewake.Engine.App;
+using Xunit.Abstractions;
 
 namespace Stonewake.Content.Tests.Levels;
 
-public class LevelBotTests
+public class LevelBotTests(ITestOutputHelper output)
 {
     private static readonly string Level2 = SceneNames.Gameplay(2);
     private static readonly string Level3 = SceneNames.Gameplay(3);
 
-    // Scene, the scene the portal leads to, and the progress leaving records.
-    public static TheoryData<string, string, int> Levels => new()
+    // Scene, its last checkpoint, the scene the portal leads to, and the progress leaving records.
+    public static TheoryData<string, string, string, int> Levels => new()
     {
-        { GameLevels.Level1, Level2, 2 },
-        { Level2, Level3, 3 },
-        { Level3, SceneNames.MainMenu, 3 },
+        { GameLevels.Level1, "checkpoint", Level2, 2 },
+        { Level2, "checkpoint", Level3, 3 },
+        { Level3, "checkpoint", SceneNames.Gameplay(4), 4 },
+        { SceneNames.Gameplay(4), "sanctum_checkpoint", SceneNames.Gameplay(5), 5 },
+        // The last level ends at the warden's fall, in the closing cutscene; it records its own number.
+        { SceneNames.Gameplay(5), "court_checkpoint", EndingScene.Name, 5 },
     };
 
     private static Vector3 Point(string scene, string id) => LevelPoints.Find(LevelFileRoute.Read(scene), id)!.Value;
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_bot_collects_every_shard_and_leaves_through_the_portal(string scene, string next, int progress)
+    public void A_bot_collects_every_shard_and_leaves_through_the_portal(string scene, string checkpoint, string next, int progress)
     {
         using var bot = new LevelBot(scene);
         bot.Wake();
 
         var missed = bot.Follow(LevelFileRoute.Of(scene));
         Assert.True(missed is null, $"stuck before {missed} at {bot.Position} deaths {bot.Deaths} carried {bot.Carried?.Name}");
-        Assert.Equal(Point(scene, "checkpoint"), bot.Hero.currentRespawnPoint!.Position);
+        Assert.Equal(Point(scene, checkpoint), bot.LastRespawnPoint);
 
         bot.Run(6f);
+        output.WriteLine($"{scene}: {bot.Host.Runtime.Clock.Time:F0} s of game time, {bot.Deaths} deaths");
         Assert.Equal(next, SceneManager.Of(bot.Host.Runtime).ActiveSceneName);
         Assert.Equal(progress, PreferenceStore.Of(bot.Host.Runtime).GetInt(PreferenceKeys.MAX_LEVEL_REACHED));
     }

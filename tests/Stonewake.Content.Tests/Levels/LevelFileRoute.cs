@@ -20,6 +20,8 @@ internal static class LevelFileRoute
             RouteAction.Collect => Waypoint.Shard(at),
             RouteAction.Lift => Waypoint.Lift(at),
             RouteAction.Set => Waypoint.Set(at),
+            RouteAction.Stand => Waypoint.Stand(at, step.HoldSeconds),
+            RouteAction.Blink => new Waypoint(at, step.ReachMetres, Blink: true),
             _ => new Waypoint(at, step.ReachMetres, Jump: step.Action == RouteAction.Jump),
         };
         return waypoint with { Seconds = step.Seconds, Name = step.To, Purpose = step.Purpose };

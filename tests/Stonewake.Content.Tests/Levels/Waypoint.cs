@@ -7,15 +7,19 @@ namespace Stonewake.Content.Tests.Levels;
 /// taps jump there; a <paramref name="Collect"/> point is an objective shard, reached once it is picked
 /// up; a <paramref name="Pickup"/> point presses the pick-up control on arrival and is reached once the
 /// hero carries something; a <paramref name="Place"/> point is reached once the hero carries nothing;
-/// the bot gives up after <paramref name="Seconds"/>. <paramref name="Name"/> is the point's id in the
-/// level file, and <paramref name="Purpose"/> the word tests pick steps by.
+/// the bot gives up after <paramref name="Seconds"/>. Once there, it stands its ground fighting for
+/// <paramref name="Hold"/> seconds, and at a <paramref name="Blink"/> point it teleports forward.
+/// <paramref name="Name"/> is the point's id in the level file, and <paramref name="Purpose"/> the word tests pick steps by.
 /// </summary>
-public readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, bool Jump = false, bool Collect = false, float Seconds = 20f, bool Pickup = false, bool Place = false, string? Name = null, string? Purpose = null)
+public readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, bool Jump = false, bool Collect = false, float Seconds = 20f, bool Pickup = false, bool Place = false, string? Name = null, string? Purpose = null, float Hold = 0f, bool Blink = false)
 {
     public static Waypoint Shard(Vector3 position) => new(position, 0.2f, Collect: true);
 
     /// <summary>The spot one metre north of a carryable lying at <paramref name="stone"/>, where the bot lifts it.</summary>
     public static Waypoint Lift(Vector3 stone) => new(stone with { Y = 0f, Z = stone.Z + 1f }, 0.25f, Pickup: true);
+
+    /// <summary>Stands at <paramref name="position"/> for <paramref name="seconds"/>, fighting whatever comes.</summary>
+    public static Waypoint Stand(Vector3 position, float seconds) => new(position, 0.8f, Seconds: 40f, Hold: seconds);
 
     /// <summary>Walks north at a pedestal at <paramref name="slot"/> until the carried stone has gone onto it.</summary>
     public static Waypoint Set(Vector3 slot) => new(slot with { Z = slot.Z - 1.2f }, 0.1f, Place: true);

@@ -17,4 +17,10 @@ public enum RouteAction
 
     /// <summary>Walk at a slot until the carried piece has gone onto it.</summary>
     Set,
+
+    /// <summary>Arrive and hold the spot for the step's hold time, fighting whatever comes.</summary>
+    Stand,
+
+    /// <summary>Arrive and blink forward (the teleport control).</summary>
+    Blink,
 }

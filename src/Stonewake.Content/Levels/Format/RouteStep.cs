@@ -20,6 +20,9 @@ public sealed record RouteStep
     [Description("How close counts as there, horizontally.")]
     public float ReachMetres { get; set; } = 0.8f;
 
+    [Description("How long a stand step holds its spot.")]
+    public float HoldSeconds { get; set; }
+
     [Description("How long the bot tries before it gives up.")]
     public float Seconds { get; set; } = 20f;
 

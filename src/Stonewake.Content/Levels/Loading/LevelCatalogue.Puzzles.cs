@@ -46,7 +46,7 @@ public static partial class LevelCatalogue
     private static MechanismKind Puzzle() => new("puzzle", "Pieces carried onto their slots (the first piece to the first slot, and so on) open the door.",
         static b =>
         {
-            var puzzle = WorldTemplates.Puzzle(b.Scene, door: null, b.Flag("resetOnMistake"));
+            var puzzle = WorldTemplates.Puzzle(b.Scene, b.Flag("resetOnMistake"));
             puzzle.Transform.Position = b.Position;
             return puzzle.SceneObject;
         })

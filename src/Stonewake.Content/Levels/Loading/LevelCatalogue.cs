@@ -17,6 +17,8 @@ public static partial class LevelCatalogue
         HealingOrb(), Barricade(), CrackedPillar(), FallingRock(),
         LiftGate(), PressureSwitch(), PuzzleDoor(), Puzzle(), PuzzlePiece(), PuzzleSlot(), EncounterGate(),
         ClimbingWall(), TeleportSpot(), ShuttleBlock(), LooseCrate(), FallCatcher(), TorchPost(), FlameLamp(), Fireball(),
+        DeepWater(), LightWell(), Shade(), SpiritLantern(), RootBarrier(), SnuffVolume(), CollapsingSpan(), RiteTrial(),
+        BlinkRune(), Warden(),
     ]);
 
     /// <summary>Every template a file may place, by stable name.</summary>
@@ -26,6 +28,13 @@ public static partial class LevelCatalogue
     public static IReadOnlyDictionary<string, Template> Enemies { get; } = new Dictionary<string, Template>
     {
         ["skeletal_warrior"] = EnemyTemplates.Warrior,
+        ["bone_caster"] = EnemyVariants.Caster,
+        ["ember_husk"] = EnemyVariants.Husk,
+        ["drowned_warrior"] = EnemyVariants.Drowned,
+        ["roused_skeletal_warrior"] = EnemyVariants.RousedWarrior,
+        ["roused_bone_caster"] = EnemyVariants.RousedCaster,
+        ["roused_ember_husk"] = EnemyVariants.RousedHusk,
+        ["roused_drowned_warrior"] = EnemyVariants.RousedDrowned,
     };
 
     /// <summary>What a placed enemy may be turned into, by stable name.</summary>

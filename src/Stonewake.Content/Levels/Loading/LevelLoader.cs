@@ -41,29 +41,28 @@ public static class LevelLoader
             run.RespawnPoints[checkpoint.Id] = cast.Checkpoint(kit, checkpoint.Id, checkpoint.PositionMetres, checkpoint.YawDegrees, checkpoint.VolumeSizeMetres);
         }
         if (file.Goal is { } goal) LevelGoal.Place(cast, goal.Portal.PositionMetres, goal.Portal.YawDegrees, [.. goal.Shards.Select(static s => s.PositionMetres)]);
-        Hints(scene, file);
-        var placed = Mechanisms(cast, scene, file.Mechanisms);
+        var hints = new LevelHints(scene);
+        Hints(hints, file);
+        var placed = Mechanisms(cast, hints, scene, file.Mechanisms);
         Guards(kit, file.Guards);
         Encounters(scene, file.Encounters, placed);
         yield return 0.4f;
         foreach (var progress in LevelBuild.Finish(kit)) yield return 0.4f + 0.6f * progress;
     }
 
-    private static void Hints(Scene scene, LevelFile file)
+    private static void Hints(LevelHints hints, LevelFile file)
     {
-        if (file.Hints.Count == 0) return;
-        var hints = new LevelHints(scene);
         foreach (var hint in file.Hints) hints.Say(LevelPoints.Find(file, hint.At) ?? hint.FloorMetres!.Value, hint.VolumeSizeMetres, hint.Text, hint.DelaySeconds);
     }
 
-    private static Dictionary<string, SceneObject> Mechanisms(LevelCast cast, Scene scene, IReadOnlyList<MechanismEntry> entries)
+    private static Dictionary<string, SceneObject> Mechanisms(LevelCast cast, LevelHints hints, Scene scene, IReadOnlyList<MechanismEntry> entries)
     {
         var placed = new Dictionary<string, SceneObject>();
         var builds = new List<(MechanismKind Kind, MechanismBuild Build)>();
         foreach (var entry in entries)
         {
             var kind = LevelCatalogue.Mechanisms[entry.Template];
-            var build = new MechanismBuild(scene, cast, entry, kind);
+            var build = new MechanismBuild(scene, cast, entry, kind, hints);
             placed[entry.Id] = kind.Build(build);
             builds.Add((kind, build));
         }

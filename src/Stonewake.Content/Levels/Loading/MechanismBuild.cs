@@ -9,14 +9,16 @@ public sealed class MechanismBuild
 {
     private readonly MechanismKind _kind;
 
-    public MechanismBuild(Scene scene, LevelCast cast, MechanismEntry entry, MechanismKind kind)
+    public MechanismBuild(Scene scene, LevelCast cast, MechanismEntry entry, MechanismKind kind, LevelHints hints)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(cast);
         ArgumentNullException.ThrowIfNull(entry);
         ArgumentNullException.ThrowIfNull(kind);
+        ArgumentNullException.ThrowIfNull(hints);
         Scene = scene;
         Cast = cast;
+        Hints = hints;
         Entry = entry;
         _kind = kind;
     }
@@ -27,6 +29,9 @@ public sealed class MechanismBuild
     public LevelCast Cast { get; }
 
     public MechanismEntry Entry { get; }
+
+    /// <summary>The level's dialog box, for pieces that speak.</summary>
+    public LevelHints Hints { get; }
 
     public Vector3 Position => Entry.PositionMetres;
 

@@ -62,7 +62,7 @@ public static class ReferenceRule
         {
             RouteAction.Collect => file.Goal?.Shards.Any(s => s.Id == id) == true ? null : "a shard",
             RouteAction.Jump => file.Jumps.Any(j => j.Id == id) ? null : "a jump",
-            RouteAction.Lift => mechanisms.GetValueOrDefault(id) == "puzzle_piece" ? null : "a puzzle_piece",
+            RouteAction.Lift => mechanisms.GetValueOrDefault(id) is "puzzle_piece" or "spirit_lantern" ? null : "a puzzle_piece or spirit_lantern",
             RouteAction.Set => mechanisms.GetValueOrDefault(id) == "puzzle_slot" ? null : "a puzzle_slot",
             _ => null,
         };

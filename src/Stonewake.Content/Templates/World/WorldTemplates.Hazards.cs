@@ -19,21 +19,28 @@ public static partial class WorldTemplates
     /// it: the hero who falls in dies at once; a flare bursts from the surface.
     /// </summary>
     public static Template LavaPool(Vector3 size) => new("Lava Pool", root =>
+        KillPool(root, size, WorldLook.Lava, Color.FromHex(0xFF5A1E), 1.3f, Color.FromHex(0xFF8A2A)));
+
+    /// <summary>Black, cold water <paramref name="size"/> wide, deep and long: the hero who falls in drowns at once in a spray of foam.</summary>
+    public static Template DeepWater(Vector3 size) => new("Deep Water", root =>
+        KillPool(root, size, WorldLook.DeepWater, Color.FromHex(0x3AA8B8), 0.5f, Color.FromHex(0xBFEFFF)));
+
+    private static void KillPool(SceneObject root, Vector3 size, Material surface, Color glow, float glowIntensity, Color splash)
     {
-        WorldLook.Show(root, "Lava", ProceduralMeshes.Box(new Vector3(size.X, 0.1f, size.Z)), WorldLook.Lava, new Vector3(0, 0.05f, 0), castShadows: false);
-        WorldLook.Light(root, "Lava Glow", new Vector3(0, 1f, 0), Color.FromHex(0xFF5A1E), 1.3f, MathF.Max(size.X, size.Z) + 4f);
+        WorldLook.Show(root, "Surface", ProceduralMeshes.Box(new Vector3(size.X, 0.1f, size.Z)), surface, new Vector3(0, 0.05f, 0), castShadows: false);
+        WorldLook.Light(root, "Glow", new Vector3(0, 1f, 0), glow, glowIntensity, MathF.Max(size.X, size.Z) + 4f);
         WorldLook.TriggerBox(root, size, new Vector3(0, size.Y / 2f, 0));
-        var flare = WorldLook.Burst(root, "Flare", new Vector3(0, 0.2f, 0), Color.FromHex(0xFF8A2A), 60, 6f);
+        var flare = WorldLook.Burst(root, "Flare", new Vector3(0, 0.2f, 0), splash, 60, 6f);
         flare.PlayOnAwake = true;
         flare.SceneObject.SetActive(false);
         root.AddComponent<KillPlayerOnTrigger>().effectsToActiveOnDeath = flare.SceneObject;
-    });
+    }
 
     /// <summary>
     /// A short-lived fire burst: embers warn for two seconds, then the flames hurt the hero once
     /// (<paramref name="damage"/>, through a raised shield); gone after ten seconds.
     /// </summary>
-    public static Template FireBurst(float damage = 25f, SoundLibrary? sounds = null)
+    public static Template FireBurst(float damage, SoundLibrary? sounds = null)
     {
         sounds ??= SoundLibrary.Shared;
         return new Template("Fire Burst", root =>
@@ -63,7 +70,7 @@ public static partial class WorldTemplates
     }
 
     /// <summary>A blade on an arm hung from a pivot <paramref name="length"/> above the floor, swinging left and right across the path.</summary>
-    public static Template SwingingBlade(float length = 3.2f, float swingDegrees = 60f, float speed = 1.6f) => new("Swinging Blade", root =>
+    public static Template SwingingBlade(float length, float swingDegrees, float speed) => new("Swinging Blade", root =>
     {
         var pivot = root.CreateChild("Pivot");
         pivot.Transform.LocalPosition = new Vector3(0, length + 0.6f, 0);
@@ -81,7 +88,7 @@ public static partial class WorldTemplates
     });
 
     /// <summary>A low rotor with two blades at knee height, spinning at <paramref name="degreesPerSecond"/> about its post.</summary>
-    public static Template RotatingBlades(float radius = 1.8f, float degreesPerSecond = 140f) => new("Rotating Blades", root =>
+    public static Template RotatingBlades(float radius, float degreesPerSecond) => new("Rotating Blades", root =>
     {
         WorldLook.Show(root, "Post", ProceduralMeshes.Cylinder(0.18f, 0.9f), WorldLook.DarkIron, new Vector3(0, 0.45f, 0));
         var rotor = root.CreateChild("Rotor");
@@ -99,7 +106,7 @@ public static partial class WorldTemplates
     /// A pressure plate over a bed of spikes: each time the hero steps on, the spikes shoot up
     /// through it after <see cref="SpikeRiseDelay"/> seconds, hold, and sink back.
     /// </summary>
-    public static Template FloorSpikes(float size = 2f, SoundLibrary? sounds = null)
+    public static Template FloorSpikes(float size, SoundLibrary? sounds = null)
     {
         sounds ??= SoundLibrary.Shared;
         return new Template("Floor Spikes", root =>

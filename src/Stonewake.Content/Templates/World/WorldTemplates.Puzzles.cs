@@ -40,22 +40,10 @@ public static partial class WorldTemplates
     }
 
     /// <summary>
-    /// A pedestal with a slot volume above it for <paramref name="piece"/> of <paramref name="manager"/>'s
-    /// puzzle; a ring of fire (the slot's trap) flares for three seconds when anything else arrives.
+    /// A pedestal with a slot volume above it; its puzzle and piece are given on its
+    /// <see cref="OnPuzzleTrigger"/>. A ring of fire (the slot's trap) flares for three seconds when
+    /// anything else arrives.
     /// </summary>
-    public static Template PuzzleSlot(PuzzleManager manager, SceneObject piece, Color rune)
-    {
-        ArgumentNullException.ThrowIfNull(manager);
-        ArgumentNullException.ThrowIfNull(piece);
-        return new Template("Puzzle Slot", root =>
-        {
-            var slot = BuildSlot(root, rune);
-            slot.currentPuzzleManager = manager;
-            slot.currentPuzzlePiece = piece;
-        });
-    }
-
-    /// <summary>A pedestal and slot volume whose puzzle and piece are given later, on its <see cref="OnPuzzleTrigger"/>.</summary>
     public static Template PuzzleSlot(Color rune) => new("Puzzle Slot", root => BuildSlot(root, rune));
 
     private static OnPuzzleTrigger BuildSlot(SceneObject root, Color rune)
@@ -114,14 +102,13 @@ public static partial class WorldTemplates
 
     /// <summary>
     /// A puzzle manager on a new object of <paramref name="scene"/>, with the blast, the sparkle
-    /// and the puzzle sounds; give it pieces, slots and the door (here or later), then build the slots.
+    /// and the puzzle sounds; give it its door, pieces and slots.
     /// </summary>
-    public static PuzzleManager Puzzle(Scene scene, SceneObject? door, bool resetOnMistake, SoundLibrary? sounds = null)
+    public static PuzzleManager Puzzle(Scene scene, bool resetOnMistake, SoundLibrary? sounds = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         sounds ??= SoundLibrary.Shared;
         var puzzle = scene.CreateObject("Puzzle").AddComponent<PuzzleManager>();
-        puzzle.pathToOpen = door;
         puzzle.shouldResetPuzzle = resetOnMistake;
         puzzle.explosionEffect = PuzzleBlast;
         puzzle.puzzleCorrectEffect = PuzzleSparkle;
@@ -152,7 +139,7 @@ public static partial class WorldTemplates
     }
 
     /// <summary>A kinematic gate slab <paramref name="size"/> whose tween raises it by <paramref name="rise"/> metres over <paramref name="seconds"/>.</summary>
-    public static Template LiftGate(Vector3 size, float rise, float seconds = 1.2f) => new("Lift Gate", root =>
+    public static Template LiftGate(Vector3 size, float rise, float seconds) => new("Lift Gate", root =>
     {
         var slab = root.CreateChild("Gate");
         slab.AddComponent<PhysicsBody>().IsKinematic = true;

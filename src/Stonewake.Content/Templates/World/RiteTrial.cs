@@ -1,0 +1,85 @@
+using System.Numerics;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Physics;
+
+namespace Stonewake.Content.Templates.World;
+
+/// <summary>
+/// An arena's trial: stepping over its threshold starts a timed rite (a bar fills, then the portal's
+/// gateway comes alive), enemies keep rising from its floor, and the dark bleeds the hero whenever
+/// nothing has died for a while. A hero's death rebuilds the whole trial from the start, and the
+/// threshold wakes the fresh one when he walks in again.
+/// </summary>
+public sealed record RiteTrial
+{
+    public required Template Enemy { get; init; }
+
+    /// <summary>Enemies standing ready when the trial starts, on a ring round its centre.</summary>
+    public int StartEnemies { get; init; } = 2;
+
+    public Vector3 SpawnAreaMetres { get; init; } = new(20f, 1f, 14f);
+
+    public int SpawnLimit { get; init; } = 3;
+
+    public float SpawnEverySeconds { get; init; } = 9f;
+
+    public float RiteSeconds { get; init; } = 75f;
+
+    public string Title { get; init; } = "Hold out while the rite is sung";
+
+    public string Completion { get; init; } = "The rite is done. The way on is open.";
+
+    public float BleedAfterSeconds { get; init; } = 25f;
+
+    public float BleedDamage { get; init; } = 8f;
+
+    public string Warning { get; init; } = "Strike! The dark feeds while nothing falls.";
+
+    public Vector3 ArenaSizeMetres { get; init; } = new(28f, 4f, 28f);
+
+    /// <summary>
+    /// Builds the trial round <paramref name="centre"/> (asleep) and its threshold volume of
+    /// <paramref name="thresholdSize"/> at <paramref name="threshold"/>; returns the threshold.
+    /// </summary>
+    public SceneObject Place(Scene scene, Vector3 centre, Vector3 threshold, Vector3 thresholdSize, GameManager manager, ObjectiveManager objectives, SceneObject gateway, Template warningLine)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        // The portal answers only once a rite has run its course.
+        gateway.GetComponent<BoxCollider>()!.Enabled = false;
+        var trial = Recipe(manager, objectives, gateway, warningLine);
+        var first = scene.Instantiate(trial, centre, Quaternion.Identity);
+        var volume = scene.CreateObject("Trial Threshold");
+        volume.Transform.Position = threshold;
+        WorldLook.TriggerBox(volume, thresholdSize, new Vector3(0f, thresholdSize.Y / 2f, 0f));
+        volume.SetActive(false);
+        volume.AddComponent<ActivateObject>().objectToActivate = first;
+        var reset = volume.AddComponent<ResetEncounterOnPlayerDeath>();
+        reset.encounterTemplate = trial;
+        reset.currentEncounter = first;
+        volume.SetActive(true);
+        return volume;
+    }
+
+    // Built at the origin and placed on the arena's centre: every spot is relative to it.
+    private Template Recipe(GameManager manager, ObjectiveManager objectives, SceneObject gateway, Template warningLine) => new("Rite Trial", root =>
+    {
+        root.SetActive(false);
+        var scene = root.Scene;
+        var group = CombatEncounters.Group(scene, "Trial Enemies", Vector3.Zero);
+        group.SetParent(root.Transform, keepWorldPose: true);
+        for (var i = 0; i < StartEnemies; i++)
+        {
+            var angle = MathF.PI * (1f + 2f * i / Math.Max(1, StartEnemies)) + 0.6f;
+            var spot = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 6f;
+            EnemyTemplates.Place(scene, Enemy, spot, 180f).Transform.SetParent(group, keepWorldPose: true);
+        }
+        CombatEncounters.SpawnArea(scene, new Vector3(0f, 0f, 2f), SpawnAreaMetres, group, [Enemy], SpawnLimit, SpawnEverySeconds).Transform.SetParent(root.Transform, keepWorldPose: true);
+        var dialog = scene.Runtime.Instantiate(warningLine, new Vector3(0f, 0f, -ArenaSizeMetres.Z / 2f), Quaternion.Identity, root.Transform, scene);
+        dialog.SetActive(false);
+        var ultimatum = UltimatumWarning.Build(scene, root, manager, Vector3.UnitY, ArenaSizeMetres with { Y = 1f }, dialog);
+        ultimatum.timeTillDamageStart = BleedAfterSeconds;
+        ultimatum.damageAmount = BleedDamage;
+        ultimatum.SceneObject.SetActive(true);
+        RitualBar.Build(scene, root, Title, Completion, RiteSeconds, manager, objectives, gateway).SceneObject.SetActive(true);
+    });
+}
