@@ -54,6 +54,25 @@ public class AudioBenchmarks : IQuickFigure
         new SoundLibrary(4).Prepare();
         var parallelMs = watch.Elapsed.TotalMilliseconds;
         output.WriteLine($"audio: synthesising the library ({count} clips) {sequentialMs:0} ms on one thread, {parallelMs:0} ms prepared in parallel");
+        var folder = Directory.CreateTempSubdirectory("stonewake-sounds-");
+        try
+        {
+            var cache = SoundCache.ForThisBuild(folder.FullName);
+            var writer = new SoundLibrary(5);
+            writer.UseCache(cache);
+            writer.Prepare();
+            watch.Restart();
+            var reader = new SoundLibrary(5);
+            reader.UseCache(cache);
+            reader.Prepare();
+            var cachedMs = watch.Elapsed.TotalMilliseconds;
+            var megabytes = folder.EnumerateFiles().Sum(f => f.Length) / 1e6;
+            output.WriteLine($"audio: the library read back from the disk cache in {cachedMs:0} ms ({megabytes:0} MB), prepared in parallel");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
 
         Setup();
         var (ns, bytes) = QuickRunner.Measure(MixOneFrame, warmup: 2000, iterations: 2000);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Stonewake.Content.Levels.Loading;
 using Stonewake.Content.Scenes;
+using Stonewake.Content.Sounds;
 using Stonewake.Desktop.AudioOutput;
 using Stonewake.Desktop.InputDevices;
 using Stonewake.Desktop.Rendering;
@@ -21,6 +22,10 @@ internal static class DesktopGame
 
     public static int Run(DesktopOptions options)
     {
+        // Sounds and music are made on other cores while the window opens, or read back from the
+        // cache an earlier run left; a scene asking for one still being made waits for that one.
+        SoundLibrary.Shared.UseCache(SoundCache.ForThisBuild(Path.Combine(CacheFolder.Resolve(), "sounds")));
+        _ = SoundLibrary.Shared.PrepareInBackground();
         using var signals = new StopSignals();
         var fixedRun = options.Frames > 0;
         var exitCode = ExitCodes.Ended;

@@ -5,6 +5,7 @@ namespace Stonewake.Content.Sounds;
 /// <summary>
 /// Every clip the game plays, synthesised on first use (each group once, then kept) from a seed:
 /// the same seed always gives the same sounds. Lists hold several variants for random pickers.
+/// With a <see cref="SoundCache"/> a group is read from disk when an earlier run rendered it.
 /// <see cref="Shared"/> is the one library of the process. Safe to read from any thread.
 /// </summary>
 public sealed class SoundLibrary
@@ -14,6 +15,7 @@ public sealed class SoundLibrary
     private static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary(DefaultSeed));
 
     private readonly List<Lazy<AudioClip[]>> _groups = [];
+    private volatile SoundCache? _cache;
     private readonly Lazy<AudioClip[]> _footsteps, _landing, _jump, _climbs, _fallDamage, _heroHits, _heroDeath;
     private readonly Lazy<AudioClip[]> _swings, _shieldBlocks, _enemyHits, _enemyDeaths, _trap;
     private readonly Lazy<AudioClip[]> _pickup, _healing, _portalOpen, _portalHum, _teleport;
@@ -109,12 +111,24 @@ public sealed class SoundLibrary
     /// <summary>Renders every group now, spread over the thread pool, so nothing is synthesised mid-game.</summary>
     public void Prepare() => Parallel.ForEach(_groups, static g => _ = g.Value);
 
+    /// <summary>
+    /// <see cref="Prepare"/> on the thread pool, for the start of the game: a scene that asks for a
+    /// group still being made waits for that group only.
+    /// </summary>
+    public Task PrepareInBackground() => Task.Run(Prepare);
+
+    /// <summary>Keeps rendered groups in <paramref name="cache"/> and reads them from it; set it before the first clip is asked for.</summary>
+    public void UseCache(SoundCache cache) => _cache = cache ?? throw new ArgumentNullException(nameof(cache));
+
     private Lazy<AudioClip[]> Group(string name, int variants, Func<string, int, AudioClip> recipe)
     {
         var group = new Lazy<AudioClip[]>(() =>
         {
+            var cache = _cache;
+            if (cache is not null && cache.TryLoad(name, variants, Seed, out var stored)) return stored;
             var clips = new AudioClip[variants];
             for (var v = 0; v < variants; v++) clips[v] = recipe(variants == 1 ? name : $"{name}_{v + 1}", SeedFor(name, v));
+            cache?.Store(name, Seed, clips);
             return clips;
         });
         _groups.Add(group);

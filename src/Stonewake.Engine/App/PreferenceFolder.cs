@@ -20,14 +20,6 @@ public static class PreferenceFolder
         if (!string.IsNullOrWhiteSpace(commandLineFolder)) return Path.GetFullPath(commandLineFolder);
         var fromEnvironment = environment(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Stonewake");
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", "Stonewake");
-        // XDG: a relative XDG_CONFIG_HOME is invalid and ignored.
-        var xdg = environment("XDG_CONFIG_HOME");
-        var config = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".config");
-        return Path.Combine(config, "stonewake");
+        return UserFolder.Resolve(environment, Environment.SpecialFolder.ApplicationData, "", "Application Support", "XDG_CONFIG_HOME", ".config");
     }
 }
