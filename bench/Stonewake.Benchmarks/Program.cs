@@ -4,13 +4,15 @@ namespace Stonewake.Benchmarks;
 
 /// <summary>
 /// <c>--quick</c> runs every figure once at CI size and prints one line each (<c>--quick NAME</c> only
-/// the figures whose class name contains NAME); anything else is
-/// handed to BenchmarkDotNet.
+/// the figures whose class name contains NAME); <c>--build-level-once LEVEL [SOUND FOLDER]</c> is the
+/// fresh process the level build figure times; anything else is handed to BenchmarkDotNet.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length >= 2 && args[0] == LevelBuildBenchmarks.BuildOnceArgument)
+            return LevelBuildBenchmarks.BuildOnce(args[1], args.Length > 2 ? args[2] : null, Console.Out);
         var quick = Array.IndexOf(args, "--quick");
         if (quick >= 0)
         {

@@ -42,7 +42,7 @@ internal static class DesktopGame
             Console.Error.WriteLine(error);
             return ExitCodes.OutputNotWritten;
         }
-        var seed = replay?.Replay.Start.Seed ?? 1;
+        var seed = replay?.Start.Seed ?? 1;
         var host = new HeadlessHost(seed, rethrowHookExceptions: false);
         var runtime = host.Runtime;
         runtime.Log.Written += entry => Console.Error.WriteLine($"warning: {entry.Message}");
@@ -52,7 +52,7 @@ internal static class DesktopGame
         // A replay brings its own preferences and screen, and never touches the player's file.
         replay?.Attach(host);
         var preferences = replay is null ? runtime.Services.Set(new PreferenceStore(PreferenceFolder.Resolve(options.PrefsDir), runtime.Log)) : PreferenceStore.Of(runtime);
-        var (width, height, fullScreen) = replay is null ? WindowPreferences.Read(preferences) : (replay.Replay.Start.ScreenWidth, replay.Replay.Start.ScreenHeight, false);
+        var (width, height, fullScreen) = replay is null ? WindowPreferences.Read(preferences) : (replay.Start.ScreenWidth, replay.Start.ScreenHeight, false);
         // A scripted run draws at exactly the size asked for, so its pictures and figures compare.
         using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun, fitToMonitor: !fixedRun && replay is null);
         if (window is null)
@@ -77,13 +77,13 @@ internal static class DesktopGame
         // A replay answers with the recorded size, as the recorded window did.
         ScreenInfo.Of(runtime).ResolutionRequested += screen =>
         {
-            if (replay is not null) screen.ReportSize(replay.Replay.ScreenSize.Width, replay.Replay.ScreenSize.Height);
+            if (replay is not null) screen.ReportSize(replay.ScreenSize.Width, replay.ScreenSize.Height);
             else if (window.Width > 0 && window.Height > 0) screen.ReportSize(window.Width, window.Height);
         };
         GameScenes.Register(runtime);
         SceneCatalog.RegisterGameScenes(runtime);
         var startPreferences = recording is null ? null : preferences.Entries.ToList();
-        if (!SceneCatalog.TryLoad(host, replay?.Replay.Start.Scene ?? options.Scene, out error))
+        if (!SceneCatalog.TryLoad(host, replay?.Start.Scene ?? options.Scene, out error))
         {
             Console.Error.WriteLine($"Stonewake: {error}");
             return replay is null ? ExitCodes.BadCommandLine : ExitCodes.ReplayRefused;
@@ -119,7 +119,7 @@ internal static class DesktopGame
             }
             if (!fixedRun && frame > 0) scaler.Observe(Raylib.GetFrameTime());
             var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
-            if (replay is not null && !replay.Replay.TryNextFrame(out frameTime)) break;
+            if (replay is not null && !replay.TryNextFrame(out frameTime)) break;
 
             display.Apply();
             if (replay is null) ReportSurface(runtime, window);
@@ -135,7 +135,7 @@ internal static class DesktopGame
             {
                 replay.AfterFrame();
                 // The picture follows the recorded window; the game already sees the recorded size.
-                window.Resize(replay.Replay.ScreenSize.Width, replay.Replay.ScreenSize.Height);
+                window.Resize(replay.ScreenSize.Width, replay.ScreenSize.Height);
             }
             totalSimMs += simMs;
 

@@ -18,7 +18,14 @@ internal sealed class ReplaySession
 
     private ReplaySession(InputReplay replay) => _replay = replay;
 
-    public InputReplay Replay => _replay;
+    /// <summary>The recorded start: seed, scene and window size.</summary>
+    public RecordingStart Start => _replay.Start;
+
+    /// <summary>The window size the frames played so far left, in pixels.</summary>
+    public (int Width, int Height) ScreenSize => _replay.ScreenSize;
+
+    /// <summary>The time of the next recorded frame; false once all have been played.</summary>
+    public bool TryNextFrame(out float frameTime) => _replay.TryNextFrame(out frameTime);
 
     /// <summary>Reads the recording; null and one line when it cannot be played.</summary>
     public static ReplaySession? Open(string path, out string? error)

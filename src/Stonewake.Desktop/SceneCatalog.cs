@@ -40,6 +40,9 @@ public static class SceneCatalog
             case DemoHall.CrowdedName:
                 host.LoadScene(DemoHall.CrowdedName, DemoHall.Crowded);
                 return true;
+            case DemoHall.WarriorsName:
+                host.LoadScene(DemoHall.WarriorsName, DemoHall.Warriors);
+                return true;
             case null when scenes.Count == 0:
                 host.LoadScene(DemoHall.Name, DemoHall.Build);
                 return true;
@@ -52,7 +55,7 @@ public static class SceneCatalog
                     Load(host, manager, scenes.IndexOf(name));
                     return true;
                 }
-                error = $"There is no scene called '{name}'. Scenes: {string.Join(", ", scenes.Names.Append(DemoHall.Name).Append(DemoHall.CrowdedName))}.";
+                error = $"There is no scene called '{name}'. Scenes: {string.Join(", ", scenes.Names.Append(DemoHall.Name).Append(DemoHall.CrowdedName).Append(DemoHall.WarriorsName))}.";
                 return false;
         }
     }

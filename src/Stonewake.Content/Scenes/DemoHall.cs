@@ -10,7 +10,9 @@ namespace Stonewake.Content.Scenes;
 /// <summary>
 /// A stone hall to look at the renderer with when no game scene is available: floor, walls,
 /// columns and crates (static), a few turning and bobbing pieces (moving), a camera.
-/// <see cref="Crowded"/> fills a larger hall with a few thousand pieces to measure with.
+/// <see cref="Crowded"/> fills a larger hall with a few thousand pieces to measure with;
+/// <see cref="Warriors"/> stands fifty idle skeletal warriors in the small one, to measure how
+/// moving figures draw.
 /// </summary>
 public static class DemoHall
 {
@@ -20,6 +22,21 @@ public static class DemoHall
     public static void Build(Scene scene) => Build(scene, rings: 1);
 
     public static void Crowded(Scene scene) => Build(scene, rings: 4);
+
+    public const string WarriorsName = "demo-warriors";
+
+    public const int WarriorCount = 50;
+
+    public static void Warriors(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        Build(scene, rings: 1);
+        for (var i = 0; i < WarriorCount; i++)
+        {
+            var at = new Vector3(-9f + i % 10 * 2f, 0f, -6f + i / 10 * 2.5f);
+            scene.Instantiate(Templates.EnemyTemplates.Warrior, at, Rotations.Euler(0f, 180f, 0f));
+        }
+    }
 
     private static void Build(Scene scene, int rings)
     {

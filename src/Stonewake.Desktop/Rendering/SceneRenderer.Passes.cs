@@ -95,32 +95,17 @@ internal sealed partial class SceneRenderer
             Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
             _stats.DrawCalls++;
         }
-        // Every moving caster goes into one batch: depth needs no material.
+        // Moving casters go into as few batches as fit: depth needs no material.
         _casters.Clear();
-        var vertices = 0;
-        var indices = 0;
+        _castersTooBig.Clear();
         foreach (var renderer in _moving)
         {
             if (!renderer.CastShadows || renderer.Material!.Unlit) continue;
-            var mesh = renderer.Mesh!;
-            var (center, radius) = WorldBounds.Of(renderer, mesh);
-            if (!lightFrustum.Intersects(center, radius)) continue;
-            if (vertices + mesh.Positions.Length > GpuMeshWriter.MaxVertices)
-            {
-                DrawDepthAlone(renderer);
-                continue;
-            }
-            vertices += mesh.Positions.Length;
-            indices += mesh.Indices.Length;
-            _casters.Add(renderer);
+            var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
+            if (lightFrustum.Intersects(center, radius)) _casters.Add(renderer);
         }
-        if (_casters.Count > 0)
-        {
-            _shadowCasters.Begin(vertices, indices);
-            foreach (var renderer in _casters) _shadowCasters.Add(renderer, renderer.Mesh!, WorldBounds.Of(renderer, renderer.Mesh!));
-            Raylib.DrawMesh(_shadowCasters.Upload(), _depthMaterial, Matrix4x4.Identity);
-            _stats.DrawCalls++;
-        }
+        _shadowCasters.Fill(_casters, _castersTooBig, _drawCasters);
+        foreach (var renderer in _castersTooBig) DrawDepthAlone(renderer);
         Raylib.EndMode3D();
         ShadowMap.End();
         Rlgl.Viewport(0, 0, width, height);
