@@ -23,6 +23,7 @@ public class LevelInterfaceBenchmarks : IQuickFigure
     public void Setup()
     {
         _host = new HeadlessHost();
+        GameLayers.Declare(_host.Runtime.Layers);
         _host.Runtime.Services.Set(new PreferenceStore(null));
         _host.LoadScene("scene_gameplay_1", Build);
         _host.StepFrames(120, Frame);

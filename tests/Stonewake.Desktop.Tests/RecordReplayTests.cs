@@ -27,6 +27,10 @@ public class RecordReplayTests
             var changed = Run("--replay", file);
             Assert.True(changed.ExitCode == ExitCodes.ReplayDiffers && changed.Output.Contains("recorded 0123456789abcdef: differs"), $"exit code {changed.ExitCode}\n{changed.Output}\n{changed.Errors}");
 
+            var unwritable = Run("--record", "/proc/nope/run.rec");
+            Assert.Equal(ExitCodes.OutputNotWritten, unwritable.ExitCode);
+            Assert.StartsWith("Stonewake: could not write the recording to /proc/nope/run.rec", unwritable.Errors.Trim());
+
             lines[0] = "stonewake-recording 9";
             File.WriteAllLines(file, lines);
             var foreign = Run("--replay", file);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Cameras;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Templates;
 using Stonewake.Engine.Audio;
@@ -15,11 +16,12 @@ namespace Stonewake.Content.Levels;
 /// </summary>
 public sealed class LevelCast
 {
-    private LevelCast(GameManagerObject level, ThirdPersonCharacter hero, Transform start)
+    private LevelCast(GameManagerObject level, ThirdPersonCharacter hero, Transform start, AutoCam camera)
     {
         Level = level;
         Hero = hero;
         Start = start;
+        Camera = camera;
     }
 
     /// <summary>The marker where the hero began.</summary>
@@ -28,6 +30,9 @@ public sealed class LevelCast
     public GameManagerObject Level { get; }
 
     public ThirdPersonCharacter Hero { get; }
+
+    /// <summary>The follow camera's rig.</summary>
+    public AutoCam Camera { get; }
 
     public GameManager Manager => Level.Manager;
 
@@ -55,8 +60,8 @@ public sealed class LevelCast
         character.gameManagerAudioSource = level.Root.GetComponent<AudioSource>();
         if (respawnAtStart) character.currentRespawnPoint = respawn.Transform;
         level.AttachHero(hero);
-        LevelCamera.Build(scene, hero.Transform, background);
-        return new LevelCast(level, character, respawn.Transform);
+        var camera = LevelCamera.Build(scene, hero.Transform, background);
+        return new LevelCast(level, character, respawn.Transform, camera);
     }
 
     /// <summary>

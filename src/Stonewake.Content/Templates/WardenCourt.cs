@@ -38,6 +38,10 @@ public sealed record WardenCourt
         var castingPoint = scene.CreateObject("Warden Casting Point");
         castingPoint.Transform.SetPositionAndRotation(CastingPointMetres, Rotations.Euler(0f, 180f, 0f));
         WardenTemplate.Wire(warden.SceneObject, castingPoint.Transform, Summons(scene, courtCentre), FallingCeiling(scene), manager, cutscene);
+        // Should his fall somehow pass the health check, the removal of his remains ends the fight all the same.
+        var remains = warden.SceneObject.AddComponent<LoadCutsceneOnDestroy>();
+        remains.currentGameManager = manager;
+        remains.cutsceneName = cutscene;
 
         var court = CombatEncounters.WakeVolume(scene, courtCentre + Vector3.UnitY * (CourtSizeMetres.Y / 2f), CourtSizeMetres, warden).SceneObject;
         court.SetActive(false);
@@ -49,6 +53,11 @@ public sealed record WardenCourt
         utilities.currentPlayer = hero;
         utilities.objectToEnable.Add(court);
         utilities.objectToDisable.Add(sleep.SceneObject);
+        // The hall shakes as he rises; the scene's haptics answer it.
+        var rumble = wake.AddComponent<PlayHaptic>();
+        rumble.currentHapticsManager = manager.hapticsManager;
+        rumble.currentSelectedHaptic = HapticKind.HeavyImpact;
+        wake.AddComponent<DisableObjectWithDelay>().delay = 1f;
         var roar = wake.AddComponent<AudioSource>();
         roar.Clip = SoundLibrary.Shared.SpellChargeUp;
         roar.PlayOnAwake = true;
@@ -56,7 +65,8 @@ public sealed record WardenCourt
         wake.AddComponent<ClipPlayer>().Clip = new AnimationClip("Warden Wakes", 2.2f)
             .AddEvent(0f, nameof(CutsceneUtilities.StartPlayerCutsceneAnimation), OperationArgument.Of(HeroAnimatorController.Brace))
             .AddEvent(0.3f, nameof(CutsceneUtilities.DisableObject), OperationArgument.Of(0))
-            .AddEvent(1f, nameof(CutsceneUtilities.EnableObject), OperationArgument.Of(0));
+            .AddEvent(0.9f, nameof(CutsceneUtilities.EnableObject), OperationArgument.Of(0))
+            .AddEvent(1f, nameof(DisableObjectWithDelay.DisableAfterDelay));
         var threshold = scene.CreateObject("Court Threshold");
         threshold.Transform.Position = WakeThresholdMetres;
         World.WorldLook.TriggerBox(threshold, WakeThresholdSizeMetres, new Vector3(0f, WakeThresholdSizeMetres.Y / 2f, 0f));

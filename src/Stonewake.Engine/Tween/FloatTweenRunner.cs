@@ -8,63 +8,91 @@ namespace Stonewake.Engine.Tween;
 /// Runs one <see cref="FloatTween"/> at a time on its owner's timed sequences. Starting a tween
 /// stops the one running. On an owner that is not active, the tween jumps straight to its target:
 /// on-change with the target, then on-finish. Deactivating the owner stops a running tween.
+/// One sequence, kept and idling between tweens, steps every tween the runner starts, so a health
+/// bar that moves at every hit does not start (and allocate) a new sequence per hit.
 /// </summary>
 public sealed class FloatTweenRunner
 {
-    private Sequence? _running;
-    private int _generation;
+    private readonly Steps _steps;
+    private Sequence? _sequence;
 
     /// <summary>A runner bound to <paramref name="owner"/>, whose timed sequences carry the tweens.</summary>
     public FloatTweenRunner(Behaviour owner)
     {
         ArgumentNullException.ThrowIfNull(owner);
         Owner = owner;
+        _steps = new Steps(this);
     }
 
     public Behaviour Owner { get; }
 
-    public bool IsRunning => _running is { IsDone: false };
+    public bool IsRunning => _steps.Tween is not null && _sequence is { IsDone: false };
 
     /// <summary>Stops the running tween (if any) and starts <paramref name="tween"/>.</summary>
     public void StartTween(FloatTween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);
         StopTween();
-        var generation = ++_generation;
         if (!Owner.Exists() || !Owner.SceneObject.ActiveInHierarchy)
         {
             tween.OnChange?.Invoke(tween.TargetValue);
             tween.OnFinish?.Invoke();
             return;
         }
-        var sequence = Owner.StartCoroutine(Run(tween, generation));
-        if (generation == _generation && !sequence.IsDone) _running = sequence;
+        _steps.Begin(tween);
+        // A new sequence takes its first step at once; the kept one is given it now, as a new one would.
+        if (_sequence is null || _sequence.IsDone) _sequence = Owner.StartCoroutine(_steps);
+        else _steps.Step();
     }
 
     /// <summary>Stops the running tween where it stands; it reports nothing more.</summary>
-    public void StopTween()
-    {
-        _generation++;
-        if (_running is null) return;
-        Owner.StopCoroutine(_running);
-        _running = null;
-    }
+    public void StopTween() => _steps.Begin(null);
 
-    private IEnumerator Run(FloatTween tween, int generation)
+    /// <summary>The kept sequence: one step of the current tween a frame, nothing while there is none.</summary>
+    private sealed class Steps(FloatTweenRunner runner) : IEnumerator
     {
-        var clock = Owner.Runtime.Clock;
-        var elapsed = 0f;
-        while (true)
+        private float _elapsed;
+        private int _steppedFrame = -1;
+        private int _generation;
+
+        public FloatTween? Tween { get; private set; }
+
+        public object? Current => null;
+
+        public void Begin(FloatTween? tween)
         {
-            elapsed += tween.IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime;
-            if (elapsed >= tween.Duration) break;
-            tween.OnChange?.Invoke(tween.ValueAt(elapsed));
-            yield return null;
+            Tween = tween;
+            _elapsed = 0f;
+            _steppedFrame = -1;
+            _generation++;
         }
-        tween.OnChange?.Invoke(tween.TargetValue);
-        // A tween started from the callback has taken over; this one no longer reports.
-        if (generation != _generation) yield break;
-        _running = null;
-        tween.OnFinish?.Invoke();
+
+        public bool MoveNext()
+        {
+            // A tween started earlier in this frame has had this frame's step.
+            if (Tween is not null && _steppedFrame != runner.Owner.Runtime.Clock.FrameCount) Step();
+            return true;
+        }
+
+        public void Step()
+        {
+            var tween = Tween!;
+            var generation = _generation;
+            var clock = runner.Owner.Runtime.Clock;
+            _steppedFrame = clock.FrameCount;
+            _elapsed += tween.IgnoreTimeScale ? clock.UnscaledDeltaTime : clock.DeltaTime;
+            if (_elapsed < tween.Duration)
+            {
+                tween.OnChange?.Invoke(tween.ValueAt(_elapsed));
+                return;
+            }
+            tween.OnChange?.Invoke(tween.TargetValue);
+            // A tween started from the callback has taken over; this one no longer reports.
+            if (generation != _generation) return;
+            Tween = null;
+            tween.OnFinish?.Invoke();
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -88,4 +88,33 @@ public class FloatTweenRunnerTests
         Assert.Equal(0, scaled.Finished);
         Assert.True(scaled.Values[^1] < 0.01f);
     }
+
+    [Fact]
+    public void Restarting_tweens_on_one_runner_allocates_nothing_after_the_first()
+    {
+        var world = new TestWorld();
+        var bar = world.Add<Bar>();
+        bar.Values.Capacity = 10_000;
+        var runner = new FloatTweenRunner(bar);
+        var tween = bar.To(0f, 1f, 0.1f);
+        // Restarted mid-way and after finishing, as a health bar is at every hit.
+        void Hits()
+        {
+            for (var hit = 0; hit < 10; hit++)
+            {
+                runner.StartTween(tween);
+                world.StepFrames(hit % 2 == 0 ? 3 : 12);
+            }
+        }
+        Hits();
+        var fewest = long.MaxValue;
+        for (var batch = 0; batch < 3 && fewest > 0; batch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Hits();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
+        Assert.Equal(1f, bar.Values[^1]);
+    }
 }

@@ -19,6 +19,9 @@ public static partial class LevelCatalogue
         ClimbingWall(), TeleportSpot(), ShuttleBlock(), LooseCrate(), FallCatcher(), TorchPost(), FlameLamp(), Fireball(),
         DeepWater(), LightWell(), Shade(), SpiritLantern(), RootBarrier(), SnuffVolume(), CollapsingSpan(), RiteTrial(),
         BlinkRune(), Warden(),
+        SoundZone(), Drip(), Toll(), Echo(), DustFall(), EmberPuff(), FacingGlow(), Watcher(), Flagstone(),
+        CameraLift(), Cobweb(), Beacons(), RestartWell(), WayBack(), StartVeil(),
+        BoulderChute(), Gong(), FireVent(), SpinningLog(), Ferry(), SealedDoor(),
     ]);
 
     /// <summary>Every template a file may place, by stable name.</summary>

@@ -81,5 +81,18 @@ public sealed record RiteTrial
         ultimatum.damageAmount = BleedDamage;
         ultimatum.SceneObject.SetActive(true);
         RitualBar.Build(scene, root, Title, Completion, RiteSeconds, manager, objectives, gateway).SceneObject.SetActive(true);
+        // As the rite begins, a flare rises from the arena's heart; halfway through, reinforcements burst in.
+        var flare = WorldLook.Burst(root, "Rite Flare", Vector3.Zero, Color.FromHex(0xCFF6FF), 80, 6f);
+        flare.PlayOnAwake = true;
+        flare.SceneObject.SetActive(false);
+        var heart = root.CreateChild("Rite Heart");
+        heart.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        heart.AddComponent<ActivateObjectAtPosition>().objectToActivate = flare.SceneObject;
+        var reinforcements = root.CreateChild("Reinforcements");
+        reinforcements.SetActive(false);
+        foreach (var x in (ReadOnlySpan<float>)[-3f, 3f]) EnemyTemplates.Place(scene, EnemyVariants.RousedHusk, new Vector3(x, 0f, ArenaSizeMetres.Z / 2f - 3f), 180f).Transform.SetParent(reinforcements.Transform, keepWorldPose: true);
+        var call = root.CreateChild("Reinforcement Call").AddComponent<ActivateObjectWithDelay>();
+        call.objectToActivate = reinforcements;
+        call.timeLeft = RiteSeconds / 2f;
     });
 }
