@@ -52,6 +52,9 @@ internal static class DesktopGame
         // A replay brings its own preferences and screen, and never touches the player's file.
         replay?.Attach(host);
         var preferences = replay is null ? runtime.Services.Set(new PreferenceStore(PreferenceFolder.Resolve(options.PrefsDir), runtime.Log)) : PreferenceStore.Of(runtime);
+        // A failed save is told on screen too, not only on the console.
+        var saveNotice = new SaveNotice();
+        preferences.SaveFailed += reason => saveNotice.Failed(reason, Raylib.GetTime());
         var (width, height, fullScreen) = replay is null ? WindowPreferences.Read(preferences) : (replay.Start.ScreenWidth, replay.Start.ScreenHeight, false);
         // A scripted run draws at exactly the size asked for, so its pictures and figures compare.
         using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun, fitToMonitor: !fixedRun && replay is null);
@@ -144,6 +147,7 @@ internal static class DesktopGame
             var quality = display.Quality.ResolutionScale;
             renderer.Draw(runtime, window.Width, window.Height, fixedRun ? quality : MathF.Min(quality, scaler.Scale));
             ui.Draw(runtime);
+            if (saveNotice.IsShown(Raylib.GetTime())) ui.DrawBanner(saveNotice.Text, window.Width, window.Height);
             overlay.Draw(renderer.Stats, simMs, runtime, ui.Fonts);
             frame++;
             if (fixedRun && frame == options.Frames && options.Screenshot is not null && Screenshot.Save(options.Screenshot) is { } failure)

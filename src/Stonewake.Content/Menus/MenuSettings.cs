@@ -23,8 +23,7 @@ public static class MenuSettings
         sound.m_ActiveSprite = levelSound.m_ActiveSprite;
         sound.prefName = PreferenceKeys.SOUND_ENABLED;
         sound.overallVolume = mixer;
-        foreach (var row in new PreferenceToggle[] { sound, parts.Movement, parts.Vibration })
-            row.toggle!.ValueChanged.AddOperation(menu, nameof(MainMenu.PlayClickSound), OperationArgument.None);
+        SettingsPanel.OnEveryChange(parts, menu.PlayClickSound);
         var keys = KeyBindingsPanel.Build(scene, canvas, backdrop: true);
         new PanelSwap(keys.Panel, keys.Back).OpenFrom(parts.KeyBindings, parts.Panel);
         foreach (var button in new UiButton[] { parts.KeyBindings, keys.Back, keys.Reset })

@@ -53,8 +53,7 @@ public static class PauseScreen
         restart.Click.AddOperation(manager, nameof(GameManager.RestartLevel), OperationArgument.Of(ThirdPersonCharacter.RESTART_LEVEL_TIME));
         Bind(quit, manager, nameof(GameManager.QuitGame));
         Bind(settingsPanel.Back, manager, nameof(GameManager.CloseSettingsMenu));
-        foreach (var setting in new[] { settingsPanel.Sound, settingsPanel.Movement, settingsPanel.Vibration })
-            setting.toggle!.ValueChanged.AddOperation(manager, nameof(GameManager.PlayMenuClick), OperationArgument.None);
+        SettingsPanel.OnEveryChange(settingsPanel, manager.PlayMenuClick);
 
         screen.SetActive(false);
         return new PauseScreenParts(screen, menu, resume, restart, settings, controls, mainMenu, quit, settingsPanel, keys);

@@ -13,14 +13,28 @@ public sealed class SaveWhileOpen : Behaviour
     public const float IntervalSeconds = 0.5f;
 
     private float _nextSave;
+    private int _tried;
 
+    protected override void OnEnable() => _tried = PreferenceStore.Of(Runtime).Revision;
+
+    // Only a new change is tried again: a folder that cannot be written is not asked twice a second.
     protected override void LateUpdate()
     {
         var store = PreferenceStore.Of(Runtime);
-        if (!store.HasUnsavedChanges || Runtime.Clock.UnscaledTime < _nextSave) return;
+        if (store.Revision == _tried || Runtime.Clock.UnscaledTime < _nextSave) return;
         _nextSave = Runtime.Clock.UnscaledTime + IntervalSeconds;
-        store.Flush();
+        Save(store);
     }
 
-    protected override void OnDisable() => PreferenceStore.Of(Runtime).Flush();
+    protected override void OnDisable()
+    {
+        var store = PreferenceStore.Of(Runtime);
+        if (store.Revision != _tried) Save(store);
+    }
+
+    private void Save(PreferenceStore store)
+    {
+        _tried = store.Revision;
+        store.Flush();
+    }
 }

@@ -86,6 +86,16 @@ public static class SettingsPanel
         return new SettingsPanelParts(panel, tabs, sound, movement, vibration, bindings, back);
     }
 
+    /// <summary>Calls <paramref name="click"/> on every change of any switch, slider, choice or tab of a built panel (the menu's click sound).</summary>
+    public static void OnEveryChange(SettingsPanelParts parts, Action click)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        ArgumentNullException.ThrowIfNull(click);
+        foreach (var toggle in parts.Panel.GetComponentsInChildren<UiToggle>(includeInactive: true)) toggle.ValueChanged.AddListener(_ => click());
+        foreach (var slider in parts.Panel.GetComponentsInChildren<UiSlider>(includeInactive: true)) slider.ValueChanged += _ => click();
+        foreach (var choice in parts.Panel.GetComponentsInChildren<UiChoice>(includeInactive: true)) choice.IndexChanged += _ => click();
+    }
+
     /// <summary>A tab along the top: a toggle of the panel's group, underlined while its page shows.</summary>
     private static UiToggle Tab(Scene scene, SceneObject face, string name, int index, ToggleGroup group)
     {

@@ -35,7 +35,7 @@ public static class InputBindings
 
     /// <summary>
     /// The menu keys, held as the navigation buttons of the same name: arrows and W A S D or the
-    /// d-pad move the focus, Enter, Space or A use it, Esc, Backspace or B go back. Not rebindable,
+    /// d-pad move the focus, Enter, Space or A use it, Esc, Backspace, B or Start go back. Not rebindable,
     /// so a player can always find the way back to the settings.
     /// </summary>
     public static readonly IReadOnlyList<ActionBinding> Navigation =
@@ -45,7 +45,8 @@ public static class InputBindings
         new(NavigationInput.Left, "Left", [KeyboardKey.Left, KeyboardKey.A], null, [GamepadButton.LeftFaceLeft]),
         new(NavigationInput.Right, "Right", [KeyboardKey.Right, KeyboardKey.D], null, [GamepadButton.LeftFaceRight]),
         new(NavigationInput.Submit, "Choose", [KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space], null, [GamepadButton.RightFaceDown]),
-        new(NavigationInput.Cancel, "Back", [KeyboardKey.Escape, KeyboardKey.Backspace], null, [GamepadButton.RightFaceRight]),
+        // Start pauses in play, so on the pause screen it resumes, as Esc does.
+        new(NavigationInput.Cancel, "Back", [KeyboardKey.Escape, KeyboardKey.Backspace], null, [GamepadButton.RightFaceRight, GamepadButton.MiddleRight]),
     ];
 
     /// <summary>One line per control for a help or pause screen, such as "Block: K, right mouse / gamepad B".</summary>

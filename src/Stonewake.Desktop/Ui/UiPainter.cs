@@ -169,6 +169,18 @@ internal sealed class UiPainter : IDisposable
         Raylib.EndScissorMode();
     }
 
+    /// <summary>A line of text on a dark band near the bottom of a window of <paramref name="width"/> by <paramref name="height"/> pixels, over everything.</summary>
+    public void DrawBanner(string text, int width, int height)
+    {
+        var pixelSize = MathF.Round(MathF.Max(14f, height / 36f));
+        var font = _fonts.For(pixelSize, bold: true);
+        var size = Raylib.MeasureTextEx(font, text, pixelSize, 1f);
+        var box = new Rectangle((width - size.X) / 2f - 18f, height - size.Y - 64f, size.X + 36f, size.Y + 20f);
+        Raylib.DrawRectangleRounded(box, 0.3f, 8, new Raylib_cs.Color(40, 8, 8, 225));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 8, 2f, new Raylib_cs.Color(235, 203, 122, 255));
+        Raylib.DrawTextEx(font, text, new Vector2(box.X + 18f, box.Y + 10f), pixelSize, 1f, new Raylib_cs.Color(237, 227, 204, 255));
+    }
+
     private void DrawText(UiText text, in UiDrawItem item)
     {
         if (text.Text.Length == 0) return;

@@ -43,6 +43,12 @@ public sealed class PreferenceStore
     /// <summary>True while there are changes not yet written.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
+    /// <summary>Goes up by one with every change of an entry, written or not.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>Raised with a short explanation when a flush could not write the file (the entries stay in memory).</summary>
+    public event Action<string>? SaveFailed;
+
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -54,7 +60,7 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         if (_entries.TryGetValue(key, out var old) && old is int number && number == value) return;
         _entries[key] = value;
-        HasUnsavedChanges = true;
+        MarkChanged();
     }
 
     public string GetString(string key, string defaultValue = "")
@@ -69,7 +75,7 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(value);
         if (_entries.TryGetValue(key, out var old) && old is string text && text == value) return;
         _entries[key] = value;
-        HasUnsavedChanges = true;
+        MarkChanged();
     }
 
     /// <summary>Every entry, by key in ordinal order; values are <see cref="int"/> or <see cref="string"/>.</summary>
@@ -84,14 +90,14 @@ public sealed class PreferenceStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_entries.Remove(key)) HasUnsavedChanges = true;
+        if (_entries.Remove(key)) MarkChanged();
     }
 
     public void DeleteAll()
     {
         if (_entries.Count == 0) return;
         _entries.Clear();
-        HasUnsavedChanges = true;
+        MarkChanged();
     }
 
     /// <summary>
@@ -109,6 +115,13 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log?.Warning($"Preferences could not be saved to '{FilePath}' ({e.Message}); they are kept in memory.");
+            SaveFailed?.Invoke(e.Message);
         }
+    }
+
+    private void MarkChanged()
+    {
+        HasUnsavedChanges = true;
+        Revision++;
     }
 }

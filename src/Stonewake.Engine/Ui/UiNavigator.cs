@@ -100,6 +100,7 @@ public sealed class UiNavigator : IEngineSystem
             _ => new Vector2(1f, 0f),
         };
         UiSelectable? best = null;
+        var bestInLine = false;
         var bestScore = float.MaxValue;
         foreach (var candidate in Candidates(scope))
         {
@@ -107,12 +108,15 @@ public sealed class UiNavigator : IEngineSystem
             var rect = candidate.Rect;
             var along = Vector2.Dot(rect.Center - from, axis);
             if (along <= 1f) continue;
-            // Straight ahead (overlapping sideways) beats nearer but off to the side; among equals
-            // a chosen toggle (the page's tab, the picked level) wins.
+            // A control in line (overlapping sideways: the same row for Left and Right, the same
+            // column for Up and Down) beats any off to the side, however near; among those the
+            // nearest wins, and among equals a chosen toggle (the page's tab, the picked level).
             var across = axis.X == 0f ? Gap(fromRect.X, fromRect.Width, rect.X, rect.Width) : Gap(fromRect.Y, fromRect.Height, rect.Y, rect.Height);
+            var inLine = across <= 0f;
             var score = along + 2f * across - (candidate is UiToggle { IsOn: true } ? 0.5f : 0f);
-            if (score < bestScore)
+            if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {
+                bestInLine = inLine;
                 bestScore = score;
                 best = candidate;
             }

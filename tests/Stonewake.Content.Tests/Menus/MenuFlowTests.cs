@@ -82,7 +82,9 @@ public class MenuFlowTests
         Assert.Equal(LoadingScene.Name, scenes.ActiveSceneName);
         Assert.Contains(world.Runtime.Log.Entries, static e => e.Message.Contains("scene_gameplay_2", StringComparison.Ordinal));
         Assert.Contains(All<UiText>(world.Runtime), static t => t.Text == "Level 2");
-        Button(world.Runtime, "Main menu").DeliverClick();
+        // The notice's one button has the focus: Enter (or gamepad A) takes the way back.
+        Assert.Same(Button(world.Runtime, "Main menu"), UiNavigator.For(world.Runtime).Focused);
+        new MenuKeys(world.Host).Submit();
         RunUntil(world, () => scenes.ActiveSceneName == MainMenuScene.Name, 2f);
     }
 

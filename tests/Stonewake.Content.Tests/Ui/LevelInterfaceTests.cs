@@ -150,6 +150,26 @@ public class LevelInterfaceTests
     }
 
     [Fact]
+    public void The_pause_menu_restarts_the_level_at_full_speed_and_quits_to_the_desktop_with_the_settings_saved()
+    {
+        var rig = new LevelInterfaceRig();
+        rig.Press(InputActions.Pause);
+        var firstManager = rig.Manager;
+        rig.Click(rig.Hud.PauseUI.Restart);
+        Assert.Equal(1f, rig.Runtime.Clock.TimeScale);
+        rig.Host.RunSeconds(3f);
+        Assert.Equal(LevelInterfaceRig.LevelName, SceneManager.Of(rig.Runtime).ActiveSceneName);
+        Assert.False(firstManager.Exists());
+
+        var again = new LevelInterfaceRig();
+        again.Press(InputActions.Pause);
+        again.Store.SetInt(PreferenceKeys.SCREEN_SHAKE, 0);
+        again.Click(again.Hud.PauseUI.Quit);
+        Assert.True(AppServices.Of(again.Runtime).QuitRequested);
+        Assert.False(again.Store.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void The_main_menu_button_leaves_a_paused_level_at_full_speed()
     {
         var rig = new LevelInterfaceRig();

@@ -135,14 +135,18 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_save_is_logged_and_kept_in_memory()
+    public void A_failed_save_is_logged_told_to_whoever_listens_and_kept_in_memory()
     {
         var blocked = Path.Combine(_folder, "file-not-folder");
         File.WriteAllText(blocked, "");
         var store = new PreferenceStore(blocked, _log);
+        var told = new List<string>();
+        store.SaveFailed += told.Add;
         store.SetInt("pref_movement_type", 0);
         store.Flush();
         Assert.Single(_log.Entries);
+        Assert.Single(told);
+        Assert.False(string.IsNullOrWhiteSpace(told[0]));
         Assert.True(store.HasUnsavedChanges);
         Assert.Equal(0, store.GetInt("pref_movement_type", 1));
     }

@@ -167,4 +167,23 @@ public class NavigationTests
         m.Keys.Down();
         Assert.False(frame.Enabled);
     }
+
+    [Fact]
+    public void Sideways_stays_on_its_row_even_when_a_wide_row_below_lies_nearer()
+    {
+        // Two tabs over a full-width row, as the settings pages are laid out.
+        var ui = new UiScene();
+        var keys = new MenuKeys(ui.World.Host);
+        var panel = ui.Element("Panel", new Vector2(640, 360), new Vector2(800, 400));
+        UiButton Control(string name, Vector2 centre, Vector2 size) => ui.Image(name, centre, size, panel).SceneObject.AddComponent<UiButton>();
+        var first = Control("First tab", new Vector2(120, 40), new Vector2(160, 46));
+        var second = Control("Second tab", new Vector2(500, 40), new Vector2(160, 46));
+        var row = Control("Row", new Vector2(400, 110), new Vector2(700, 54));
+        panel.AddComponent<UiFocusScope>().FirstSelected = second;
+        ui.Frame();
+        keys.Left();
+        Assert.Same(first, UiNavigator.For(ui.World.Runtime).Focused);
+        keys.Down();
+        Assert.Same(row, UiNavigator.For(ui.World.Runtime).Focused);
+    }
 }
