@@ -67,6 +67,13 @@ public sealed partial class LevelKit
         Wall(name + " Side S", bottom + new Vector3(-hx, 0f, -hz), bottom + new Vector3(hx, 0f, -hz), depth);
         Wall(name + " Side E", bottom + new Vector3(hx, 0f, -hz), bottom + new Vector3(hx, 0f, hz), depth);
         Wall(name + " Side W", bottom + new Vector3(-hx, 0f, -hz), bottom + new Vector3(-hx, 0f, hz), depth);
+        // A band of dark kerb stones flush with the floor along the edge, so the drop shows before the hero reaches it.
+        const float kerb = 0.35f;
+        var band = rim + Vector3.UnitY * 0.012f;
+        DrawBox(band + new Vector3(0f, 0f, sizeZ / 2f + kerb / 2f), new Vector3(sizeX + 2f * kerb, 0.02f, kerb), Palette.Trim);
+        DrawBox(band - new Vector3(0f, 0f, sizeZ / 2f + kerb / 2f), new Vector3(sizeX + 2f * kerb, 0.02f, kerb), Palette.Trim);
+        DrawBox(band + new Vector3(sizeX / 2f + kerb / 2f, 0f, 0f), new Vector3(kerb, 0.02f, sizeZ), Palette.Trim);
+        DrawBox(band - new Vector3(sizeX / 2f + kerb / 2f, 0f, 0f), new Vector3(kerb, 0.02f, sizeZ), Palette.Trim);
     }
 
     /// <summary>A raised stone platform whose top is centred on <paramref name="top"/>, standing on the floor below it, with a gold edge.</summary>
@@ -111,8 +118,12 @@ public sealed partial class LevelKit
         Collider(name + " Slope", center, new Vector3(width, thickness, MathF.Sqrt(run * run + rise * rise)), slopeRotation, FloorTag);
     }
 
-    /// <summary>A wooden bridge from <paramref name="start"/> to <paramref name="end"/> (deck tops) with posts and rails on both sides.</summary>
-    public void Bridge(string name, Vector3 start, Vector3 end, float width)
+    /// <summary>
+    /// A wooden bridge from <paramref name="start"/> to <paramref name="end"/> (deck tops) with posts
+    /// and rails on both sides. A bridge <paramref name="brokenAtEnd"/> ends in splintered planks of
+    /// uneven length, one of them hanging into the gap, and a snapped post: the break shows from afar.
+    /// </summary>
+    public void Bridge(string name, Vector3 start, Vector3 end, float width, bool brokenAtEnd = false)
     {
         var direction = end - start;
         var length = Flat(direction).Length();
@@ -125,12 +136,15 @@ public sealed partial class LevelKit
         const float deck = 0.25f;
         Collider(name + " Deck", (start + end) / 2f - up * (deck / 2f), new Vector3(width, deck, span), rotation, FloorTag);
         var planks = Math.Max(1, (int)(span / 0.5f));
-        for (var i = 0; i < planks; i++)
+        var pitch = span / planks;
+        var whole = brokenAtEnd ? Math.Max(0, planks - 2) : planks;
+        for (var i = 0; i < whole; i++)
         {
-            var at = start + direction * ((i + 0.5f) / planks) - up * (deck / 2f);
+            var at = start + slope * ((i + 0.5f) * pitch) - up * (deck / 2f);
             var shade = 0.85f + 0.15f * ((i * 7) % 3) / 2f;
-            Draw(_box, Palette.Wood, Place(at, rotation, new Vector3(width, deck, span / planks - 0.04f)), new Color(shade, shade, shade));
+            Draw(_box, Palette.Wood, Place(at, rotation, new Vector3(width, deck, pitch - 0.04f)), new Color(shade, shade, shade));
         }
+        if (brokenAtEnd) SplinteredEnd(start + slope * (whole * pitch) - up * (deck / 2f), end - up * (deck / 2f), rotation, width, deck);
         var posts = Math.Max(2, (int)MathF.Ceiling(span / 2.5f) + 1);
         foreach (var sign in (ReadOnlySpan<float>)[-1f, 1f])
         {
@@ -138,12 +152,41 @@ public sealed partial class LevelKit
             for (var i = 0; i < posts; i++)
             {
                 var at = start + direction * ((float)i / (posts - 1)) + edge;
-                DrawBox(at + Vector3.UnitY * 0.55f, new Vector3(0.18f, 1.1f, 0.18f), Palette.Wood);
+                var snapped = brokenAtEnd && i == posts - 1;
+                var height = snapped ? (sign < 0f ? 0.45f : 0.7f) : 1.1f;
+                DrawBox(at + Vector3.UnitY * (height / 2f), new Vector3(0.18f, height, 0.18f), Palette.Wood, snapped ? 8f * sign : 0f);
             }
-            var mid = (start + end) / 2f + edge + Vector3.UnitY * 1.05f;
-            Draw(_box, Palette.Iron, Place(mid, rotation, new Vector3(0.08f, 0.08f, span)));
-            Collider(name + " Rail", mid - Vector3.UnitY * 0.45f, new Vector3(0.2f, 1.2f, span), rotation);
+            // A broken bridge's iron rail stops a post short of the break.
+            var railEnd = brokenAtEnd ? direction * ((float)(posts - 2) / (posts - 1)) : direction;
+            var mid = start + railEnd / 2f + edge + Vector3.UnitY * 1.05f;
+            Draw(_box, Palette.Iron, Place(mid, rotation, new Vector3(0.08f, 0.08f, railEnd.Length())));
+            Collider(name + " Rail", (start + end) / 2f + edge + Vector3.UnitY * 0.6f, new Vector3(0.2f, 1.2f, span), rotation);
         }
+    }
+
+    // The last stretch of a broken bridge's deck, from → to along its length: the planks, split in
+    // three lanes, stop short by different amounts, and the shortest lane's plank hangs down into
+    // the gap at one side, leaving the middle open to the view.
+    private void SplinteredEnd(Vector3 from, Vector3 to, Quaternion rotation, float width, float deck)
+    {
+        var along = to - from;
+        var reach = along.Length();
+        if (reach < 0.01f) return;
+        var forward = along / reach;
+        var right = rotation.Rotate(Vector3.UnitX);
+        var lane = width / 3f;
+        ReadOnlySpan<float> shortBy = [0.55f, 0.3f, 0.1f];
+        for (var j = 0; j < 3; j++)
+        {
+            var offset = right * ((j - 1) * lane);
+            var stretch = MathF.Max(0.1f, reach - shortBy[j]);
+            var shade = 0.8f + 0.08f * j;
+            Draw(_box, Palette.Wood, Place(from + offset + forward * (stretch / 2f), rotation, new Vector3(lane - 0.04f, deck, stretch)), new Color(shade, shade, shade));
+        }
+        const float hanging = 1.1f;
+        var tip = from - right * lane + forward * (reach - shortBy[0]);
+        var droop = rotation * Rotations.Euler(78f, 0f, 9f);
+        Draw(_box, Palette.Wood, Place(tip + droop.Rotate(Vector3.UnitZ) * (hanging / 2f), droop, new Vector3(lane - 0.1f, deck * 0.6f, hanging)), new Color(0.7f, 0.7f, 0.7f));
     }
 
     /// <summary>A round stone pillar standing on <paramref name="foot"/>, with plinth, capital and a gold ring.</summary>

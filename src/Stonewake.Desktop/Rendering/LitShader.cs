@@ -11,7 +11,7 @@ internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 8;
 
-    private readonly int _baseColor, _emission, _patternScale, _gloss;
+    private readonly int _baseColor, _emission, _patternScale, _gloss, _time;
     private readonly int _eyePos, _sunDir, _sunColor, _skyColor, _groundColor, _fogColor, _fogDensity, _fogStart, _fogEnd;
     private readonly int _lightVp, _shadowMap, _shadowTexel, _shadowStrength;
     private readonly int _lightCount, _spotStart, _lightPos, _lightColor, _lightRange, _lightDir, _lightCone;
@@ -33,6 +33,7 @@ internal sealed class LitShader : IDisposable
         _emission = Loc("emission");
         _patternScale = Loc("patternScale");
         _gloss = Loc("gloss");
+        _time = Loc("time");
         _eyePos = Loc("eyePos");
         _sunDir = Loc("sunDir");
         _sunColor = Loc("sunColor");
@@ -62,9 +63,11 @@ internal sealed class LitShader : IDisposable
     /// <summary>A Raylib material carrying this shader, passed to every draw.</summary>
     public Raylib_cs.Material Material;
 
-    public void SetScene(in FrameLighting lighting, Vector3 eye)
+    /// <param name="time">Seconds of game time (wrapped) that moving surfaces animate by.</param>
+    public void SetScene(in FrameLighting lighting, Vector3 eye, float time)
     {
         Vec3(_eyePos, eye);
+        Float(_time, time);
         Vec3(_sunDir, lighting.SunDirection);
         Vec3(_sunColor, Linear(lighting.SunColor) * lighting.SunIntensity);
         Vec3(_skyColor, Linear(lighting.SkyColor));

@@ -21,11 +21,16 @@ internal sealed class LitShaders : IDisposable
     private int _shadowSize;
     private float _shadowStrength;
     private PointLightPicker? _lights;
+    private float _time;
 
-    /// <summary>Starts a frame: its scene light, sun shadow (strength 0 for none) and local lights.</summary>
-    public void BeginFrame(in FrameLighting lighting, Vector3 eye, in Matrix4x4 lightViewProjection, Texture2D depth, int shadowSize, float shadowStrength, PointLightPicker lights)
+    /// <summary>
+    /// Starts a frame: its scene light, sun shadow (strength 0 for none), local lights and the
+    /// <paramref name="time"/> in seconds that animated surfaces move by.
+    /// </summary>
+    public void BeginFrame(in FrameLighting lighting, Vector3 eye, in Matrix4x4 lightViewProjection, Texture2D depth, int shadowSize, float shadowStrength, PointLightPicker lights, float time)
     {
         _frame++;
+        _time = time;
         _lighting = lighting;
         _eye = eye;
         _lightViewProjection = lightViewProjection;
@@ -46,7 +51,7 @@ internal sealed class LitShaders : IDisposable
         if (_frameOf[key] != _frame)
         {
             _frameOf[key] = _frame;
-            shader.SetScene(_lighting, _eye);
+            shader.SetScene(_lighting, _eye, _time);
             shader.SetShadow(_lightViewProjection, _depth, _shadowSize, _shadowStrength);
             shader.SetPointLights(_lights!);
         }

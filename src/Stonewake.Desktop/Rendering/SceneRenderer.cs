@@ -15,6 +15,9 @@ internal sealed partial class SceneRenderer : IDisposable
 {
     private const float ShadowHalfExtent = 22f;
 
+    /// <summary>Animated surfaces run on game time wrapped to this many seconds, so the shader's float keeps its precision.</summary>
+    private const double SurfaceTimeWrap = 3600.0;
+
     // Raylib's face-culling modes.
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -141,7 +144,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         _lights.Pick(_gather.Lights, _eye + Vector3.Transform(WorldAxes.Forward, rotation) * 6f);
-        _lit.BeginFrame(lighting, _eye, lightViewProjection, shadow?.Depth ?? default, shadow?.Size ?? 1, shadowStrength, _lights);
+        _lit.BeginFrame(lighting, _eye, lightViewProjection, shadow?.Depth ?? default, shadow?.Size ?? 1, shadowStrength, _lights, (float)(runtime.Clock.TimeAsDouble % SurfaceTimeWrap));
 
         CollectVisible(frustum);
         _alone.Clear();

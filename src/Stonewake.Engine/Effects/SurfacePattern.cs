@@ -17,4 +17,10 @@ public enum SurfacePattern
 
     /// <summary>Brushed streaks, for metal.</summary>
     Metal,
+
+    /// <summary>
+    /// Molten rock: bright veins drift across a dark crust and the surface heaves slowly; the
+    /// emission glows in the veins. Lay it on a finely split plane so the heave shows.
+    /// </summary>
+    Molten,
 }

@@ -43,7 +43,7 @@ public class LevelBotTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Without_the_jump_the_bot_falls_into_the_lava_and_wakes_at_the_start()
+    public void Without_the_jump_the_bot_falls_into_the_lava_and_wakes_at_the_checkpoint_before_the_chasm()
     {
         using var bot = new LevelBot(GameLevels.Level1);
         bot.Wake();
@@ -52,7 +52,7 @@ public class LevelBotTests(ITestOutputHelper output)
 
         Assert.Equal("checkpoint", missed?.Name);
         Assert.InRange(bot.Deaths, 1, 10);
-        Assert.Equal(Point(GameLevels.Level1, LevelLoader.StartId), bot.Hero.currentRespawnPoint!.Position);
+        Assert.Equal(Point(GameLevels.Level1, "chasm_approach"), bot.Hero.currentRespawnPoint!.Position);
     }
 
     [Fact]

@@ -15,4 +15,7 @@ public sealed record BridgeEntry
     public required Vector3 EndMetres { get; set; }
 
     public float WidthMetres { get; set; } = 3f;
+
+    [Description("The end that has fallen away, splintered and hanging into the gap: none, start or end.")]
+    public BridgeBreak BrokenEnd { get; set; }
 }

@@ -23,7 +23,12 @@ public static class LevelSectionBuilder
         foreach (var pit in section.Pits) kit.Pit(pit.Name, pit.RimMetres, pit.SizeXMetres, pit.SizeZMetres, pit.DepthMetres);
         foreach (var corridor in section.Corridors) kit.Corridor(corridor.Name, corridor.StartMetres, corridor.EndMetres, corridor.WidthMetres, corridor.WallHeightMetres);
         foreach (var stairs in section.Stairs) kit.Stairs(stairs.Name, stairs.BottomMetres, stairs.YawDegrees, stairs.WidthMetres, stairs.RiseMetres, stairs.RunMetres);
-        foreach (var bridge in section.Bridges) kit.Bridge(bridge.Name, bridge.StartMetres, bridge.EndMetres, bridge.WidthMetres);
+        foreach (var bridge in section.Bridges)
+        {
+            // The kit breaks a bridge at its end; one broken at its start is built from the other side.
+            if (bridge.BrokenEnd == BridgeBreak.Start) kit.Bridge(bridge.Name, bridge.EndMetres, bridge.StartMetres, bridge.WidthMetres, brokenAtEnd: true);
+            else kit.Bridge(bridge.Name, bridge.StartMetres, bridge.EndMetres, bridge.WidthMetres, brokenAtEnd: bridge.BrokenEnd == BridgeBreak.End);
+        }
         foreach (var wall in section.Walls) kit.Wall(wall.Name, wall.StartMetres, wall.EndMetres, wall.HeightMetres, wall.ThicknessMetres);
         foreach (var dais in section.Daises) kit.Dais(dais.Name, dais.TopMetres, dais.SizeXMetres, dais.SizeZMetres, dais.HeightMetres);
         foreach (var block in section.Blocks)

@@ -14,26 +14,90 @@ public static partial class WorldTemplates
     /// <summary>Seconds the floor spikes take from the press to their full height.</summary>
     public const float SpikeRiseDelay = 0.35f;
 
+    /// <summary>Edge of one cell of a lava surface in metres: fine enough for its heave to show.</summary>
+    private const float LavaCellSize = 0.5f;
+
     /// <summary>
-    /// A pool of glowing lava <paramref name="size"/> wide, deep and long, with a kill volume over
-    /// it: the hero who falls in dies at once; a flare bursts from the surface.
+    /// A pool of molten lava <paramref name="size"/> wide, deep and long, with a kill volume over
+    /// it: the hero who falls in dies at once; a flare bursts from the surface. The surface heaves
+    /// and its veins flow, its glow pulses on the stone around it, and embers and heat rise from it,
+    /// so it reads as a danger from afar.
     /// </summary>
     public static Template LavaPool(Vector3 size) => new("Lava Pool", root =>
-        KillPool(root, size, WorldLook.Lava, Color.FromHex(0xFF5A1E), 1.3f, Color.FromHex(0xFF8A2A)));
+    {
+        var glow = KillPool(root, size, WorldLook.Lava, Color.FromHex(0xFF5A1E), 2f, Color.FromHex(0xFF8A2A));
+        // The pool's box keeps its sides closed where it stands on a floor; the finely split
+        // surface just over it is the one that heaves.
+        var cellsX = Math.Clamp((int)MathF.Ceiling(size.X / LavaCellSize), 1, 96);
+        var cellsZ = Math.Clamp((int)MathF.Ceiling(size.Z / LavaCellSize), 1, 96);
+        WorldLook.Show(root, "Lava", ProceduralMeshes.Plane(size.X, size.Z, cellsX, cellsZ, "Lava Surface"), WorldLook.Lava, new Vector3(0, 0.12f, 0), castShadows: false);
+        var pulse = glow.SceneObject.AddComponent<LightEffect>();
+        pulse.FlickerAmount = 0.3f;
+        pulse.FlickerFrequency = 0.9f;
+        LavaEmbers(root, size);
+        HeatHaze(root, size);
+    });
 
     /// <summary>Black, cold water <paramref name="size"/> wide, deep and long: the hero who falls in drowns at once in a spray of foam.</summary>
     public static Template DeepWater(Vector3 size) => new("Deep Water", root =>
         KillPool(root, size, WorldLook.DeepWater, Color.FromHex(0x3AA8B8), 0.5f, Color.FromHex(0xBFEFFF)));
 
-    private static void KillPool(SceneObject root, Vector3 size, Material surface, Color glow, float glowIntensity, Color splash)
+    // A surface, its glow (returned), a volume that kills the hero who falls in and the splash he makes.
+    private static LightSource KillPool(SceneObject root, Vector3 size, Material surface, Color glow, float glowIntensity, Color splash)
     {
         WorldLook.Show(root, "Surface", ProceduralMeshes.Box(new Vector3(size.X, 0.1f, size.Z)), surface, new Vector3(0, 0.05f, 0), castShadows: false);
-        WorldLook.Light(root, "Glow", new Vector3(0, 1f, 0), glow, glowIntensity, MathF.Max(size.X, size.Z) + 4f);
+        var light = WorldLook.Light(root, "Glow", new Vector3(0, 1f, 0), glow, glowIntensity, MathF.Max(size.X, size.Z) + 4f);
         WorldLook.TriggerBox(root, size, new Vector3(0, size.Y / 2f, 0));
         var flare = WorldLook.Burst(root, "Flare", new Vector3(0, 0.2f, 0), splash, 60, 6f);
         flare.PlayOnAwake = true;
         flare.SceneObject.SetActive(false);
         root.AddComponent<KillPlayerOnTrigger>().effectsToActiveOnDeath = flare.SceneObject;
+        return light;
+    }
+
+    // Sparks that leave the whole surface and climb a few metres before they die out.
+    private static void LavaEmbers(SceneObject root, Vector3 size)
+    {
+        var embers = RisingFromSurface(root, "Embers", size);
+        var area = size.X * size.Z;
+        embers.MaxParticles = Math.Clamp((int)(area * 2.5f), 20, 400);
+        embers.RateOverTime = Math.Clamp(area * 0.8f, 6f, 130f);
+        embers.StartLifetime = new FloatRange(2f, 3.5f);
+        embers.StartSpeed = new FloatRange(0.8f, 1.9f);
+        embers.StartSize = new FloatRange(0.07f, 0.15f);
+        embers.StartColor = new ColorRange(Color.FromHex(0xFFD27A), Color.FromHex(0xFF7A2A));
+        embers.ColorOverLifetime = new Gradient((0f, Color.White), (0.6f, Color.FromHex(0xFF6A20)), (1f, Color.FromHex(0x801800).WithAlpha(0f)));
+        embers.SizeOverLifetime = Curve.Linear(1f, 0.4f);
+    }
+
+    // Wide, faint, slow puffs just over the surface: the air above the pool wavers with heat.
+    private static void HeatHaze(SceneObject root, Vector3 size)
+    {
+        var haze = RisingFromSurface(root, "Heat Haze", size);
+        var area = size.X * size.Z;
+        haze.MaxParticles = Math.Clamp((int)(area * 0.6f), 8, 120);
+        haze.RateOverTime = Math.Clamp(area * 0.2f, 2f, 40f);
+        haze.StartLifetime = new FloatRange(2f, 3f);
+        haze.StartSpeed = new FloatRange(0.5f, 1f);
+        haze.StartSize = new FloatRange(0.8f, 1.6f);
+        haze.StartRotation = new FloatRange(0f, 360f);
+        haze.AngularVelocity = new FloatRange(-20f, 20f);
+        haze.SizeOverLifetime = Curve.Linear(0.6f, 1.4f);
+        var heat = Color.FromHex(0xFF5A1E);
+        haze.ColorOverLifetime = new Gradient((0f, heat.WithAlpha(0f)), (0.3f, heat.WithAlpha(0.2f)), (1f, heat.WithAlpha(0f)));
+    }
+
+    private static ParticleEffect RisingFromSurface(SceneObject root, string name, Vector3 size)
+    {
+        var effect = WorldLook.Effect(root, name, new Vector3(0, 0.15f, 0));
+        effect.PlayOnAwake = true;
+        effect.Duration = 5f;
+        // The box emits along its +Z; turned so +Z is up, its local Y spans the pool's length.
+        effect.SceneObject.Transform.LocalRotation = Rotations.Euler(-90f, 0, 0);
+        effect.Shape = EmitterShape.Box;
+        effect.BoxSize = new Vector3(size.X, size.Z, 0.05f);
+        effect.BlendMode = ParticleBlendMode.Additive;
+        return effect;
     }
 
     /// <summary>

@@ -17,6 +17,7 @@ in vec3 shadowCoord;
 uniform vec3 emission;       // linear, added unlit
 uniform float patternScale;  // metres per tile
 uniform float gloss;         // 0..1
+uniform float time;          // seconds of game time, wrapped
 
 uniform vec3 eyePos;
 uniform vec3 sunDir;
@@ -64,7 +65,21 @@ vec2 planeCoords(vec3 p, vec3 n)
     return p.xy;
 }
 
-#if PATTERN != 0
+#if PATTERN == 5
+// Veins of molten rock between crusted plates (0 crust .. 1 brightest vein): two layers of noise
+// drifting against each other, the second bent by the first, so the cracks flow and change shape.
+float moltenVeins(vec3 p)
+{
+    vec2 uv = p.xz / patternScale;
+    vec2 drift = vec2(0.11, 0.05) * time;
+    float warp = noise(uv * 0.9 + drift);
+    float cracks = noise(uv * 2.1 - drift * 1.6 + warp * 1.8);
+    float ridge = 1.0 - abs(cracks * 2.0 - 1.0);
+    return ridge * ridge * ridge * (0.75 + 0.25 * sin(time * 1.9 + warp * 6.2832));
+}
+#endif
+
+#if PATTERN != 0 && PATTERN != 5
 float patternShade(vec3 p, vec3 n)
 {
     vec2 uv = planeCoords(p, n) / patternScale;
@@ -133,12 +148,18 @@ vec3 lightReach(int i, out vec3 l)
 void main()
 {
     vec3 base = albedo.rgb;
-#if PATTERN != 0
+    vec3 glow = emission;
+#if PATTERN == 5
+    // The crust is darker and barely glows; the veins glow several times the material's emission.
+    float veins = moltenVeins(worldPos);
+    base *= 1.0 - 0.6 * veins;
+    glow *= 0.25 + 2.6 * veins;
+#elif PATTERN != 0
     base *= patternShade(worldPos, worldNormal);
 #endif
 
 #if UNLIT
-    vec3 color = base + emission;
+    vec3 color = base + glow;
 #else
     vec3 light = ambient;
     vec3 toEye = eyePos - worldPos;
@@ -150,7 +171,7 @@ void main()
     float shadow = 1.0;
 #endif
     light += sunColor * (facing * shadow);
-    vec3 color = base * light + emission;
+    vec3 color = base * light + glow;
 #if GLOSS
     // Faces turned from the sun get none: the step stands in for a branch both sides of which would run.
     vec3 n = normalize(worldNormal);

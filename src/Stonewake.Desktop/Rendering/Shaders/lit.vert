@@ -12,6 +12,7 @@ uniform vec3 sunDir;         // direction the sunlight travels
 uniform vec3 skyColor;
 uniform vec3 groundColor;
 uniform mat4 lightVP;
+uniform float time;          // seconds of game time, wrapped
 
 out vec3 worldPos;
 out vec3 worldNormal;
@@ -22,16 +23,38 @@ out vec3 shadowCoord;        // position in the sun's depth map (0..1), nudged a
 
 invariant gl_Position;
 
+#if PATTERN == 5
+// Molten rock heaves in slow crossing swells (metres up, by world x and z); returns the height
+// and, in slope, its rate of change along x and z for the normal.
+float heave(vec2 p, out vec2 slope)
+{
+    float a = p.x * 0.9 + time * 0.8;
+    float b = p.y * 0.7 - time * 0.6;
+    float c = (p.x + p.y) * 1.7 + time * 1.3;
+    slope = vec2(0.9 * cos(a) * sin(b) * 0.06 + 1.7 * cos(c) * 0.025, 0.7 * sin(a) * cos(b) * 0.06 + 1.7 * cos(c) * 0.025);
+    return sin(a) * sin(b) * 0.06 + sin(c) * 0.025;
+}
+#endif
+
 void main()
 {
-    vec4 world = matModel * vec4(vertexPosition, 1.0);
-    worldPos = world.xyz;
+    vec3 position = vertexPosition;
+    vec4 world = matModel * vec4(position, 1.0);
     vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+#if PATTERN == 5
+    // Only faces looking up heave, so a pool's sides stay put against the stone around it.
+    vec2 slope;
+    float lift = heave(world.xz, slope) * step(0.7, n.y);
+    position.y += lift;
+    world.y += lift;
+    n = normalize(mix(n, vec3(-slope.x, 1.0, -slope.y), step(0.7, n.y)));
+#endif
+    worldPos = world.xyz;
     worldNormal = n;
     albedo = baseColor * vec4(vertexColor.rgb * vertexColor.rgb, vertexColor.a);
     ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
     sunFacing = dot(n, -sunDir);
     // The sun's projection is orthographic, so this interpolates exactly across the triangle.
     shadowCoord = (lightVP * vec4(world.xyz + n * 0.05, 1.0)).xyz * 0.5 + 0.5;
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    gl_Position = mvp * vec4(position, 1.0);
 }
