@@ -12,13 +12,17 @@ public class LoopSoundWithDelay : Behaviour
 
     protected override void Start() => StartCoroutine(PlayLoop());
 
+    // One sequence for the object's life, and one wait while the delay stays: a restart allocates nothing.
     private IEnumerator PlayLoop()
     {
-        if (currentAudioSource.Exists()) currentAudioSource.Play();
-        yield return new WaitForSeconds(delay);
-        // A zero delay would restart without end inside one frame; one start per frame at most.
-        if (delay <= 0f) yield return null;
-        StartCoroutine(PlayLoop());
-        yield return null;
+        WaitForSeconds? wait = null;
+        while (true)
+        {
+            if (currentAudioSource.Exists()) currentAudioSource.Play();
+            if (wait is null || wait.Seconds != delay) wait = new WaitForSeconds(delay);
+            yield return wait;
+            // A zero delay would restart without end inside one frame; one start per frame at most.
+            if (delay <= 0f) yield return null;
+        }
     }
 }

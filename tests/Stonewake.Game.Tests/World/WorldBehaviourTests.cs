@@ -77,6 +77,29 @@ public class WorldBehaviourTests
     }
 
     [Fact]
+    public void LoopSoundWithDelay_restarts_its_sound_every_delay_and_allocates_nothing_doing_so()
+    {
+        var world = new GameWorld();
+        var output = new RecordingAudioOutput(keepSamples: false);
+        AudioSystem.Of(world.Runtime).Output = output;
+        var obj = world.Create("Drip");
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = new AudioClip("drip", new float[800], 8000);
+        var loop = obj.AddComponent<LoopSoundWithDelay>();
+        loop.currentAudioSource = source;
+        loop.delay = 0.5f;
+        world.RunSeconds(2.1f);
+        Assert.Equal(5, output.Played.Count(v => v.Clip.Name == "drip"));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.RunSeconds(1.6f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(8, output.Played.Count(v => v.Clip.Name == "drip"));
+        // The recording output keeps a record per start; everything else must come to nothing.
+        Assert.True(bytes < 200, $"{bytes} bytes for three restarts");
+    }
+
+    [Fact]
     public void A_particle_trigger_entered_twice_within_its_reset_plays_once_then_again_at_the_new_entrant()
     {
         var world = new GameWorld();
