@@ -57,4 +57,39 @@ public class ActionPressesTests
         Assert.Equal(1, Played(c => c == sounds.Jump));
         Assert.Equal(1, Played(sounds.SwordSwings.Contains));
     }
+
+    private sealed class Presses(string action) : IActionTarget
+    {
+        public int Downs;
+
+        public string? ActionName => action;
+
+        public void PressAction(bool down) => Downs += down ? 1 : 0;
+    }
+
+    [Fact]
+    public void Keys_are_the_menus_while_one_is_open_and_a_key_held_through_its_closing_acts_only_after_a_release()
+    {
+        var host = new HeadlessHost();
+        var input = InputSystem.For(host.Runtime);
+        var state = new DeviceInputState();
+        input.AddSource(state);
+        var keys = new ActionPresses(input, state);
+        var jumps = new Presses(InputActions.Jump);
+        input.AddActionTarget(jumps);
+        var jump = Binding(InputActions.Jump);
+        (bool Held, int Downs) Read(bool menu, bool held, bool tapped)
+        {
+            keys.MenuOpen = menu;
+            keys.Read(jump, held, tapped);
+            host.Step();
+            return (input.GetButton(InputActions.Jump), jumps.Downs);
+        }
+
+        // Space chooses Resume, and is still down as the pause screen goes.
+        Assert.Equal((false, 0), Read(menu: true, held: true, tapped: true));
+        Assert.Equal((false, 0), Read(menu: false, held: true, tapped: false));
+        Assert.Equal((false, 0), Read(menu: false, held: false, tapped: false));
+        Assert.Equal((true, 1), Read(menu: false, held: true, tapped: true));
+    }
 }

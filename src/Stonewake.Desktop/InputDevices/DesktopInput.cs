@@ -70,6 +70,7 @@ internal sealed class DesktopInput : IPointerSource
 
         PollMouse(windowFocused);
         PollNavigation(windowFocused, pad);
+        _actions.MenuOpen = UiNavigator.For(_runtime).ActiveScope is not null;
         var bound = _bindings.Current;
         for (var i = 0; i < bound.Count; i++)
         {
