@@ -38,28 +38,6 @@ public class SmokeRunTests
         }
     }
 
-    [XvfbFact]
-    public void A_crowd_of_figures_draws_in_a_few_batches_not_one_draw_each()
-    {
-        var folder = Directory.CreateTempSubdirectory("stonewake-crowd-");
-        try
-        {
-            var (exitCode, output, errors) = ProgramRun.Run(
-                "xvfb-run", ProgramRun.VirtualScreen(Width, Height),
-                ["--scene", Content.Scenes.DemoHall.WarriorsName, "--frames", "3", "--frame-time", "0.016", "--prefs-dir", folder.FullName, "--mute"],
-                null, TimeSpan.FromSeconds(90));
-
-            Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}\n{errors}");
-            var draws = int.Parse(System.Text.RegularExpressions.Regex.Match(output, @"(\d+) draws").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-            // Fifty warriors of a dozen parts each: one draw per part would be several hundred.
-            Assert.InRange(draws, 1, Content.Scenes.DemoHall.WarriorCount * 2);
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
-    }
-
     [Theory]
     [InlineData(null)]
     [InlineData(":987")]

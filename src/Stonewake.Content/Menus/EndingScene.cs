@@ -82,13 +82,13 @@ public static class EndingScene
 
     private static SceneObject Credits(Scene scene, SceneObject canvas)
     {
-        var face = UiKit.FramedPanel(scene, canvas, "Credits", UiKit.Centre, new Vector2(-300f, -150f), new Vector2(600f, 300f));
+        var face = UiKit.FramedPanel(scene, canvas, "Credits", UiKit.Centre, Vector2.Zero, new Vector2(600f, 300f));
         var panel = face.Transform.Parent!.SceneObject;
         var title = UiKit.Element(scene, face, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(520f, 60f), new Vector2(0.5f, 0f));
         UiKit.Label(scene, title, "Text", "Stonewake", 52f, HudPalette.GoldBright, bold: true);
         var thanks = UiKit.Element(scene, face, "Thanks", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(520f, 40f), new Vector2(0.5f, 0f));
         UiKit.Label(scene, thanks, "Text", "Thank you for playing.", 26f, HudPalette.Parchment);
-        var font = UiKit.MenuButton(scene, face, "Typeface", "Type: DejaVu", "star", new Vector2(0f, 200f), new Vector2(300f, 56f));
+        var font = UiKit.MenuButton(scene, face, "Typeface", "Typeface: DejaVu", "star", new Vector2(0f, 200f), new Vector2(300f, 56f));
         font.Click.AddOperation(font.SceneObject.AddComponent<OpenUrlWithString>(), nameof(OpenUrlWithString.OpenUrl), OperationArgument.Of(FontAddress));
         panel.SetActive(false);
         return panel;

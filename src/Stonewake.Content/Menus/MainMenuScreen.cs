@@ -9,7 +9,8 @@ namespace Stonewake.Content.Menus;
 
 /// <summary>
 /// The main menu's interface over the hall: the title, the play (or continue), level select,
-/// settings and quit buttons on the left, and the level select or settings panel on the right.
+/// training, settings and quit buttons on the left, and the level select, training or settings
+/// panel on the right.
 /// </summary>
 public static class MainMenuScreen
 {
@@ -19,6 +20,9 @@ public static class MainMenuScreen
     public static int LevelCount => Levels.GameLevels.Count;
 
     private static readonly Vector2 ButtonSize = new(340f, 64f);
+
+    /// <summary>From one button's top to the next: five fit under the title on a 720-high screen.</summary>
+    private const float ButtonPitch = 76f;
     private static readonly Vector2 PanelAnchor = Vector2.One;
     private static readonly Vector2 PanelOffset = new(-64f, -34f);
 
@@ -39,29 +43,34 @@ public static class MainMenuScreen
         var tagline = UiKit.Element(scene, canvas, "Tagline", UiKit.TopLeft, new Vector2(90f, 216f), new Vector2(600f, 36f));
         UiKit.Label(scene, tagline, "Text", "The deep halls are waking.", 24f, HudPalette.ParchmentDim, UiTextAlignment.MiddleLeft);
 
-        var column = UiKit.Element(scene, canvas, "Buttons", UiKit.TopLeft, new Vector2(84f, 290f), new Vector2(ButtonSize.X, 4f * 84f));
+        var column = UiKit.Element(scene, canvas, "Buttons", UiKit.TopLeft, new Vector2(84f, 276f), new Vector2(ButtonSize.X, 5f * ButtonPitch));
         var progress = PreferenceStore.Of(scene.Runtime).GetInt(PreferenceKeys.MAX_LEVEL_REACHED, 1);
         var play = UiKit.MenuButton(scene, column, "Play", progress >= 2 ? "Continue" : "Play", "play", new Vector2(0f, 0f), ButtonSize);
-        var levels = UiKit.MenuButton(scene, column, "Level select", "Level select", "star", new Vector2(0f, 84f), ButtonSize);
-        var settings = UiKit.MenuButton(scene, column, "Settings", "Settings", "gear", new Vector2(0f, 168f), ButtonSize);
-        var quit = UiKit.MenuButton(scene, column, "Quit", "Quit", "close", new Vector2(0f, 252f), ButtonSize);
+        var levels = UiKit.MenuButton(scene, column, "Level select", "Level select", "star", new Vector2(0f, ButtonPitch), ButtonSize);
+        var training = UiKit.MenuButton(scene, column, "Training", "Training", "shield", new Vector2(0f, 2f * ButtonPitch), ButtonSize);
+        var settings = UiKit.MenuButton(scene, column, "Settings", "Settings", "gear", new Vector2(0f, 3f * ButtonPitch), ButtonSize);
+        var quit = UiKit.MenuButton(scene, column, "Quit", "Quit", "close", new Vector2(0f, 4f * ButtonPitch), ButtonSize);
 
         UiKit.FocusScope(column, play, null);
 
         LevelSelectPanel.Build(scene, canvas, menu, LevelCount, out var selectPanel, out var selectBack);
         var settingsPanel = MenuSettings.Build(scene, canvas, menu, mixer);
         selectPanel.GetComponent<UiRect>()!.Place(PanelAnchor, PanelOffset, LevelSelectPanel.Size);
+        var trainingPanel = TrainingPanel.Build(scene, canvas, menu, out var trainingBack);
+        trainingPanel.GetComponent<UiRect>()!.Place(PanelAnchor, PanelOffset, TrainingPanel.Size);
 
         play.Click.AddOperation(menu, nameof(MainMenu.PlayClickSound));
         play.Click.AddOperation(menu, nameof(MainMenu.StartGame), OperationArgument.Of(string.Empty));
-        Click(levels, menu, () => Show(selectPanel, settingsPanel.Panel));
+        Click(levels, menu, () => Show(selectPanel, settingsPanel.Panel, trainingPanel));
+        Click(training, menu, () => Show(trainingPanel, selectPanel, settingsPanel.Panel));
         Click(settings, menu, () =>
         {
             settingsPanel.Tabs.Show(SettingsPanel.SoundPage);
-            Show(settingsPanel.Panel, selectPanel);
+            Show(settingsPanel.Panel, selectPanel, trainingPanel);
         });
         Click(quit, menu, menu.QuitGame);
         Click(selectBack, menu, () => selectPanel.SetActive(false));
+        Click(trainingBack, menu, () => trainingPanel.SetActive(false));
         Click(settingsPanel.Back, menu, () => settingsPanel.Panel.SetActive(false));
     }
 
@@ -87,9 +96,10 @@ public static class MainMenuScreen
         button.Click.AddListener(action);
     }
 
-    private static void Show(SceneObject panel, SceneObject other)
+    private static void Show(SceneObject panel, SceneObject other, SceneObject another)
     {
         other.SetActive(false);
+        another.SetActive(false);
         panel.SetActive(true);
     }
 }

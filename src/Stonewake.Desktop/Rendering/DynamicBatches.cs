@@ -6,21 +6,12 @@ namespace Stonewake.Desktop.Rendering;
 
 /// <summary>
 /// This frame's visible opaque moving renderers, grouped by material into <see cref="DynamicBatch"/>es.
-/// A material with more vertices than one batch's 16-bit index range fills as many batches as it
-/// needs, so a crowd costs a few draws more rather than a draw per figure; only a mesh too big for
-/// a batch on its own is left for drawing alone.
+/// Renderers that do not fit one batch's 16-bit index range are left for drawing one by one.
 /// </summary>
 internal sealed class DynamicBatches : IDisposable
 {
     private readonly Dictionary<EngineMaterial, Slot> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly List<Slot> _active = [];
-    private readonly Action<DynamicBatch, MeshRenderer> _addFilled;
-
-    public DynamicBatches() => _addFilled = (batch, first) =>
-    {
-        var (center, radius) = batch.Bounds;
-        Filled.Add((first.Material!, batch.Upload(), center, radius));
-    };
 
     /// <summary>This frame's uploaded batches: material, GPU mesh and world bounds.</summary>
     public List<(EngineMaterial Material, Raylib_cs.Mesh Gpu, System.Numerics.Vector3 Center, float Radius)> Filled { get; } = [];
@@ -46,13 +37,36 @@ internal sealed class DynamicBatches : IDisposable
             if (slot.Members.Count == 0) _active.Add(slot);
             slot.Members.Add(renderer);
         }
-        foreach (var slot in _active) slot.Runs.Fill(slot.Members, drawAlone, _addFilled);
+        foreach (var slot in _active)
+        {
+            var vertices = 0;
+            var indices = 0;
+            var fitting = 0;
+            foreach (var renderer in slot.Members)
+            {
+                var mesh = renderer.Mesh!;
+                if (vertices + mesh.Positions.Length > GpuMeshWriter.MaxVertices) break;
+                vertices += mesh.Positions.Length;
+                indices += mesh.Indices.Length;
+                fitting++;
+            }
+            for (var i = fitting; i < slot.Members.Count; i++) drawAlone.Add(slot.Members[i]);
+            if (fitting == 0) continue;
+            slot.Batch.Begin(vertices, indices);
+            for (var i = 0; i < fitting; i++)
+            {
+                var renderer = slot.Members[i];
+                slot.Batch.Add(renderer, renderer.Mesh!, WorldBounds.Of(renderer, renderer.Mesh!));
+            }
+            var (center, radius) = slot.Batch.Bounds;
+            Filled.Add((slot.Members[0].Material!, slot.Batch.Upload(), center, radius));
+        }
     }
 
     /// <summary>Releases every batch (a new scene).</summary>
     public void Clear()
     {
-        foreach (var slot in _slots.Values) slot.Runs.Dispose();
+        foreach (var slot in _slots.Values) slot.Batch.Dispose();
         _slots.Clear();
         _active.Clear();
         Filled.Clear();
@@ -62,7 +76,7 @@ internal sealed class DynamicBatches : IDisposable
 
     private sealed class Slot
     {
-        public BatchRuns Runs { get; } = new();
+        public DynamicBatch Batch { get; } = new();
         public List<MeshRenderer> Members { get; } = [];
     }
 }

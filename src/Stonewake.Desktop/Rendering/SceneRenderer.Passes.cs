@@ -95,17 +95,32 @@ internal sealed partial class SceneRenderer
             Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
             _stats.DrawCalls++;
         }
-        // Moving casters go into as few batches as fit: depth needs no material.
+        // Every moving caster goes into one batch: depth needs no material.
         _casters.Clear();
-        _castersTooBig.Clear();
+        var vertices = 0;
+        var indices = 0;
         foreach (var renderer in _moving)
         {
             if (!renderer.CastShadows || renderer.Material!.Unlit) continue;
-            var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
-            if (lightFrustum.Intersects(center, radius)) _casters.Add(renderer);
+            var mesh = renderer.Mesh!;
+            var (center, radius) = WorldBounds.Of(renderer, mesh);
+            if (!lightFrustum.Intersects(center, radius)) continue;
+            if (vertices + mesh.Positions.Length > GpuMeshWriter.MaxVertices)
+            {
+                DrawDepthAlone(renderer);
+                continue;
+            }
+            vertices += mesh.Positions.Length;
+            indices += mesh.Indices.Length;
+            _casters.Add(renderer);
         }
-        _shadowCasters.Fill(_casters, _castersTooBig, _drawCasters);
-        foreach (var renderer in _castersTooBig) DrawDepthAlone(renderer);
+        if (_casters.Count > 0)
+        {
+            _shadowCasters.Begin(vertices, indices);
+            foreach (var renderer in _casters) _shadowCasters.Add(renderer, renderer.Mesh!, WorldBounds.Of(renderer, renderer.Mesh!));
+            Raylib.DrawMesh(_shadowCasters.Upload(), _depthMaterial, Matrix4x4.Identity);
+            _stats.DrawCalls++;
+        }
         Raylib.EndMode3D();
         ShadowMap.End();
         Rlgl.Viewport(0, 0, width, height);

@@ -34,10 +34,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly NavigationPainter _navigation = new();
     private readonly ScaledTarget _target = new();
     private readonly DynamicBatches _dynamic = new();
-    private readonly BatchRuns _shadowCasters = new();
+    private readonly DynamicBatch _shadowCasters = new();
     private readonly List<MeshRenderer> _casters = [];
-    private readonly List<MeshRenderer> _castersTooBig = [];
-    private readonly Action<DynamicBatch, MeshRenderer> _drawCasters;
     private readonly List<MeshRenderer> _alone = [];
     private readonly List<MeshRenderer> _moving = [];
     private readonly List<MeshRenderer> _translucent = [];
@@ -55,11 +53,6 @@ internal sealed partial class SceneRenderer : IDisposable
         _gather = new SceneGather(log);
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
-        _drawCasters = (batch, _) =>
-        {
-            Raylib.DrawMesh(batch.Upload(), _depthMaterial, Matrix4x4.Identity);
-            _stats.DrawCalls++;
-        };
         _farFirst = (a, b) =>
             Vector3.DistanceSquared(b.SceneObject.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.SceneObject.Transform.Position, _eye));
         _nearFirst = (a, b) => Vector3.DistanceSquared(a.Center, _eye).CompareTo(Vector3.DistanceSquared(b.Center, _eye));

@@ -23,13 +23,25 @@ internal sealed class LevelBot : IDisposable
     private readonly Scene _level;
 
     public LevelBot(string sceneName)
+        : this(Loaded(sceneName))
     {
-        Host = TestHosts.New();
+    }
+
+    /// <summary>A bot for the level running on <paramref name="host"/> now (one reached through the menus, say).</summary>
+    public LevelBot(HeadlessHost host)
+    {
+        Host = host;
         InputSystem.For(Host.Runtime).AddSource(_stick);
-        GameScenes.Register(Host.Runtime);
-        Host.LoadScene(sceneName);
         _level = Host.Runtime.ActiveScene;
         Hero = Host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!.GetComponent<ThirdPersonCharacter>()!;
+    }
+
+    private static HeadlessHost Loaded(string sceneName)
+    {
+        var host = TestHosts.New();
+        GameScenes.Register(host.Runtime);
+        host.LoadScene(sceneName);
+        return host;
     }
 
     public HeadlessHost Host { get; }

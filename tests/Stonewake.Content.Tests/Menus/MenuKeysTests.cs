@@ -1,4 +1,5 @@
 using Stonewake.Content.Menus;
+using Stonewake.Content.Scenes;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
@@ -34,12 +35,14 @@ public class MenuKeysTests
     }
 
     [Fact]
-    public void Down_down_enter_opens_settings_and_enter_on_its_first_row_switches_the_sound_off()
+    public void Three_downs_and_enter_open_settings_and_enter_on_its_first_row_switches_the_sound_off()
     {
         var menu = new Menu();
         Assert.Equal("Play", menu.Focused);
         menu.Keys.Down();
         Assert.Equal("Level select", menu.Focused);
+        menu.Keys.Down();
+        Assert.Equal("Training", menu.Focused);
         menu.Keys.Down();
         Assert.Equal("Settings", menu.Focused);
         menu.Keys.Submit();
@@ -65,6 +68,7 @@ public class MenuKeysTests
         var mixer = AudioSystem.Of(menu.World.Runtime).Mixer;
         menu.Keys.Down();
         menu.Keys.Down();
+        menu.Keys.Down();
         menu.Keys.Submit();
         menu.Keys.Down();
         Assert.Equal("Master volume", menu.Focused);
@@ -88,6 +92,36 @@ public class MenuKeysTests
         Assert.True(scenes.LoadScene(MainMenuScene.Name));
         menu.World.StepFrames(2);
         Assert.Equal(0.64f, mixer.MasterLevel, 3);
+    }
+
+    [Fact]
+    public void Training_lists_the_three_halls_walked_by_keys_and_enter_flies_into_the_one_chosen()
+    {
+        var menu = new Menu();
+        menu.Keys.Down();
+        menu.Keys.Down();
+        menu.Keys.Submit();
+        Assert.True(menu.Panel("Training").ActiveInHierarchy);
+        var captions = new List<string?> { menu.Focused };
+        for (var i = 1; i < TrainingPanel.Halls.Count; i++)
+        {
+            menu.Keys.Down();
+            captions.Add(menu.Focused);
+        }
+        Assert.Equal(TrainingPanel.Halls.Select(static h => h.Caption), captions);
+
+        // Back leaves the list where it was opened from, with nothing started.
+        menu.Keys.Cancel();
+        Assert.False(menu.Panel("Training").ActiveInHierarchy);
+        Assert.Equal("Training", menu.Focused);
+        var flight = menu.Find<MainMenu_CameraAnimation>("Main Camera");
+        Assert.False(flight.Enabled);
+
+        menu.Keys.Submit();
+        menu.Keys.Down();
+        menu.Keys.Submit();
+        Assert.True(flight.Enabled);
+        Assert.Equal(PracticeHalls.WorldTrials, flight.sceneToLoad);
     }
 
     [Fact]
