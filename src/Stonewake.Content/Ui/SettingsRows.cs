@@ -93,7 +93,8 @@ public static class SettingsRows
         var background = UiKit.Image(obj, HudPalette.StoneRaised, Sprite.RoundedRectangle(caption + " row", 10f), raycastTarget: true);
         var text = UiKit.Element(scene, obj, "Caption", Vector2.Zero, new Vector2(20f, 4f), new Vector2(340f, 28f), Vector2.Zero);
         UiKit.Label(scene, text, "Text", caption, 23f, HudPalette.Parchment, UiTextAlignment.MiddleLeft, bold: true);
-        var small = UiKit.Element(scene, obj, "Hint", Vector2.Zero, new Vector2(20f, 31f), new Vector2(360f, 18f), Vector2.Zero);
+        // Wide enough for a hint in large text; the controls on the right start past it.
+        var small = UiKit.Element(scene, obj, "Hint", Vector2.Zero, new Vector2(20f, 31f), new Vector2(450f, 18f), Vector2.Zero);
         UiKit.Label(scene, small, "Text", hint, 15f, HudPalette.ParchmentDim, UiTextAlignment.MiddleLeft);
         return (obj, background);
     }
