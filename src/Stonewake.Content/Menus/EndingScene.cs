@@ -88,7 +88,7 @@ public static class EndingScene
         UiKit.Label(scene, title, "Text", "Stonewake", 52f, HudPalette.GoldBright, bold: true);
         var thanks = UiKit.Element(scene, face, "Thanks", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(520f, 40f), new Vector2(0.5f, 0f));
         UiKit.Label(scene, thanks, "Text", "Thank you for playing.", 26f, HudPalette.Parchment);
-        var font = UiKit.MenuButton(scene, face, "Typeface", "Typeface: DejaVu", "star", new Vector2(0f, 200f), new Vector2(300f, 56f));
+        var font = UiKit.MenuButton(scene, face, "Typeface", "Typeface: DejaVu", "star", new Vector2(0f, 200f), new Vector2(360f, 56f));
         font.Click.AddOperation(font.SceneObject.AddComponent<OpenUrlWithString>(), nameof(OpenUrlWithString.OpenUrl), OperationArgument.Of(FontAddress));
         panel.SetActive(false);
         return panel;
