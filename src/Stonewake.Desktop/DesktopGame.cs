@@ -20,7 +20,8 @@ internal static class DesktopGame
     /// <summary>Longest frame the simulation is stepped by after a stall (seconds).</summary>
     private const float MaxMeasuredFrameTime = 0.1f;
 
-    public static int Run(DesktopOptions options)
+    /// <summary>Plays until the window closes, the game quits, the frames or the <paramref name="replay"/> run out, or a stop signal comes.</summary>
+    public static int Run(DesktopOptions options, ReplaySession? replay, RecordingSession? recording)
     {
         // Sounds and music are made on other cores while the window opens, or read back from the
         // cache an earlier run left; a scene asking for one still being made waits for that one.
@@ -29,19 +30,6 @@ internal static class DesktopGame
         using var signals = new StopSignals();
         var fixedRun = options.Frames > 0;
         var exitCode = ExitCodes.Ended;
-        string? error = null;
-        var replay = options.Replay is null ? null : ReplaySession.Open(options.Replay, out error);
-        if (options.Replay is not null && replay is null)
-        {
-            Console.Error.WriteLine(error);
-            return ExitCodes.ReplayRefused;
-        }
-        using var recording = options.Record is null ? null : RecordingSession.Open(options.Record, out error);
-        if (options.Record is not null && recording is null)
-        {
-            Console.Error.WriteLine(error);
-            return ExitCodes.OutputNotWritten;
-        }
         var seed = replay?.Start.Seed ?? 1;
         var host = new HeadlessHost(seed, rethrowHookExceptions: false);
         var runtime = host.Runtime;
@@ -86,7 +74,7 @@ internal static class DesktopGame
         GameScenes.Register(runtime);
         SceneCatalog.RegisterGameScenes(runtime);
         var startPreferences = recording is null ? null : preferences.Entries.ToList();
-        if (!SceneCatalog.TryLoad(host, replay?.Start.Scene ?? options.Scene, out error))
+        if (!SceneCatalog.TryLoad(host, replay?.Start.Scene ?? options.Scene, out var error))
         {
             Console.Error.WriteLine($"Stonewake: {error}");
             return replay is null ? ExitCodes.BadCommandLine : ExitCodes.ReplayRefused;

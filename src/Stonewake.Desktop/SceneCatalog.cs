@@ -52,7 +52,16 @@ public static class SceneCatalog
             default:
                 if (scenes.Contains(name))
                 {
-                    Load(host, manager, scenes.IndexOf(name));
+                    try
+                    {
+                        Load(host, manager, scenes.IndexOf(name));
+                    }
+                    catch (InvalidDataException problems)
+                    {
+                        // A level whose file has problems is not started; its problems say what to mend.
+                        error = $"The level file of '{name}' has problems:{Environment.NewLine}{problems.Message}";
+                        return false;
+                    }
                     return true;
                 }
                 error = $"There is no scene called '{name}'. Scenes: {string.Join(", ", scenes.Names.Append(DemoHall.Name).Append(DemoHall.CrowdedName).Append(DemoHall.WarriorsName))}.";

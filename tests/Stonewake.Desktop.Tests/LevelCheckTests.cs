@@ -1,4 +1,5 @@
 using Stonewake.Content.Levels.Loading;
+using Stonewake.Engine.App;
 
 namespace Stonewake.Desktop.Tests;
 
@@ -13,6 +14,27 @@ public class LevelCheckTests
 
         Assert.Equal(0, code);
         Assert.Matches(@"^\d+ levels valid\r?\n$", output.ToString());
+    }
+
+    [Fact]
+    public void A_level_whose_file_has_problems_is_not_started_and_its_problems_are_told()
+    {
+        var folder = Directory.CreateTempSubdirectory("stonewake-levels-").FullName;
+        try
+        {
+            var level = File.ReadAllText(new LevelFolder().PathOf("scene_gameplay_1"));
+            File.WriteAllText(Path.Combine(folder, "scene_gameplay_1.json"), level.Replace("\"lava_pool\"", "\"lava\"", StringComparison.Ordinal));
+            var host = new HeadlessHost();
+            LevelFolder.Of(host.Runtime).Directory = folder;
+            SceneCatalog.RegisterGameScenes(host.Runtime);
+
+            Assert.False(SceneCatalog.TryLoad(host, "scene_gameplay_1", out var error));
+            Assert.Contains("unknown template 'lava'", error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -27,15 +27,38 @@ public class RecordReplayTests
             var changed = Run("--replay", file);
             Assert.True(changed.ExitCode == ExitCodes.ReplayDiffers && changed.Output.Contains("recorded 0123456789abcdef: differs"), $"exit code {changed.ExitCode}\n{changed.Output}\n{changed.Errors}");
 
-            var unwritable = Run("--record", "/proc/nope/run.rec");
-            Assert.Equal(ExitCodes.OutputNotWritten, unwritable.ExitCode);
-            Assert.StartsWith("Stonewake: could not write the recording to /proc/nope/run.rec", unwritable.Errors.Trim());
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 
-            lines[0] = "stonewake-recording 9";
-            File.WriteAllLines(file, lines);
-            var foreign = Run("--replay", file);
-            Assert.Equal(ExitCodes.ReplayRefused, foreign.ExitCode);
-            Assert.Equal($"Stonewake: '{file}' is a recording of format 9; this build plays format 1 only.", foreign.Errors.Trim());
+    [Fact]
+    public void A_recording_that_cannot_be_played_or_written_is_refused_in_one_line_before_any_window()
+    {
+        var folder = Directory.CreateTempSubdirectory("stonewake-replay-");
+        try
+        {
+            var foreignFile = Path.Combine(folder.FullName, "foreign.rec");
+            File.WriteAllText(foreignFile, "stonewake-recording 9\nbuild 000000000000\n");
+            var cases = new (string[] Args, int ExitCode, string Said)[]
+            {
+                (["--replay", foreignFile], ExitCodes.ReplayRefused, $"Stonewake: '{foreignFile}' is a recording of format 9; this build plays format 1 only."),
+                (["--replay", Path.Combine(folder.FullName, "missing.rec")], ExitCodes.ReplayRefused, "Stonewake: could not read the recording "),
+                (["--record", "/proc/nope/run.rec"], ExitCodes.OutputNotWritten, "Stonewake: could not write the recording to /proc/nope/run.rec: "),
+            };
+            foreach (var (args, exitCode, said) in cases)
+            {
+                // No display at all: the file is judged first.
+                var (code, _, errors) = ProgramRun.Run(null, [], args, static start =>
+                {
+                    start.Environment.Remove("DISPLAY");
+                    start.Environment.Remove("WAYLAND_DISPLAY");
+                }, TimeSpan.FromSeconds(30));
+                Assert.Equal(exitCode, code);
+                Assert.StartsWith(said, Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            }
         }
         finally
         {

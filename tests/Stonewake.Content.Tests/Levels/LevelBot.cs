@@ -51,11 +51,7 @@ internal sealed class LevelBot : IDisposable
     public Vector3 Position => Hero.Transform.Position;
 
     /// <summary>Unloads the level, so its objects leave the game's static broadcasts before the next test.</summary>
-    public void Dispose()
-    {
-        Host.LoadScene("Empty", static _ => { });
-        Host.Step();
-    }
+    public void Dispose() => Host.Shutdown();
 
     /// <summary>True once the level has given way to another scene (a portal, a cutscene).</summary>
     public bool LevelLeft => Host.Runtime.ActiveScene != _level;

@@ -15,11 +15,7 @@ public sealed class LevelReloadTests : IDisposable
     private readonly HeadlessHost _host = TestHosts.New();
 
     // The level leaves the game's static broadcasts before the next test.
-    public void Dispose()
-    {
-        _host.LoadScene("Empty", static _ => { });
-        _host.Step();
-    }
+    public void Dispose() => _host.Shutdown();
 
     private HeadlessHost Play(LevelFixture fixture)
     {

@@ -9,8 +9,14 @@ public sealed record LightPoolEntry
 {
     public required string Name { get; set; }
 
-    [Description("Centre of the circle on the floor.")]
-    public required Vector3 FloorPointMetres { get; set; }
+    [Description("The id of a named point (a checkpoint, the portal, a switch) the circle lies at; or give floorPointMetres.")]
+    public string? At { get; set; }
+
+    [Description("Added to the named point, to lie a little before it.")]
+    public Vector3 OffsetMetres { get; set; }
+
+    [Description("Centre of the circle on the floor, when it lies at no named point.")]
+    public Vector3? FloorPointMetres { get; set; }
 
     [Description("Colour of the glow, #RRGGBB.")]
     public required Color Colour { get; set; }

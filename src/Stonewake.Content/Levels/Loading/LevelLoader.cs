@@ -30,7 +30,7 @@ public static class LevelLoader
         var materials = LevelMaterials.Of(file);
         for (var i = 0; i < file.Sections.Count; i++)
         {
-            LevelSectionBuilder.Build(kit, file.Sections[i], materials);
+            LevelSectionBuilder.Build(kit, file.Sections[i], materials, id => LevelPoints.Find(file, id));
             yield return 0.3f * (i + 1) / file.Sections.Count;
         }
         var start = file.Markers.First(static m => m.Id == StartId);

@@ -8,8 +8,10 @@ namespace Stonewake.Content.Levels.Loading;
 /// <summary>Builds one section of a level file through the level kit: architecture first, then lights and dressing.</summary>
 public static class LevelSectionBuilder
 {
-    public static void Build(LevelKit kit, LevelSection section, IReadOnlyDictionary<string, Material> materials)
+    /// <summary>Builds <paramref name="section"/>; <paramref name="points"/> finds the named points pieces may stand at.</summary>
+    public static void Build(LevelKit kit, LevelSection section, IReadOnlyDictionary<string, Material> materials, Func<string, Vector3?> points)
     {
+        ArgumentNullException.ThrowIfNull(points);
         ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(section);
         ArgumentNullException.ThrowIfNull(materials);
@@ -45,7 +47,11 @@ public static class LevelSectionBuilder
         }
         foreach (var torch in section.Torches) kit.Torch(torch.Name, torch.WallPointMetres, torch.YawDegrees, torch.RangeMetres);
         foreach (var brazier in section.Braziers) kit.Brazier(brazier.Name, brazier.FootMetres, brazier.Colour, brazier.RangeMetres);
-        foreach (var pool in section.LightPools) kit.LightPool(pool.Name, pool.FloorPointMetres, pool.Colour, pool.RadiusMetres, pool.RangeMetres);
+        foreach (var pool in section.LightPools)
+        {
+            var at = pool.At is { } id ? points(id)!.Value + pool.OffsetMetres : pool.FloorPointMetres!.Value;
+            kit.LightPool(pool.Name, at, pool.Colour, pool.RadiusMetres, pool.RangeMetres);
+        }
         foreach (var light in section.Lights) kit.Light(light.Name, light.PositionMetres, light.Colour, light.Intensity, light.RangeMetres);
         foreach (var banner in section.Banners) kit.Banner(banner.WallPointMetres, banner.YawDegrees, banner.Colour, banner.LengthMetres);
         foreach (var crate in section.Crates) kit.Crate(crate.FootMetres, crate.SizeMetres, crate.YawDegrees);

@@ -63,7 +63,7 @@ public static class LevelValidator
         var scene = runtime.CreateScene(file.Scene);
         var kit = new LevelKit(scene, new LevelPalette(file.StoneColour));
         var materials = LevelMaterials.Of(file);
-        foreach (var section in file.Sections) LevelSectionBuilder.Build(kit, section, materials);
+        foreach (var section in file.Sections) LevelSectionBuilder.Build(kit, section, materials, id => LevelPoints.Find(file, id));
         foreach (var _ in NavSceneSource.Bake(scene, LevelBuild.Navigation)) { }
         NavigationRule.Check(file, NavigationWorld.Of(runtime).MeshOf(scene)!, new LevelReport(Path.GetFileName(path), problems));
         return problems;

@@ -3,7 +3,7 @@ using Stonewake.Content.Levels.Loading;
 
 namespace Stonewake.Content.Levels.Validation;
 
-/// <summary>Every id a hint, an encounter, a route step, a slab or a ramp names resolves to something of the right kind.</summary>
+/// <summary>Every id a hint, a light pool, an encounter, a route step, a slab or a ramp names resolves to something of the right kind.</summary>
 public static class ReferenceRule
 {
     public static void Check(LevelFile file, LevelReport report)
@@ -15,6 +15,11 @@ public static class ReferenceRule
         {
             var hint = file.Hints[i];
             OnePlace(hint.At, hint.FloorMetres is not null, "at", "floorMetres", $"$.hints[{i}]", points, report);
+        }
+        for (var s = 0; s < file.Sections.Count; s++)
+        {
+            var pools = file.Sections[s].LightPools;
+            for (var i = 0; i < pools.Count; i++) OnePlace(pools[i].At, pools[i].FloorPointMetres is not null, "at", "floorPointMetres", $"$.sections[{s}].lightPools[{i}]", points, report);
         }
         var mechanisms = file.Mechanisms.GroupBy(static m => m.Id).ToDictionary(static g => g.Key, static g => g.First().Template);
         for (var e = 0; e < file.Encounters.Count; e++)
