@@ -114,4 +114,25 @@ public class ProvingGroundActionTests
 
         Assert.Equal(ProvingGround.ClimbFaceX - 1.5f, yard.Hero.Transform.Position.X, 1);
     }
+
+    [Fact]
+    public void A_jump_attack_landing_shakes_the_follow_camera()
+    {
+        var yard = Yard.Load();
+        var shake = yard.Host.Runtime.FindObjectOfType<Stonewake.Cameras.CameraShake>()!;
+        var combat = yard.Hero.GetComponent<ThirdPersonCombat>()!;
+
+        yard.Stick.Jump = true;
+        yard.Host.RunSeconds(0.2f);
+        yard.Stick.Jump = false;
+        combat.Attack();
+        var shook = false;
+        for (var i = 0; i < 120 && !shook; i++)
+        {
+            yard.Host.Step();
+            shook = shake.Offset != Vector3.Zero;
+        }
+
+        Assert.True(shook, "the landing blow never shook the camera");
+    }
 }
