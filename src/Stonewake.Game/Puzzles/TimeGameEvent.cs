@@ -6,7 +6,7 @@ using Stonewake.Engine.Ui;
 /// <summary>
 /// A timed event: while active it fills a bar over <see cref="eventDuration"/> seconds, resuming
 /// with the time left after a pause in activity; when the bar is full it opens the end portal or
-/// leaves for a cutscene. An event that has ended stays ended.
+/// leaves for a cutscene, and switches off what only runs while it lasts. An event that has ended stays ended.
 /// </summary>
 public class TimeGameEvent : Behaviour
 {
@@ -23,6 +23,8 @@ public class TimeGameEvent : Behaviour
     public Ease easing = Ease.InOutQuint;
     public string completionText = "";
     public bool completeToCutscene;
+    /// <summary>Switched off when the event ends: what only runs while it lasts (spawners, an ultimatum).</summary>
+    public List<SceneObject> objectsToDeactivateOnEnd = [];
     private FloatTween? barTween;
     private bool hasStarted;
     private bool hasEnded;
@@ -78,6 +80,8 @@ public class TimeGameEvent : Behaviour
     public void OnTweenFinished()
     {
         hasEnded = true;
+        foreach (var target in objectsToDeactivateOnEnd)
+            if (target.Exists()) target.SetActive(false);
         if (completeToCutscene)
         {
             if (currentGameManager.Exists()) currentGameManager.LoadCutscene(currentGameManager.nextLevelToLoad);

@@ -7,7 +7,7 @@ namespace Stonewake.Content.Templates.World;
 /// <summary>
 /// An arena's trial: stepping over its threshold starts a timed rite (a bar fills, then the portal's
 /// gateway comes alive), enemies keep rising from its floor, and the dark bleeds the hero whenever
-/// nothing has died for a while. A hero's death rebuilds the whole trial from the start, and the
+/// nothing has died for a while; both stop when the rite is done. A hero's death rebuilds the whole trial from the start, and the
 /// threshold wakes the fresh one when he walks in again.
 /// </summary>
 public sealed record RiteTrial
@@ -73,14 +73,18 @@ public sealed record RiteTrial
             var spot = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 6f;
             EnemyTemplates.Place(scene, Enemy, spot, 180f).Transform.SetParent(group, keepWorldPose: true);
         }
-        CombatEncounters.SpawnArea(scene, new Vector3(0f, 0f, 2f), SpawnAreaMetres, group, [Enemy], SpawnLimit, SpawnEverySeconds).Transform.SetParent(root.Transform, keepWorldPose: true);
+        var spawner = CombatEncounters.SpawnArea(scene, new Vector3(0f, 0f, 2f), SpawnAreaMetres, group, [Enemy], SpawnLimit, SpawnEverySeconds);
+        spawner.Transform.SetParent(root.Transform, keepWorldPose: true);
         var dialog = scene.Runtime.Instantiate(warningLine, new Vector3(0f, 0f, -ArenaSizeMetres.Z / 2f), Quaternion.Identity, root.Transform, scene);
         dialog.SetActive(false);
         var ultimatum = UltimatumWarning.Build(scene, root, manager, Vector3.UnitY, ArenaSizeMetres with { Y = 1f }, dialog);
         ultimatum.timeTillDamageStart = BleedAfterSeconds;
         ultimatum.damageAmount = BleedDamage;
         ultimatum.SceneObject.SetActive(true);
-        RitualBar.Build(scene, root, Title, Completion, RiteSeconds, manager, objectives, gateway).SceneObject.SetActive(true);
+        var rite = RitualBar.Build(scene, root, Title, Completion, RiteSeconds, manager, objectives, gateway);
+        // Once the rite is done the arena falls quiet: no more risings, no more bleeding.
+        rite.objectsToDeactivateOnEnd.AddRange([spawner.SceneObject, ultimatum.SceneObject]);
+        rite.SceneObject.SetActive(true);
         // As the rite begins, a flare rises from the arena's heart; halfway through, reinforcements burst in.
         var flare = WorldLook.Burst(root, "Rite Flare", Vector3.Zero, Color.FromHex(0xCFF6FF), 80, 6f);
         flare.PlayOnAwake = true;

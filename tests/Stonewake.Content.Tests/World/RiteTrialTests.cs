@@ -1,0 +1,71 @@
+using System.Numerics;
+using Stonewake.Content.Templates;
+using Stonewake.Content.Templates.World;
+using Stonewake.Content.Tests.Combat;
+using Stonewake.Engine.Core;
+using Stonewake.Engine.Physics;
+
+namespace Stonewake.Content.Tests.World;
+
+public class RiteTrialTests
+{
+    private const float RiteSeconds = 4f;
+
+    /// <summary>A short rite round the origin whose threshold lies south of it; the hero starts outside.</summary>
+    private sealed class Sanctum
+    {
+        public Sanctum()
+        {
+            var objectives = Yard.World.Create("Objectives").AddComponent<ObjectiveManager>();
+            Gateway = Yard.World.Create("Gateway");
+            Gateway.AddComponent<BoxCollider>().IsTrigger = true;
+            var trial = new RiteTrial
+            {
+                Enemy = EnemyTemplates.Warrior,
+                StartEnemies = 0,
+                SpawnLimit = 10,
+                SpawnEverySeconds = 1f,
+                RiteSeconds = RiteSeconds,
+                BleedAfterSeconds = 1f,
+            };
+            Threshold = trial.Place(Yard.World.Scene, Vector3.Zero, new Vector3(0, 0, -12), new Vector3(8, 4, 3), Yard.Manager, objectives, Gateway, new Template("Line", static _ => { }));
+        }
+
+        public CombatYard Yard { get; } = new(heroAt: new Vector3(0, 0, -20));
+
+        public SceneObject Gateway { get; }
+
+        public SceneObject Threshold { get; }
+
+        public SceneObject Trial => Threshold.GetComponent<ActivateObject>()!.objectToActivate!;
+
+        public int Risen => Trial.GetComponentInChildren<EnemySpawner>(includeInactive: true)!.enemyParentTransform!.ChildCount;
+
+        public bool Bleeding => Trial.GetComponentInChildren<AttackOrDie>(includeInactive: true)!.IsActiveAndEnabled;
+
+        public bool Rising => Trial.GetComponentInChildren<EnemySpawner>(includeInactive: true)!.IsActiveAndEnabled;
+
+        public bool PortalOpen => Gateway.GetComponent<BoxCollider>()!.Enabled;
+    }
+
+    // t(s)  0: the hero crosses the threshold | 1: the dark bleeds, risings go on | 4: rite done, both stop
+    [Fact]
+    public void The_risings_and_the_bleeding_stop_when_the_rite_is_done()
+    {
+        var sanctum = new Sanctum();
+        sanctum.Yard.MoveHero(new Vector3(0, 0, -12));
+        sanctum.Yard.World.RunSeconds(RiteSeconds - 0.5f, 0.02f);
+        Assert.True(sanctum.Trial.ActiveSelf);
+        Assert.True(sanctum.Rising);
+        Assert.True(sanctum.Bleeding);
+        Assert.False(sanctum.PortalOpen);
+
+        sanctum.Yard.World.RunSeconds(1f, 0.02f);
+        Assert.True(sanctum.PortalOpen);
+        Assert.False(sanctum.Rising);
+        Assert.False(sanctum.Bleeding);
+        var risen = sanctum.Risen;
+        sanctum.Yard.World.RunSeconds(5f, 0.02f);
+        Assert.Equal(risen, sanctum.Risen);
+    }
+}
