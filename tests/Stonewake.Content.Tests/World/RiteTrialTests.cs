@@ -68,4 +68,30 @@ public class RiteTrialTests
         sanctum.Yard.World.RunSeconds(5f, 0.02f);
         Assert.Equal(risen, sanctum.Risen);
     }
+
+    // A death mid-rite rebuilds the trial asleep; walked into again, the fresh rite runs its course and a later death leaves it done.
+    [Fact]
+    public void A_death_during_the_rite_restarts_it_and_a_death_after_it_leaves_it_done()
+    {
+        var sanctum = new Sanctum();
+        sanctum.Yard.MoveHero(new Vector3(0, 0, -12));
+        sanctum.Yard.World.RunSeconds(RiteSeconds / 2f, 0.02f);
+        var first = sanctum.Trial;
+        EventManager.PlayerDied();
+        sanctum.Yard.World.RunSeconds(ResetEncounterOnPlayerDeath.DESTROY_DELAY + 0.1f, 0.02f);
+        Assert.False(first.Exists());
+        Assert.False(sanctum.Trial.ActiveSelf);
+
+        sanctum.Yard.MoveHero(new Vector3(0, 0, -20));
+        sanctum.Yard.MoveHero(new Vector3(0, 0, -12));
+        sanctum.Yard.World.RunSeconds(RiteSeconds + 0.5f, 0.02f);
+        Assert.True(sanctum.PortalOpen);
+        var done = sanctum.Trial;
+        EventManager.PlayerDied();
+        sanctum.Yard.World.RunSeconds(ResetEncounterOnPlayerDeath.DESTROY_DELAY + 0.5f, 0.02f);
+        Assert.Same(done, sanctum.Trial);
+        Assert.True(done.ActiveSelf);
+        Assert.True(sanctum.PortalOpen);
+        Assert.Single(sanctum.Yard.World.Scene.Roots, r => r.Name == done.Name);
+    }
 }

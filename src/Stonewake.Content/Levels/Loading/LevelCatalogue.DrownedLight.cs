@@ -77,7 +77,7 @@ public static partial class LevelCatalogue
         ],
     };
 
-    private static MechanismKind RiteTrial() => new("rite_trial", "An arena trial placed on the arena's centre: its threshold starts a timed rite that opens the portal, enemies keep rising and the dark bleeds an idle hero until it is done; a death restarts it.",
+    private static MechanismKind RiteTrial() => new("rite_trial", "An arena trial placed on the arena's centre: its threshold starts a timed rite that opens the portal, enemies keep rising and the dark bleeds an idle hero until it is done; a death before then restarts it.",
         static b =>
         {
             var trial = new RiteTrial

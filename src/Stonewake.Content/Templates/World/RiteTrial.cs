@@ -7,8 +7,9 @@ namespace Stonewake.Content.Templates.World;
 /// <summary>
 /// An arena's trial: stepping over its threshold starts a timed rite (a bar fills, then the portal's
 /// gateway comes alive), enemies keep rising from its floor, and the dark bleeds the hero whenever
-/// nothing has died for a while; both stop when the rite is done. A hero's death rebuilds the whole trial from the start, and the
-/// threshold wakes the fresh one when he walks in again.
+/// nothing has died for a while; both stop when the rite is done. A hero's death before then
+/// rebuilds the whole trial from the start, and the threshold wakes the fresh one when he walks in
+/// again; a rite once done stays done.
 /// </summary>
 public sealed record RiteTrial
 {
@@ -46,12 +47,12 @@ public sealed record RiteTrial
         ArgumentNullException.ThrowIfNull(scene);
         // The portal answers only once a rite has run its course.
         gateway.GetComponent<BoxCollider>()!.Enabled = false;
-        var trial = Recipe(manager, objectives, gateway, warningLine);
-        var first = scene.Instantiate(trial, centre, Quaternion.Identity);
         var volume = scene.CreateObject("Trial Threshold");
+        volume.SetActive(false);
         volume.Transform.Position = threshold;
         WorldLook.TriggerBox(volume, thresholdSize, new Vector3(0f, thresholdSize.Y / 2f, 0f));
-        volume.SetActive(false);
+        var trial = Recipe(manager, objectives, gateway, warningLine, volume);
+        var first = scene.Instantiate(trial, centre, Quaternion.Identity);
         volume.AddComponent<ActivateObject>().objectToActivate = first;
         var reset = volume.AddComponent<ResetEncounterOnPlayerDeath>();
         reset.encounterTemplate = trial;
@@ -61,7 +62,7 @@ public sealed record RiteTrial
     }
 
     // Built at the origin and placed on the arena's centre: every spot is relative to it.
-    private Template Recipe(GameManager manager, ObjectiveManager objectives, SceneObject gateway, Template warningLine) => new("Rite Trial", root =>
+    private Template Recipe(GameManager manager, ObjectiveManager objectives, SceneObject gateway, Template warningLine, SceneObject threshold) => new("Rite Trial", root =>
     {
         root.SetActive(false);
         var scene = root.Scene;
@@ -82,8 +83,9 @@ public sealed record RiteTrial
         ultimatum.damageAmount = BleedDamage;
         ultimatum.SceneObject.SetActive(true);
         var rite = RitualBar.Build(scene, root, Title, Completion, RiteSeconds, manager, objectives, gateway);
-        // Once the rite is done the arena falls quiet: no more risings, no more bleeding.
-        rite.objectsToDeactivateOnEnd.AddRange([spawner.SceneObject, ultimatum.SceneObject]);
+        // Once the rite is done the arena falls quiet (no more risings, no more bleeding) and stays done:
+        // the threshold, which rebuilds the trial at a death, goes to sleep.
+        rite.objectsToDeactivateOnEnd.AddRange([spawner.SceneObject, ultimatum.SceneObject, threshold]);
         rite.SceneObject.SetActive(true);
         // As the rite begins, a flare rises from the arena's heart; halfway through, reinforcements burst in.
         var flare = WorldLook.Burst(root, "Rite Flare", Vector3.Zero, Color.FromHex(0xCFF6FF), 80, 6f);
