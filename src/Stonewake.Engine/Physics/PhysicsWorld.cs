@@ -34,7 +34,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     {
         ArgumentNullException.ThrowIfNull(runtime);
         _runtime = runtime;
-        _world = new World { SubstepCount = 2, AllowDeactivation = false };
+        // The regular solver's contact order is not repeatable between processes, so the same input
+        // could end a run differently; the deterministic order keeps a replay or a bot's run the same.
+        _world = new World { SubstepCount = 2, AllowDeactivation = false, SolveMode = SolveMode.Deterministic };
         _world.BroadPhaseFilter = new LayerFilter(this);
         _reports = new PairReports(this);
         InitQueries();
