@@ -1,4 +1,5 @@
 using Stonewake.Content.Levels;
+using Stonewake.Content.Levels.Loading;
 using Stonewake.Content.Scenes;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
@@ -52,14 +53,11 @@ public static class SceneCatalog
             default:
                 if (scenes.Contains(name))
                 {
-                    try
-                    {
-                        Load(host, manager, scenes.IndexOf(name));
-                    }
-                    catch (InvalidDataException problems)
+                    Load(host, manager, scenes.IndexOf(name));
+                    if (LevelLoadFailure.Of(host.Runtime.ActiveScene) is { } failed)
                     {
                         // A level whose file has problems is not started; its problems say what to mend.
-                        error = $"The level file of '{name}' has problems:{Environment.NewLine}{problems.Message}";
+                        error = $"The level file of '{name}' has problems:{Environment.NewLine}{string.Join(Environment.NewLine, failed.Problems)}";
                         return false;
                     }
                     return true;

@@ -17,7 +17,7 @@ public static class LevelProblemsPanel
     public const int MaxLines = 8;
 
     /// <summary>Shows <paramref name="problems"/> over <paramref name="scene"/>, replacing any notice shown before.</summary>
-    public static UiText Show(Scene scene, IReadOnlyList<LevelProblem> problems)
+    public static UiText Show(Scene scene, IReadOnlyList<LevelProblem> problems, string? heading = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(problems);
@@ -26,7 +26,7 @@ public static class LevelProblemsPanel
         var ui = canvas.AddComponent<UiCanvas>();
         ui.MatchWidthOrHeight = 0.5f;
         ui.SortOrder = 50;
-        var text = Describe(problems);
+        var text = Describe(problems, heading);
         var lines = text.Count(static c => c == '\n') + 1;
         var face = UiKit.FramedPanel(scene, canvas, "Panel", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1100f, 36f + 24f * lines));
         // A notice, not a control: clicks go through to the game under it.
@@ -44,12 +44,14 @@ public static class LevelProblemsPanel
         }
     }
 
-    public static string Describe(IReadOnlyList<LevelProblem> problems)
+    /// <summary>The heading (by default the F5 one, "the level plays on"), then a line per problem.</summary>
+    public static string Describe(IReadOnlyList<LevelProblem> problems, string? heading = null)
     {
         ArgumentNullException.ThrowIfNull(problems);
         var lines = problems.Take(MaxLines).Select(static p => p.ToString()).ToList();
         if (problems.Count > MaxLines) lines.Add($"and {problems.Count - MaxLines} more");
         var count = problems.Count == 1 ? "1 problem" : $"{problems.Count} problems";
-        return $"F5: the level file was not reloaded ({count}); the level plays on as it was.\n" + string.Join('\n', lines);
+        heading ??= "F5: the level file was not reloaded ({0}); the level plays on as it was.";
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, heading, count) + "\n" + string.Join('\n', lines);
     }
 }
