@@ -20,14 +20,7 @@ public static class KeyBindingsPanel
     /// <summary>Builds the (inactive) screen into <paramref name="parent"/> from the actions the table holds now.</summary>
     public static KeyBindingsParts Build(Scene scene, SceneObject parent, bool backdrop = false)
     {
-        var root = parent;
-        if (backdrop)
-        {
-            root = UiKit.Stretched(scene, parent, "Key bindings");
-            UiKit.Image(root, HudPalette.Backdrop, raycastTarget: true);
-        }
-        var face = UiKit.FramedPanel(scene, root, "Key bindings menu", UiKit.Centre, Vector2.Zero, Size);
-        var panel = backdrop ? root : face.Transform.Parent!.SceneObject;
+        var (panel, face) = UiKit.CentredPanel(scene, parent, "Key bindings", Size, backdrop);
         var title = UiKit.Element(scene, face, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(480f, 46f), new Vector2(0.5f, 0f));
         UiKit.Label(scene, title, "Text", "Keys and buttons", 34f, HudPalette.GoldBright, bold: true);
         Heading(scene, face, "Action", 24f, 300f, UiTextAlignment.MiddleLeft);

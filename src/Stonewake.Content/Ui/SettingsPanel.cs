@@ -32,14 +32,7 @@ public static class SettingsPanel
     /// </summary>
     public static SettingsPanelParts Build(Scene scene, SceneObject parent, bool backdrop = false)
     {
-        var root = parent;
-        if (backdrop)
-        {
-            root = UiKit.Stretched(scene, parent, "Settings");
-            UiKit.Image(root, HudPalette.Backdrop, raycastTarget: true);
-        }
-        var face = UiKit.FramedPanel(scene, root, "Settings menu", UiKit.Centre, Vector2.Zero, Size);
-        var panel = backdrop ? root : face.Transform.Parent!.SceneObject;
+        var (panel, face) = UiKit.CentredPanel(scene, parent, "Settings", Size, backdrop);
         var title = UiKit.Element(scene, face, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(480f, 48f), new Vector2(0.5f, 0f));
         UiKit.Label(scene, title, "Text", "Settings", 38f, HudPalette.GoldBright, bold: true);
         var back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(0f, Size.Y - 76f), new Vector2(280f, 58f));

@@ -59,6 +59,23 @@ public static class UiKit
         return face;
     }
 
+    /// <summary>
+    /// A framed panel centred in <paramref name="parent"/>. With <paramref name="backdrop"/> it sits on a dimmed
+    /// cover named <paramref name="name"/> that takes every pointer (the main menu); without, the parent is
+    /// expected to be one (the pause screen). Returns the panel's root (what is shown and hidden) and its face.
+    /// </summary>
+    public static (SceneObject Panel, SceneObject Face) CentredPanel(Scene scene, SceneObject parent, string name, Vector2 size, bool backdrop)
+    {
+        var root = parent;
+        if (backdrop)
+        {
+            root = Stretched(scene, parent, name);
+            Image(root, HudPalette.Backdrop, raycastTarget: true);
+        }
+        var face = FramedPanel(scene, root, name + " menu", Centre, Vector2.Zero, size);
+        return (backdrop ? root : face.Transform.Parent!.SceneObject, face);
+    }
+
     /// <summary>Gives a control the game's pressed, hover and disabled tints on <paramref name="target"/>.</summary>
     public static T Styled<T>(T control, UiGraphic target) where T : UiSelectable
     {
