@@ -56,6 +56,23 @@ public class LevelBotTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_walk_that_stops_short_of_the_portal_stays_in_the_level_and_an_enter_step_goes_through()
+    {
+        using var bot = new LevelBot(GameLevels.Level1);
+        bot.Wake();
+        var route = LevelFileRoute.Of(GameLevels.Level1);
+        var portal = Point(GameLevels.Level1, "portal");
+
+        Assert.Null(bot.Follow([.. route.SkipLast(1), new Waypoint(portal, Reach: 1.2f)]));
+        bot.Release();
+        bot.Run(2f);
+        Assert.False(bot.LevelLeft, $"left the level from {bot.Position}");
+
+        Assert.Null(bot.Follow([Waypoint.Portal(portal, 10f)]));
+        Assert.True(bot.LevelLeft);
+    }
+
+    [Fact]
     public void Without_the_switch_the_gate_keeps_the_bot_in_the_switch_hall()
     {
         using var bot = new LevelBot(Level2);
