@@ -20,7 +20,7 @@ public class LevelBotTests(ITestOutputHelper output)
         { Level3, "throne_checkpoint", SceneNames.Gameplay(4), 4 },
         { SceneNames.Gameplay(4), "sanctum_checkpoint", SceneNames.Gameplay(5), 5 },
         // The last level ends at the warden's fall, in the closing cutscene; it records its own number.
-        { SceneNames.Gameplay(5), "court_checkpoint", EndingScene.Name, 5 },
+        { SceneNames.Gameplay(5), "throne_checkpoint", EndingScene.Name, 5 },
     };
 
     private static Vector3 Point(string scene, string id) => LevelPoints.Find(LevelFileRoute.Read(scene), id)!.Value;
