@@ -23,4 +23,7 @@ public enum RouteAction
 
     /// <summary>Arrive and blink forward (the teleport control).</summary>
     Blink,
+
+    /// <summary>Walk on into the portal until the level gives way to the next scene.</summary>
+    Enter,
 }
