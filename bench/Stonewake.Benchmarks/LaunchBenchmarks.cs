@@ -7,7 +7,7 @@ namespace Stonewake.Benchmarks;
 /// <summary>
 /// Cold start-up of the game program: fresh processes opened at the main menu for one frame, and
 /// the seconds from each process's start to its first frame on screen, as the program itself
-/// reports them. Without a display it runs under a virtual one (xvfb-run) where there is one.
+/// reports them, sound device included. Without a display it runs under a virtual one (xvfb-run) where there is one.
 /// </summary>
 public partial class LaunchBenchmarks : IQuickFigure
 {
@@ -62,7 +62,7 @@ public partial class LaunchBenchmarks : IQuickFigure
         // Started by its own launcher where it has one, as `dotnet run` starts it.
         var launcher = Path.ChangeExtension(program, OperatingSystem.IsWindows() ? ".exe" : null);
         string[] start = File.Exists(launcher) ? [launcher] : ["dotnet", program];
-        string[] args = [.. wrapper, .. start, "--frames", "1", "--mute", "--prefs-dir", preferences];
+        string[] args = [.. wrapper, .. start, "--frames", "1", "--prefs-dir", preferences];
         var (_, printed) = FreshProcess.Run(args[0], args[1..], environment);
         var match = FirstFrameLine().Match(printed);
         return match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : null;
