@@ -118,5 +118,10 @@ public static partial class LevelCatalogue
             new("thresholdMetres", ParameterType.Vector, Vector3.Zero, "Foot of the threshold volume that starts it."),
             new("thresholdSizeMetres", ParameterType.Vector, new Vector3(8f, 4f, 3f), "Size of the threshold volume."),
         ],
+        Links = [new("opens", Many: true, [EncounterGateName], "The gates that sink when the rite is done.", Required: false)],
+        Wire = static w =>
+        {
+            foreach (var gate in w.Linked("opens")) gate.GetComponent<OpenPathWayOnEnemiesCleared>()!.parentTransform = Templates.World.RiteTrial.Seal(w.Self);
+        },
     };
 }
