@@ -24,6 +24,9 @@ public enum RouteAction
     /// <summary>Arrive and blink forward (the teleport control).</summary>
     Blink,
 
+    /// <summary>Arrive before a climbing wall's face, press climb and climb on over its top.</summary>
+    Climb,
+
     /// <summary>Walk on into the portal until the level gives way to the next scene.</summary>
     Enter,
 }
