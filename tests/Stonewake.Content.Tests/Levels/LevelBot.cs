@@ -78,6 +78,13 @@ internal sealed class LevelBot : IDisposable
             var to = (target - Position) with { Y = 0f };
             if (collect ? !ShardAt(target) : place ? !Carried.Exists() : !enter && to.Length() <= reach)
             {
+                // A take-off reached in mid-air (just after the last jump) waits for the landing.
+                if (jump && !Hero.isGrounded)
+                {
+                    Release();
+                    Step();
+                    continue;
+                }
                 if (jump) Tap();
                 return true;
             }

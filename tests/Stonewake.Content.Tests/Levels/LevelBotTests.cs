@@ -48,7 +48,7 @@ public class LevelBotTests(ITestOutputHelper output)
         using var bot = new LevelBot(GameLevels.Level1);
         bot.Wake();
 
-        var missed = bot.Follow(LevelFileRoute.Of(GameLevels.Level1).Select(static p => p with { Jump = false }));
+        var missed = bot.Follow(LevelFileRoute.Of(GameLevels.Level1).Select(static p => p with { Jump = p.Jump && p.Name != "broken_bridge" }));
 
         Assert.Equal("checkpoint", missed?.Name);
         Assert.InRange(bot.Deaths, 1, 10);

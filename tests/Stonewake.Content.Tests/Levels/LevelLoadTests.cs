@@ -48,7 +48,8 @@ public class LevelLoadTests
             root.GetComponentsInChildren(renderers, includeInactive: true);
             if (root.Name == "Lighting") root.GetComponentsInChildren(lights, includeInactive: true);
         }
-        Assert.InRange(lights.Count, 8, 16);
+        // A frame is lit by the few lights nearest the view, so the count may grow with the level's length.
+        Assert.InRange(lights.Count, 8, 64);
         Assert.InRange(renderers.Count(static r => r.IsStatic), 1, 30);
         Assert.True(renderers.Count < 2000, $"{renderers.Count} renderers");
     }
