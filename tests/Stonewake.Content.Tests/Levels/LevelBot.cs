@@ -64,17 +64,20 @@ internal sealed class LevelBot : IDisposable
     /// <summary>
     /// Runs toward <paramref name="target"/> until within <paramref name="reach"/> metres
     /// (horizontally) or <paramref name="seconds"/> pass; a jump waypoint taps jump on arrival; a shard
-/// (<paramref name="collect"/>) is reached once picked up, a pedestal (<paramref name="place"/>) once nothing is carried.
+    /// (<paramref name="collect"/>) is reached once picked up, a pedestal (<paramref name="place"/>) once nothing is carried,
+    /// a portal (<paramref name="enter"/>) once the level has given way: the bot keeps walking into it, not stopping short.
     /// False when time ran out.
     /// </summary>
-    public bool RunTo(Vector3 target, float reach = 0.8f, float seconds = 20f, bool jump = false, bool collect = false, bool place = false)
+    public bool RunTo(Vector3 target, float reach = 0.8f, float seconds = 20f, bool jump = false, bool collect = false, bool place = false, bool enter = false)
     {
         var frames = (int)(seconds * 60f);
         var lastMark = Position;
+        var direction = Hero.Transform.Forward with { Y = 0f };
         for (var i = 0; i < frames; i++)
         {
+            if (enter && LevelLeft) return true;
             var to = (target - Position) with { Y = 0f };
-            if (collect ? !ShardAt(target) : place ? !Carried.Exists() : to.Length() <= reach)
+            if (collect ? !ShardAt(target) : place ? !Carried.Exists() : !enter && to.Length() <= reach)
             {
                 if (jump) Tap();
                 return true;
@@ -84,7 +87,8 @@ internal sealed class LevelBot : IDisposable
                 Strike(foe);
                 continue;
             }
-            var direction = Vector3.Normalize(to);
+            // On the portal's very point the way in is the way it was walking.
+            if (to.Length() > 0.05f) direction = Vector3.Normalize(to);
             // Pinned against someone in the way for a second: step aside for a moment.
             if (i % 60 == 59)
             {
@@ -103,7 +107,7 @@ internal sealed class LevelBot : IDisposable
     {
         foreach (var point in route)
         {
-            if (!RunTo(point.Position, point.Reach, point.Seconds, point.Jump, point.Collect, point.Place)) return point;
+            if (!RunTo(point.Position, point.Reach, point.Seconds, point.Jump, point.Collect, point.Place, point.Enter)) return point;
             if (point.Pickup && !Lift()) return point;
             if (point.Blink) Blink();
             if (point.Still) Wait(point.Hold, point.Cycle, point.Phase);

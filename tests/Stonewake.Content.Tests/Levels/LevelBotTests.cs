@@ -17,10 +17,10 @@ public class LevelBotTests(ITestOutputHelper output)
     {
         { GameLevels.Level1, "checkpoint", Level2, 2 },
         { Level2, "run_checkpoint", Level3, 3 },
-        { Level3, "checkpoint", SceneNames.Gameplay(4), 4 },
+        { Level3, "throne_checkpoint", SceneNames.Gameplay(4), 4 },
         { SceneNames.Gameplay(4), "sanctum_checkpoint", SceneNames.Gameplay(5), 5 },
         // The last level ends at the warden's fall, in the closing cutscene; it records its own number.
-        { SceneNames.Gameplay(5), "court_checkpoint", EndingScene.Name, 5 },
+        { SceneNames.Gameplay(5), "throne_checkpoint", EndingScene.Name, 5 },
     };
 
     private static Vector3 Point(string scene, string id) => LevelPoints.Find(LevelFileRoute.Read(scene), id)!.Value;
@@ -37,7 +37,7 @@ public class LevelBotTests(ITestOutputHelper output)
         Assert.Equal(Point(scene, checkpoint), bot.LastRespawnPoint);
 
         bot.Run(6f);
-        output.WriteLine($"{scene}: {bot.Host.Runtime.Clock.Time:F0} s of game time, {bot.Deaths} deaths");
+        output.WriteLine($"{scene}: {bot.Host.Runtime.Clock.Time:F0} s of game time, {bot.Deaths} deaths {string.Join(" ", bot.DeathLog)}");
         Assert.Equal(next, SceneManager.Of(bot.Host.Runtime).ActiveSceneName);
         Assert.Equal(progress, PreferenceStore.Of(bot.Host.Runtime).GetInt(PreferenceKeys.MAX_LEVEL_REACHED));
     }
@@ -53,6 +53,23 @@ public class LevelBotTests(ITestOutputHelper output)
         Assert.Equal("checkpoint", missed?.Name);
         Assert.InRange(bot.Deaths, 1, 10);
         Assert.Equal(Point(GameLevels.Level1, "chasm_approach"), bot.Hero.currentRespawnPoint!.Position);
+    }
+
+    [Fact]
+    public void A_walk_that_stops_short_of_the_portal_stays_in_the_level_and_an_enter_step_goes_through()
+    {
+        using var bot = new LevelBot(GameLevels.Level1);
+        bot.Wake();
+        var route = LevelFileRoute.Of(GameLevels.Level1);
+        var portal = Point(GameLevels.Level1, "portal");
+
+        Assert.Null(bot.Follow([.. route.SkipLast(1), new Waypoint(portal, Reach: 1.2f)]));
+        bot.Release();
+        bot.Run(2f);
+        Assert.False(bot.LevelLeft, $"left the level from {bot.Position}");
+
+        Assert.Null(bot.Follow([Waypoint.Portal(portal, 10f)]));
+        Assert.True(bot.LevelLeft);
     }
 
     [Fact]

@@ -48,7 +48,8 @@ public class LevelLoadTests
             root.GetComponentsInChildren(renderers, includeInactive: true);
             if (root.Name == "Lighting") root.GetComponentsInChildren(lights, includeInactive: true);
         }
-        Assert.InRange(lights.Count, 8, 16);
+        // A frame is lit by the few lights nearest the view, so a long level may hold many: the bound keeps the per-frame pick cheap.
+        Assert.InRange(lights.Count, 8, 40);
         Assert.InRange(renderers.Count(static r => r.IsStatic), 1, 30);
         Assert.True(renderers.Count < 2000, $"{renderers.Count} renderers");
     }
@@ -83,7 +84,7 @@ public class LevelLoadTests
         { GameLevels.Level1, "shard_west_aisle", "portal", true },
         { GameLevels.Level1, LevelLoader.StartId, "checkpoint", false },
         { SceneNames.Gameplay(2), "shard_arena", "arena_entry", true },
-        { SceneNames.Gameplay(3), "shard_north", "checkpoint", true },
+        { SceneNames.Gameplay(3), "shard_north", "arena_checkpoint", true },
     };
 
     [Theory]

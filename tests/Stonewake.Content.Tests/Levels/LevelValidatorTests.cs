@@ -46,6 +46,7 @@ public class LevelValidatorTests
         { "missing link", l => Mechanism(l, "puzzle")["links"]!.AsObject().Remove("door"), "$.mechanisms[3].links", "needs link 'door'" },
         { "hint at a name that does not resolve", l => l["hints"]![0]!["at"] = "begin", "$.hints[0].at", "id 'begin' does not resolve" },
         { "route step to the wrong kind", l => l["route"]![1]!["to"] = "checkpoint", "$.route[1].to", "a collect step goes to a shard; 'checkpoint' is not one" },
+        { "enter step short of the portal", l => l["route"]![0]!["action"] = "enter", "$.route[0].to", "an enter step goes to the portal; 'checkpoint' is not one" },
         { "id used twice", l => l["checkpoints"]![0]!["id"] = "shard", "$.goal.shards[0]", "id 'shard' is already used at $.checkpoints[0]" },
         { "no start", l => l["markers"]![0]!["id"] = "begin", "$.markers", "no marker 'start'" },
         { "scene unlike the file name", l => l["scene"] = "scene_other", "$.scene", "does not match the file's name" },

@@ -94,4 +94,31 @@ public class RiteTrialTests
         Assert.True(sanctum.PortalOpen);
         Assert.Single(sanctum.Yard.World.Scene.Roots, r => r.Name == done.Name);
     }
+
+    // However near the end, a death silences the rite at once: the fresh copy takes its place and
+    // nothing of the old one is left behind (a death inside the swap's delay used to leave both).
+    [Theory]
+    [InlineData(ResetEncounterOnPlayerDeath.DESTROY_DELAY + 0.5f)]
+    [InlineData(ResetEncounterOnPlayerDeath.DESTROY_DELAY - 0.5f)]
+    [InlineData(0.1f)]
+    public void A_death_in_the_rite_s_last_moments_restarts_it_leaving_one_trial(float secondsLeft)
+    {
+        var sanctum = new Sanctum();
+        sanctum.Yard.MoveHero(new Vector3(0, 0, -12));
+        sanctum.Yard.World.RunSeconds(RiteSeconds - secondsLeft, 0.02f);
+        var first = sanctum.Trial;
+        EventManager.PlayerDied();
+        sanctum.Yard.World.RunSeconds(ResetEncounterOnPlayerDeath.DESTROY_DELAY + 0.5f, 0.02f);
+
+        Assert.False(first.Exists());
+        Assert.False(sanctum.PortalOpen);
+        var fresh = Assert.Single(sanctum.Yard.World.Scene.Roots, r => r.Name == first.Name);
+        Assert.Same(fresh, sanctum.Trial);
+        Assert.False(fresh.ActiveSelf);
+
+        sanctum.Yard.MoveHero(new Vector3(0, 0, -20));
+        sanctum.Yard.MoveHero(new Vector3(0, 0, -12));
+        sanctum.Yard.World.RunSeconds(RiteSeconds + 0.5f, 0.02f);
+        Assert.True(sanctum.PortalOpen);
+    }
 }

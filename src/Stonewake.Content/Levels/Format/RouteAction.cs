@@ -30,4 +30,7 @@ public enum RouteAction
     /// a ferry docks or a boulder has rolled by.
     /// </summary>
     Wait,
+
+    /// <summary>Walk on into the portal until the level gives way to the next scene.</summary>
+    Enter,
 }

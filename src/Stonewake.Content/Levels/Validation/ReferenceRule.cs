@@ -69,9 +69,10 @@ public static class ReferenceRule
             RouteAction.Jump => file.Jumps.Any(j => j.Id == id) ? null : "a jump",
             RouteAction.Lift => mechanisms.GetValueOrDefault(id) is "puzzle_piece" or "spirit_lantern" ? null : "a puzzle_piece or spirit_lantern",
             RouteAction.Set => mechanisms.GetValueOrDefault(id) == "puzzle_slot" ? null : "a puzzle_slot",
+            RouteAction.Enter => file.Goal?.Portal.Id == id ? null : "the portal",
             _ => null,
         };
-        if (fits is not null) report.Add(path + ".to", $"a {step.Action.ToString().ToLowerInvariant()} step goes to {fits}; '{id}' is not one");
+        if (fits is not null) report.Add(path + ".to", $"{(step.Action == RouteAction.Enter ? "an" : "a")} {step.Action.ToString().ToLowerInvariant()} step goes to {fits}; '{id}' is not one");
     }
 
     // Exactly one of a named point and a point of its own; the name must resolve.

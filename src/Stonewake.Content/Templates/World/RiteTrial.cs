@@ -8,7 +8,7 @@ namespace Stonewake.Content.Templates.World;
 /// An arena's trial: stepping over its threshold starts a timed rite (a bar fills, then the portal's
 /// gateway comes alive), enemies keep rising from its floor, and the dark bleeds the hero whenever
 /// nothing has died for a while; both stop when the rite is done. A hero's death before then
-/// rebuilds the whole trial from the start, and the threshold wakes the fresh one when he walks in
+/// silences the rite at once and rebuilds the whole trial from the start, and the threshold wakes the fresh one when he walks in
 /// again; a rite once done stays done.
 /// </summary>
 public sealed record RiteTrial
@@ -86,6 +86,9 @@ public sealed record RiteTrial
         // Once the rite is done the arena falls quiet (no more risings, no more bleeding) and stays done:
         // the threshold, which rebuilds the trial at a death, goes to sleep.
         rite.objectsToDeactivateOnEnd.AddRange([spawner.SceneObject, ultimatum.SceneObject, threshold]);
+        // The rite is sung only while the hero lives: were it to end behind his death fade, the trial
+        // would count as done while the fresh copy built for his return lay unused beside it.
+        rite.SceneObject.AddComponent<DeactivateOnPlayerDeath>();
         rite.SceneObject.SetActive(true);
         // As the rite begins, a flare rises from the arena's heart; halfway through, reinforcements burst in.
         var flare = WorldLook.Burst(root, "Rite Flare", Vector3.Zero, Color.FromHex(0xCFF6FF), 80, 6f);
