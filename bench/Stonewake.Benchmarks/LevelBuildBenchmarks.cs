@@ -17,7 +17,7 @@ public class LevelBuildBenchmarks : IQuickFigure
     public const string BuildOnceArgument = "--build-level-once";
     private const double ColdGoalMilliseconds = 500;
 
-    public static readonly string[] Levels = [SceneNames.Gameplay(1), SceneNames.Gameplay(2), SceneNames.Gameplay(3)];
+    public static string[] Levels { get; } = [SceneNames.Gameplay(1), SceneNames.Gameplay(2), SceneNames.Gameplay(3)];
 
     [ParamsSource(nameof(Levels))]
     public string Level { get; set; } = Levels[0];

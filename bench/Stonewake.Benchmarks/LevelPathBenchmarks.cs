@@ -18,7 +18,7 @@ public class LevelPathBenchmarks : IQuickFigure
     private const double MedianGoalMicroseconds = 50;
     private const double P99GoalMicroseconds = 500;
 
-    public static readonly string[] Levels =
+    public static string[] Levels { get; } =
     [
         GameLevels.Level1, SceneNames.Gameplay(2), SceneNames.Gameplay(3),
         Content.Scenes.PracticeHalls.CombatShowcase,

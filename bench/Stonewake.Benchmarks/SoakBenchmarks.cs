@@ -17,7 +17,7 @@ public class SoakBenchmarks : IQuickFigure
     private const int WarmUpFrames = 60;
     private const int SoakFrames = 3600;
 
-    public static readonly string[] Scenes =
+    public static string[] Scenes { get; } =
     [
         MainMenuScene.Name, SceneNames.Gameplay(1), SceneNames.Gameplay(2), SceneNames.Gameplay(3),
         PracticeHalls.ProvingGround, PracticeHalls.WorldTrials, PracticeHalls.CombatShowcase,

@@ -44,12 +44,16 @@ public static class LevelProblemsPanel
         }
     }
 
-    /// <summary>The heading (by default the F5 one, "the level plays on"), then a line per problem.</summary>
-    public static string Describe(IReadOnlyList<LevelProblem> problems, string? heading = null)
+    /// <summary>
+    /// The heading (by default the F5 one, "the level plays on"), then a line per problem, at most
+    /// <paramref name="maxLines"/>; without <paramref name="withFile"/> the lines leave out the
+    /// file, for a heading that names it.
+    /// </summary>
+    public static string Describe(IReadOnlyList<LevelProblem> problems, string? heading = null, bool withFile = true, int maxLines = MaxLines)
     {
         ArgumentNullException.ThrowIfNull(problems);
-        var lines = problems.Take(MaxLines).Select(static p => p.ToString()).ToList();
-        if (problems.Count > MaxLines) lines.Add($"and {problems.Count - MaxLines} more");
+        var lines = problems.Take(maxLines).Select(p => withFile ? p.ToString() : $"{p.Path}: {p.Message}").ToList();
+        if (problems.Count > maxLines) lines.Add($"and {problems.Count - maxLines} more");
         var count = problems.Count == 1 ? "1 problem" : $"{problems.Count} problems";
         heading ??= "F5: the level file was not reloaded ({0}); the level plays on as it was.";
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, heading, count) + "\n" + string.Join('\n', lines);

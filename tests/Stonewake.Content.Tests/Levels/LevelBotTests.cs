@@ -17,7 +17,7 @@ public class LevelBotTests(ITestOutputHelper output)
     {
         { GameLevels.Level1, "checkpoint", Level2, 2 },
         { Level2, "checkpoint", Level3, 3 },
-        { Level3, "checkpoint", SceneNames.Gameplay(4), 4 },
+        { Level3, "throne_checkpoint", SceneNames.Gameplay(4), 4 },
         { SceneNames.Gameplay(4), "sanctum_checkpoint", SceneNames.Gameplay(5), 5 },
         // The last level ends at the warden's fall, in the closing cutscene; it records its own number.
         { SceneNames.Gameplay(5), "throne_checkpoint", EndingScene.Name, 5 },
@@ -37,7 +37,7 @@ public class LevelBotTests(ITestOutputHelper output)
         Assert.Equal(Point(scene, checkpoint), bot.LastRespawnPoint);
 
         bot.Run(6f);
-        output.WriteLine($"{scene}: {bot.Host.Runtime.Clock.Time:F0} s of game time, {bot.Deaths} deaths");
+        output.WriteLine($"{scene}: {bot.Host.Runtime.Clock.Time:F0} s of game time, {bot.Deaths} deaths {string.Join(" ", bot.DeathLog)}");
         Assert.Equal(next, SceneManager.Of(bot.Host.Runtime).ActiveSceneName);
         Assert.Equal(progress, PreferenceStore.Of(bot.Host.Runtime).GetInt(PreferenceKeys.MAX_LEVEL_REACHED));
     }

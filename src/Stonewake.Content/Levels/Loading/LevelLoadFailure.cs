@@ -7,7 +7,8 @@ namespace Stonewake.Content.Levels.Loading;
 
 /// <summary>
 /// What a level whose file fails its checks becomes when reached in play: a dark scene that at once
-/// goes back to the main menu and shows there which file failed and its first problems.
+/// goes back to the main menu and shows there which file failed and its first problems
+/// (<see cref="LevelFailureNotice"/>).
 /// </summary>
 public sealed class LevelLoadFailure : Behaviour
 {
@@ -47,6 +48,6 @@ public sealed class LevelLoadFailure : Behaviour
     private void ShowNotice(Scene menu)
     {
         Runtime.SceneChanged -= ShowNotice;
-        Ui.LevelProblemsPanel.Show(menu, Problems, Heading + FileName.Replace("{", "{{", StringComparison.Ordinal).Replace("}", "}}", StringComparison.Ordinal) + ".");
+        LevelFailureNotice.Show(menu, FileName, Problems);
     }
 }
