@@ -21,6 +21,7 @@ internal sealed class LevelBot : IDisposable
 
     private readonly ScriptedStick _stick = new();
     private readonly Scene _level;
+    private readonly float _started;
 
     public LevelBot(string sceneName)
         : this(Loaded(sceneName))
@@ -33,6 +34,7 @@ internal sealed class LevelBot : IDisposable
         Host = host;
         InputSystem.For(Host.Runtime).AddSource(_stick);
         _level = Host.Runtime.ActiveScene;
+        _started = Host.Runtime.Clock.Time;
         Hero = Host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!.GetComponent<ThirdPersonCharacter>()!;
     }
 
@@ -108,7 +110,8 @@ internal sealed class LevelBot : IDisposable
             if (!RunTo(point.Position, point.Reach, point.Seconds, point.Jump, point.Collect, point.Place, point.Enter)) return point;
             if (point.Pickup && !Lift()) return point;
             if (point.Blink) Blink();
-            if (point.Hold > 0f) Stand(point.Position, point.Hold);
+            if (point.Still) Wait(point.Hold, point.Cycle, point.Phase);
+            else if (point.Hold > 0f) Stand(point.Position, point.Hold);
         }
         return null;
     }
@@ -134,6 +137,31 @@ internal sealed class LevelBot : IDisposable
             Step();
         }
         Release();
+    }
+
+    // Lets go of the stick and keeps still, so a ferry carries the hero, for the given seconds and
+    // then until the level's clock (from the bot's start, which is the level's) passes the phase.
+    private void Wait(float seconds, float cycle, float phase)
+    {
+        Release();
+        var until = Host.Runtime.Clock.Time + seconds;
+        while (!LevelLeft && Host.Runtime.Clock.Time < until) Step();
+        if (cycle <= 0f) return;
+        var last = PhaseOf(cycle, phase);
+        while (!LevelLeft)
+        {
+            Step();
+            var now = PhaseOf(cycle, phase);
+            if (now < last) return;
+            last = now;
+        }
+    }
+
+    // Seconds since the cycle last passed its phase.
+    private float PhaseOf(float cycle, float phase)
+    {
+        var into = (Host.Runtime.Clock.Time - _started - phase) % cycle;
+        return into < 0f ? into + cycle : into;
     }
 
     // The nearest living enemy near the spot that blows can hurt.
