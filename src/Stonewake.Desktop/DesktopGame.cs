@@ -178,7 +178,7 @@ internal static class DesktopGame
         if (replay is null && recording is null) SceneManager.Of(runtime).BuildClock = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
         UiPointerRouter.For(runtime);
         var input = new DesktopInput(runtime);
-        var look = new CameraLook(runtime, input.Bindings);
+        var look = new CameraLook(runtime, input);
         // The size asked for stands in for the window's until it is open.
         if (replay is null) ReportSurface(runtime, width, height);
         GameScenes.Register(runtime);

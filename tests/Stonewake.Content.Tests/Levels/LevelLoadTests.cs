@@ -84,7 +84,7 @@ public class LevelLoadTests
         { GameLevels.Level1, "shard_west_aisle", "portal", true },
         { GameLevels.Level1, LevelLoader.StartId, "checkpoint", false },
         { SceneNames.Gameplay(2), "shard_arena", "arena_entry", true },
-        { SceneNames.Gameplay(3), "shard_north", "checkpoint", true },
+        { SceneNames.Gameplay(3), "shard_north", "arena_checkpoint", true },
     };
 
     [Theory]
