@@ -60,7 +60,7 @@ internal static class DesktopGame
         if (replay is null && recording is null) SceneManager.Of(runtime).BuildClock = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
         UiPointerRouter.For(runtime);
         var input = new DesktopInput(runtime);
-        var look = new CameraLook(runtime, input.Bindings);
+        var look = new CameraLook(runtime, input);
         using var audio = options.Mute ? null : DeviceAudio.Open(runtime, Log);
         if (replay is null) ReportSurface(runtime, window);
         // The window is the player's: a resolution the game asks for is answered with the window's

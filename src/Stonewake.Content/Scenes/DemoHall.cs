@@ -11,7 +11,7 @@ namespace Stonewake.Content.Scenes;
 /// A stone hall to look at the renderer with when no game scene is available: floor, walls,
 /// columns and crates (static), a few turning and bobbing pieces (moving), a camera.
 /// <see cref="Crowded"/> fills a larger hall with a few thousand pieces to measure with;
-/// <see cref="Warriors"/> stands fifty idle skeletal warriors in the small one, to measure how
+/// <see cref="Warriors(Scene)"/> stands fifty idle skeletal warriors in the small one, to measure how
 /// moving figures draw.
 /// </summary>
 public static class DemoHall
@@ -27,13 +27,22 @@ public static class DemoHall
 
     public const int WarriorCount = 50;
 
-    public static void Warriors(Scene scene)
+    /// <summary>The most warriors the hall holds: a second fifty stand in the gaps between the first.</summary>
+    public const int MaxWarriors = 2 * WarriorCount;
+
+    public static void Warriors(Scene scene) => Warriors(scene, WarriorCount);
+
+    /// <summary>The hall with <paramref name="count"/> warriors (up to <see cref="MaxWarriors"/>), to measure how drawing grows with the crowd.</summary>
+    public static void Warriors(Scene scene, int count)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, MaxWarriors);
         Build(scene, rings: 1);
-        for (var i = 0; i < WarriorCount; i++)
+        for (var i = 0; i < count; i++)
         {
-            var at = new Vector3(-9f + i % 10 * 2f, 0f, -6f + i / 10 * 2.5f);
+            var slot = i % WarriorCount;
+            var gap = i < WarriorCount ? Vector3.Zero : new Vector3(1f, 0f, 1.25f);
+            var at = new Vector3(-9f + slot % 10 * 2f, 0f, -6f + slot / 10 * 2.5f) + gap;
             scene.Instantiate(Templates.EnemyTemplates.Warrior, at, Rotations.Euler(0f, 180f, 0f));
         }
     }

@@ -135,6 +135,21 @@ public static class UiKit
         return scope;
     }
 
+    /// <summary>A tab along a panel's top, centred <paramref name="position"/> from its top middle: a toggle of <paramref name="group"/>, underlined while on.</summary>
+    public static UiToggle Tab(Scene scene, SceneObject face, string name, Vector2 position, float width, ToggleGroup group)
+    {
+        var obj = Element(scene, face, name + " tab", new Vector2(0.5f, 0f), position, new Vector2(width, 46f), new Vector2(0.5f, 0f));
+        var background = Image(obj, HudPalette.StoneRaised, Sprite.RoundedRectangle(name + " tab", 8f), raycastTarget: true);
+        Label(scene, obj, "Caption", name, 21f, HudPalette.Parchment, bold: true);
+        var line = Element(scene, obj, "Chosen", new Vector2(0.5f, 1f), new Vector2(0f, -3f), new Vector2(width - 24f, 4f), new Vector2(0.5f, 1f));
+        var underline = Image(line, HudPalette.GoldBright);
+        var tab = Styled(obj.AddComponent<UiToggle>(), background);
+        tab.Checkmark = underline;
+        tab.Group = group;
+        FocusFrame(scene, tab, 10f, 4f);
+        return tab;
+    }
+
     /// <summary>A wide menu button with a caption, pressed by <paramref name="actionName"/> from keys.</summary>
     public static OnScreenButton MenuButton(Scene scene, SceneObject parent, string name, string caption, string glyph, Vector2 position, Vector2 size, string? actionName = null)
     {

@@ -94,18 +94,12 @@ internal sealed partial class SceneRenderer : IDisposable
         _statics.Update(_gather.Statics, _moving);
         _stats.StaticChunks = _statics.Chunks.Count;
 
-        var camera = Camera.FindMain(runtime);
-        if (camera is null) return;
-
         var (targetWidth, targetHeight) = scale < 1f ? ((int)MathF.Round(width * scale), (int)MathF.Round(height * scale)) : (width, height);
-        var pixels = ViewportPixels(camera.Viewport, targetWidth, targetHeight);
-        if (pixels.Width < 1 || pixels.Height < 1) return;
-        var (eye, rotation) = RenderInterpolation.For(runtime).DrawPose(camera.SceneObject.Transform);
-        _eye = eye;
-        if (runtime.Services.Get<CameraShake>() is { IsShaking: true } shake) _eye += Vector3.Transform(shake.Offset, rotation);
-        var view = GlFrame.View(_eye, rotation);
-        var projection = GlFrame.Perspective(camera.FieldOfView, pixels.Width / (float)pixels.Height, camera.NearClip, camera.FarClip);
-        var frustum = Frustum.FromMatrix(Matrix4x4.Transpose(GlFrame.Multiply(projection, view)));
+        if (CameraView.Of(runtime, targetWidth, targetHeight) is not { } camera) return;
+        _eye = camera.Eye;
+        var rotation = camera.Rotation;
+        var pixels = camera.Pixels;
+        var frustum = camera.Frustum;
         var lighting = FrameLighting.From(EnvironmentSettings.For(scene));
 
         var shadow = _shadow;
@@ -113,7 +107,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Matrix4x4 lightViewProjection = Matrix4x4.Identity;
         if (shadowStrength > 0f)
         {
-            var focus = _eye + Vector3.Transform(WorldAxes.Forward, rotation) * (ShadowHalfExtent * 0.7f);
+            var focus = _eye + camera.Forward * (ShadowHalfExtent * 0.7f);
             var (lightView, lightProjection) = shadow!.LightMatrices(focus, lighting.SunDirection);
             lightViewProjection = GlFrame.Multiply(lightProjection, lightView);
             DrawShadowPass(shadow, lightView, lightProjection, Frustum.FromMatrix(Matrix4x4.Transpose(lightViewProjection)), width, height);
@@ -127,16 +121,13 @@ internal sealed partial class SceneRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
         // The background darkens a little toward the top, like a vault fading into shadow.
-        var background = camera.Background;
+        var background = camera.Camera.Background;
         var top = DisplayColor.ToBytes((background * 0.6f) with { A = 1f });
         Raylib.DrawRectangleGradientV((int)pixels.X, targetHeight - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height, top, DisplayColor.ToBytes(background));
         Rlgl.DrawRenderBatchActive();
 
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.Viewport((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(view);
-        _lights.Pick(_gather.Lights, _eye + Vector3.Transform(WorldAxes.Forward, rotation) * 6f);
+        camera.Begin();
+        _lights.Pick(_gather.Lights, _eye + camera.Forward * 6f);
         _lit.BeginFrame(lighting, _eye, lightViewProjection, shadow?.Depth ?? default, shadow?.Size ?? 1, shadowStrength, _lights, (float)(runtime.Clock.TimeAsDouble % SurfaceTimeWrap));
 
         CollectVisible(frustum);
@@ -165,16 +156,6 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         _stats.GpuMeshes = _meshes.Count;
         _stats.RenderScale = scaled ? scale : 1f;
-    }
-
-    /// <summary>The camera's normalised viewport (origin bottom left) in framebuffer pixels (origin bottom left).</summary>
-    public static Rect ViewportPixels(Rect viewport, int width, int height)
-    {
-        var x0 = MathF.Round(Math.Clamp(viewport.X, 0f, 1f) * width);
-        var y0 = MathF.Round(Math.Clamp(viewport.Y, 0f, 1f) * height);
-        var x1 = MathF.Round(Math.Clamp(viewport.XMax, 0f, 1f) * width);
-        var y1 = MathF.Round(Math.Clamp(viewport.YMax, 0f, 1f) * height);
-        return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
     public void Dispose()
