@@ -4,6 +4,7 @@ using Stonewake.Content.Levels;
 using Stonewake.Content.Scenes;
 using Stonewake.Content.Templates;
 using Stonewake.Content.Tests.Scenes;
+using Stonewake.Engine.Animation;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
@@ -80,6 +81,13 @@ internal sealed class LevelBot : IDisposable
             var to = (target - Position) with { Y = 0f };
             if (collect ? !ShardAt(target) : place ? !Carried.Exists() : !enter && to.Length() <= reach)
             {
+                // A take-off reached in mid-air (just after the last jump) waits for the landing.
+                if (jump && !Hero.isGrounded)
+                {
+                    Release();
+                    Step();
+                    continue;
+                }
                 if (jump) Tap();
                 return true;
             }
@@ -111,29 +119,38 @@ internal sealed class LevelBot : IDisposable
         {
             if (!RunTo(point.Position, point.Reach, point.Seconds, point.Jump, point.Collect, point.Place, point.Enter)) return point;
             if (point.Pickup && !Lift()) return point;
+            if (point.ClimbTo is { } top && !Climb(top)) return point;
             if (point.Blink) Blink();
             if (point.Still) Wait(point.Hold, point.Cycle, point.Phase);
-            else if (point.Hold > 0f) Stand(point.Position, point.Hold);
+            else if (point.Hold > 0f) Stand(point.Position, point.Hold, point.Clear);
         }
         return null;
     }
+
+    // Frames with nobody near before a spot counts as cleared.
+    private const int ClearFrames = 120;
 
     /// <summary>Metres round a held spot within which the bot goes after an enemy it can hurt.</summary>
     public float ChaseRange { get; set; } = 12f;
 
     // Holds the spot: strikes whatever comes within reach, goes after what it can hurt nearby, and
-    // walks back when nothing is left.
-    private void Stand(Vector3 spot, float seconds)
+    // walks back when nothing is left; told to clear the spot, it stops once nothing has been near for a while
+    // (the next wave of a fight rises the moment the last one falls).
+    private void Stand(Vector3 spot, float seconds, bool clear = false)
     {
-        for (var i = 0; i < (int)(seconds * 60f) && !LevelLeft; i++)
+        var quiet = 0;
+        for (var i = 0; i < (int)(seconds * 60f) && !LevelLeft && !(clear && quiet > ClearFrames); i++)
         {
             if (FleeSlam()) continue;
             if (Foe() is { } foe)
             {
+                quiet = 0;
                 Strike(foe);
                 continue;
             }
-            var target = Hurtable(spot, ChaseRange) ?? spot;
+            var near = Hurtable(spot, ChaseRange);
+            quiet = near is null ? quiet + 1 : 0;
+            var target = near ?? spot;
             var to = (target - Position) with { Y = 0f };
             if (to.Length() > 1f) Steer(Vector3.Normalize(to));
             else Release();
@@ -214,20 +231,35 @@ internal sealed class LevelBot : IDisposable
     /// <summary>What the hero carries, if anything.</summary>
     public SceneObject? Carried => Hero.GetComponent<ThirdPersonObjectMove>()?.objectCarrying;
 
-    // Taps the pick-up control the way the desktop's key does: press, then release over it.
     private bool Lift()
     {
-        PressPickUp();
+        Press(InputActions.PickUp);
         return Carried.Exists();
     }
 
-    private void PressPickUp()
+    // Presses the climb control and pushes the stick up the face (climbing always faces world +X)
+    // until the hero is over the edge, then walks on to the top.
+    private bool Climb(Vector3 top)
+    {
+        Press(InputActions.Climb);
+        var animator = Hero.GetComponent<Animator>()!;
+        if (!animator.GetBool(GameConstants.ANIM_CLIMBING)) return false;
+        for (var i = 0; i < 10 * 60 && animator.GetBool(GameConstants.ANIM_CLIMBING); i++)
+        {
+            Steer(Vector3.UnitX);
+            Step();
+        }
+        return !animator.GetBool(GameConstants.ANIM_CLIMBING) && RunTo(top, 0.5f, 3f) && Position.Y > top.Y - 0.3f;
+    }
+
+    // Taps a control the way the desktop's key does: press, then release over it.
+    private void Press(string action)
     {
         Release();
         var input = InputSystem.For(Host.Runtime);
-        input.PressAction(InputActions.PickUp, true);
+        input.PressAction(action, true);
         Step();
-        input.PressAction(InputActions.PickUp, false);
+        input.PressAction(action, false);
         Step();
     }
 
@@ -274,6 +306,11 @@ internal sealed class LevelBot : IDisposable
         best = distance;
         nearest = candidate;
     }
+
+    /// <summary>Where the living enemies stand, to say what held the bot up.</summary>
+    public string Living => string.Join(" ", Host.Runtime.FindAllWithTag(GameConstants.ENEMY_TAG)
+        .Where(static e => e.GetComponent<EnemyBasic>() is { isAlive: true })
+        .Select(static e => $"{e.Name} {e.Transform.Position:F1}"));
 
     /// <summary>When and where the hero died.</summary>
     public List<(float Time, Vector3 Where)> DeathLog { get; } = [];
