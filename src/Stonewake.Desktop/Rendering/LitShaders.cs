@@ -42,11 +42,12 @@ internal sealed class LitShaders : IDisposable
 
     /// <summary>
     /// The variant for a material, with the frame's light and the surface uniforms set: the
-    /// material's colour times <paramref name="tint"/>, its emission plus <paramref name="extraEmission"/>.
+    /// material's colour times <paramref name="tint"/>, its emission plus <paramref name="extraEmission"/>;
+    /// with <paramref name="figures"/>, the variant that places each vertex by its figure slot.
     /// </summary>
-    public LitShader Use(EngineMaterial material, EngineColor tint, EngineColor extraEmission)
+    public LitShader Use(EngineMaterial material, EngineColor tint, EngineColor extraEmission, bool figures = false)
     {
-        var key = LitVariant.Key(material, _shadowStrength > 0f, _lighting.FogMode);
+        var key = LitVariant.Key(material, _shadowStrength > 0f, _lighting.FogMode, figures);
         var shader = _variants[key] ??= new LitShader(LitVariant.Defines(key));
         if (_frameOf[key] != _frame)
         {

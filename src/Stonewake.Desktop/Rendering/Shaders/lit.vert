@@ -38,9 +38,18 @@ float heave(vec2 p, out vec2 slope)
 
 void main()
 {
+#ifdef FIGURES
+    // A figure's matrix comes from its slot; the draw's own model matrix is the identity.
+    vec4 c0, c1, c2;
+    figureMatrix(c0, c1, c2);
+    vec3 position = figurePoint(c0, c1, c2, vertexPosition);
+    vec4 world = vec4(position, 1.0);
+    vec3 n = figureNormal(c0, c1, c2, vertexNormal);
+#else
     vec3 position = vertexPosition;
     vec4 world = matModel * vec4(position, 1.0);
     vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+#endif
 #if PATTERN == 5
     // Only faces looking up heave, so a pool's sides stay put against the stone around it.
     vec2 slope;
