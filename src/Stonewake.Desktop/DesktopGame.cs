@@ -10,6 +10,7 @@ using Stonewake.Desktop.Rendering;
 using Stonewake.Desktop.Ui;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Content.Ui;
 using Stonewake.Engine.Ui;
 
 namespace Stonewake.Desktop;
@@ -23,9 +24,12 @@ internal static class DesktopGame
     /// <summary>Plays until the window closes, the game quits, the frames or the <paramref name="replay"/> run out, or a stop signal comes.</summary>
     public static int Run(DesktopOptions options, ReplaySession? replay, RecordingSession? recording)
     {
-        // Sounds and music are made on other cores while the window opens, or read back from the
-        // cache an earlier run left; a scene asking for one still being made waits for that one.
-        SoundLibrary.Shared.UseCache(SoundCache.ForThisBuild(Path.Combine(CacheFolder.Resolve(), "sounds")));
+        // The code an earlier run compiled is compiled again on another core from the start. Sounds
+        // and music are made on other cores while the window opens, or read back from the cache an
+        // earlier run left; a scene asking for one still being made waits for that one.
+        var cache = CacheFolder.Resolve();
+        StartupProfile.Start(Path.Combine(cache, "code"), "stonewake");
+        SoundLibrary.Shared.UseCache(SoundCache.ForThisBuild(Path.Combine(cache, "sounds")));
         _ = SoundLibrary.Shared.PrepareInBackground();
         using var signals = new StopSignals();
         var fixedRun = options.Frames > 0;
@@ -44,6 +48,12 @@ internal static class DesktopGame
         var saveNotice = new SaveNotice();
         preferences.SaveFailed += reason => saveNotice.Failed(reason, Raylib.GetTime());
         var (width, height, fullScreen) = replay is null ? WindowPreferences.Read(preferences) : (replay.Start.ScreenWidth, replay.Start.ScreenHeight, false);
+
+        // Input, services and the start scene are made on another core while the window, the sound
+        // device and the GPU resources come up: none of them needs the window (a scene built wakes
+        // nothing until it is switched to), and this thread touches no game state until it has them.
+        var preparing = Task.Run(() => Prepare(host, options, replay, recording, preferences, width, height));
+
         // A scripted run draws at exactly the size asked for, so its pictures and figures compare.
         using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun, fitToMonitor: !fixedRun && replay is null);
         if (window is null)
@@ -51,18 +61,18 @@ internal static class DesktopGame
             Console.Error.WriteLine(DisplayProbe.NoWindowMessage);
             return ExitCodes.NoDisplay;
         }
+        using var audio = options.Mute ? null : DeviceAudio.Open(Log);
+        using var renderer = new SceneRenderer(runtime.Log);
+        using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), Log));
 
-        var haptics = new GamepadRumble();
-        runtime.Services.Set<IHapticsOutput>(haptics);
-        var app = AppServices.Of(runtime);
-        app.UrlLauncher = new SystemBrowserLauncher();
-        // Loading by the wall clock would make recorded runs load on different frames.
-        if (replay is null && recording is null) SceneManager.Of(runtime).BuildClock = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
-        UiPointerRouter.For(runtime);
-        var input = new DesktopInput(runtime);
-        var look = new CameraLook(runtime, input.Bindings);
-        using var audio = options.Mute ? null : DeviceAudio.Open(runtime, Log);
-        if (replay is null) ReportSurface(runtime, window);
+        var (haptics, app, input, look, startScene, error, startPreferences) = preparing.GetAwaiter().GetResult();
+        if (startScene is null)
+        {
+            Console.Error.WriteLine($"Stonewake: {error}");
+            return replay is null ? ExitCodes.BadCommandLine : ExitCodes.ReplayRefused;
+        }
+        audio?.Attach(runtime);
+        if (replay is null) ReportSurface(runtime, window.Width, window.Height);
         // The window is the player's: a resolution the game asks for is answered with the window's
         // real size, which game code reads back at once (letterboxing then fits the real shape).
         // A replay answers with the recorded size, as the recorded window did.
@@ -71,18 +81,14 @@ internal static class DesktopGame
             if (replay is not null) screen.ReportSize(replay.ScreenSize.Width, replay.ScreenSize.Height);
             else if (window.Width > 0 && window.Height > 0) screen.ReportSize(window.Width, window.Height);
         };
-        GameScenes.Register(runtime);
-        SceneCatalog.RegisterGameScenes(runtime);
-        var startPreferences = recording is null ? null : preferences.Entries.ToList();
-        if (!SceneCatalog.TryLoad(host, replay?.Start.Scene ?? options.Scene, out var error))
-        {
-            Console.Error.WriteLine($"Stonewake: {error}");
-            return replay is null ? ExitCodes.BadCommandLine : ExitCodes.ReplayRefused;
-        }
+        // A level loaded behind the loading screen starts once its shaders are compiled. Recorded
+        // runs compile them all in the frame the level is built, so it starts on the same frame.
+        var timedLoads = SceneManager.Of(runtime).BuildClock is not null;
+        SceneManager.Of(runtime).ReadyToSwitch = scene => renderer.Prepare(scene, untilDone: !timedLoads);
+        // Outside a frame the switch happens at once, so the first frame already runs the scene.
+        runtime.SwitchScene(startScene);
         recording?.Begin(host, seed, startPreferences!);
 
-        using var renderer = new SceneRenderer(runtime.Log);
-        using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), Log));
         var overlay = new DebugOverlay();
         var display = new DisplaySettings(preferences, window, renderer, fixedRun);
         var scaler = new RenderScaler(1.0 / 60.0);
@@ -113,7 +119,9 @@ internal static class DesktopGame
             if (replay is not null && !replay.TryNextFrame(out frameTime)) break;
 
             display.Apply();
-            if (replay is null) ReportSurface(runtime, window);
+            // Large text grows the whole interface from this frame's layout on, pointer hits included.
+            UiScreen.For(runtime).TextScale = TextSize.ScaleOf(preferences);
+            if (replay is null) ReportSurface(runtime, window.Width, window.Height);
             var focused = fixedRun || Raylib.IsWindowFocused();
             look.Poll(focused);
             input.PointerCaptured = look.Captured;
@@ -168,16 +176,40 @@ internal static class DesktopGame
         return exitCode;
     }
 
+    /// <summary>Everything of the game that the first frame needs but the window.</summary>
+    private static Prepared Prepare(HeadlessHost host, DesktopOptions options, ReplaySession? replay, RecordingSession? recording, PreferenceStore preferences, int width, int height)
+    {
+        var runtime = host.Runtime;
+        var haptics = new GamepadRumble();
+        runtime.Services.Set<IHapticsOutput>(haptics);
+        var app = AppServices.Of(runtime);
+        app.UrlLauncher = new SystemBrowserLauncher();
+        // Loading by the wall clock would make recorded runs load on different frames.
+        if (replay is null && recording is null) SceneManager.Of(runtime).BuildClock = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        UiPointerRouter.For(runtime);
+        var input = new DesktopInput(runtime);
+        var look = new CameraLook(runtime, input);
+        // The size asked for stands in for the window's until it is open.
+        if (replay is null) ReportSurface(runtime, width, height);
+        GameScenes.Register(runtime);
+        SceneCatalog.RegisterGameScenes(runtime);
+        var startPreferences = recording is null ? null : preferences.Entries.ToList();
+        var scene = SceneCatalog.Build(runtime, replay?.Start.Scene ?? options.Scene, out var error);
+        return new Prepared(haptics, app, input, look, scene, error, startPreferences);
+    }
+
+    private sealed record Prepared(GamepadRumble Haptics, AppServices App, DesktopInput Input, CameraLook Look, Scene? StartScene, string? Error, List<KeyValuePair<string, object>>? StartPreferences);
+
     /// <summary>Tells the engine the drawing surface's size before the frame lays anything out.</summary>
-    private static void ReportSurface(GameRuntime runtime, GameWindow window)
+    private static void ReportSurface(GameRuntime runtime, int width, int height)
     {
         // A minimised window has no surface; the engine keeps the last real size.
-        if (window.Width <= 0 || window.Height <= 0) return;
-        var size = new Vector2(window.Width, window.Height);
+        if (width <= 0 || height <= 0) return;
+        var size = new Vector2(width, height);
         var screen = UiScreen.For(runtime);
         if (screen.Size != size) screen.Size = size;
         var info = ScreenInfo.Of(runtime);
-        if (info.Width != window.Width || info.Height != window.Height) info.ReportSize(window.Width, window.Height);
+        if (info.Width != width || info.Height != height) info.ReportSize(width, height);
     }
 
     // F5: the running level from its file again; what keeps it from reloading goes to the console too.

@@ -12,10 +12,9 @@ public class InputBindingsTests
     public void NoKeyOrButtonDoesTwoThings()
     {
         var keys = InputBindings.Actions.SelectMany(a => a.Keys)
-            .Concat(InputBindings.Left).Concat(InputBindings.Right).Concat(InputBindings.Forward).Concat(InputBindings.Back)
             .Append(KeyboardKey.F3).Append(KeyboardKey.F4).Append(KeyboardKey.F6).Append(KeyboardKey.F11);
         var pads = InputBindings.Actions.SelectMany(a => a.GamepadButtons);
-        var mice = InputBindings.Actions.Where(a => a.Mouse is not null).Select(a => a.Mouse);
+        var mice = InputBindings.Actions.SelectMany(a => a.MouseButtons);
 
         Assert.Empty(keys.GroupBy(k => k).Where(g => g.Count() > 1).Select(g => g.Key));
         Assert.Empty(pads.GroupBy(b => b).Where(g => g.Count() > 1).Select(g => g.Key));
@@ -23,18 +22,7 @@ public class InputBindingsTests
     }
 
     [Fact]
-    public void TheHelpListsEveryAction()
-    {
-        var lines = InputBindings.Describe().ToList();
-
-        Assert.Equal(InputBindings.Actions.Count + 2, lines.Count);
-        Assert.Contains("Attack (hold to charge): J, left mouse / gamepad X", lines);
-        Assert.Contains("Turn the camera left: Z", lines);
-        Assert.Contains("Pause: Esc / gamepad Start", lines);
-    }
-
-    [Fact]
-    public void EveryOnScreenControlOfALevelHasABindingAndEveryBindingButTheCameraOnesAControl()
+    public void EveryOnScreenControlOfALevelHasABindingAndEveryBindingButTheMovementAndCameraOnesAControl()
     {
         var host = new HeadlessHost();
         var scene = host.LoadScene("Hud", static scene => LevelHud.Build(scene, scene.CreateObject("Game").AddComponent<GameManager>()));
@@ -45,6 +33,7 @@ public class InputBindingsTests
             .ToHashSet();
 
         string[] camera = [InputActions.CameraLeft, InputActions.CameraRight];
-        Assert.Equal(controls.Order(), InputBindings.Actions.Select(static binding => binding.Action).Except(camera).Order());
+        var pressing = InputBindings.Actions.Select(static binding => binding.Action).Where(static a => !InputBindings.IsMovement(a)).Except(camera);
+        Assert.Equal(controls.Order(), pressing.Order());
     }
 }

@@ -6,7 +6,8 @@ namespace Stonewake.Content.Ui;
 
 /// <summary>
 /// Spells out beside a context button the key or gamepad button that presses it, for the device
-/// played last and as bound now; nothing for touch play, where the button itself is the way.
+/// played last and as bound now (a mouse button where the action has no key); nothing for touch
+/// play, where the button itself is the way.
 /// </summary>
 public sealed class BindingCaption : Behaviour
 {
@@ -31,6 +32,8 @@ public sealed class BindingCaption : Behaviour
             InputDevice.Touch => (InputDevice?)null,
             _ => InputDevice.Keyboard,
         };
-        Text.Text = shown is { } kind && table.Find(Action)?.First(kind) is { } control ? ControlNames.Of(control) : string.Empty;
+        var action = table.Find(Action);
+        var control = shown is { } kind ? action?.First(kind) ?? (kind == InputDevice.Keyboard ? action?.First(InputDevice.Mouse) : null) : null;
+        Text.Text = control is { } given ? ControlNames.Of(given) : string.Empty;
     }
 }

@@ -6,10 +6,11 @@ using Stonewake.Engine.Ui;
 namespace Stonewake.Content.Ui;
 
 /// <summary>
-/// The key bindings screen at work: each slot shows an action's key or gamepad button; choosing a
-/// slot waits for the next key (or button) and gives it to the action, swapping with the action
-/// that had it or refusing one kept for the movement and menus, and says what happened. Esc keeps
-/// the old control. While it waits the menu keys do not move the focus. Every change is stored.
+/// The key bindings screen at work: each slot shows an action's key, mouse button or gamepad
+/// button; choosing a slot waits for the next one of that device and gives it to the action,
+/// swapping with the action that had it or refusing one kept for the menus and the window, and
+/// says what happened. Esc keeps the old control. While it waits the menu keys do not move the
+/// focus. Every change is stored.
 /// </summary>
 public sealed class BindingCapture : Behaviour
 {
@@ -32,7 +33,7 @@ public sealed class BindingCapture : Behaviour
     public void AddSlot(string action, InputDevice device, UiButton button, UiText label)
     {
         ArgumentNullException.ThrowIfNull(button);
-        var slot = new Slot(action, device, label);
+        var slot = new Slot(action, device, button, label);
         _slots.Add(slot);
         button.Click.AddListener(() => Begin(slot));
         _shownVersion = -1;
@@ -61,6 +62,8 @@ public sealed class BindingCapture : Behaviour
                 return;
             }
             if (control.Device != slot.Device) continue;
+            // The button that bound the mouse is still down over a slot: its release must not choose that slot again.
+            if (control.Device == InputDevice.Mouse) ReleaseSlots();
             var result = table.Rebind(slot.Action, control);
             if (result.Outcome is RebindOutcome.Bound or RebindOutcome.Swapped) table.Save(PreferenceStore.Of(Runtime), PreferenceKeys.BINDING_PREFIX);
             End(Explain(result, slot, control, table));
@@ -81,10 +84,18 @@ public sealed class BindingCapture : Behaviour
         _startedFrame = Runtime.Clock.FrameCount;
         _giveUpAt = Runtime.Clock.UnscaledTime + WaitSeconds;
         UiNavigator.For(Runtime).Suspended = true;
-        if (slot.Label.Exists()) slot.Label.Text = slot.Device == InputDevice.Keyboard ? "Press a key" : "Press a button";
-        Say(slot.Device == InputDevice.Keyboard
-            ? $"Press the new key for {Describe(slot)} (Esc keeps the old one)."
-            : $"Press the new gamepad button for {Describe(slot)} (Esc on the keyboard keeps the old one).");
+        if (slot.Label.Exists()) slot.Label.Text = slot.Device switch
+        {
+            InputDevice.Keyboard => "Press a key",
+            InputDevice.Mouse => "Click a button",
+            _ => "Press a button",
+        };
+        Say(slot.Device switch
+        {
+            InputDevice.Keyboard => $"Press the new key for {Describe(slot)} (Esc keeps the old one).",
+            InputDevice.Mouse => $"Click the new mouse button for {Describe(slot)} (Esc keeps the old one).",
+            _ => $"Press the new gamepad button for {Describe(slot)} (Esc on the keyboard keeps the old one).",
+        });
     }
 
     private void End(string message)
@@ -110,6 +121,14 @@ public sealed class BindingCapture : Behaviour
         };
     }
 
+    private void ReleaseSlots()
+    {
+        foreach (var slot in _slots)
+        {
+            if (slot.Button.Exists()) slot.Button.DeliverPointerUp();
+        }
+    }
+
     private void ShowAll(ActionBindings table)
     {
         _shownVersion = table.Version;
@@ -120,7 +139,7 @@ public sealed class BindingCapture : Behaviour
     }
 
     private static string Current(ActionBindings table, Slot slot) =>
-        table.Find(slot.Action) is { } action ? ControlNames.Of(action, slot.Device) : "—";
+        table.Find(slot.Action) is { } action ? ControlNames.AllOf(action, slot.Device) : "—";
 
     private string Describe(Slot slot) => DescribeAction(ActionBindings.For(Runtime), slot.Action);
 
@@ -137,5 +156,5 @@ public sealed class BindingCapture : Behaviour
         if (Message.Exists()) Message.Text = message;
     }
 
-    private sealed record Slot(string Action, InputDevice Device, UiText Label);
+    private sealed record Slot(string Action, InputDevice Device, UiButton Button, UiText Label);
 }

@@ -25,13 +25,33 @@ public static class ControlNames
         ["LeftFaceUp"] = "D-pad up", ["LeftFaceDown"] = "D-pad down", ["LeftFaceLeft"] = "D-pad left", ["LeftFaceRight"] = "D-pad right",
     };
 
+    private static readonly Dictionary<string, string> Mice = new(StringComparer.Ordinal)
+    {
+        ["Left"] = "Left mouse", ["Right"] = "Right mouse", ["Middle"] = "Middle mouse", ["Side"] = "Mouse 4",
+        ["Extra"] = "Mouse 5", ["Forward"] = "Mouse forward", ["Back"] = "Mouse back",
+    };
+
     /// <summary>The control as the player reads it.</summary>
     public static string Of(InputControl control) => control.Device switch
     {
         InputDevice.Keyboard => Keys.TryGetValue(control.Name, out var key) ? key : control.Name,
         InputDevice.Gamepad => Pads.TryGetValue(control.Name, out var pad) ? pad : control.Name,
-        InputDevice.Mouse => control.Name == "Left" ? "left mouse" : control.Name == "Right" ? "right mouse" : control.Name.ToLowerInvariant() + " mouse",
+        InputDevice.Mouse => Mice.TryGetValue(control.Name, out var mouse) ? mouse : "Mouse " + control.Name,
         _ => control.Name,
+    };
+
+    /// <summary>Every control of the action for <paramref name="device"/>, short, for a narrow slot: "W / ↑"; "—" when it has none.</summary>
+    public static string AllOf(BoundAction action, InputDevice device)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var names = action.Controls.Where(c => c.Device == device).Select(static c => c.Device == InputDevice.Keyboard && Arrows.TryGetValue(c.Name, out var arrow) ? arrow : Of(c));
+        var joined = string.Join(" / ", names);
+        return joined.Length == 0 ? "—" : joined;
+    }
+
+    private static readonly Dictionary<string, string> Arrows = new(StringComparer.Ordinal)
+    {
+        ["Up"] = "\u2191", ["Down"] = "\u2193", ["Left"] = "\u2190", ["Right"] = "\u2192",
     };
 
     /// <summary>The action's control for <paramref name="device"/> as the player reads it; "—" when it has none.</summary>

@@ -16,7 +16,8 @@ public static class SettingsPanel
     public const int ControlsPage = 2;
     public const int AccessibilityPage = 3;
 
-    public static readonly Vector2 Size = new(780f, 660f);
+    /// <summary>Low enough to keep its full size at large text on a 16:9 window.</summary>
+    public static readonly Vector2 Size = new(780f, 580f);
     public static readonly Sprite OffPicture = SettingsRows.OffPicture;
     public static readonly Sprite OnPicture = SettingsRows.OnPicture;
     public static readonly IReadOnlyList<string> Qualities = ["Low", "Medium", "High"];
@@ -24,6 +25,7 @@ public static class SettingsPanel
     public static readonly IReadOnlyList<string> TextSizes = ["Normal", "Large"];
 
     private static readonly string[] TabNames = ["Sound", "Graphics", "Controls", "Accessibility"];
+    private const float TabWidth = 168f;
 
     /// <summary>
     /// Builds the (inactive) panel into <paramref name="parent"/>. With <paramref name="backdrop"/>
@@ -33,9 +35,9 @@ public static class SettingsPanel
     public static SettingsPanelParts Build(Scene scene, SceneObject parent, bool backdrop = false)
     {
         var (panel, face) = UiKit.CentredPanel(scene, parent, "Settings", Size, backdrop);
-        var title = UiKit.Element(scene, face, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(480f, 48f), new Vector2(0.5f, 0f));
-        UiKit.Label(scene, title, "Text", "Settings", 38f, HudPalette.GoldBright, bold: true);
-        var back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(0f, Size.Y - 76f), new Vector2(280f, 58f));
+        var title = UiKit.Element(scene, face, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(480f, 46f), new Vector2(0.5f, 0f));
+        UiKit.Label(scene, title, "Text", "Settings", 36f, HudPalette.GoldBright, bold: true);
+        var back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(0f, Size.Y - 68f), new Vector2(280f, 54f));
         var scope = UiKit.FocusScope(panel, null, back);
         var tabs = panel.AddComponent<SettingsTabs>();
         tabs.Scope = scope;
@@ -45,10 +47,10 @@ public static class SettingsPanel
         var tabToggles = new UiToggle[TabNames.Length];
         for (var i = 0; i < TabNames.Length; i++)
         {
-            tabToggles[i] = Tab(scene, face, TabNames[i], i, group);
-            pages[i] = UiKit.Element(scene, face, TabNames[i] + " page", new Vector2(0.5f, 0f), new Vector2(0f, 146f), new Vector2(SettingsRows.Width, 7 * SettingsRows.Pitch), new Vector2(0.5f, 0f));
+            tabToggles[i] = UiKit.Tab(scene, face, TabNames[i], new Vector2((i - 1.5f) * (TabWidth + 9f), 62f), TabWidth, group);
+            pages[i] = UiKit.Element(scene, face, TabNames[i] + " page", new Vector2(0.5f, 0f), new Vector2(0f, 126f), new Vector2(SettingsRows.Width, 7 * SettingsRows.Pitch), new Vector2(0.5f, 0f));
         }
-        var rule = UiKit.Element(scene, face, "Rule", new Vector2(0.5f, 0f), new Vector2(0f, 134f), new Vector2(SettingsRows.Width, 2f), new Vector2(0.5f, 0f));
+        var rule = UiKit.Element(scene, face, "Rule", new Vector2(0.5f, 0f), new Vector2(0f, 116f), new Vector2(SettingsRows.Width, 2f), new Vector2(0.5f, 0f));
         UiKit.Image(rule, HudPalette.GoldDim);
 
         var sound = SettingsRows.Switch(scene, pages[SoundPage], "Sound", "Music and effects", PreferenceKeys.SOUND_ENABLED, 0);
@@ -87,22 +89,5 @@ public static class SettingsPanel
         foreach (var toggle in parts.Panel.GetComponentsInChildren<UiToggle>(includeInactive: true)) toggle.ValueChanged.AddListener(_ => click());
         foreach (var slider in parts.Panel.GetComponentsInChildren<UiSlider>(includeInactive: true)) slider.ValueChanged += _ => click();
         foreach (var choice in parts.Panel.GetComponentsInChildren<UiChoice>(includeInactive: true)) choice.IndexChanged += _ => click();
-    }
-
-    /// <summary>A tab along the top: a toggle of the panel's group, underlined while its page shows.</summary>
-    private static UiToggle Tab(Scene scene, SceneObject face, string name, int index, ToggleGroup group)
-    {
-        const float width = 168f, gap = 9f;
-        var x = (index - 1.5f) * (width + gap);
-        var obj = UiKit.Element(scene, face, name + " tab", new Vector2(0.5f, 0f), new Vector2(x, 76f), new Vector2(width, 46f), new Vector2(0.5f, 0f));
-        var background = UiKit.Image(obj, HudPalette.StoneRaised, Sprite.RoundedRectangle(name + " tab", 8f), raycastTarget: true);
-        UiKit.Label(scene, obj, "Caption", name, 21f, HudPalette.Parchment, bold: true);
-        var line = UiKit.Element(scene, obj, "Chosen", new Vector2(0.5f, 1f), new Vector2(0f, -3f), new Vector2(width - 24f, 4f), new Vector2(0.5f, 1f));
-        var underline = UiKit.Image(line, HudPalette.GoldBright);
-        var tab = UiKit.Styled(obj.AddComponent<UiToggle>(), background);
-        tab.Checkmark = underline;
-        tab.Group = group;
-        UiKit.FocusFrame(scene, tab, 10f, 4f);
-        return tab;
     }
 }

@@ -4,8 +4,8 @@ using Stonewake.Engine.Ui;
 namespace Stonewake.Content.Ui;
 
 /// <summary>
-/// The settings panel's tabs: the tab switched on shows its page and hides the others, and the
-/// page's first row is where the keys start when the panel opens.
+/// A panel's tabs (the settings pages, the key binding pages): the tab switched on shows its page
+/// and hides the others, and the page's first row is where the keys start when the panel opens.
 /// </summary>
 public sealed class SettingsTabs : Behaviour
 {

@@ -49,10 +49,12 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>A gold-trimmed stone panel; the returned object is the inner face to place content in.</summary>
+    /// <summary>A gold-trimmed stone panel, shrunk to fit its parent if need be; the returned object is the inner face to place content in.</summary>
     public static SceneObject FramedPanel(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float radius = 14f)
     {
         var trim = Element(scene, parent, name, anchor, position, size);
+        // Large text on a small window must not push a panel off the screen.
+        trim.GetComponent<UiRect>()!.FitInParent = true;
         Image(trim, HudPalette.GoldDim, Sprite.RoundedRectangle("Trim", radius), raycastTarget: true);
         var face = Stretched(scene, trim, "Face", 2f);
         Image(face, HudPalette.Stone, Sprite.RoundedRectangle("Face", radius - 2f));
@@ -135,6 +137,21 @@ public static class UiKit
         return scope;
     }
 
+    /// <summary>A tab along a panel's top, centred <paramref name="position"/> from its top middle: a toggle of <paramref name="group"/>, underlined while on.</summary>
+    public static UiToggle Tab(Scene scene, SceneObject face, string name, Vector2 position, float width, ToggleGroup group)
+    {
+        var obj = Element(scene, face, name + " tab", new Vector2(0.5f, 0f), position, new Vector2(width, 46f), new Vector2(0.5f, 0f));
+        var background = Image(obj, HudPalette.StoneRaised, Sprite.RoundedRectangle(name + " tab", 8f), raycastTarget: true);
+        Label(scene, obj, "Caption", name, 21f, HudPalette.Parchment, bold: true);
+        var line = Element(scene, obj, "Chosen", new Vector2(0.5f, 1f), new Vector2(0f, -3f), new Vector2(width - 24f, 4f), new Vector2(0.5f, 1f));
+        var underline = Image(line, HudPalette.GoldBright);
+        var tab = Styled(obj.AddComponent<UiToggle>(), background);
+        tab.Checkmark = underline;
+        tab.Group = group;
+        FocusFrame(scene, tab, 10f, 4f);
+        return tab;
+    }
+
     /// <summary>A wide menu button with a caption, pressed by <paramref name="actionName"/> from keys.</summary>
     public static OnScreenButton MenuButton(Scene scene, SceneObject parent, string name, string caption, string glyph, Vector2 position, Vector2 size, string? actionName = null)
     {
@@ -144,7 +161,10 @@ public static class UiKit
         var faceImage = Image(face, HudPalette.StoneRaised, Sprite.RoundedRectangle("Face", 8f));
         var icon = Element(scene, obj, "Icon", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(size.Y * 0.5f), new Vector2(0f, 0.5f));
         Image(icon, HudPalette.GoldBright, Sprite.Glyph(name + " icon", glyph));
-        Label(scene, obj, "Caption", caption, 26f, HudPalette.Parchment, bold: true);
+        // Centred on the button, kept clear of the icon on both sides.
+        var captionArea = scene.CreateObject("Caption area", obj);
+        captionArea.AddComponent<UiRect>().Stretch().SizeDelta = new Vector2(-2f * (24f + size.Y * 0.5f), 0f);
+        Label(scene, captionArea, "Caption", caption, 26f, HudPalette.Parchment, bold: true);
         var button = obj.AddComponent<OnScreenButton>();
         button.ActionName = actionName;
         FocusFrame(scene, button);

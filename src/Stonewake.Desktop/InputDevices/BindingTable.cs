@@ -6,7 +6,7 @@ namespace Stonewake.Desktop.InputDevices;
 
 /// <summary>
 /// Fills the game's binding table from <see cref="InputBindings.Actions"/> (keys, mouse buttons
-/// and gamepad buttons by their names), keeps the movement, menu and window keys out of
+/// and gamepad buttons by their names), keeps the menu's way back and the window keys out of
 /// rebinding, and reads the player's stored changes. Resolves the table back to device keys for
 /// the input poll, again whenever it changes.
 /// </summary>
@@ -20,10 +20,6 @@ internal sealed class BindingTable
     {
         _table = table;
         foreach (var binding in InputBindings.Actions) table.Define(binding.Action, binding.Description, Controls(binding));
-        foreach (var key in InputBindings.Left.Concat(InputBindings.Right).Concat(InputBindings.Forward).Concat(InputBindings.Back))
-            table.Reserve(Key(key), "The arrow keys and W A S D move the hero and the menus.");
-        foreach (var pad in new[] { GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight })
-            table.Reserve(Pad(pad), "The d-pad moves the hero and the menus.");
         table.Reserve(Key(KeyboardKey.Escape), "Esc always pauses the game and steps back in menus.");
         table.Reserve(Pad(GamepadButton.MiddleRight), "Start always pauses the game.");
         foreach (var key in new[] { KeyboardKey.F3, KeyboardKey.F4, KeyboardKey.F5, KeyboardKey.F6, KeyboardKey.F11 })
@@ -57,6 +53,8 @@ internal sealed class BindingTable
 
     public static InputControl Pad(GamepadButton button) => new(InputDevice.Gamepad, button.ToString());
 
+    public static InputControl Mouse(MouseButton button) => new(InputDevice.Mouse, button.ToString());
+
     private void Resolve()
     {
         _version = _table.Version;
@@ -65,15 +63,16 @@ internal sealed class BindingTable
             var defaults = InputBindings.Actions[i];
             var controls = _table.Find(defaults.Action)?.Controls ?? [];
             var keys = controls.Where(c => c.Device == InputDevice.Keyboard).Select(c => Enum.TryParse<KeyboardKey>(c.Name, out var k) ? k : KeyboardKey.Null).Where(k => k != KeyboardKey.Null).ToArray();
+            var mice = controls.Where(c => c.Device == InputDevice.Mouse).Select(c => Enum.TryParse<MouseButton>(c.Name, out var m) ? (MouseButton?)m : null).OfType<MouseButton>().ToArray();
             var pads = controls.Where(c => c.Device == InputDevice.Gamepad).Select(c => Enum.TryParse<GamepadButton>(c.Name, out var b) ? b : GamepadButton.Unknown).Where(b => b != GamepadButton.Unknown).ToArray();
-            _current[i] = defaults with { Keys = keys, GamepadButtons = pads };
+            _current[i] = defaults with { Keys = keys, MouseButtons = mice, GamepadButtons = pads };
         }
     }
 
     private static List<InputControl> Controls(ActionBinding binding)
     {
         var controls = binding.Keys.Select(Key).ToList();
-        if (binding.Mouse is { } mouse) controls.Add(new InputControl(InputDevice.Mouse, mouse.ToString()));
+        controls.AddRange(binding.MouseButtons.Select(Mouse));
         controls.AddRange(binding.GamepadButtons.Select(Pad));
         return controls;
     }

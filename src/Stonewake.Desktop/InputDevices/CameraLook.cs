@@ -19,13 +19,13 @@ internal sealed class CameraLook
 
     private readonly GameRuntime _runtime;
     private readonly DeviceInputState _state = new();
-    private readonly BindingTable _bindings;
+    private readonly DesktopInput _input;
     private bool _justCaptured;
 
-    public CameraLook(GameRuntime runtime, BindingTable bindings)
+    public CameraLook(GameRuntime runtime, DesktopInput input)
     {
         _runtime = runtime;
-        _bindings = bindings;
+        _input = input;
         InputSystem.For(runtime).AddSource(_state);
     }
 
@@ -49,9 +49,10 @@ internal sealed class CameraLook
         _state.SetDelta(InputActions.LookX, travel.X);
         _state.SetDelta(InputActions.LookY, travel.Y);
 
-        var turn = focused ? (DesktopInput.AnyDown(_bindings.Of(InputActions.CameraRight).Keys) ? 1f : 0f) - (DesktopInput.AnyDown(_bindings.Of(InputActions.CameraLeft).Keys) ? 1f : 0f) : 0f;
+        var pad = focused && Raylib.IsGamepadAvailable(DesktopInput.Gamepad);
+        var turn = focused ? (Held(InputActions.CameraRight, pad) ? 1f : 0f) - (Held(InputActions.CameraLeft, pad) ? 1f : 0f) : 0f;
         var tilt = 0f;
-        if (focused && Raylib.IsGamepadAvailable(DesktopInput.Gamepad))
+        if (pad)
         {
             turn = DesktopInput.Strongest(turn, DesktopInput.Stick(GamepadAxis.RightX));
             tilt = -DesktopInput.Stick(GamepadAxis.RightY);
@@ -59,6 +60,8 @@ internal sealed class CameraLook
         _state.SetAxis(InputActions.CameraHorizontal, turn);
         _state.SetAxis(InputActions.CameraVertical, tilt);
     }
+
+    private bool Held(string action, bool pad) => _input.IsHeld(_input.Bindings.Of(action), pad);
 
     private bool InPlay() =>
         _runtime.Clock.TimeScale > PlayingTimeScale && Camera.FindMain(_runtime)?.GetComponentInParent<AutoCam>() is { IsActiveAndEnabled: true };

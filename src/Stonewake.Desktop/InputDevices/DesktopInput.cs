@@ -9,9 +9,10 @@ namespace Stonewake.Desktop.InputDevices;
 
 /// <summary>
 /// Reads the keyboard, the mouse and the first gamepad once per frame, before the frame is
-/// stepped: movement and "Jump" go to a device state the input system samples; actions press
-/// their on-screen controls by name; the mouse also feeds the UI's pointer path. A left click on
-/// a control is the control's; anywhere else it is an attack.
+/// stepped: the bound movement actions and the left stick give the movement axes, and "Jump" goes
+/// to a device state the input system samples; the other actions press their on-screen controls by
+/// name; the mouse also feeds the UI's pointer path. A left click on a control is the control's;
+/// anywhere else it is the action bound to the left button (an attack by default).
 /// </summary>
 internal sealed class DesktopInput : IPointerSource
 {
@@ -20,6 +21,7 @@ internal sealed class DesktopInput : IPointerSource
     // Named once, so a button press reports its name without building a string.
     private static readonly string?[] PadNames = Enumerable.Range(0, (int)GamepadButton.RightThumb + 1)
         .Select(static b => b == (int)GamepadButton.Unknown ? null : ((GamepadButton)b).ToString()).ToArray();
+    private static readonly InputControl[] MouseControls = Enum.GetValues<MouseButton>().Select(BindingTable.Mouse).ToArray();
     private const int MousePointer = 0;
 
     private readonly GameRuntime _runtime;
@@ -37,7 +39,8 @@ internal sealed class DesktopInput : IPointerSource
     private Vector2 _lastMouse = new(float.NaN);
     private int _settleFrames;
     private bool _mouseOnUi;
-    private bool _mouseAttack;
+    // The left button held down in play: pressed away from the interface (or with the cursor captured).
+    private bool _leftInPlay;
 
     public DesktopInput(GameRuntime runtime)
     {
@@ -58,25 +61,31 @@ internal sealed class DesktopInput : IPointerSource
     {
         CollectPresses();
         var pad = Raylib.IsGamepadAvailable(Gamepad);
-        var h = Axis(InputBindings.Left, InputBindings.Right);
-        var v = Axis(InputBindings.Back, InputBindings.Forward);
-        if (pad)
-        {
-            h = Strongest(h, Stick(GamepadAxis.LeftX) + Dpad(GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight));
-            v = Strongest(v, -Stick(GamepadAxis.LeftY) + Dpad(GamepadButton.LeftFaceDown, GamepadButton.LeftFaceUp));
-        }
-        _state.SetAxis(InputActions.Horizontal, Math.Clamp(h, -1f, 1f));
-        _state.SetAxis(InputActions.Vertical, Math.Clamp(v, -1f, 1f));
-
         PollMouse(windowFocused);
         PollNavigation(windowFocused, pad);
         _actions.MenuOpen = UiNavigator.For(_runtime).ActiveScope is not null;
         var bound = _bindings.Current;
+        float h = 0f, v = 0f;
         for (var i = 0; i < bound.Count; i++)
         {
             var binding = bound[i];
-            _actions.Read(i, windowFocused && IsHeld(binding, pad), windowFocused && WasTapped(binding));
+            var held = windowFocused && IsHeld(binding, pad);
+            switch (binding.Action)
+            {
+                case InputActions.MoveRight: h += held ? 1f : 0f; break;
+                case InputActions.MoveLeft: h -= held ? 1f : 0f; break;
+                case InputActions.MoveForward: v += held ? 1f : 0f; break;
+                case InputActions.MoveBack: v -= held ? 1f : 0f; break;
+                default: _actions.Read(i, held, windowFocused && WasTapped(binding)); break;
+            }
         }
+        if (pad)
+        {
+            h = Strongest(h, Stick(GamepadAxis.LeftX));
+            v = Strongest(v, -Stick(GamepadAxis.LeftY));
+        }
+        _state.SetAxis(InputActions.Horizontal, Math.Clamp(h, -1f, 1f));
+        _state.SetAxis(InputActions.Vertical, Math.Clamp(v, -1f, 1f));
     }
 
     private void CollectPresses()
@@ -125,8 +134,13 @@ internal sealed class DesktopInput : IPointerSource
             _settleFrames = 3;
             if (_mouseOnUi) _pending.Add(new PointerEvent(MousePointer, PointerPhase.Cancel, position));
             _mouseOnUi = false;
-            _mouseAttack = focused && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
+            _leftInPlay = focused && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
             return;
+        }
+        // Presses of a free cursor are told (a binding screen waits for them); a captured one's are play.
+        for (var b = 0; b < MouseControls.Length; b++)
+        {
+            if (Raylib.IsMouseButtonPressed((MouseButton)b)) _input.ReportPressed(MouseControls[b]);
         }
         if (_settleFrames > 0 || float.IsNaN(_lastMouse.X))
         {
@@ -140,18 +154,17 @@ internal sealed class DesktopInput : IPointerSource
             _lastMouse = position;
             _pending.Add(new PointerEvent(MousePointer, PointerPhase.Move, position));
         }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Right)) _input.ReportUse(InputDevice.Mouse);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             _mouseOnUi = _runtime.Services.Get<UiScreen>()?.Raycast(position) is not null;
-            _mouseAttack = !_mouseOnUi;
+            _leftInPlay = !_mouseOnUi;
             _pending.Add(new PointerEvent(MousePointer, PointerPhase.Down, position));
         }
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             _pending.Add(new PointerEvent(MousePointer, PointerPhase.Up, position));
             _mouseOnUi = false;
-            _mouseAttack = false;
+            _leftInPlay = false;
         }
     }
 
@@ -164,15 +177,16 @@ internal sealed class DesktopInput : IPointerSource
         return false;
     }
 
-    private bool IsHeld(ActionBinding binding, bool pad)
+    /// <summary>True while any control of <paramref name="binding"/> is held; gamepad buttons only when <paramref name="pad"/> is connected.</summary>
+    internal bool IsHeld(ActionBinding binding, bool pad)
     {
         foreach (var key in binding.Keys)
         {
             if (Raylib.IsKeyDown(key)) return true;
         }
-        if (binding.Mouse is { } button)
+        foreach (var button in binding.MouseButtons)
         {
-            if (button == MouseButton.Left ? _mouseAttack : Raylib.IsMouseButtonDown(button)) return true;
+            if (button == MouseButton.Left ? _leftInPlay : Raylib.IsMouseButtonDown(button)) return true;
         }
         if (!pad) return false;
         foreach (var padButton in binding.GamepadButtons)
@@ -182,25 +196,11 @@ internal sealed class DesktopInput : IPointerSource
         return false;
     }
 
-    private static float Axis(KeyboardKey[] negative, KeyboardKey[] positive) => (AnyDown(positive) ? 1f : 0f) - (AnyDown(negative) ? 1f : 0f);
-
-    internal static bool AnyDown(KeyboardKey[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Raylib.IsKeyDown(key)) return true;
-        }
-        return false;
-    }
-
     internal static float Stick(GamepadAxis axis)
     {
         var value = Raylib.GetGamepadAxisMovement(Gamepad, axis);
         return MathF.Abs(value) < InputBindings.StickNoise ? 0f : value;
     }
-
-    private static float Dpad(GamepadButton negative, GamepadButton positive) =>
-        (Raylib.IsGamepadButtonDown(Gamepad, positive) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(Gamepad, negative) ? 1f : 0f);
 
     internal static float Strongest(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
 }

@@ -17,6 +17,7 @@ public sealed class GameRuntime
 
     public GameRuntime(int seed = 1)
     {
+        Seed = seed;
         Random = new GameRandom(seed);
         Lifecycle = new ComponentLifecycle(this);
         Sequences = new SequenceScheduler(this);
@@ -28,6 +29,9 @@ public sealed class GameRuntime
     public GameClock Clock { get; } = new();
 
     public GameRandom Random { get; }
+
+    /// <summary>The seed <see cref="Random"/> starts from, and starts from again in every scene.</summary>
+    public int Seed { get; }
 
     public WarningLog Log { get; } = new();
 
@@ -275,6 +279,8 @@ public sealed class GameRuntime
         _destroyLater.Clear();
         // A pause, slow motion or frame cap belongs to the scene that set it; every scene starts at full speed.
         Clock.TimeScale = 1f;
+        // Chance starts over too, so a level plays alike however it was reached (alone or after others).
+        Random.Reseed(Seed);
         Services.Get<AppServices>()?.TargetFrameRate = AppServices.DefaultTargetFrameRate;
         ActiveScene = next;
         next.IsRunning = true;

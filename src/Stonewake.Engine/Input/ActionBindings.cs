@@ -5,9 +5,9 @@ namespace Stonewake.Engine.Input;
 
 /// <summary>
 /// The game's actions and the keys and buttons that press them, which the player may change.
-/// Giving an action a control another action holds swaps the two; controls kept for something
-/// else (the movement keys, the menu's way back) are refused with the reason. The keyboard and
-/// the gamepad are rebound; mouse buttons keep their defaults. Changes are stored as string
+/// Giving an action a control another action holds swaps the two (within the control's device);
+/// controls kept for something else (the menu's way back, the window's keys) are refused with the
+/// reason. Keys, mouse buttons and gamepad buttons are all rebound. Changes are stored as string
 /// preferences under a prefix, one per action and device, only where they differ from the
 /// defaults. <see cref="Version"/> counts changes so device layers know when to look again.
 /// </summary>
@@ -51,18 +51,19 @@ public sealed class ActionBindings
         _reserved[control] = reason;
     }
 
-    /// <summary>Gives <paramref name="action"/> the keyboard key or gamepad button <paramref name="control"/> in place of its own.</summary>
+    /// <summary>Gives <paramref name="action"/> the key, mouse button or gamepad button <paramref name="control"/> in place of its first of that device.</summary>
     public RebindResult Rebind(string action, InputControl control)
     {
         var bound = Find(action) ?? throw new ArgumentException($"No action is named '{action}'.", nameof(action));
-        if (control.Device is not (InputDevice.Keyboard or InputDevice.Gamepad))
-            return new RebindResult(RebindOutcome.Refused, Reason: "Only keys and gamepad buttons can be changed.");
+        if (Array.IndexOf(RebindableDevices, control.Device) < 0)
+            return new RebindResult(RebindOutcome.Refused, Reason: "Only keys, mouse buttons and gamepad buttons can be given.");
         if (_reserved.TryGetValue(control, out var reason)) return new RebindResult(RebindOutcome.Refused, Reason: reason);
         if (bound.Controls.Contains(control)) return new RebindResult(RebindOutcome.Unchanged);
 
+        // The new control takes the place of the device's first; alternates (the arrow keys beside W A S D) stay.
         var old = bound.First(control.Device);
         var holder = _actions.Find(a => a != bound && a.Controls.Contains(control));
-        bound.Replace(control.Device, [control]);
+        bound.Replace(control.Device, bound.Controls.Where(c => c.Device == control.Device && c != old).Prepend(control).ToList());
         Version++;
         if (holder is null) return new RebindResult(RebindOutcome.Bound);
         holder.Replace(control.Device, holder.Controls.Where(c => c.Device == control.Device && c != control).Concat(old is { } given ? [given] : []).ToList());
@@ -110,10 +111,17 @@ public sealed class ActionBindings
         Version++;
     }
 
-    private static readonly InputDevice[] RebindableDevices = [InputDevice.Keyboard, InputDevice.Gamepad];
+    /// <summary>The devices whose controls an action can be given.</summary>
+    public static readonly IReadOnlyList<InputDevice> Rebindable = [InputDevice.Keyboard, InputDevice.Mouse, InputDevice.Gamepad];
 
-    private static string KeyOf(string prefix, string action, InputDevice device) =>
-        prefix + action + (device == InputDevice.Keyboard ? "_key" : "_pad");
+    private static readonly InputDevice[] RebindableDevices = [.. Rebindable];
+
+    private static string KeyOf(string prefix, string action, InputDevice device) => prefix + action + device switch
+    {
+        InputDevice.Keyboard => "_key",
+        InputDevice.Mouse => "_mouse",
+        _ => "_pad",
+    };
 
     private static string Names(IEnumerable<InputControl> controls, InputDevice device) =>
         string.Join(",", controls.Where(c => c.Device == device).Select(c => c.Name));

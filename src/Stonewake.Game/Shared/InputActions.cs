@@ -30,6 +30,12 @@ public static class InputActions
     /// <summary>Delta: the captured pointer's travel this frame, pixels down the screen.</summary>
     public const string LookY = "LookY";
 
+    /// <summary>Held actions that push the movement axes (device keys and buttons; no on-screen control).</summary>
+    public const string MoveForward = "MoveForward";
+    public const string MoveBack = "MoveBack";
+    public const string MoveLeft = "MoveLeft";
+    public const string MoveRight = "MoveRight";
+
     /// <summary>Held action: turn the view to the left (device keys; no on-screen control).</summary>
     public const string CameraLeft = "CameraLeft";
 

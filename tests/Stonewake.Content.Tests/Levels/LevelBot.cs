@@ -2,7 +2,9 @@ using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Levels;
 using Stonewake.Content.Scenes;
+using Stonewake.Content.Templates;
 using Stonewake.Content.Tests.Scenes;
+using Stonewake.Engine.Animation;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
@@ -13,7 +15,7 @@ namespace Stonewake.Content.Tests.Levels;
 /// <summary>
 /// Plays a level the way a thumb would: holds the stick toward the next waypoint (turned into the
 /// camera's frame, as the controls read it), taps jump at marked waypoints,
-/// fights enemies and obstacles that come close and steps aside when pinned. No teleports.
+/// fights enemies and obstacles that come close, runs out of a slam's burning ring and steps aside when pinned.
 /// </summary>
 internal sealed class LevelBot : IDisposable
 {
@@ -21,6 +23,7 @@ internal sealed class LevelBot : IDisposable
 
     private readonly ScriptedStick _stick = new();
     private readonly Scene _level;
+    private readonly float _started;
 
     public LevelBot(string sceneName)
         : this(Loaded(sceneName))
@@ -33,6 +36,7 @@ internal sealed class LevelBot : IDisposable
         Host = host;
         InputSystem.For(Host.Runtime).AddSource(_stick);
         _level = Host.Runtime.ActiveScene;
+        _started = Host.Runtime.Clock.Time;
         Hero = Host.Runtime.FindWithTag(GameConstants.PLAYER_TAG)!.GetComponent<ThirdPersonCharacter>()!;
     }
 
@@ -77,9 +81,17 @@ internal sealed class LevelBot : IDisposable
             var to = (target - Position) with { Y = 0f };
             if (collect ? !ShardAt(target) : place ? !Carried.Exists() : !enter && to.Length() <= reach)
             {
+                // A take-off reached in mid-air (just after the last jump) waits for the landing.
+                if (jump && !Hero.isGrounded)
+                {
+                    Release();
+                    Step();
+                    continue;
+                }
                 if (jump) Tap();
                 return true;
             }
+            if (FleeSlam()) continue;
             if (Foe() is { } foe)
             {
                 Strike(foe);
@@ -107,33 +119,84 @@ internal sealed class LevelBot : IDisposable
         {
             if (!RunTo(point.Position, point.Reach, point.Seconds, point.Jump, point.Collect, point.Place, point.Enter)) return point;
             if (point.Pickup && !Lift()) return point;
+            if (point.ClimbTo is { } top && !Climb(top)) return point;
             if (point.Blink) Blink();
-            if (point.Hold > 0f) Stand(point.Position, point.Hold);
+            if (point.Still) Wait(point.Hold, point.Cycle, point.Phase);
+            else if (point.Hold > 0f) Stand(point.Position, point.Hold, point.Clear);
         }
         return null;
     }
+
+    // Frames with nobody near before a spot counts as cleared.
+    private const int ClearFrames = 120;
 
     /// <summary>Metres round a held spot within which the bot goes after an enemy it can hurt.</summary>
     public float ChaseRange { get; set; } = 12f;
 
     // Holds the spot: strikes whatever comes within reach, goes after what it can hurt nearby, and
-    // walks back when nothing is left.
-    private void Stand(Vector3 spot, float seconds)
+    // walks back when nothing is left; told to clear the spot, it stops once nothing has been near for a while
+    // (the next wave of a fight rises the moment the last one falls).
+    private void Stand(Vector3 spot, float seconds, bool clear = false)
     {
-        for (var i = 0; i < (int)(seconds * 60f) && !LevelLeft; i++)
+        var quiet = 0;
+        for (var i = 0; i < (int)(seconds * 60f) && !LevelLeft && !(clear && quiet > ClearFrames); i++)
         {
+            if (FleeSlam()) continue;
             if (Foe() is { } foe)
             {
+                quiet = 0;
                 Strike(foe);
                 continue;
             }
-            var target = Hurtable(spot, ChaseRange) ?? spot;
+            var near = Hurtable(spot, ChaseRange);
+            quiet = near is null ? quiet + 1 : 0;
+            var target = near ?? spot;
             var to = (target - Position) with { Y = 0f };
             if (to.Length() > 1f) Steer(Vector3.Normalize(to));
             else Release();
             Step();
         }
         Release();
+    }
+
+    // Lets go of the stick and keeps still, so a ferry carries the hero, for the given seconds and
+    // then until the level's clock (from the bot's start, which is the level's) passes the phase.
+    private void Wait(float seconds, float cycle, float phase)
+    {
+        Release();
+        var until = Host.Runtime.Clock.Time + seconds;
+        while (!LevelLeft && Host.Runtime.Clock.Time < until) Step();
+        if (cycle <= 0f) return;
+        var last = PhaseOf(cycle, phase);
+        while (!LevelLeft)
+        {
+            Step();
+            var now = PhaseOf(cycle, phase);
+            if (now < last) return;
+            last = now;
+        }
+    }
+
+    // Seconds since the cycle last passed its phase.
+    private float PhaseOf(float cycle, float phase)
+    {
+        var into = (Host.Runtime.Clock.Time - _started - phase) % cycle;
+        return into < 0f ? into + cycle : into;
+    }
+
+    // A slam's ring burning under the hero: run straight out of it, as a player reading the floor does.
+    private bool FleeSlam()
+    {
+        foreach (var obj in Host.Runtime.FindAllWithTag(GameConstants.ENEMY_TAG))
+        {
+            if (obj.GetComponent<SlamWarning>() is not { Showing: true, Ring: { } ring }) continue;
+            var away = (Position - obj.Transform.Position) with { Y = 0f };
+            if (away.Length() > ring.Radius + 0.5f) continue;
+            Steer(away.LengthSquared() > 0.01f ? Vector3.Normalize(away) : Vector3.UnitZ);
+            Step();
+            return true;
+        }
+        return false;
     }
 
     // The nearest living enemy near the spot that blows can hurt.
@@ -168,20 +231,35 @@ internal sealed class LevelBot : IDisposable
     /// <summary>What the hero carries, if anything.</summary>
     public SceneObject? Carried => Hero.GetComponent<ThirdPersonObjectMove>()?.objectCarrying;
 
-    // Taps the pick-up control the way the desktop's key does: press, then release over it.
     private bool Lift()
     {
-        PressPickUp();
+        Press(InputActions.PickUp);
         return Carried.Exists();
     }
 
-    private void PressPickUp()
+    // Presses the climb control and pushes the stick up the face (climbing always faces world +X)
+    // until the hero is over the edge, then walks on to the top.
+    private bool Climb(Vector3 top)
+    {
+        Press(InputActions.Climb);
+        var animator = Hero.GetComponent<Animator>()!;
+        if (!animator.GetBool(GameConstants.ANIM_CLIMBING)) return false;
+        for (var i = 0; i < 10 * 60 && animator.GetBool(GameConstants.ANIM_CLIMBING); i++)
+        {
+            Steer(Vector3.UnitX);
+            Step();
+        }
+        return !animator.GetBool(GameConstants.ANIM_CLIMBING) && RunTo(top, 0.5f, 3f) && Position.Y > top.Y - 0.3f;
+    }
+
+    // Taps a control the way the desktop's key does: press, then release over it.
+    private void Press(string action)
     {
         Release();
         var input = InputSystem.For(Host.Runtime);
-        input.PressAction(InputActions.PickUp, true);
+        input.PressAction(action, true);
         Step();
-        input.PressAction(InputActions.PickUp, false);
+        input.PressAction(action, false);
         Step();
     }
 
@@ -228,6 +306,11 @@ internal sealed class LevelBot : IDisposable
         best = distance;
         nearest = candidate;
     }
+
+    /// <summary>Where the living enemies stand, to say what held the bot up.</summary>
+    public string Living => string.Join(" ", Host.Runtime.FindAllWithTag(GameConstants.ENEMY_TAG)
+        .Where(static e => e.GetComponent<EnemyBasic>() is { isAlive: true })
+        .Select(static e => $"{e.Name} {e.Transform.Position:F1}"));
 
     /// <summary>When and where the hero died.</summary>
     public List<(float Time, Vector3 Where)> DeathLog { get; } = [];

@@ -52,22 +52,24 @@ public class LevelInterfaceTests
     }
 
     [Fact]
-    public void The_controls_screen_rebinds_by_keys_swapping_a_taken_key_refusing_a_kept_one_and_resets()
+    public void The_controls_screen_rebinds_movement_keys_and_mouse_buttons_by_keys_swapping_refusing_and_resetting()
     {
         var rig = new LevelInterfaceRig(defineBindings: table =>
         {
+            table.Define(InputActions.MoveForward, "Move forward", [Key("W"), Key("Up"), Pad("LeftFaceUp")]);
             table.Define(InputActions.Jump, "Jump", [Key("Space")]);
-            table.Define(InputActions.Attack, "Attack (hold to charge)", [Key("J"), new InputControl(InputDevice.Mouse, "Left")]);
-            table.Define(InputActions.Block, "Block", [Key("K"), new InputControl(InputDevice.Gamepad, "RightFaceRight")]);
-            table.Reserve(Key("W"), "W moves the hero.");
+            table.Define(InputActions.Attack, "Attack (hold to charge)", [Key("J"), Mouse("Left")]);
+            table.Define(InputActions.Block, "Block", [Key("K"), Mouse("Right"), Pad("RightFaceRight")]);
+            table.Reserve(Key("F5"), "The F keys belong to the window and the debug views.");
         });
         var keys = new MenuKeys(rig.Host);
         var screen = rig.Hud.PauseUI.KeyBindings;
-        string Text(string slot) => screen.Panel.GetComponentsInChildren<UiButton>().Single(b => b.SceneObject.Name == slot).GetComponentInChildren<UiText>()!.Text;
+        string Text(string slot) => screen.Panel.GetComponentsInChildren<UiButton>(includeInactive: true).Single(b => b.SceneObject.Name == slot).GetComponentInChildren<UiText>(includeInactive: true)!.Text;
         string Message() => screen.Capture.Message!.Text;
-        void Type(string key)
+        string? Stored(string action, string device) => rig.Store.HasKey(PreferenceKeys.BINDING_PREFIX + action + device) ? rig.Store.GetString(PreferenceKeys.BINDING_PREFIX + action + device) : null;
+        void Give(InputControl control)
         {
-            rig.Input.ReportPressed(Key(key));
+            rig.Input.ReportPressed(control);
             rig.Host.Step();
             rig.Host.Step();
         }
@@ -78,28 +80,54 @@ public class LevelInterfaceTests
         keys.Down();
         keys.Submit();
         Assert.True(screen.Panel.ActiveInHierarchy);
-        Assert.Equal(("Space", "J", "K", "B", "—"), (Text("Jump key"), Text("Attack key"), Text("Block key"), Text("Block pad"), Text("Attack pad")));
+        // The moving page first: movement is rebound like any action.
+        Assert.Equal("MoveForward key", rig.Focused!.SceneObject.Name);
+        Assert.Equal(("W / \u2191", "—", "D-pad up"), (Text("MoveForward key"), Text("MoveForward mouse"), Text("MoveForward pad")));
+        keys.Submit();
+        Give(Key("I"));
+        Assert.Equal(("I / \u2191", "Move forward: I."), (Text("MoveForward key"), Message()));
+        Assert.Equal("I,Up", Stored(InputActions.MoveForward, "_key"));
+
+        // Up to the tabs, over to the actions page.
+        keys.Up();
+        keys.Right();
+        Assert.Equal("Actions tab", rig.Focused!.SceneObject.Name);
+        keys.Submit();
+        keys.Down();
+        Assert.Equal("Jump key", rig.Focused!.SceneObject.Name);
+        Assert.Equal(("J", "Left mouse", "Right mouse", "B"), (Text("Attack key"), Text("Attack mouse"), Text("Block mouse"), Text("Block pad")));
 
         keys.Down();
         keys.Submit();
         Assert.True(screen.Capture.IsWaiting);
         Assert.Equal("Press a key", Text("Attack key"));
-        // While it waits, the arrow keys are not the menu's.
+        // While it waits, the arrow keys are not the menu's, and a mouse button is not a key.
         keys.Down();
+        Give(Mouse("Middle"));
         Assert.True(screen.Capture.IsWaiting);
-        Type("K");
+        Give(Key("K"));
         Assert.False(screen.Capture.IsWaiting);
         Assert.Equal(("K", "J"), (Text("Attack key"), Text("Block key")));
         Assert.Equal("K was Block's; Block now uses J.", Message());
-        Assert.Equal("K", rig.Store.GetString(PreferenceKeys.BINDING_PREFIX + InputActions.Attack + "_key"));
+
+        keys.Right();
+        Assert.Equal("Attack mouse", rig.Focused!.SceneObject.Name);
+        keys.Submit();
+        Assert.Equal("Click a button", Text("Attack mouse"));
+        Give(Mouse("Right"));
+        Assert.Equal(("Right mouse", "Left mouse"), (Text("Attack mouse"), Text("Block mouse")));
+        Assert.Equal("Right mouse was Block's; Block now uses Left mouse.", Message());
+        Assert.Equal(("Right", "Left"), (Stored(InputActions.Attack, "_mouse"), Stored(InputActions.Block, "_mouse")));
 
         keys.Down();
+        keys.Left();
+        Assert.Equal("Block key", rig.Focused!.SceneObject.Name);
         keys.Submit();
-        Type("W");
-        Assert.Equal("W moves the hero.", Message());
+        Give(Key("F5"));
+        Assert.Equal("The F keys belong to the window and the debug views.", Message());
         Assert.Equal("J", Text("Block key"));
         keys.Submit();
-        Type("Escape");
+        Give(Key("Escape"));
         Assert.Equal("Block keeps J.", Message());
 
         keys.Down();
@@ -107,11 +135,16 @@ public class LevelInterfaceTests
         keys.Left();
         Assert.Equal("Reset", rig.Focused!.SceneObject.Name);
         keys.Submit();
-        Assert.Equal(("J", "K"), (Text("Attack key"), Text("Block key")));
-        Assert.False(rig.Store.HasKey(PreferenceKeys.BINDING_PREFIX + InputActions.Attack + "_key"));
+        Assert.Equal(("J", "K", "Left mouse"), (Text("Attack key"), Text("Block key"), Text("Attack mouse")));
+        Assert.Null(Stored(InputActions.Attack, "_key"));
+        Assert.Null(Stored(InputActions.MoveForward, "_key"));
         keys.Cancel();
         Assert.Same(rig.Hud.PauseUI.Controls, rig.Focused);
     }
+
+    private static InputControl Pad(string name) => new(InputDevice.Gamepad, name);
+
+    private static InputControl Mouse(string name) => new(InputDevice.Mouse, name);
 
     private static InputControl Key(string name) => new(InputDevice.Keyboard, name);
 

@@ -95,10 +95,13 @@ public class InstantiateAndDestroyTests
     }
 
     [Fact]
-    public void Scene_switch_destroys_the_old_scene_and_starts_the_new_at_full_speed()
+    public void Scene_switch_destroys_the_old_scene_and_starts_the_new_at_full_speed_and_fresh_chance()
     {
-        var world = new TestWorld();
+        var world = new TestWorld(seed: 7);
+        var firstDraw = new GameRandom(7).Value();
         var old = world.Add<HookRecorder>();
+        world.Runtime.Random.Value();
+        world.Runtime.Random.Value();
         world.Runtime.Clock.TimeScale = 0.25f;
         var app = AppServices.Of(world.Runtime);
         app.TargetFrameRate = 30;
@@ -111,6 +114,7 @@ public class InstantiateAndDestroyTests
         Assert.Equal("Next", world.Runtime.ActiveScene.Name);
         Assert.Equal(1f, world.Runtime.Clock.TimeScale);
         Assert.Equal(AppServices.DefaultTargetFrameRate, app.TargetFrameRate);
+        Assert.Equal(firstDraw, world.Runtime.Random.Value());
     }
 
     [Fact]

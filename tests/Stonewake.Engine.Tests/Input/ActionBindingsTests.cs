@@ -34,8 +34,42 @@ public class ActionBindingsTests
         var refused = table.Rebind("Block", Key("W"));
         Assert.Equal((RebindOutcome.Refused, "W moves the hero."), (refused.Outcome, refused.Reason));
         Assert.Equal(RebindOutcome.Unchanged, table.Rebind("Block", Key("U")).Outcome);
-        Assert.Equal(RebindOutcome.Refused, table.Rebind("Block", new InputControl(InputDevice.Mouse, "Right")).Outcome);
+        Assert.Equal(RebindOutcome.Refused, table.Rebind("Block", new InputControl(InputDevice.Touch, "0")).Outcome);
     }
+
+    [Fact]
+    public void Mouse_buttons_are_given_swapped_among_mouse_buttons_and_stored_apart()
+    {
+        var table = Table();
+        var store = new PreferenceStore(null);
+        Assert.Equal(RebindOutcome.Bound, table.Rebind("Block", Mouse("Right")).Outcome);
+        // Left is Attack's: Attack takes Block's Right in exchange; keys and pads stay.
+        Assert.Equal(new RebindResult(RebindOutcome.Swapped, "Attack", Mouse("Right")), table.Rebind("Block", Mouse("Left")));
+        Assert.Equal([Key("J"), Mouse("Right"), Pad("X")], table.Find("Attack")!.Controls);
+        Assert.Equal([Key("K"), Pad("B"), Mouse("Left")], table.Find("Block")!.Controls);
+
+        table.Save(store, "bind_");
+        Assert.Equal(("Right", "Left"), (store.GetString("bind_Attack_mouse"), store.GetString("bind_Block_mouse")));
+        Assert.False(store.HasKey("bind_Block_key"));
+        var next = Table();
+        next.Load(store, "bind_");
+        Assert.Equal(table.Actions.Select(a => a.Controls.ToList()), next.Actions.Select(a => a.Controls.ToList()));
+    }
+
+    [Fact]
+    public void A_new_key_takes_the_place_of_the_first_and_keeps_the_alternates()
+    {
+        var table = Table();
+        table.Define("Forward", "Move forward", [Key("W"), Key("Up"), Pad("LeftFaceUp")]);
+        Assert.Equal(RebindOutcome.Bound, table.Rebind("Forward", Key("I")).Outcome);
+        Assert.Equal([Key("I"), Key("Up"), Pad("LeftFaceUp")], table.Find("Forward")!.Controls);
+        // K was Block's: Block takes the replaced first key, Forward keeps its arrow.
+        Assert.Equal(new RebindResult(RebindOutcome.Swapped, "Block", Key("I")), table.Rebind("Forward", Key("K")));
+        Assert.Equal([Key("K"), Key("Up"), Pad("LeftFaceUp")], table.Find("Forward")!.Controls);
+        Assert.Equal(RebindOutcome.Unchanged, table.Rebind("Forward", Key("Up")).Outcome);
+    }
+
+    private static InputControl Mouse(string name) => new(InputDevice.Mouse, name);
 
     [Fact]
     public void A_gamepad_button_taken_from_an_action_of_no_other_button_leaves_it_without_one()

@@ -24,6 +24,19 @@ public enum RouteAction
     /// <summary>Arrive and blink forward (the teleport control).</summary>
     Blink,
 
+    /// <summary>Arrive before a climbing wall's face, press climb and climb on over its top.</summary>
+    Climb,
+
+    /// <summary>
+    /// Arrive, let go of the stick and keep still (riding whatever carries the hero) for the hold
+    /// time, then, with a cycle, until the level's clock reaches the step's phase of it: the moment
+    /// a ferry docks or a boulder has rolled by.
+    /// </summary>
+    Wait,
+
     /// <summary>Walk on into the portal until the level gives way to the next scene.</summary>
     Enter,
+
+    /// <summary>Arrive and fight round the spot until no enemy is left near it, at most the step's hold time.</summary>
+    Clear,
 }

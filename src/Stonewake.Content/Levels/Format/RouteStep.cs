@@ -20,8 +20,14 @@ public sealed record RouteStep
     [Description("How close counts as there, horizontally.")]
     public float ReachMetres { get; set; } = 0.8f;
 
-    [Description("How long a stand step holds its spot.")]
+    [Description("How long a stand or wait step holds its spot.")]
     public float HoldSeconds { get; set; }
+
+    [Description("For a wait: the period of the traps it waits on (0 for none).")]
+    public float CycleSeconds { get; set; }
+
+    [Description("For a wait with a cycle: the moment of the cycle, counted from the level's start, at which it goes on.")]
+    public float PhaseSeconds { get; set; }
 
     [Description("How long the bot tries before it gives up.")]
     public float Seconds { get; set; } = 20f;

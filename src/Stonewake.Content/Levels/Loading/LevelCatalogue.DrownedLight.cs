@@ -46,6 +46,36 @@ public static partial class LevelCatalogue
         ],
     };
 
+    private static MechanismKind SpiritBrazier() => new("spirit_brazier", "A cold brazier one touch of spirit fire kindles; its flame wakes the linked light wells, which stay dark until then.",
+        static b => b.Place(WorldTemplates.SpiritBrazier))
+    {
+        Links = [new("lights", Many: true, ["light_well"], $"The light wells it kindles (at most {WorldTemplates.BrazierWells}).")],
+        Wire = static w =>
+        {
+            var wells = w.Linked("lights");
+            if (wells.Count > WorldTemplates.BrazierWells) throw new InvalidDataException($"a brazier kindles at most {WorldTemplates.BrazierWells} light wells");
+            var utilities = w.Self.GetComponent<CutsceneUtilities>()!;
+            foreach (var well in wells)
+            {
+                well.SetActive(false);
+                utilities.objectToEnable.Add(well);
+            }
+        },
+    };
+
+    private static MechanismKind GlanceHint() => new("glance_hint", "A line the warden speaks the first time a blow glances off a shrouded enemy, wherever the hero stands.",
+        static b =>
+        {
+            var hint = b.Place(new("Glance Hint", static _ => { }));
+            var line = b.Scene.Runtime.Instantiate(b.Hints.Line(b.Text("text"), new Vector3(1000f, 200f, 1000f)), b.Position, Quaternion.Identity, hint.Transform, b.Scene);
+            line.SetActive(false);
+            hint.AddComponent<DialogOnFirstGlance>().dialogToActivate = line;
+            return hint;
+        })
+    {
+        Parameters = [new("text", ParameterType.Text, "Your blow glances off the shroud. Draw them into the light.", "What the warden says.")],
+    };
+
     private static MechanismKind SnuffVolume() => new("snuff_volume", "A volume that puts out the linked lanterns when the hero walks in, freeing his hands.",
         static b =>
         {
@@ -118,5 +148,10 @@ public static partial class LevelCatalogue
             new("thresholdMetres", ParameterType.Vector, Vector3.Zero, "Foot of the threshold volume that starts it."),
             new("thresholdSizeMetres", ParameterType.Vector, new Vector3(8f, 4f, 3f), "Size of the threshold volume."),
         ],
+        Links = [new("opens", Many: true, [EncounterGateName], "The gates that sink when the rite is done.", Required: false)],
+        Wire = static w =>
+        {
+            foreach (var gate in w.Linked("opens")) gate.GetComponent<OpenPathWayOnEnemiesCleared>()!.parentTransform = Templates.World.RiteTrial.Seal(w.Self);
+        },
     };
 }
