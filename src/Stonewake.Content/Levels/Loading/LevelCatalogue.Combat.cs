@@ -5,8 +5,13 @@ namespace Stonewake.Content.Levels.Loading;
 // Pick-ups, breakables and the gates fights open.
 public static partial class LevelCatalogue
 {
-    private static MechanismKind HealingOrb() => new("healing_orb", "A green orb that heals the hero who touches it.",
-        static b => b.Place(CombatTemplates.HealingOrb));
+    private static MechanismKind HealingOrb() => new("healing_orb", "A green orb that heals the hero who touches it; it waits for him, unlike an orb a foe drops.",
+        static b =>
+        {
+            var orb = b.Place(CombatTemplates.HealingOrb);
+            orb.GetComponentInChildren<HealthOrb>()!.doesDespawn = false;
+            return orb;
+        });
 
     private static MechanismKind Barricade() => new("barricade", "Planks across a passage that the sword breaks.",
         static b => b.Place(CombatTemplates.Barricade));
