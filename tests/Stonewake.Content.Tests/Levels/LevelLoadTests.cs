@@ -35,7 +35,7 @@ public class LevelLoadTests
     }
 
     [Fact]
-    public void A_healing_orb_placed_in_a_level_waits_for_the_hero_long_after_a_dropped_one_would_have_faded()
+    public void A_healing_orb_placed_to_wait_is_still_there_long_after_a_dropped_one_would_have_faded()
     {
         var host = TestHosts.New();
         GameScenes.Register(host.Runtime);
