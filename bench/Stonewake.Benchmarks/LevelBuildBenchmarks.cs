@@ -70,15 +70,7 @@ public class LevelBuildBenchmarks : IQuickFigure
     // Runs this program again to build one level in a process of its own; returns its milliseconds.
     private static double ColdBuild(string level, string? soundFolder)
     {
-        var host = Environment.ProcessPath!;
-        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(typeof(LevelBuildBenchmarks).Assembly.Location);
-        start.ArgumentList.Add(BuildOnceArgument);
-        start.ArgumentList.Add(level);
-        if (soundFolder is not null) start.ArgumentList.Add(soundFolder);
-        using var child = Process.Start(start)!;
-        var printed = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
-        return double.Parse(printed.Trim().Split('\n')[^1], System.Globalization.CultureInfo.InvariantCulture);
+        var printed = soundFolder is null ? FreshProcess.RunThisProgram(BuildOnceArgument, level) : FreshProcess.RunThisProgram(BuildOnceArgument, level, soundFolder);
+        return double.Parse(FreshProcess.LastLine(printed), System.Globalization.CultureInfo.InvariantCulture);
     }
 }

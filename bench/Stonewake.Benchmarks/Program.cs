@@ -4,8 +4,10 @@ namespace Stonewake.Benchmarks;
 
 /// <summary>
 /// <c>--quick</c> runs every figure once at CI size and prints one line each (<c>--quick NAME</c> only
-/// the figures whose class name contains NAME); <c>--build-level-once LEVEL [SOUND FOLDER]</c> is the
-/// fresh process the level build figure times; <c>--render-figure [FOLDER]</c> prints the render figures on this display (and writes their pictures to FOLDER); anything else is handed to BenchmarkDotNet.
+/// the figures whose class name contains NAME); <c>--build-level-once LEVEL [SOUND FOLDER]</c> and
+/// <c>--first-seconds-once SOUND FOLDER</c> are the fresh processes the level build and first-seconds
+/// figures time; <c>--render-figure [FOLDER]</c> prints the render figures on this display (and writes
+/// their pictures to FOLDER); anything else is handed to BenchmarkDotNet.
 /// </summary>
 public static class Program
 {
@@ -13,6 +15,8 @@ public static class Program
     {
         if (args.Length >= 2 && args[0] == LevelBuildBenchmarks.BuildOnceArgument)
             return LevelBuildBenchmarks.BuildOnce(args[1], args.Length > 2 ? args[2] : null, Console.Out);
+        if (args.Length == 2 && args[0] == LevelFirstSecondsBenchmarks.PlayOnceArgument)
+            return LevelFirstSecondsBenchmarks.PlayOnce(args[1], Console.Out);
         if (args.Length >= 1 && args[0] == RenderBenchmarks.FigureArgument) return RenderBenchmarks.RunHere(Console.Out, args.Length > 1 ? args[1] : null);
         var quick = Array.IndexOf(args, "--quick");
         if (quick >= 0)

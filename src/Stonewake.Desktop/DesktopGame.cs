@@ -44,6 +44,12 @@ internal static class DesktopGame
         var saveNotice = new SaveNotice();
         preferences.SaveFailed += reason => saveNotice.Failed(reason, Raylib.GetTime());
         var (width, height, fullScreen) = replay is null ? WindowPreferences.Read(preferences) : (replay.Start.ScreenWidth, replay.Start.ScreenHeight, false);
+
+        // Input, services and the start scene are made on another core while the window, the sound
+        // device and the GPU resources come up: none of them needs the window (a scene built wakes
+        // nothing until it is switched to), and this thread touches no game state until it has them.
+        var preparing = Task.Run(() => Prepare(host, options, replay, recording, preferences, width, height));
+
         // A scripted run draws at exactly the size asked for, so its pictures and figures compare.
         using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun, fitToMonitor: !fixedRun && replay is null);
         if (window is null)
@@ -51,18 +57,18 @@ internal static class DesktopGame
             Console.Error.WriteLine(DisplayProbe.NoWindowMessage);
             return ExitCodes.NoDisplay;
         }
+        using var audio = options.Mute ? null : DeviceAudio.Open(Log);
+        using var renderer = new SceneRenderer(runtime.Log);
+        using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), Log));
 
-        var haptics = new GamepadRumble();
-        runtime.Services.Set<IHapticsOutput>(haptics);
-        var app = AppServices.Of(runtime);
-        app.UrlLauncher = new SystemBrowserLauncher();
-        // Loading by the wall clock would make recorded runs load on different frames.
-        if (replay is null && recording is null) SceneManager.Of(runtime).BuildClock = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
-        UiPointerRouter.For(runtime);
-        var input = new DesktopInput(runtime);
-        var look = new CameraLook(runtime, input);
-        using var audio = options.Mute ? null : DeviceAudio.Open(runtime, Log);
-        if (replay is null) ReportSurface(runtime, window);
+        var (haptics, app, input, look, startScene, error, startPreferences) = preparing.GetAwaiter().GetResult();
+        if (startScene is null)
+        {
+            Console.Error.WriteLine($"Stonewake: {error}");
+            return replay is null ? ExitCodes.BadCommandLine : ExitCodes.ReplayRefused;
+        }
+        audio?.Attach(runtime);
+        if (replay is null) ReportSurface(runtime, window.Width, window.Height);
         // The window is the player's: a resolution the game asks for is answered with the window's
         // real size, which game code reads back at once (letterboxing then fits the real shape).
         // A replay answers with the recorded size, as the recorded window did.
@@ -71,18 +77,10 @@ internal static class DesktopGame
             if (replay is not null) screen.ReportSize(replay.ScreenSize.Width, replay.ScreenSize.Height);
             else if (window.Width > 0 && window.Height > 0) screen.ReportSize(window.Width, window.Height);
         };
-        GameScenes.Register(runtime);
-        SceneCatalog.RegisterGameScenes(runtime);
-        var startPreferences = recording is null ? null : preferences.Entries.ToList();
-        if (!SceneCatalog.TryLoad(host, replay?.Start.Scene ?? options.Scene, out var error))
-        {
-            Console.Error.WriteLine($"Stonewake: {error}");
-            return replay is null ? ExitCodes.BadCommandLine : ExitCodes.ReplayRefused;
-        }
+        // Outside a frame the switch happens at once, so the first frame already runs the scene.
+        runtime.SwitchScene(startScene);
         recording?.Begin(host, seed, startPreferences!);
 
-        using var renderer = new SceneRenderer(runtime.Log);
-        using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), Log));
         var overlay = new DebugOverlay();
         var display = new DisplaySettings(preferences, window, renderer, fixedRun);
         var scaler = new RenderScaler(1.0 / 60.0);
@@ -113,7 +111,7 @@ internal static class DesktopGame
             if (replay is not null && !replay.TryNextFrame(out frameTime)) break;
 
             display.Apply();
-            if (replay is null) ReportSurface(runtime, window);
+            if (replay is null) ReportSurface(runtime, window.Width, window.Height);
             var focused = fixedRun || Raylib.IsWindowFocused();
             look.Poll(focused);
             input.PointerCaptured = look.Captured;
@@ -168,16 +166,40 @@ internal static class DesktopGame
         return exitCode;
     }
 
+    /// <summary>Everything of the game that the first frame needs but the window.</summary>
+    private static Prepared Prepare(HeadlessHost host, DesktopOptions options, ReplaySession? replay, RecordingSession? recording, PreferenceStore preferences, int width, int height)
+    {
+        var runtime = host.Runtime;
+        var haptics = new GamepadRumble();
+        runtime.Services.Set<IHapticsOutput>(haptics);
+        var app = AppServices.Of(runtime);
+        app.UrlLauncher = new SystemBrowserLauncher();
+        // Loading by the wall clock would make recorded runs load on different frames.
+        if (replay is null && recording is null) SceneManager.Of(runtime).BuildClock = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        UiPointerRouter.For(runtime);
+        var input = new DesktopInput(runtime);
+        var look = new CameraLook(runtime, input);
+        // The size asked for stands in for the window's until it is open.
+        if (replay is null) ReportSurface(runtime, width, height);
+        GameScenes.Register(runtime);
+        SceneCatalog.RegisterGameScenes(runtime);
+        var startPreferences = recording is null ? null : preferences.Entries.ToList();
+        var scene = SceneCatalog.Build(runtime, replay?.Start.Scene ?? options.Scene, out var error);
+        return new Prepared(haptics, app, input, look, scene, error, startPreferences);
+    }
+
+    private sealed record Prepared(GamepadRumble Haptics, AppServices App, DesktopInput Input, CameraLook Look, Scene? StartScene, string? Error, List<KeyValuePair<string, object>>? StartPreferences);
+
     /// <summary>Tells the engine the drawing surface's size before the frame lays anything out.</summary>
-    private static void ReportSurface(GameRuntime runtime, GameWindow window)
+    private static void ReportSurface(GameRuntime runtime, int width, int height)
     {
         // A minimised window has no surface; the engine keeps the last real size.
-        if (window.Width <= 0 || window.Height <= 0) return;
-        var size = new Vector2(window.Width, window.Height);
+        if (width <= 0 || height <= 0) return;
+        var size = new Vector2(width, height);
         var screen = UiScreen.For(runtime);
         if (screen.Size != size) screen.Size = size;
         var info = ScreenInfo.Of(runtime);
-        if (info.Width != window.Width || info.Height != window.Height) info.ReportSize(window.Width, window.Height);
+        if (info.Width != width || info.Height != height) info.ReportSize(width, height);
     }
 
     // F5: the running level from its file again; what keeps it from reloading goes to the console too.

@@ -27,49 +27,61 @@ public static class SceneCatalog
             ?? (scenes.Contains(GameScenes.FirstGameplayScene) ? GameScenes.FirstGameplayScene : DemoHall.Name);
     }
 
-    /// <summary>Loads the scene into <paramref name="host"/>; false (and a message) for an unknown name.</summary>
+    /// <summary>Builds the start scene and makes it the active one; false (and a message) when <see cref="Build"/> gives none.</summary>
     public static bool TryLoad(HeadlessHost host, string? name, out string? error)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        var scene = Build(host.Runtime, name, out error);
+        if (scene is null) return false;
+        // Outside a frame the switch happens at once, so the first frame already runs the scene.
+        host.Runtime.SwitchScene(scene);
+        return true;
+    }
+
+    /// <summary>
+    /// Builds the start scene without running it: nothing of it wakes until it is switched to, so
+    /// another thread may build it while the game thread opens the window. Null and a message for an
+    /// unknown name, or for a level whose file has problems (a level that is not to be started).
+    /// </summary>
+    public static Scene? Build(GameRuntime runtime, string? name, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
         error = null;
-        var manager = SceneManager.Of(host.Runtime);
+        var manager = SceneManager.Of(runtime);
         var scenes = manager.Scenes;
         switch (name)
         {
             case DemoHall.Name:
-                host.LoadScene(DemoHall.Name, DemoHall.Build);
-                return true;
+                return Built(runtime, DemoHall.Name, DemoHall.Build);
             case DemoHall.CrowdedName:
-                host.LoadScene(DemoHall.CrowdedName, DemoHall.Crowded);
-                return true;
+                return Built(runtime, DemoHall.CrowdedName, DemoHall.Crowded);
             case DemoHall.WarriorsName:
-                host.LoadScene(DemoHall.WarriorsName, DemoHall.Warriors);
-                return true;
+                return Built(runtime, DemoHall.WarriorsName, DemoHall.Warriors);
             case null when scenes.Count == 0:
-                host.LoadScene(DemoHall.Name, DemoHall.Build);
-                return true;
+                return Built(runtime, DemoHall.Name, DemoHall.Build);
             case null:
-                Load(host, manager, scenes.Contains(SceneNames.MainMenu) ? scenes.IndexOf(SceneNames.MainMenu) : 0);
-                return true;
+                return manager.Build(scenes.Contains(SceneNames.MainMenu) ? scenes.IndexOf(SceneNames.MainMenu) : 0);
             default:
-                if (scenes.Contains(name))
+                if (!scenes.Contains(name))
                 {
-                    Load(host, manager, scenes.IndexOf(name));
-                    if (LevelLoadFailure.Of(host.Runtime.ActiveScene) is { } failed)
-                    {
-                        // A level whose file has problems is not started; its problems say what to mend.
-                        error = $"The level file of '{name}' has problems:{Environment.NewLine}{string.Join(Environment.NewLine, failed.Problems)}";
-                        return false;
-                    }
-                    return true;
+                    error = $"There is no scene called '{name}'. Scenes: {string.Join(", ", scenes.Names.Append(DemoHall.Name).Append(DemoHall.CrowdedName).Append(DemoHall.WarriorsName))}.";
+                    return null;
                 }
-                error = $"There is no scene called '{name}'. Scenes: {string.Join(", ", scenes.Names.Append(DemoHall.Name).Append(DemoHall.CrowdedName).Append(DemoHall.WarriorsName))}.";
-                return false;
+                var scene = manager.Build(scenes.IndexOf(name));
+                if (LevelLoadFailure.Of(scene) is { } failed)
+                {
+                    // A level whose file has problems is not started; its problems say what to mend.
+                    error = $"The level file of '{name}' has problems:{Environment.NewLine}{string.Join(Environment.NewLine, failed.Problems)}";
+                    return null;
+                }
+                return scene;
         }
     }
 
-    private static void Load(HeadlessHost host, SceneManager manager, int buildIndex)
+    private static Scene Built(GameRuntime runtime, string name, Action<Scene> build)
     {
-        // Outside a frame the switch happens at once, so the first frame already runs the scene.
-        host.Runtime.SwitchScene(manager.Build(buildIndex));
+        var scene = runtime.CreateScene(name);
+        build(scene);
+        return scene;
     }
 }

@@ -44,13 +44,13 @@ public class LevelCheckTests
         try
         {
             var level = File.ReadAllText(new LevelFolder().PathOf("scene_gameplay_1"));
-            File.WriteAllText(Path.Combine(folder, "scene_gameplay_1.json"), level.Replace("\"objectiveCount\": 3", "\"objectiveCount\": 4", StringComparison.Ordinal));
+            File.WriteAllText(Path.Combine(folder, "scene_gameplay_1.json"), level.Replace("\"objectiveCount\": 6", "\"objectiveCount\": 7", StringComparison.Ordinal));
             var output = new StringWriter();
 
             var code = LevelCheck.Run(folder, output);
 
             Assert.Equal(1, code);
-            Assert.Contains("scene_gameplay_1.json: $.goal.objectiveCount: the goal counts 4 objectives but 3 shards are placed", output.ToString());
+            Assert.Contains("scene_gameplay_1.json: $.goal.objectiveCount: the goal counts 7 objectives but 6 shards are placed", output.ToString());
         }
         finally
         {

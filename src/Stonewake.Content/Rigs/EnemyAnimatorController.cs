@@ -33,7 +33,8 @@ public static class EnemyAnimatorController
     public const float WalkForward = 1.5f;
     public const float RunForward = 3.5f;
 
-    public static AnimatorController Create()
+    /// <summary>With <paramref name="blowsStagger"/> false, hits flinch the enemy only while it walks: its blows, once begun, land.</summary>
+    public static AnimatorController Create(bool blowsStagger = true)
     {
         var controller = new AnimatorController("Skeletal Warrior");
         controller.AddParameter(GameConstants.ANIM_FORWARD, AnimatorParameterType.Float);
@@ -56,8 +57,8 @@ public static class EnemyAnimatorController
         var cast = layer.AddState(Cast, EnemyClips.Cast).AddBehaviour<AttackBehavior>();
         var detonate = layer.AddState(Detonate, EnemyClips.Detonate).AddBehaviour<AttackBehavior>();
         var flinch = layer.AddState(Flinch, EnemyClips.Flinch).AddBehaviour<DontMoveBehavior>();
-        var warp = layer.AddState(Warp, EnemyClips.Warp).AddBehaviour<WarpBehavior>();
-        var channel = layer.AddState(Channel, EnemyClips.Channel).AddBehaviour<SpawnCastingParticlesBehavior>();
+        var warp = layer.AddState(Warp, EnemyClips.Warp).AddBehaviour<WarpBehavior>().AddBehaviour<HoldStillBehavior>();
+        var channel = layer.AddState(Channel, EnemyClips.Channel).AddBehaviour<SpawnCastingParticlesBehavior>().AddBehaviour<HoldStillBehavior>();
         layer.DefaultState = locomotion;
 
         // Before the attacks, so a cast waits for no further swing.
@@ -73,7 +74,7 @@ public static class EnemyAnimatorController
         warp.AddTransition(channel).AfterExitTime(1f).Fading(0.1f);
         channel.AddTransition(locomotion).When(GameConstants.ENEMY_CASTING_EVENT, ConditionMode.IfNot).Fading(0.2f);
         // A flinch would cut the cast short before its end clears "Casting".
-        layer.AddAnyStateTransition(flinch)
+        (blowsStagger ? layer.AddAnyStateTransition(flinch) : locomotion.AddTransition(flinch))
             .When(GameConstants.ANIM_TAKE_DAMAGE, ConditionMode.If)
             .When(GameConstants.ENEMY_CASTING_EVENT, ConditionMode.IfNot)
             .Fading(0.05f);

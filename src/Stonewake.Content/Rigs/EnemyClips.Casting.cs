@@ -16,7 +16,13 @@ public static partial class EnemyClips
     public const float CastReleaseAt = 0.5f;
     public const float DetonateAt = 0.85f;
 
+    /// <summary>Fraction at which the slam's charge-up shows.</summary>
+    public const float SlamChargeAt = 0.05f;
+
     public static AnimationClip Slam { get; } = CreateSlam();
+
+    /// <summary>Seconds from the slam's charge-up to its blow.</summary>
+    public static float SlamChargeSeconds => (SlamHitAt - SlamChargeAt) * Slam.Length;
     public static AnimationClip Cast { get; } = CreateCast();
     public static AnimationClip Detonate { get; } = CreateDetonate();
     public static AnimationClip Warp { get; } = CreateWarp();
@@ -35,8 +41,8 @@ public static partial class EnemyClips
             Keys(clip, lower, (0f, new Vector3(-45f, 0, 0)), (0.45f, new Vector3(-60f, 0, 0)), (SlamHitAt, new Vector3(0f, 0, 0)), (1f, new Vector3(-45f, 0, 0)));
         }
         StanceLegs(clip, 26f);
-        clip.AddEvent(0.05f, "PlayChargeUpEffect");
-        clip.AddEvent(0.05f, "PlayChargeUpSpecialAttackSound");
+        clip.AddEvent(SlamChargeAt, "PlayChargeUpEffect");
+        clip.AddEvent(SlamChargeAt, "PlayChargeUpSpecialAttackSound");
         clip.AddEvent(0.4f, "ShowWeaponTrail");
         clip.AddEvent(SlamHitAt, "PlaySpecialAttackEffect");
         clip.AddEvent(SlamHitAt, "PlaySpecialAttackSound");

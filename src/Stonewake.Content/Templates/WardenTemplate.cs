@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stonewake.Content.Rigs;
 using Stonewake.Content.Sounds;
+using Stonewake.Engine.Animation;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
@@ -55,6 +56,8 @@ public static class WardenTemplate
     {
         root.Transform.LocalScale = new Vector3(Scale);
         EnemyLook.Recolour(root, Gilded, DarkGilded, Eyes, Glow, 3.5f);
+        // Blows struck at him while he swings do not stop the swing: the slam, once shown, comes.
+        root.GetComponent<Animator>()!.Controller = EnemyAnimatorController.Create(blowsStagger: false);
         var health = root.GetComponent<EnemyBasic>()!;
         health.enemyHealth = Health;
         var brain = root.GetComponent<EnemyMovementAndCombat>()!;
@@ -73,6 +76,9 @@ public static class WardenTemplate
         special.specialAttackAnimationNumber = EnemyAnimatorController.SlamVariant;
         special.specialAttackChargeUpEffect = ChargeGlow(root);
         special.specialAttackEffect = Shockwave(root);
+        var warning = root.AddComponent<SlamWarning>();
+        warning.Ring = SlamRing(root);
+        warning.ChargeSeconds = EnemyClips.SlamChargeSeconds;
         var sounds = root.AddComponent<SpecialAttackSounds>();
         sounds.specialAttackChargeUpSound = SoundLibrary.Shared.SpellChargeUp;
         sounds.specialAttackSound = SoundLibrary.Shared.Explosions[0];
@@ -84,6 +90,16 @@ public static class WardenTemplate
         root.AddComponent<EnemyPhaseStarter>().healthToStartPhaseAt = Health / 2f;
         // His fall, not a threshold above it, ends the campaign.
         root.AddComponent<LoadLevelOnEnemyHealth>().healthToLoadLevelOn = 0f;
+    }
+
+    // The slam's reach, filling on the floor through the wind-up.
+    private static GroundIndicator SlamRing(SceneObject root)
+    {
+        var ring = root.CreateChild("Slam Ring").AddComponent<GroundIndicator>();
+        ring.Radius = SlamRange;
+        ring.Color = Glow with { A = 0.9f };
+        ring.Enabled = false;
+        return ring;
     }
 
     private static ParticleEffect ChargeGlow(SceneObject root)

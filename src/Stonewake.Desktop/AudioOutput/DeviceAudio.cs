@@ -20,11 +20,19 @@ internal sealed unsafe class DeviceAudio : IDisposable
     private static BufferedAudioOutput? s_output;
 
     private readonly AudioStream _stream;
+    private readonly BufferedAudioOutput _output;
 
-    private DeviceAudio(AudioStream stream) => _stream = stream;
+    private DeviceAudio(AudioStream stream, BufferedAudioOutput output)
+    {
+        _stream = stream;
+        _output = output;
+    }
 
-    /// <summary>Opens the device and attaches it to the runtime's mixer; null (and one log line) when there is none.</summary>
-    public static DeviceAudio? Open(GameRuntime runtime, Action<string> log)
+    /// <summary>
+    /// Opens the device, playing silence until <see cref="Attach"/>; null (and one log line) when
+    /// there is none. Touches no game state, so it may run while another thread builds a scene.
+    /// </summary>
+    public static DeviceAudio? Open(Action<string> log)
     {
         // Raylib's and ALSA's own lines about a missing device would only repeat ours.
         AlsaErrorSilencer.Install();
@@ -42,9 +50,11 @@ internal sealed unsafe class DeviceAudio : IDisposable
         var stream = Raylib.LoadAudioStream(AudioSystem.SampleRate, 32, AudioSystem.Channels);
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
-        AudioSystem.Of(runtime).Output = output;
-        return new DeviceAudio(stream);
+        return new DeviceAudio(stream, output);
     }
+
+    /// <summary>Feeds the device from the runtime's mixer.</summary>
+    public void Attach(GameRuntime runtime) => AudioSystem.Of(runtime).Output = _output;
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames)

@@ -54,9 +54,11 @@ internal sealed class ShapeTextures : IDisposable
                 pixels[y * Size + x] = new Color((byte)255, (byte)255, (byte)255, (byte)(a * 255f + 0.5f));
             }
         }
+        // Mipmaps made here rather than by the driver: a software driver compiles its mipmap
+        // pipeline on first use, a tenth of a second at start-up for a few 64-pixel masks.
+        Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

@@ -25,6 +25,8 @@ public class TimeGameEvent : Behaviour
     public bool completeToCutscene;
     /// <summary>Switched off when the event ends: what only runs while it lasts (spawners, an ultimatum).</summary>
     public List<SceneObject> objectsToDeactivateOnEnd = [];
+    /// <summary>Switched on when the event ends: what it sets going (a way it opens).</summary>
+    public List<SceneObject> objectsToActivateOnEnd = [];
     private FloatTween? barTween;
     private bool hasStarted;
     private bool hasEnded;
@@ -82,6 +84,8 @@ public class TimeGameEvent : Behaviour
         hasEnded = true;
         foreach (var target in objectsToDeactivateOnEnd)
             if (target.Exists()) target.SetActive(false);
+        foreach (var target in objectsToActivateOnEnd)
+            if (target.Exists()) target.SetActive(true);
         if (completeToCutscene)
         {
             if (currentGameManager.Exists()) currentGameManager.LoadCutscene(currentGameManager.nextLevelToLoad);

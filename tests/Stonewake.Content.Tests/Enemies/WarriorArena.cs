@@ -9,12 +9,17 @@ using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Enemies;
 
-/// <summary>A walled-off 30 m floor with physics and navigation, a hero stand-in and one warrior.</summary>
+/// <summary>A walled-off 30 m floor with physics and navigation, a hero stand-in and one warrior (or another enemy).</summary>
 internal sealed class WarriorArena
 {
     private static readonly NavMesh Floor = BakeFloor();
 
     public WarriorArena(Vector3 heroAt, Vector3 warriorAt, params Vector3[] patrol)
+        : this(EnemyTemplates.Warrior, heroAt, warriorAt, patrol)
+    {
+    }
+
+    public WarriorArena(Template enemy, Vector3 heroAt, Vector3 warriorAt, params Vector3[] patrol)
     {
         NavigationWorld.Of(World.Runtime).Mesh = Floor;
         var ground = World.Create("Floor");
@@ -24,7 +29,7 @@ internal sealed class WarriorArena
 
         Stand = new HeroStandIn(heroAt, world: World);
 
-        Warrior = EnemyTemplates.Place(World.Scene, EnemyTemplates.Warrior, warriorAt, 0f, patrol).GetComponent<EnemyBasic>()!;
+        Warrior = EnemyTemplates.Place(World.Scene, enemy, warriorAt, 0f, patrol).GetComponent<EnemyBasic>()!;
     }
 
     public TestWorld World { get; } = new GameWorld();

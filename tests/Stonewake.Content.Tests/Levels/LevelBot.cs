@@ -3,6 +3,7 @@ using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Levels;
 using Stonewake.Content.Scenes;
 using Stonewake.Content.Tests.Scenes;
+using Stonewake.Engine.Animation;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Input;
@@ -89,6 +90,13 @@ internal sealed class LevelBot : IDisposable
             var to = (target - Position) with { Y = 0f };
             if (collect ? !ShardAt(target) : place ? !Carried.Exists() : !enter && to.Length() <= reach)
             {
+                // A take-off reached in mid-air (just after the last jump) waits for the landing.
+                if (jump && !Hero.isGrounded)
+                {
+                    Release();
+                    Step();
+                    continue;
+                }
                 if (jump) Tap();
                 return true;
             }
@@ -119,6 +127,7 @@ internal sealed class LevelBot : IDisposable
         {
             if (!RunTo(point.Position, point.Reach, point.Seconds, point.Jump, point.Collect, point.Place, point.Enter, point.OnDeck)) return point;
             if (point.Pickup && !Lift()) return point;
+            if (point.ClimbTo is { } top && !Climb(top)) return point;
             if (point.Blink) Blink();
             if (point.Still) Wait(point.Hold, point.Cycle, point.Phase);
             else if (point.Hold > 0f) Stand(point.Position, point.Hold);
@@ -206,20 +215,35 @@ internal sealed class LevelBot : IDisposable
     /// <summary>What the hero carries, if anything.</summary>
     public SceneObject? Carried => Hero.GetComponent<ThirdPersonObjectMove>()?.objectCarrying;
 
-    // Taps the pick-up control the way the desktop's key does: press, then release over it.
     private bool Lift()
     {
-        PressPickUp();
+        Press(InputActions.PickUp);
         return Carried.Exists();
     }
 
-    private void PressPickUp()
+    // Presses the climb control and pushes the stick up the face (climbing always faces world +X)
+    // until the hero is over the edge, then walks on to the top.
+    private bool Climb(Vector3 top)
+    {
+        Press(InputActions.Climb);
+        var animator = Hero.GetComponent<Animator>()!;
+        if (!animator.GetBool(GameConstants.ANIM_CLIMBING)) return false;
+        for (var i = 0; i < 10 * 60 && animator.GetBool(GameConstants.ANIM_CLIMBING); i++)
+        {
+            Steer(Vector3.UnitX);
+            Step();
+        }
+        return !animator.GetBool(GameConstants.ANIM_CLIMBING) && RunTo(top, 0.5f, 3f) && Position.Y > top.Y - 0.3f;
+    }
+
+    // Taps a control the way the desktop's key does: press, then release over it.
+    private void Press(string action)
     {
         Release();
         var input = InputSystem.For(Host.Runtime);
-        input.PressAction(InputActions.PickUp, true);
+        input.PressAction(action, true);
         Step();
-        input.PressAction(InputActions.PickUp, false);
+        input.PressAction(action, false);
         Step();
     }
 

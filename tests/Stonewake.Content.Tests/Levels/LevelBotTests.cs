@@ -18,7 +18,7 @@ public class LevelBotTests(ITestOutputHelper output)
         { GameLevels.Level1, "checkpoint", Level2, 2 },
         { Level2, "fight_checkpoint", Level3, 3 },
         { Level3, "throne_checkpoint", SceneNames.Gameplay(4), 4 },
-        { SceneNames.Gameplay(4), "sanctum_checkpoint", SceneNames.Gameplay(5), 5 },
+        { SceneNames.Gameplay(4), "undercroft_checkpoint", SceneNames.Gameplay(5), 5 },
         // The last level ends at the warden's fall, in the closing cutscene; it records its own number.
         { SceneNames.Gameplay(5), "throne_checkpoint", EndingScene.Name, 5 },
     };
@@ -48,7 +48,7 @@ public class LevelBotTests(ITestOutputHelper output)
         using var bot = new LevelBot(GameLevels.Level1);
         bot.Wake();
 
-        var missed = bot.Follow(LevelFileRoute.Of(GameLevels.Level1).Select(static p => p with { Jump = false }));
+        var missed = bot.Follow(LevelFileRoute.Of(GameLevels.Level1).Select(static p => p with { Jump = p.Jump && p.Name != "broken_bridge" }));
 
         Assert.Equal("checkpoint", missed?.Name);
         Assert.InRange(bot.Deaths, 1, 10);

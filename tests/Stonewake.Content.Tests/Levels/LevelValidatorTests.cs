@@ -46,6 +46,7 @@ public class LevelValidatorTests
         { "missing link", l => Mechanism(l, "puzzle")["links"]!.AsObject().Remove("door"), "$.mechanisms[3].links", "needs link 'door'" },
         { "hint at a name that does not resolve", l => l["hints"]![0]!["at"] = "begin", "$.hints[0].at", "id 'begin' does not resolve" },
         { "route step to the wrong kind", l => l["route"]![1]!["to"] = "checkpoint", "$.route[1].to", "a collect step goes to a shard; 'checkpoint' is not one" },
+        { "climb step to what is no wall", l => l["route"]![0]!["action"] = "climb", "$.route[0].to", "a climb step goes to a climbing_wall; 'checkpoint' is not one" },
         { "enter step short of the portal", l => l["route"]![0]!["action"] = "enter", "$.route[0].to", "an enter step goes to the portal; 'checkpoint' is not one" },
         { "id used twice", l => l["checkpoints"]![0]!["id"] = "shard", "$.goal.shards[0]", "id 'shard' is already used at $.checkpoints[0]" },
         { "no start", l => l["markers"]![0]!["id"] = "begin", "$.markers", "no marker 'start'" },
@@ -61,6 +62,27 @@ public class LevelValidatorTests
 
     private static void WallAcrossTheCorridor(JsonObject level) =>
         Section(level, 0)["walls"] = JsonNode.Parse("""[{ "name": "Rubble", "startMetres": [-3, 0, 8], "endMetres": [3, 0, 8], "heightMetres": 4 }]""");
+
+    // The checkpoint stands on a block too tall to jump; only a climbing wall before its face leads up.
+    private static void CheckpointOnATallBlock(JsonObject level)
+    {
+        Section(level, 1)["blocks"] = JsonNode.Parse("""[{ "name": "Plinth", "centreMetres": [2.5, 2.5, 15], "sizeMetres": [3, 5, 4], "walkable": true }]""");
+        level["checkpoints"]![0]!["positionMetres"] = JsonNode.Parse("[2.5, 5, 15]");
+    }
+
+    [Fact]
+    public void A_climbing_wall_leads_up_to_what_walking_and_jumping_cannot_reach()
+    {
+        using var walled = new LevelFixture(CheckpointOnATallBlock);
+        using var climbable = new LevelFixture(static l =>
+        {
+            CheckpointOnATallBlock(l);
+            l["mechanisms"]!.AsArray().Add(JsonNode.Parse("""{ "id": "face", "template": "climbing_wall", "positionMetres": [1, 0, 15], "yawDegrees": -90, "parameters": { "heightMetres": 5, "depthMetres": 0.3 } }"""));
+        });
+
+        Assert.Contains(LevelValidator.Validate(walled.Path), static p => p.Path == "$.checkpoints[0]" && p.Message.Contains("cannot be reached", StringComparison.Ordinal));
+        Assert.Empty(LevelValidator.Validate(climbable.Path).Select(static p => p.ToString()));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stonewake.Content.Levels.Loading;
 
 namespace Stonewake.Content.Tests.Levels;
 
@@ -12,10 +13,11 @@ namespace Stonewake.Content.Tests.Levels;
 /// <paramref name="Enter"/> point is a portal the bot walks on into until the level gives way. A <paramref name="Still"/>
 /// point keeps still instead (riding what carries it) for <paramref name="Hold"/> seconds and then, with a
 /// <paramref name="Cycle"/>, until the level's clock next passes <paramref name="Phase"/> of it. An <paramref name="OnDeck"/>
-/// point is walked to across the deck of the ferry the hero rides, moving with it.
+/// point is walked to across the deck of the ferry the hero rides, moving with it. At a
+/// point with a <paramref name="ClimbTo"/> the bot climbs the wall before it and walks on to that point over its top.
 /// <paramref name="Name"/> is the point's id in the level file, and <paramref name="Purpose"/> the word tests pick steps by.
 /// </summary>
-public readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, bool Jump = false, bool Collect = false, float Seconds = 20f, bool Pickup = false, bool Place = false, string? Name = null, string? Purpose = null, float Hold = 0f, bool Blink = false, bool Enter = false, bool Still = false, float Cycle = 0f, float Phase = 0f, bool OnDeck = false)
+public readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, bool Jump = false, bool Collect = false, float Seconds = 20f, bool Pickup = false, bool Place = false, string? Name = null, string? Purpose = null, float Hold = 0f, bool Blink = false, bool Enter = false, bool Still = false, float Cycle = 0f, float Phase = 0f, bool OnDeck = false, Vector3? ClimbTo = null)
 {
     public static Waypoint Shard(Vector3 position) => new(position, 0.2f, Collect: true);
 
@@ -34,6 +36,9 @@ public readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, boo
 
     /// <summary>Walks into the portal at <paramref name="portal"/> and on, until the next scene takes over.</summary>
     public static Waypoint Portal(Vector3 portal, float seconds) => new(portal, 0f, Seconds: seconds, Enter: true);
+
+    /// <summary>Stands before a climbing wall's face and climbs it, over the top.</summary>
+    public static Waypoint Climb(ClimbWay way) => new(way.Foot, 0.25f, ClimbTo: way.Top);
 
     public override string ToString() => Name ?? $"{Position}";
 }

@@ -31,6 +31,11 @@ public class RiteTrialTests
             Threshold = trial.Place(Yard.World.Scene, Vector3.Zero, new Vector3(0, 0, -12), new Vector3(8, 4, 3), Yard.Manager, objectives, Gateway, new Template("Line", static _ => { }));
         }
 
+        /// <summary>A gate north of the arena that the rite's end sinks.</summary>
+        public Transform SealedGate => _gate ??= CombatEncounters.ClearedGate(Yard.World.Scene, new Vector3(0, 0, 12), Quaternion.Identity, RiteTrial.Seal(Threshold)).Transform;
+
+        private Transform? _gate;
+
         public CombatYard Yard { get; } = new(heroAt: new Vector3(0, 0, -20));
 
         public SceneObject Gateway { get; }
@@ -48,17 +53,19 @@ public class RiteTrialTests
         public bool PortalOpen => Gateway.GetComponent<BoxCollider>()!.Enabled;
     }
 
-    // t(s)  0: the hero crosses the threshold | 1: the dark bleeds, risings go on | 4: rite done, both stop
+    // t(s)  0: the hero crosses the threshold | 1: the dark bleeds, risings go on | 4: rite done, both stop, the sealed gate sinks
     [Fact]
-    public void The_risings_and_the_bleeding_stop_when_the_rite_is_done()
+    public void The_risings_and_the_bleeding_stop_and_the_sealed_gate_sinks_when_the_rite_is_done()
     {
         var sanctum = new Sanctum();
+        var gate = sanctum.SealedGate;
         sanctum.Yard.MoveHero(new Vector3(0, 0, -12));
         sanctum.Yard.World.RunSeconds(RiteSeconds - 0.5f, 0.02f);
         Assert.True(sanctum.Trial.ActiveSelf);
         Assert.True(sanctum.Rising);
         Assert.True(sanctum.Bleeding);
         Assert.False(sanctum.PortalOpen);
+        Assert.Equal(0f, gate.Position.Y);
 
         sanctum.Yard.World.RunSeconds(1f, 0.02f);
         Assert.True(sanctum.PortalOpen);
@@ -67,6 +74,7 @@ public class RiteTrialTests
         var risen = sanctum.Risen;
         sanctum.Yard.World.RunSeconds(5f, 0.02f);
         Assert.Equal(risen, sanctum.Risen);
+        Assert.True(gate.Position.Y < -3f, $"gate at {gate.Position}");
     }
 
     // A death mid-rite rebuilds the trial asleep; walked into again, the fresh rite runs its course and a later death leaves it done.

@@ -24,6 +24,9 @@ public enum RouteAction
     /// <summary>Arrive and blink forward (the teleport control).</summary>
     Blink,
 
+    /// <summary>Arrive before a climbing wall's face, press climb and climb on over its top.</summary>
+    Climb,
+
     /// <summary>
     /// Arrive, let go of the stick and keep still (riding whatever carries the hero) for the hold
     /// time, then, with a cycle, until the level's clock reaches the step's phase of it: the moment

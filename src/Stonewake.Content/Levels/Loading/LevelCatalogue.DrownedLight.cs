@@ -46,6 +46,23 @@ public static partial class LevelCatalogue
         ],
     };
 
+    private static MechanismKind SpiritBrazier() => new("spirit_brazier", "A cold brazier one touch of spirit fire kindles; its flame wakes the linked light wells, which stay dark until then.",
+        static b => b.Place(WorldTemplates.SpiritBrazier))
+    {
+        Links = [new("lights", Many: true, ["light_well"], $"The light wells it kindles (at most {WorldTemplates.BrazierWells}).")],
+        Wire = static w =>
+        {
+            var wells = w.Linked("lights");
+            if (wells.Count > WorldTemplates.BrazierWells) throw new InvalidDataException($"a brazier kindles at most {WorldTemplates.BrazierWells} light wells");
+            var utilities = w.Self.GetComponent<CutsceneUtilities>()!;
+            foreach (var well in wells)
+            {
+                well.SetActive(false);
+                utilities.objectToEnable.Add(well);
+            }
+        },
+    };
+
     private static MechanismKind SnuffVolume() => new("snuff_volume", "A volume that puts out the linked lanterns when the hero walks in, freeing his hands.",
         static b =>
         {
@@ -118,5 +135,10 @@ public static partial class LevelCatalogue
             new("thresholdMetres", ParameterType.Vector, Vector3.Zero, "Foot of the threshold volume that starts it."),
             new("thresholdSizeMetres", ParameterType.Vector, new Vector3(8f, 4f, 3f), "Size of the threshold volume."),
         ],
+        Links = [new("opens", Many: true, [EncounterGateName], "The gates that sink when the rite is done.", Required: false)],
+        Wire = static w =>
+        {
+            foreach (var gate in w.Linked("opens")) gate.GetComponent<OpenPathWayOnEnemiesCleared>()!.parentTransform = Templates.World.RiteTrial.Seal(w.Self);
+        },
     };
 }

@@ -16,6 +16,8 @@ public static partial class LevelCatalogue
             {
                 CastingPointMetres = b.Vector("castingPointMetres"),
                 WakeThresholdMetres = b.Vector("wakeThresholdMetres"),
+                SecondCastMetres = SetOrNone(b.Vector("secondCastMetres")),
+                ThirdCastMetres = SetOrNone(b.Vector("thirdCastMetres")),
                 WakeThresholdSizeMetres = b.Vector("wakeThresholdSizeMetres"),
                 CourtSizeMetres = b.Vector("courtSizeMetres"),
                 SummonEverySeconds = b.Number("summonEverySeconds"),
@@ -29,7 +31,9 @@ public static partial class LevelCatalogue
         [
             new("courtCentreMetres", ParameterType.Vector, Vector3.Zero, "Centre of his court's floor."),
             new("courtSizeMetres", ParameterType.Vector, new Vector3(28f, 5f, 28f), "Size of the court that keeps him fighting."),
-            new("castingPointMetres", ParameterType.Vector, Vector3.Zero, "Where he warps to cast."),
+            new("castingPointMetres", ParameterType.Vector, Vector3.Zero, "Where he warps for his first cast."),
+            new("secondCastMetres", ParameterType.Vector, Vector3.Zero, "Where he warps for his second cast ([0, 0, 0]: the casting point)."),
+            new("thirdCastMetres", ParameterType.Vector, Vector3.Zero, "Where he warps for his third cast ([0, 0, 0]: the casting point)."),
             new("wakeThresholdMetres", ParameterType.Vector, Vector3.Zero, "Foot of the volume where he wakes."),
             new("wakeThresholdSizeMetres", ParameterType.Vector, new Vector3(6f, 4f, 2f), "Size of that volume."),
             new("summonEverySeconds", ParameterType.Number, 20f, "Time between the risings of his summons."),
@@ -41,4 +45,7 @@ public static partial class LevelCatalogue
             foreach (var gate in w.Linked("opens")) gate.GetComponent<OpenPathWayOnEnemiesCleared>()!.parentTransform = w.Self.Transform;
         },
     };
+
+    // A point left at its default of [0, 0, 0] stands for "not given".
+    private static Vector3? SetOrNone(Vector3 point) => point == Vector3.Zero ? null : point;
 }

@@ -19,7 +19,10 @@ public static partial class LevelCatalogue
     private static readonly Material TorchFlame = new("Torch Flame", Color.FromHex(0xFFB050)) { Unlit = true };
     private static readonly Color TorchLight = Color.FromHex(0xFFA040);
 
-    private static MechanismKind ClimbingWall() => new("climbing_wall", "A stone face the hero climbs; it looks the way the placement faces, its foot centred on the position.",
+    /// <summary>Placed by this name, a stone face the hero climbs; route steps climb it.</summary>
+    public const string ClimbingWallName = "climbing_wall";
+
+    private static MechanismKind ClimbingWall() => new(ClimbingWallName, "A stone face the hero climbs; it looks the way the placement faces, its foot centred on the position.",
         static b =>
         {
             var width = b.Number("widthMetres");

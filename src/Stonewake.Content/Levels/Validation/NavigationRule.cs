@@ -6,7 +6,7 @@ using Stonewake.Engine.Navigation;
 namespace Stonewake.Content.Levels.Validation;
 
 /// <summary>
-/// On the level's baked navigation mesh, walking and the file's listed jumps lead from the start
+/// On the level's baked navigation mesh, walking, the file's listed jumps and its climbing walls lead from the start
 /// to every checkpoint and to the portal, and from every puzzle piece to its slot.
 /// </summary>
 public static class NavigationRule
@@ -40,7 +40,7 @@ public static class NavigationRule
     private static List<string> Ids(MechanismEntry entry, string link) =>
         entry.Links.TryGetValue(link, out var ids) ? [.. LinkIds.Of(ids)] : [];
 
-    // Walks on the mesh, and jumps from a reached take-off to its landing.
+    // Walks on the mesh, and jumps from a reached take-off to its landing or climbs from a reached foot over the top.
     private sealed class Ways(LevelFile file, NavMesh mesh)
     {
         private readonly NavPath _path = new();
@@ -48,7 +48,9 @@ public static class NavigationRule
         public bool Lead(Vector3 from, Vector3 to)
         {
             var reached = new List<Vector3> { from };
-            var jumps = file.Jumps.ToList();
+            var jumps = file.Jumps.Select(static j => (TakeOffMetres: j.TakeOffMetres, LandingMetres: j.LandingMetres))
+                .Concat(ClimbWay.All(file).Select(static c => (TakeOffMetres: c.Foot, LandingMetres: c.Top)))
+                .ToList();
             for (var i = 0; i < reached.Count; i++)
             {
                 if (Walks(reached[i], to)) return true;

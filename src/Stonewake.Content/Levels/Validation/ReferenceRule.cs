@@ -69,6 +69,7 @@ public static class ReferenceRule
             RouteAction.Jump => file.Jumps.Any(j => j.Id == id) ? null : "a jump",
             RouteAction.Lift => mechanisms.GetValueOrDefault(id) is "puzzle_piece" or "spirit_lantern" ? null : "a puzzle_piece or spirit_lantern",
             RouteAction.Set => mechanisms.GetValueOrDefault(id) == "puzzle_slot" ? null : "a puzzle_slot",
+            RouteAction.Climb => mechanisms.GetValueOrDefault(id) == LevelCatalogue.ClimbingWallName ? null : "a climbing_wall",
             RouteAction.Enter => file.Goal?.Portal.Id == id ? null : "the portal",
             _ => null,
         };

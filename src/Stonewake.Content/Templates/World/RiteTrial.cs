@@ -9,7 +9,7 @@ namespace Stonewake.Content.Templates.World;
 /// gateway comes alive), enemies keep rising from its floor, and the dark bleeds the hero whenever
 /// nothing has died for a while; both stop when the rite is done. A hero's death before then
 /// silences the rite at once and rebuilds the whole trial from the start, and the threshold wakes the fresh one when he walks in
-/// again; a rite once done stays done.
+/// again; a rite once done stays done. Gates whose group is the trial's <see cref="Seal"/> sink when it is done.
 /// </summary>
 public sealed record RiteTrial
 {
@@ -38,6 +38,11 @@ public sealed record RiteTrial
 
     public Vector3 ArenaSizeMetres { get; init; } = new(28f, 4f, 28f);
 
+    private const string SealName = "Rite Seal";
+
+    /// <summary>The group a gate watches to sink when the rite of <paramref name="threshold"/> is done: it empties then.</summary>
+    public static Transform Seal(SceneObject threshold) => threshold?.Transform.Find(SealName) ?? throw new ArgumentException("not a rite's threshold", nameof(threshold));
+
     /// <summary>
     /// Builds the trial round <paramref name="centre"/> (asleep) and its threshold volume of
     /// <paramref name="thresholdSize"/> at <paramref name="threshold"/>; returns the threshold.
@@ -51,7 +56,12 @@ public sealed record RiteTrial
         volume.SetActive(false);
         volume.Transform.Position = threshold;
         WorldLook.TriggerBox(volume, thresholdSize, new Vector3(0f, thresholdSize.Y / 2f, 0f));
-        var trial = Recipe(manager, objectives, gateway, warningLine, volume);
+        // The seal holds one token; the rite's end wakes the breaker, which takes it away.
+        var token = volume.CreateChild(SealName).CreateChild("Token");
+        var breaker = scene.CreateObject("Rite Seal Breaker");
+        breaker.SetActive(false);
+        breaker.AddComponent<DestroyObjectOnStart>().objectToDestroy = token;
+        var trial = Recipe(manager, objectives, gateway, warningLine, volume, breaker);
         var first = scene.Instantiate(trial, centre, Quaternion.Identity);
         volume.AddComponent<ActivateObject>().objectToActivate = first;
         var reset = volume.AddComponent<ResetEncounterOnPlayerDeath>();
@@ -62,7 +72,7 @@ public sealed record RiteTrial
     }
 
     // Built at the origin and placed on the arena's centre: every spot is relative to it.
-    private Template Recipe(GameManager manager, ObjectiveManager objectives, SceneObject gateway, Template warningLine, SceneObject threshold) => new("Rite Trial", root =>
+    private Template Recipe(GameManager manager, ObjectiveManager objectives, SceneObject gateway, Template warningLine, SceneObject threshold, SceneObject sealBreaker) => new("Rite Trial", root =>
     {
         root.SetActive(false);
         var scene = root.Scene;
@@ -86,6 +96,7 @@ public sealed record RiteTrial
         // Once the rite is done the arena falls quiet (no more risings, no more bleeding) and stays done:
         // the threshold, which rebuilds the trial at a death, goes to sleep.
         rite.objectsToDeactivateOnEnd.AddRange([spawner.SceneObject, ultimatum.SceneObject, threshold]);
+        rite.objectsToActivateOnEnd.Add(sealBreaker);
         // The rite is sung only while the hero lives: were it to end behind his death fade, the trial
         // would count as done while the fresh copy built for his return lay unused beside it.
         rite.SceneObject.AddComponent<DeactivateOnPlayerDeath>();

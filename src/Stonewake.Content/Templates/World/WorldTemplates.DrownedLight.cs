@@ -132,4 +132,46 @@ public static partial class WorldTemplates
         flames.Transform.LocalPosition = new Vector3(0, height / 2f, 0);
         root.AddComponent<SpiritFireDestruction>().currentParticleSystem = flames;
     });
+
+    /// <summary>Most light wells one brazier can kindle (its clip calls one switch-on per well).</summary>
+    public const int BrazierWells = 4;
+
+    /// <summary>
+    /// A cold stone brazier that one touch of spirit fire kindles: blue flame rises in its bowl, and
+    /// one by one the objects listed on its <see cref="CutsceneUtilities"/> after the flame (light
+    /// wells, say) come alive.
+    /// </summary>
+    public static Template SpiritBrazier { get; } = new("Spirit Brazier", root =>
+    {
+        WorldLook.TriggerBox(root, new Vector3(2.2f, 2.4f, 2.2f), new Vector3(0, 1.2f, 0));
+        var stone = root.CreateChild("Stone");
+        var solid = stone.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(0.9f, 1.1f, 0.9f);
+        solid.Center = new Vector3(0, 0.55f, 0);
+        WorldLook.Show(stone, "Pedestal", ProceduralMeshes.Cylinder(0.3f, 0.9f, 12), WellRim, new Vector3(0, 0.45f, 0));
+        WorldLook.Show(stone, "Bowl", ProceduralMeshes.Cylinder(0.55f, 0.22f, 16), WorldLook.DarkIron, new Vector3(0, 1f, 0));
+        WorldLook.Show(stone, "Cold Coals", ProceduralMeshes.Sphere(0.38f, 12, 6), RootWood, new Vector3(0, 1.08f, 0));
+        var flame = root.CreateChild("Spirit Flame");
+        flame.SetActive(false);
+        flame.Transform.LocalPosition = new Vector3(0, 1.35f, 0);
+        WorldLook.Show(flame, "Tongue", ProceduralMeshes.Sphere(0.26f, 12, 8), LanternFlame, Vector3.Zero, castShadows: false);
+        CombatEffects.Glow(flame, "Flame Motes", SpiritBlue, 0.35f);
+        WorldLook.Light(flame, "Flame Light", new Vector3(0, 0.4f, 0), SpiritBlue, 3f, 8f);
+        var kindle = CombatEffects.Burst(root, "Kindling", Color.White, SpiritBlue, 90, 3.5f, 1.2f);
+        kindle.Transform.LocalPosition = new Vector3(0, 1.3f, 0);
+        var hiss = root.AddComponent<AudioSource>();
+        hiss.Clip = SoundLibrary.Shared.SpellCast;
+        hiss.SpatialBlend = 1f;
+        var utilities = root.AddComponent<CutsceneUtilities>();
+        utilities.objectToEnable.Add(flame);
+        // The flame first, then the wells it feeds, a beat apart, so the eye follows the light.
+        var clip = new AnimationClip("Brazier Kindles", 0.3f + 0.5f * BrazierWells);
+        for (var i = 0; i <= BrazierWells; i++) clip.AddEvent((0.01f + 0.5f * i) / clip.Length, nameof(CutsceneUtilities.EnableObject), OperationArgument.Of(i));
+        var player = root.AddComponent<ClipPlayer>();
+        player.Clip = clip;
+        player.PlayOnStart = false;
+        var fire = root.AddComponent<SpiritFireDestruction>();
+        fire.hitsToDestroy = 1;
+        fire.currentParticleSystem = kindle;
+    });
 }
