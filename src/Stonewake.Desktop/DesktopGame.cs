@@ -10,6 +10,7 @@ using Stonewake.Desktop.Rendering;
 using Stonewake.Desktop.Ui;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Content.Ui;
 using Stonewake.Engine.Ui;
 
 namespace Stonewake.Desktop;
@@ -111,6 +112,8 @@ internal static class DesktopGame
             if (replay is not null && !replay.TryNextFrame(out frameTime)) break;
 
             display.Apply();
+            // Large text grows the whole interface from this frame's layout on, pointer hits included.
+            UiScreen.For(runtime).TextScale = TextSize.ScaleOf(preferences);
             if (replay is null) ReportSurface(runtime, window.Width, window.Height);
             var focused = fixedRun || Raylib.IsWindowFocused();
             look.Poll(focused);

@@ -19,12 +19,15 @@ public static class MainMenuScreen
     /// <summary>The number of level entries offered in the level select: one per gameplay level.</summary>
     public static int LevelCount => Levels.GameLevels.Count;
 
-    private static readonly Vector2 ButtonSize = new(340f, 64f);
+    private static readonly Vector2 ButtonSize = new(340f, 60f);
 
-    /// <summary>From one button's top to the next: five fit under the title on a 720-high screen.</summary>
-    private const float ButtonPitch = 76f;
+    /// <summary>From one button's top to the next.</summary>
+    private const float ButtonPitch = 72f;
+
+    /// <summary>Title, tagline and buttons: centred down the left, short enough to keep its full size at large text.</summary>
+    private static readonly Vector2 LeftColumnSize = new(700f, 548f);
     private static readonly Vector2 PanelAnchor = Vector2.One;
-    private static readonly Vector2 PanelOffset = new(-64f, -34f);
+    private static readonly Vector2 PanelOffset = new(-64f, -24f);
 
     public static void Build(Scene scene, MainMenu menu, AudioMixer mixer)
     {
@@ -36,14 +39,16 @@ public static class MainMenuScreen
         canvas.AddComponent<MenuCanvasFade>().Menu = menu;
 
         Shade(scene, canvas);
-        var title = UiKit.Element(scene, canvas, "Title", UiKit.TopLeft, new Vector2(84f, 78f), new Vector2(640f, 124f));
+        var left = UiKit.Element(scene, canvas, "Left column", new Vector2(0f, 0.5f), new Vector2(84f, 0f), LeftColumnSize);
+        left.GetComponent<UiRect>()!.FitInParent = true;
+        var title = UiKit.Element(scene, left, "Title", UiKit.TopLeft, Vector2.Zero, new Vector2(640f, 124f));
         UiKit.Label(scene, title, "Text", Title, 104f, HudPalette.GoldBright, UiTextAlignment.MiddleLeft, bold: true);
-        var rule = UiKit.Element(scene, canvas, "Rule", UiKit.TopLeft, new Vector2(90f, 204f), new Vector2(300f, 3f));
+        var rule = UiKit.Element(scene, left, "Rule", UiKit.TopLeft, new Vector2(6f, 126f), new Vector2(300f, 3f));
         UiKit.Image(rule, HudPalette.Gold);
-        var tagline = UiKit.Element(scene, canvas, "Tagline", UiKit.TopLeft, new Vector2(90f, 216f), new Vector2(600f, 36f));
+        var tagline = UiKit.Element(scene, left, "Tagline", UiKit.TopLeft, new Vector2(6f, 138f), new Vector2(600f, 36f));
         UiKit.Label(scene, tagline, "Text", "The deep halls are waking.", 24f, HudPalette.ParchmentDim, UiTextAlignment.MiddleLeft);
 
-        var column = UiKit.Element(scene, canvas, "Buttons", UiKit.TopLeft, new Vector2(84f, 276f), new Vector2(ButtonSize.X, 5f * ButtonPitch));
+        var column = UiKit.Element(scene, left, "Buttons", UiKit.TopLeft, new Vector2(0f, 194f), new Vector2(ButtonSize.X, 4f * ButtonPitch + ButtonSize.Y));
         var progress = PreferenceStore.Of(scene.Runtime).GetInt(PreferenceKeys.MAX_LEVEL_REACHED, 1);
         var play = UiKit.MenuButton(scene, column, "Play", progress >= 2 ? "Continue" : "Play", "play", new Vector2(0f, 0f), ButtonSize);
         var levels = UiKit.MenuButton(scene, column, "Level select", "Level select", "star", new Vector2(0f, ButtonPitch), ButtonSize);

@@ -9,9 +9,10 @@ namespace Stonewake.Content.Menus;
 /// <summary>The training list: one button per practice hall, each flying into it, and a way back.</summary>
 public static class TrainingPanel
 {
-    public static readonly Vector2 Size = new(560f, 470f);
+    /// <summary>Low enough to leave the title clear at large text.</summary>
+    public static readonly Vector2 Size = new(560f, 428f);
 
-    private static readonly Vector2 HallButtonSize = new(400f, 64f);
+    private static readonly Vector2 HallButtonSize = new(400f, 60f);
 
     /// <summary>The halls in the order the list offers them: scene, caption, icon.</summary>
     public static IReadOnlyList<(string Scene, string Caption, string Glyph)> Halls { get; } =
@@ -27,24 +28,24 @@ public static class TrainingPanel
         ArgumentNullException.ThrowIfNull(menu);
         var face = UiKit.FramedPanel(scene, parent, "Training", UiKit.Centre, Vector2.Zero, Size);
         var panel = face.Transform.Parent!.SceneObject;
-        var title = UiKit.Element(scene, face, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(480f, 48f), new Vector2(0.5f, 0f));
+        var title = UiKit.Element(scene, face, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(480f, 48f), new Vector2(0.5f, 0f));
         UiKit.Label(scene, title, "Text", "Training", 40f, HudPalette.GoldBright, bold: true);
-        var rule = UiKit.Element(scene, face, "Rule", new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(440f, 2f), new Vector2(0.5f, 0f));
+        var rule = UiKit.Element(scene, face, "Rule", new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(440f, 2f), new Vector2(0.5f, 0f));
         UiKit.Image(rule, HudPalette.GoldDim);
 
         UiButton? first = null;
         for (var i = 0; i < Halls.Count; i++)
         {
             var (hall, caption, glyph) = Halls[i];
-            var button = UiKit.MenuButton(scene, face, caption, caption, glyph, new Vector2(0f, 110f + i * 80f), HallButtonSize);
+            var button = UiKit.MenuButton(scene, face, caption, caption, glyph, new Vector2(0f, 96f + i * 72f), HallButtonSize);
             button.Click.AddOperation(menu, nameof(MainMenu.PlayClickSound));
             button.Click.AddOperation(menu, nameof(MainMenu.StartGame), OperationArgument.Of(hall));
             first ??= button;
         }
 
-        var hint = UiKit.Element(scene, face, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(480f, 26f), new Vector2(0.5f, 1f));
+        var hint = UiKit.Element(scene, face, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(480f, 26f), new Vector2(0.5f, 1f));
         UiKit.Label(scene, hint, "Text", "Practise freely: the halls leave your progress as it is.", 19f, HudPalette.ParchmentDim);
-        back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(0f, 378f), new Vector2(220f, 60f));
+        back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(0f, Size.Y - 76f), new Vector2(220f, 60f));
         UiKit.FocusScope(panel, first, back);
         panel.SetActive(false);
         return panel;

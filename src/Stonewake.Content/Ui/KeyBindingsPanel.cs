@@ -13,13 +13,14 @@ namespace Stonewake.Content.Ui;
 /// </summary>
 public static class KeyBindingsPanel
 {
-    public static readonly Vector2 Size = new(780f, 660f);
+    /// <summary>Low enough to keep its full size at large text on a 16:9 window.</summary>
+    public static readonly Vector2 Size = new(780f, 580f);
 
     public const int MovingPage = 0;
     public const int ActionsPage = 1;
 
-    private const float RowTop = 158f;
-    private const float RowPitch = 44f;
+    private const float RowTop = 144f;
+    private const float RowPitch = 40f;
     private const float SlotWidth = 150f;
     private static readonly string[] TabNames = ["Moving", "Actions"];
     private static readonly (InputDevice Device, string Heading, float X)[] Columns =
@@ -42,8 +43,8 @@ public static class KeyBindingsPanel
         var (panel, face) = UiKit.CentredPanel(scene, parent, "Key bindings", Size, backdrop);
         var title = UiKit.Element(scene, face, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(480f, 46f), new Vector2(0.5f, 0f));
         UiKit.Label(scene, title, "Text", "Keys and buttons", 34f, HudPalette.GoldBright, bold: true);
-        var reset = UiKit.MenuButton(scene, face, "Reset", "Reset to defaults", "back", new Vector2(-150f, Size.Y - 72f), new Vector2(280f, 54f));
-        var back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(150f, Size.Y - 72f), new Vector2(240f, 54f));
+        var reset = UiKit.MenuButton(scene, face, "Reset", "Reset all", "back", new Vector2(-150f, Size.Y - 68f), new Vector2(280f, 54f));
+        var back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(150f, Size.Y - 68f), new Vector2(240f, 54f));
         var scope = UiKit.FocusScope(panel, null, back);
         var tabs = panel.AddComponent<SettingsTabs>();
         tabs.Scope = scope;
@@ -53,7 +54,7 @@ public static class KeyBindingsPanel
         var actions = ActionBindings.For(scene.Runtime).Actions;
         for (var page = 0; page < TabNames.Length; page++)
         {
-            var tab = UiKit.Tab(scene, face, TabNames[page], new Vector2((page - 0.5f) * 226f, 64f), 216f, group);
+            var tab = UiKit.Tab(scene, face, TabNames[page], new Vector2((page - 0.5f) * 226f, 60f), 216f, group);
             var rows = UiKit.Stretched(scene, face, TabNames[page] + " page");
             Heading(scene, rows, "Action", 24f, 260f, UiTextAlignment.MiddleLeft);
             foreach (var (device, heading, x) in Columns) Heading(scene, rows, heading, x, SlotWidth, UiTextAlignment.MiddleCenter);
@@ -62,7 +63,7 @@ public static class KeyBindingsPanel
             foreach (var action in actions.Where(a => MovingActions.Contains(a.Name) == (page == MovingPage)))
             {
                 var y = RowTop + row++ * RowPitch;
-                var caption = UiKit.Element(scene, rows, action.Name, Vector2.Zero, new Vector2(24f, y), new Vector2(260f, 36f), Vector2.Zero);
+                var caption = UiKit.Element(scene, rows, action.Name, Vector2.Zero, new Vector2(24f, y), new Vector2(260f, 34f), Vector2.Zero);
                 UiKit.Label(scene, caption, "Text", action.Description, 18f, HudPalette.Parchment, UiTextAlignment.MiddleLeft);
                 foreach (var (device, _, x) in Columns)
                 {
@@ -73,7 +74,7 @@ public static class KeyBindingsPanel
             tabs.Add(tab, rows, first ?? back);
         }
 
-        var message = UiKit.Element(scene, face, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -86f), new Vector2(720f, 28f), new Vector2(0.5f, 1f));
+        var message = UiKit.Element(scene, face, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(720f, 28f), new Vector2(0.5f, 1f));
         capture.Message = UiKit.Label(scene, message, "Text", "Choose a key or button to change it.", 19f, HudPalette.ParchmentDim);
         reset.Click.AddListener(capture.ResetToDefaults);
         panel.AddComponent<SaveWhileOpen>();
@@ -91,13 +92,13 @@ public static class KeyBindingsPanel
 
     private static void Heading(Scene scene, SceneObject page, string text, float x, float width, UiTextAlignment alignment)
     {
-        var heading = UiKit.Element(scene, page, text + " heading", Vector2.Zero, new Vector2(x, 122f), new Vector2(width, 28f), Vector2.Zero);
+        var heading = UiKit.Element(scene, page, text + " heading", Vector2.Zero, new Vector2(x, 112f), new Vector2(width, 28f), Vector2.Zero);
         UiKit.Label(scene, heading, "Text", text, 18f, HudPalette.GoldDim, alignment, bold: true);
     }
 
     private static UiButton Slot(Scene scene, SceneObject page, string name, Vector2 at, BindingCapture capture, string action, InputDevice device)
     {
-        var obj = UiKit.Element(scene, page, name, Vector2.Zero, at, new Vector2(SlotWidth, 36f), Vector2.Zero);
+        var obj = UiKit.Element(scene, page, name, Vector2.Zero, at, new Vector2(SlotWidth, 34f), Vector2.Zero);
         var background = UiKit.Image(obj, HudPalette.StoneRaised, Sprite.RoundedRectangle(name, 8f), raycastTarget: true);
         var label = UiKit.Label(scene, obj, "Text", "", 18f, HudPalette.GoldBright, bold: true);
         var button = UiKit.Styled(obj.AddComponent<UiButton>(), background);

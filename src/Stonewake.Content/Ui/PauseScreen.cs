@@ -12,8 +12,7 @@ namespace Stonewake.Content.Ui;
 /// </summary>
 public static class PauseScreen
 {
-    public static readonly Vector2 MenuSize = new(460f, 562f);
-
+    public static readonly Vector2 MenuSize = new(460f, 496f);
 
     /// <summary>Builds the (inactive) screen and binds its buttons to <paramref name="manager"/>.</summary>
     public static PauseScreenParts Build(Scene scene, SceneObject canvas, GameManager manager)
@@ -25,17 +24,18 @@ public static class PauseScreen
 
         var face = UiKit.FramedPanel(scene, screen, "Pause menu", UiKit.Centre, Vector2.Zero, MenuSize);
         var menu = face.Transform.Parent!.SceneObject;
-        var title = UiKit.Element(scene, face, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(400f, 48f), new Vector2(0.5f, 0f));
+        var title = UiKit.Element(scene, face, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(400f, 48f), new Vector2(0.5f, 0f));
         UiKit.Label(scene, title, "Text", "Paused", 40f, HudPalette.GoldBright, bold: true);
-        var rule = UiKit.Element(scene, face, "Rule", new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(360f, 2f), new Vector2(0.5f, 0f));
+        var rule = UiKit.Element(scene, face, "Rule", new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(360f, 2f), new Vector2(0.5f, 0f));
         UiKit.Image(rule, HudPalette.GoldDim);
-        var size = new Vector2(340f, 58f);
-        var resume = UiKit.MenuButton(scene, face, "Resume", "Resume", "play", new Vector2(0f, 108f), size);
-        var restart = UiKit.MenuButton(scene, face, "Restart level", "Restart level", "back", new Vector2(0f, 180f), size);
-        var settings = UiKit.MenuButton(scene, face, "Settings", "Settings", "gear", new Vector2(0f, 252f), size);
-        var controls = UiKit.MenuButton(scene, face, "Controls", "Controls", "joystick", new Vector2(0f, 324f), size);
-        var mainMenu = UiKit.MenuButton(scene, face, "Main menu", "Main menu", "back", new Vector2(0f, 396f), size);
-        var quit = UiKit.MenuButton(scene, face, "Quit", "Quit to desktop", "close", new Vector2(0f, 468f), size);
+        var size = new Vector2(340f, 56f);
+        const float top = 90f, pitch = 66f;
+        var resume = UiKit.MenuButton(scene, face, "Resume", "Resume", "play", new Vector2(0f, top), size);
+        var restart = UiKit.MenuButton(scene, face, "Restart level", "Restart level", "back", new Vector2(0f, top + pitch), size);
+        var settings = UiKit.MenuButton(scene, face, "Settings", "Settings", "gear", new Vector2(0f, top + 2f * pitch), size);
+        var controls = UiKit.MenuButton(scene, face, "Controls", "Controls", "joystick", new Vector2(0f, top + 3f * pitch), size);
+        var mainMenu = UiKit.MenuButton(scene, face, "Main menu", "Main menu", "back", new Vector2(0f, top + 4f * pitch), size);
+        var quit = UiKit.MenuButton(scene, face, "Quit", "Quit to desktop", "close", new Vector2(0f, top + 5f * pitch), size);
 
         UiKit.FocusScope(menu, resume, resume);
         var settingsPanel = SettingsPanel.Build(scene, screen);

@@ -16,7 +16,8 @@ public static class SettingsPanel
     public const int ControlsPage = 2;
     public const int AccessibilityPage = 3;
 
-    public static readonly Vector2 Size = new(780f, 660f);
+    /// <summary>Low enough to keep its full size at large text on a 16:9 window.</summary>
+    public static readonly Vector2 Size = new(780f, 580f);
     public static readonly Sprite OffPicture = SettingsRows.OffPicture;
     public static readonly Sprite OnPicture = SettingsRows.OnPicture;
     public static readonly IReadOnlyList<string> Qualities = ["Low", "Medium", "High"];
@@ -34,9 +35,9 @@ public static class SettingsPanel
     public static SettingsPanelParts Build(Scene scene, SceneObject parent, bool backdrop = false)
     {
         var (panel, face) = UiKit.CentredPanel(scene, parent, "Settings", Size, backdrop);
-        var title = UiKit.Element(scene, face, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(480f, 48f), new Vector2(0.5f, 0f));
-        UiKit.Label(scene, title, "Text", "Settings", 38f, HudPalette.GoldBright, bold: true);
-        var back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(0f, Size.Y - 76f), new Vector2(280f, 58f));
+        var title = UiKit.Element(scene, face, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(480f, 46f), new Vector2(0.5f, 0f));
+        UiKit.Label(scene, title, "Text", "Settings", 36f, HudPalette.GoldBright, bold: true);
+        var back = UiKit.MenuButton(scene, face, "Back", "Back", "back", new Vector2(0f, Size.Y - 68f), new Vector2(280f, 54f));
         var scope = UiKit.FocusScope(panel, null, back);
         var tabs = panel.AddComponent<SettingsTabs>();
         tabs.Scope = scope;
@@ -46,10 +47,10 @@ public static class SettingsPanel
         var tabToggles = new UiToggle[TabNames.Length];
         for (var i = 0; i < TabNames.Length; i++)
         {
-            tabToggles[i] = UiKit.Tab(scene, face, TabNames[i], new Vector2((i - 1.5f) * (TabWidth + 9f), 76f), TabWidth, group);
-            pages[i] = UiKit.Element(scene, face, TabNames[i] + " page", new Vector2(0.5f, 0f), new Vector2(0f, 146f), new Vector2(SettingsRows.Width, 7 * SettingsRows.Pitch), new Vector2(0.5f, 0f));
+            tabToggles[i] = UiKit.Tab(scene, face, TabNames[i], new Vector2((i - 1.5f) * (TabWidth + 9f), 62f), TabWidth, group);
+            pages[i] = UiKit.Element(scene, face, TabNames[i] + " page", new Vector2(0.5f, 0f), new Vector2(0f, 126f), new Vector2(SettingsRows.Width, 7 * SettingsRows.Pitch), new Vector2(0.5f, 0f));
         }
-        var rule = UiKit.Element(scene, face, "Rule", new Vector2(0.5f, 0f), new Vector2(0f, 134f), new Vector2(SettingsRows.Width, 2f), new Vector2(0.5f, 0f));
+        var rule = UiKit.Element(scene, face, "Rule", new Vector2(0.5f, 0f), new Vector2(0f, 116f), new Vector2(SettingsRows.Width, 2f), new Vector2(0.5f, 0f));
         UiKit.Image(rule, HudPalette.GoldDim);
 
         var sound = SettingsRows.Switch(scene, pages[SoundPage], "Sound", "Music and effects", PreferenceKeys.SOUND_ENABLED, 0);

@@ -8,8 +8,8 @@ namespace Stonewake.Content.Ui;
 public static class SettingsRows
 {
     public const float Width = 700f;
-    public const float Height = 54f;
-    public const float Pitch = 60f;
+    public const float Height = 50f;
+    public const float Pitch = 54f;
 
     public static readonly Sprite OffPicture = Sprite.Ring("Switch off", 0.22f);
     public static readonly Sprite OnPicture = Sprite.Circle("Switch on");
@@ -91,10 +91,10 @@ public static class SettingsRows
     {
         var obj = UiKit.Element(scene, page, caption, new Vector2(0.5f, 0f), new Vector2(0f, row * Pitch), new Vector2(Width, Height), new Vector2(0.5f, 0f));
         var background = UiKit.Image(obj, HudPalette.StoneRaised, Sprite.RoundedRectangle(caption + " row", 10f), raycastTarget: true);
-        var text = UiKit.Element(scene, obj, "Caption", Vector2.Zero, new Vector2(20f, 4f), new Vector2(340f, 28f), Vector2.Zero);
+        var text = UiKit.Element(scene, obj, "Caption", Vector2.Zero, new Vector2(20f, 3f), new Vector2(340f, 27f), Vector2.Zero);
         UiKit.Label(scene, text, "Text", caption, 23f, HudPalette.Parchment, UiTextAlignment.MiddleLeft, bold: true);
-        // Wide enough for a hint in large text; the controls on the right start past it.
-        var small = UiKit.Element(scene, obj, "Hint", Vector2.Zero, new Vector2(20f, 31f), new Vector2(450f, 18f), Vector2.Zero);
+        // The controls on the right start past the hint.
+        var small = UiKit.Element(scene, obj, "Hint", Vector2.Zero, new Vector2(20f, 29f), new Vector2(420f, 18f), Vector2.Zero);
         UiKit.Label(scene, small, "Text", hint, 15f, HudPalette.ParchmentDim, UiTextAlignment.MiddleLeft);
         return (obj, background);
     }

@@ -49,10 +49,12 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>A gold-trimmed stone panel; the returned object is the inner face to place content in.</summary>
+    /// <summary>A gold-trimmed stone panel, shrunk to fit its parent if need be; the returned object is the inner face to place content in.</summary>
     public static SceneObject FramedPanel(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float radius = 14f)
     {
         var trim = Element(scene, parent, name, anchor, position, size);
+        // Large text on a small window must not push a panel off the screen.
+        trim.GetComponent<UiRect>()!.FitInParent = true;
         Image(trim, HudPalette.GoldDim, Sprite.RoundedRectangle("Trim", radius), raycastTarget: true);
         var face = Stretched(scene, trim, "Face", 2f);
         Image(face, HudPalette.Stone, Sprite.RoundedRectangle("Face", radius - 2f));
@@ -159,7 +161,10 @@ public static class UiKit
         var faceImage = Image(face, HudPalette.StoneRaised, Sprite.RoundedRectangle("Face", 8f));
         var icon = Element(scene, obj, "Icon", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(size.Y * 0.5f), new Vector2(0f, 0.5f));
         Image(icon, HudPalette.GoldBright, Sprite.Glyph(name + " icon", glyph));
-        Label(scene, obj, "Caption", caption, 26f, HudPalette.Parchment, bold: true);
+        // Centred on the button, kept clear of the icon on both sides.
+        var captionArea = scene.CreateObject("Caption area", obj);
+        captionArea.AddComponent<UiRect>().Stretch().SizeDelta = new Vector2(-2f * (24f + size.Y * 0.5f), 0f);
+        Label(scene, captionArea, "Caption", caption, 26f, HudPalette.Parchment, bold: true);
         var button = obj.AddComponent<OnScreenButton>();
         button.ActionName = actionName;
         FocusFrame(scene, button);

@@ -29,15 +29,9 @@ internal sealed class UiPainter : IDisposable
 
     public int ItemCount => _items.Count;
 
-    /// <summary>How much larger than laid out the large text setting draws every text.</summary>
-    public const float LargeTextScale = 1.2f;
-
-    private float _textScale = 1f;
-
     public void Draw(GameRuntime runtime)
     {
         _frame++;
-        _textScale = PreferenceStore.Of(runtime).GetInt(PreferenceKeys.TEXT_SIZE) == 1 ? LargeTextScale : 1f;
         if (runtime.Services.Get<UiScreen>() is { } screen)
         {
             screen.CollectDrawList(_items);
@@ -186,7 +180,7 @@ internal sealed class UiPainter : IDisposable
         if (text.Text.Length == 0) return;
         var color = DisplayColor.ToBytes(item.Color);
         if (color.A == 0) return;
-        var pixelSize = MathF.Max(6f, text.FontSize * item.Scale * _textScale);
+        var pixelSize = MathF.Max(6f, text.FontSize * item.Scale);
         if (!_layouts.TryGetValue(text, out var layout)) _layouts[text] = layout = new TextLayout();
         _lastUsed[text] = _frame;
         var r = item.Rect;

@@ -41,15 +41,15 @@ public sealed class GridLayout : Component
         }
     }
 
-    /// <summary>The rectangle of cell <paramref name="index"/> within the grid's rectangle.</summary>
-    public Rect CellRect(Rect grid, int index)
+    /// <summary>The rectangle of cell <paramref name="index"/> within the grid's rectangle, its lengths multiplied by <paramref name="scale"/> (a fitted ancestor's shrink).</summary>
+    public Rect CellRect(Rect grid, int index, float scale = 1f)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
-        var stepX = _cellSize.X + Spacing.X;
-        var stepY = _cellSize.Y + Spacing.Y;
-        var columns = _columns > 0 ? _columns : Math.Max(1, (int)MathF.Floor((grid.Width - Padding.X + Spacing.X) / MathF.Max(stepX, 1e-3f)));
+        var stepX = (_cellSize.X + Spacing.X) * scale;
+        var stepY = (_cellSize.Y + Spacing.Y) * scale;
+        var columns = _columns > 0 ? _columns : Math.Max(1, (int)MathF.Floor((grid.Width - (Padding.X - Spacing.X) * scale) / MathF.Max(stepX, 1e-3f)));
         var column = index % columns;
         var row = index / columns;
-        return new Rect(grid.X + Padding.X + column * stepX, grid.Y + Padding.Y + row * stepY, _cellSize.X, _cellSize.Y);
+        return new Rect(grid.X + Padding.X * scale + column * stepX, grid.Y + Padding.Y * scale + row * stepY, _cellSize.X * scale, _cellSize.Y * scale);
     }
 }

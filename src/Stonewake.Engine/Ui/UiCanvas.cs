@@ -46,15 +46,15 @@ public sealed class UiCanvas : Behaviour
         }
     }
 
-    /// <summary>Window pixels per reference unit.</summary>
+    /// <summary>Window pixels per reference unit, the screen's <see cref="UiScreen.TextScale"/> included.</summary>
     public float ScaleFactor
     {
         get
         {
-            var screen = UiScreen.For(Runtime).Size;
-            var logWidth = MathF.Log2(screen.X / _referenceSize.X);
-            var logHeight = MathF.Log2(screen.Y / _referenceSize.Y);
-            return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _match);
+            var screen = UiScreen.For(Runtime);
+            var logWidth = MathF.Log2(screen.Size.X / _referenceSize.X);
+            var logHeight = MathF.Log2(screen.Size.Y / _referenceSize.Y);
+            return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _match) * screen.TextScale;
         }
     }
 

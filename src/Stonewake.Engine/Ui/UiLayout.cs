@@ -10,16 +10,21 @@ internal static class UiLayout
     public static Rect ToPixels(Rect rect, float scale) => new(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
 
     /// <summary>The rectangle of an object in reference units: its canvas, its placement in its parent, or its parent's.</summary>
-    public static Rect RectOf(SceneObject obj)
+    public static Rect RectOf(SceneObject obj) => Resolve(obj).Rect;
+
+    /// <summary>The rectangle and the shrink of fitted ancestors that applies inside it.</summary>
+    private static (Rect Rect, float Scale) Resolve(SceneObject obj)
     {
         var canvas = obj.GetComponent<UiCanvas>();
-        if (canvas is not null) return canvas.Rect;
+        if (canvas is not null) return (canvas.Rect, 1f);
         var parent = obj.Transform.Parent?.SceneObject;
-        var parentRect = parent is null ? DefaultCanvas : RectOf(parent);
+        var (parentRect, scale) = parent is null ? (DefaultCanvas, 1f) : Resolve(parent);
         var placement = obj.GetComponent<UiRect>();
-        if (placement is null) return parentRect;
+        if (placement is null) return (parentRect, scale);
         var grid = parent?.GetComponent<GridLayout>();
-        return grid is null ? placement.Resolve(parentRect) : grid.CellRect(parentRect, CellIndex(parent!, obj));
+        if (grid is not null) return (grid.CellRect(parentRect, CellIndex(parent!, obj), scale), scale);
+        var rect = placement.Resolve(parentRect, ref scale);
+        return (rect, scale);
     }
 
     /// <summary>Whether every canvas group above (and on) the object lets it be used.</summary>

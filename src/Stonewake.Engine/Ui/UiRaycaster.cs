@@ -8,7 +8,7 @@ internal struct UiRaycaster(Vector2 point) : IUiVisitor
 {
     public UiGraphic? Result { get; private set; }
 
-    public void Visit(UiGraphic graphic, Rect rect, float alpha, bool interactable, bool blocksRaycasts)
+    public void Visit(UiGraphic graphic, Rect rect, float scale, float alpha, bool interactable, bool blocksRaycasts)
     {
         if (blocksRaycasts && graphic.RaycastTarget && graphic.Enabled && rect.Contains(point)) Result = graphic;
     }

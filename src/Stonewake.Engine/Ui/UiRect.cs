@@ -28,6 +28,16 @@ public sealed class UiRect : Component
     /// <summary>Size added to the anchors' span, in reference units (the size itself when the anchors meet).</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>
+    /// When set, a rectangle that comes out larger than its parent (large text on a small window)
+    /// shrinks about its pivot, with everything in it, to the parent less <see cref="FitMargin"/> on
+    /// each side; one that fits is only moved inside. A panel so marked never leaves the screen.
+    /// </summary>
+    public bool FitInParent { get; set; }
+
+    /// <summary>Room kept between a shrunk rectangle and its parent's edges, in reference units.</summary>
+    public const float FitMargin = 8f;
+
     /// <summary>Pins the rectangle at one anchor point with a size.</summary>
     public UiRect Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
@@ -62,14 +72,40 @@ public sealed class UiRect : Component
     /// <summary>This rectangle placed within <paramref name="parent"/>.</summary>
     public Rect Resolve(Rect parent)
     {
+        var scale = 1f;
+        return Resolve(parent, ref scale);
+    }
+
+    /// <summary>
+    /// This rectangle placed within <paramref name="parent"/>, its offsets and size multiplied by
+    /// <paramref name="scale"/> (the shrink of a fitted ancestor); a fit of its own multiplies
+    /// <paramref name="scale"/> further, for its children.
+    /// </summary>
+    public Rect Resolve(Rect parent, ref float scale)
+    {
         var minX = parent.X + AnchorMin.X * parent.Width;
         var maxX = parent.X + AnchorMax.X * parent.Width;
         var minY = parent.Y + AnchorMin.Y * parent.Height;
         var maxY = parent.Y + AnchorMax.Y * parent.Height;
-        var width = maxX - minX + SizeDelta.X;
-        var height = maxY - minY + SizeDelta.Y;
-        var pivotX = minX + (maxX - minX) * Pivot.X + AnchoredPosition.X;
-        var pivotY = minY + (maxY - minY) * Pivot.Y + AnchoredPosition.Y;
-        return new Rect(pivotX - width * Pivot.X, pivotY - height * Pivot.Y, width, height);
+        var width = maxX - minX + SizeDelta.X * scale;
+        var height = maxY - minY + SizeDelta.Y * scale;
+        var pivotX = minX + (maxX - minX) * Pivot.X + AnchoredPosition.X * scale;
+        var pivotY = minY + (maxY - minY) * Pivot.Y + AnchoredPosition.Y * scale;
+        var rect = new Rect(pivotX - width * Pivot.X, pivotY - height * Pivot.Y, width, height);
+        return FitInParent ? Fit(rect, parent, ref scale, Pivot) : rect;
+    }
+
+    private static Rect Fit(Rect rect, Rect parent, ref float scale, Vector2 pivotShare)
+    {
+        // What fits is only kept inside; what does not shrinks to the parent less the margin.
+        var margin = rect.Width <= parent.Width && rect.Height <= parent.Height ? 0f : FitMargin;
+        var room = new Vector2(MathF.Max(1f, parent.Width - 2f * margin), MathF.Max(1f, parent.Height - 2f * margin));
+        var shrink = MathF.Min(1f, MathF.Min(room.X / MathF.Max(rect.Width, 1e-3f), room.Y / MathF.Max(rect.Height, 1e-3f)));
+        var pivot = new Vector2(rect.X + rect.Width * pivotShare.X, rect.Y + rect.Height * pivotShare.Y);
+        var size = rect.Size * shrink;
+        scale *= shrink;
+        var x = Math.Clamp(pivot.X - size.X * pivotShare.X, parent.X + margin, MathF.Max(parent.X + margin, parent.XMax - margin - size.X));
+        var y = Math.Clamp(pivot.Y - size.Y * pivotShare.Y, parent.Y + margin, MathF.Max(parent.Y + margin, parent.YMax - margin - size.Y));
+        return new Rect(x, y, size.X, size.Y);
     }
 }

@@ -33,6 +33,23 @@ public sealed class UiScreen
         }
     }
 
+    /// <summary>
+    /// How much larger than laid out the interface is drawn (large text): writing and the boxes,
+    /// rows and buttons around it grow together, so nothing overflows; a canvas then holds fewer
+    /// reference units, and panels marked <see cref="UiRect.FitInParent"/> shrink back to fit.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _textScale = value;
+        }
+    }
+
+    private float _textScale = 1f;
+
     /// <summary>Active canvases, lowest sort order first.</summary>
     public IReadOnlyList<UiCanvas> Canvases => _canvases;
 

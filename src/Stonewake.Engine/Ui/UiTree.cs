@@ -9,9 +9,9 @@ namespace Stonewake.Engine.Ui;
 internal static class UiTree
 {
     public static void Walk<T>(UiCanvas canvas, ref T visitor) where T : struct, IUiVisitor =>
-        Visit(canvas.SceneObject, canvas.Rect, 1f, true, true, isRoot: true, ref visitor);
+        Visit(canvas.SceneObject, canvas.Rect, 1f, 1f, true, true, isRoot: true, ref visitor);
 
-    private static void Visit<T>(SceneObject obj, Rect rect, float alpha, bool interactable, bool blocks, bool isRoot, ref T visitor)
+    private static void Visit<T>(SceneObject obj, Rect rect, float scale, float alpha, bool interactable, bool blocks, bool isRoot, ref T visitor)
         where T : struct, IUiVisitor
     {
         UiGraphic? graphic = null;
@@ -39,7 +39,7 @@ internal static class UiTree
                     break;
             }
         }
-        if (graphic is not null) visitor.Visit(graphic, rect, alpha, interactable, blocks);
+        if (graphic is not null) visitor.Visit(graphic, rect, scale, alpha, interactable, blocks);
         var cell = 0;
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -47,9 +47,10 @@ internal static class UiTree
             var child = children[i].SceneObject;
             if (!child.ActiveInHierarchy) continue;
             var childRect = rect;
+            var childScale = scale;
             var placement = child.GetComponent<UiRect>();
-            if (placement is not null) childRect = grid is not null ? grid.CellRect(rect, cell++) : placement.Resolve(rect);
-            Visit(child, childRect, alpha, interactable, blocks, isRoot: false, ref visitor);
+            if (placement is not null) childRect = grid is not null ? grid.CellRect(rect, cell++, scale) : placement.Resolve(rect, ref childScale);
+            Visit(child, childRect, childScale, alpha, interactable, blocks, isRoot: false, ref visitor);
         }
     }
 }

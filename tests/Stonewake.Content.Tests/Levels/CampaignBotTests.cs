@@ -32,7 +32,7 @@ public class CampaignBotTests(ITestOutputHelper output)
             var bot = new LevelBot(host);
             bot.Wake();
             var missed = bot.Follow(LevelFileRoute.Of(scene));
-            Assert.True(missed is null, $"{scene}: stuck before {missed} at {bot.Position}");
+            Assert.True(missed is null, $"{scene}: stuck before {missed} at {bot.Position}, deaths {string.Join(" ", bot.DeathLog)}; enemies {bot.Living}");
             // Its stick stays with the input system: let go before the next level's bot takes over.
             bot.Release();
             RunUntil(host, () => bot.LevelLeft, 10f, () => $"{scene}: still there at {bot.Position}, portal open {GameManager.instance?.canLoadNextLevel}");

@@ -130,26 +130,34 @@ internal sealed class LevelBot : IDisposable
             if (point.ClimbTo is { } top && !Climb(top)) return point;
             if (point.Blink) Blink();
             if (point.Still) Wait(point.Hold, point.Cycle, point.Phase);
-            else if (point.Hold > 0f) Stand(point.Position, point.Hold);
+            else if (point.Hold > 0f) Stand(point.Position, point.Hold, point.Clear);
         }
         return null;
     }
+
+    // Frames with nobody near before a spot counts as cleared.
+    private const int ClearFrames = 120;
 
     /// <summary>Metres round a held spot within which the bot goes after an enemy it can hurt.</summary>
     public float ChaseRange { get; set; } = 12f;
 
     // Holds the spot: strikes whatever comes within reach, goes after what it can hurt nearby, and
-    // walks back when nothing is left.
-    private void Stand(Vector3 spot, float seconds)
+    // walks back when nothing is left; told to clear the spot, it stops once nothing has been near for a while
+    // (the next wave of a fight rises the moment the last one falls).
+    private void Stand(Vector3 spot, float seconds, bool clear = false)
     {
-        for (var i = 0; i < (int)(seconds * 60f) && !LevelLeft; i++)
+        var quiet = 0;
+        for (var i = 0; i < (int)(seconds * 60f) && !LevelLeft && !(clear && quiet > ClearFrames); i++)
         {
             if (Foe() is { } foe)
             {
+                quiet = 0;
                 Strike(foe);
                 continue;
             }
-            var target = Hurtable(spot, ChaseRange) ?? spot;
+            var near = Hurtable(spot, ChaseRange);
+            quiet = near is null ? quiet + 1 : 0;
+            var target = near ?? spot;
             var to = (target - Position) with { Y = 0f };
             if (to.Length() > 1f) Steer(Vector3.Normalize(to));
             else Release();
@@ -290,6 +298,11 @@ internal sealed class LevelBot : IDisposable
         best = distance;
         nearest = candidate;
     }
+
+    /// <summary>Where the living enemies stand, to say what held the bot up.</summary>
+    public string Living => string.Join(" ", Host.Runtime.FindAllWithTag(GameConstants.ENEMY_TAG)
+        .Where(static e => e.GetComponent<EnemyBasic>() is { isAlive: true })
+        .Select(static e => $"{e.Name} {e.Transform.Position:F1}"));
 
     /// <summary>When and where the hero died.</summary>
     public List<(float Time, Vector3 Where)> DeathLog { get; } = [];

@@ -33,7 +33,7 @@ public class LevelBotTests(ITestOutputHelper output)
         bot.Wake();
 
         var missed = bot.Follow(LevelFileRoute.Of(scene));
-        Assert.True(missed is null, $"stuck before {missed} at {bot.Position} deaths {bot.Deaths} carried {bot.Carried?.Name}");
+        Assert.True(missed is null, $"stuck before {missed} at {bot.Position} deaths {bot.Deaths} {string.Join(" ", bot.DeathLog)} carried {bot.Carried?.Name}; enemies {bot.Living}");
         Assert.Equal(Point(scene, checkpoint), bot.LastRespawnPoint);
 
         bot.Run(6f);

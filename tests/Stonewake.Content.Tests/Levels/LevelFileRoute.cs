@@ -21,6 +21,7 @@ internal static class LevelFileRoute
             RouteAction.Lift => Waypoint.Lift(at),
             RouteAction.Set => Waypoint.Set(at),
             RouteAction.Stand => Waypoint.Stand(at, step.HoldSeconds),
+            RouteAction.Clear => Waypoint.Stand(at, step.HoldSeconds) with { Clear = true },
             RouteAction.Blink => new Waypoint(at, step.ReachMetres, Blink: true),
             RouteAction.Cross => new Waypoint(at, step.ReachMetres, OnDeck: true),
             RouteAction.Climb => Waypoint.Climb(ClimbWay.Of(file.Mechanisms.First(m => m.Id == step.To))!.Value),

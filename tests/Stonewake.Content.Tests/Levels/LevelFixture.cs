@@ -1,4 +1,8 @@
 using System.Text.Json.Nodes;
+using Stonewake.Content.Levels.Loading;
+using Stonewake.Content.Scenes;
+using Stonewake.Engine.App;
+using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Levels;
 
@@ -63,6 +67,17 @@ internal sealed class LevelFixture : IDisposable
     public string Path => System.IO.Path.Combine(_folder, Scene + ".json");
 
     public void Write(string text) => File.WriteAllText(Path, text);
+
+    /// <summary>Loads the fixture's level on <paramref name="host"/>, read from its scratch folder, and lets it settle for a second.</summary>
+    public HeadlessHost Load(HeadlessHost host)
+    {
+        GameScenes.Register(host.Runtime);
+        SceneManager.Of(host.Runtime).Register(LevelFileScene.Definition(Scene));
+        LevelFolder.Of(host.Runtime).Directory = Folder;
+        host.LoadScene(Scene);
+        host.RunSeconds(1f);
+        return host;
+    }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

@@ -17,16 +17,7 @@ public sealed class LevelReloadTests : IDisposable
     // The level leaves the game's static broadcasts before the next test.
     public void Dispose() => _host.Shutdown();
 
-    private HeadlessHost Play(LevelFixture fixture)
-    {
-        var host = _host;
-        GameScenes.Register(host.Runtime);
-        SceneManager.Of(host.Runtime).Register(LevelFileScene.Definition(LevelFixture.Scene));
-        LevelFolder.Of(host.Runtime).Directory = fixture.Folder;
-        host.LoadScene(LevelFixture.Scene);
-        host.RunSeconds(1f);
-        return host;
-    }
+    private HeadlessHost Play(LevelFixture fixture) => fixture.Load(_host);
 
     private static SceneObject Torch(HeadlessHost host) =>
         host.Runtime.ActiveScene.Roots.Single(static r => r.Name == "Lighting").Transform.Find("South Torch")!.SceneObject;

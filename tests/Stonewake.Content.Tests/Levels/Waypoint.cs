@@ -9,7 +9,8 @@ namespace Stonewake.Content.Tests.Levels;
 /// up; a <paramref name="Pickup"/> point presses the pick-up control on arrival and is reached once the
 /// hero carries something; a <paramref name="Place"/> point is reached once the hero carries nothing;
 /// the bot gives up after <paramref name="Seconds"/>. Once there, it stands its ground fighting for
-/// <paramref name="Hold"/> seconds, and at a <paramref name="Blink"/> point it teleports forward. An
+/// <paramref name="Hold"/> seconds (or, with <paramref name="Clear"/>, until no enemy is left near it), and at a
+/// <paramref name="Blink"/> point it teleports forward. An
 /// <paramref name="Enter"/> point is a portal the bot walks on into until the level gives way. A <paramref name="Still"/>
 /// point keeps still instead (riding what carries it) for <paramref name="Hold"/> seconds and then, with a
 /// <paramref name="Cycle"/>, until the level's clock next passes <paramref name="Phase"/> of it. An <paramref name="OnDeck"/>
@@ -17,7 +18,7 @@ namespace Stonewake.Content.Tests.Levels;
 /// point with a <paramref name="ClimbTo"/> the bot climbs the wall before it and walks on to that point over its top.
 /// <paramref name="Name"/> is the point's id in the level file, and <paramref name="Purpose"/> the word tests pick steps by.
 /// </summary>
-public readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, bool Jump = false, bool Collect = false, float Seconds = 20f, bool Pickup = false, bool Place = false, string? Name = null, string? Purpose = null, float Hold = 0f, bool Blink = false, bool Enter = false, bool Still = false, float Cycle = 0f, float Phase = 0f, bool OnDeck = false, Vector3? ClimbTo = null)
+public readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, bool Jump = false, bool Collect = false, float Seconds = 20f, bool Pickup = false, bool Place = false, string? Name = null, string? Purpose = null, float Hold = 0f, bool Blink = false, bool Enter = false, bool Still = false, float Cycle = 0f, float Phase = 0f, bool OnDeck = false, Vector3? ClimbTo = null, bool Clear = false)
 {
     public static Waypoint Shard(Vector3 position) => new(position, 0.2f, Collect: true);
 

@@ -69,6 +69,54 @@ public class CanvasLayoutTests
     }
 
     [Fact]
+    public void Large_text_grows_boxes_with_the_writing_and_a_fitted_panel_shrinks_back_inside_the_window()
+    {
+        var ui = new UiScene();
+        var panel = ui.Image("Panel", new Vector2(640, 360), new Vector2(400, 560));
+        panel.RaycastTarget = true;
+        panel.SceneObject.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 560)).FitInParent = true;
+        var label = ui.Element("Label", Vector2.Zero, Vector2.Zero, panel.SceneObject).AddComponent<UiText>();
+        label.SceneObject.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(20, 500), new Vector2(360, 40));
+        var grid = ui.Element("Grid", new Vector2(200, 100), new Vector2(400, 200), panel.SceneObject).AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(50, 50);
+        var cell = ui.Image("Cell", Vector2.Zero, Vector2.One, grid.SceneObject);
+
+        ui.Screen.TextScale = 1.2f;
+        // The canvas holds 1067 by 600 units: the 560-high panel is 1.2 times as large in pixels, all of it.
+        Assert.Equal(600f, ui.Canvas.Size.Y, 2);
+        Assert.Equal(new Rect((1280 - 480) / 2, (720 - 672) / 2, 480, 672), ui.DrawList()[0].Rect, new RectComparer());
+
+        // 900 units high it would leave the window: it shrinks about its centre to the canvas less the margin.
+        panel.SceneObject.GetComponent<UiRect>()!.SizeDelta = new Vector2(400, 900);
+        var shrink = (600f - 2f * UiRect.FitMargin) / 900f;
+        var fitted = panel.Rect;
+        Assert.Equal((UiRect.FitMargin, 600f - 2f * UiRect.FitMargin, 400f * shrink), (fitted.Y, fitted.Height, fitted.Width), new RectTolerance());
+        var items = ui.DrawList();
+        var labelItem = items.Single(i => i.Graphic == label);
+        Assert.Equal(ui.Canvas.ScaleFactor * shrink, labelItem.Scale, 4);
+        Assert.Equal(label.Rect, new Rect(fitted.X + 20 * shrink, fitted.Y + 500 * shrink, 360 * shrink, 40 * shrink), new RectComparer());
+        Assert.Equal(cell.Rect, new Rect(fitted.X, fitted.Y, 50 * shrink, 50 * shrink), new RectComparer());
+        // Pointers find what is drawn.
+        Assert.Same(cell, ui.Screen.Raycast((cell.Rect.Center) * ui.Canvas.ScaleFactor));
+    }
+
+    private sealed class RectTolerance : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.01f && MathF.Abs(a.Item2 - b.Item2) < 0.01f && MathF.Abs(a.Item3 - b.Item3) < 0.01f;
+
+        public int GetHashCode((float, float, float) obj) => 0;
+    }
+
+    private sealed class RectComparer : IEqualityComparer<Rect>
+    {
+        public bool Equals(Rect a, Rect b) =>
+            MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f && MathF.Abs(a.Width - b.Width) < 0.01f && MathF.Abs(a.Height - b.Height) < 0.01f;
+
+        public int GetHashCode(Rect obj) => 0;
+    }
+
+    [Fact]
     public void Match_blends_width_and_height_scales_geometrically()
     {
         var ui = new UiScene(2560, 720);

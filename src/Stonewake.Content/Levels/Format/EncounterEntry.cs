@@ -20,4 +20,10 @@ public sealed record EncounterEntry
 
     [Description("Ids of the encounter_gate mechanisms this fight opens.")]
     public IReadOnlyList<string> Opens { get; set; } = [];
+
+    [Description("Rebuilt afresh at every death of the hero until it is won; he wakes the new fight by walking into the volume again, so the checkpoint before it stands outside.")]
+    public bool ResetsOnDeath { get; set; }
+
+    [Description("Seconds between rocks falling round the hero from the moment he walks in until the fight is won; 0 for none. A death ends them, unless the fight resets.")]
+    public float RockEverySeconds { get; set; }
 }

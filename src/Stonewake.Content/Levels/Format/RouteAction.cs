@@ -42,4 +42,7 @@ public enum RouteAction
 
     /// <summary>Walk on into the portal until the level gives way to the next scene.</summary>
     Enter,
+
+    /// <summary>Arrive and fight round the spot until no enemy is left near it, at most the step's hold time.</summary>
+    Clear,
 }

@@ -83,18 +83,7 @@ public static class LevelLoader
     {
         foreach (var entry in encounters)
         {
-            var encounter = new LevelEncounter(scene, entry.Id, entry.FloorMetres, entry.VolumeSizeMetres);
-            foreach (var wave in entry.Waves)
-            {
-                encounter.Wave();
-                foreach (var enemy in wave.Enemies)
-                {
-                    var brain = encounter.Add(LevelCatalogue.Enemies[enemy.Enemy], enemy.PositionMetres, enemy.YawDegrees, [.. enemy.PatrolMetres]);
-                    if (enemy.Variant is { } variant) LevelCatalogue.Variants[variant](brain);
-                }
-            }
-            var lastWave = encounter.Close();
-            foreach (var gate in entry.Opens) placed[gate].GetComponent<OpenPathWayOnEnemiesCleared>()!.parentTransform = lastWave;
+            EncounterBuilder.Build(scene, entry, [.. entry.Opens.Select(gate => placed[gate].GetComponent<OpenPathWayOnEnemiesCleared>()!)]);
         }
     }
 }
