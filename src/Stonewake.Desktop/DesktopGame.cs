@@ -78,6 +78,10 @@ internal static class DesktopGame
             if (replay is not null) screen.ReportSize(replay.ScreenSize.Width, replay.ScreenSize.Height);
             else if (window.Width > 0 && window.Height > 0) screen.ReportSize(window.Width, window.Height);
         };
+        // A level loaded behind the loading screen starts once its shaders are compiled. Recorded
+        // runs compile them all in the frame the level is built, so it starts on the same frame.
+        var timedLoads = SceneManager.Of(runtime).BuildClock is not null;
+        SceneManager.Of(runtime).ReadyToSwitch = scene => renderer.Prepare(scene, untilDone: !timedLoads);
         // Outside a frame the switch happens at once, so the first frame already runs the scene.
         runtime.SwitchScene(startScene);
         recording?.Begin(host, seed, startPreferences!);

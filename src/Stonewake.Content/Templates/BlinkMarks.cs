@@ -6,7 +6,8 @@ namespace Stonewake.Content.Templates;
 
 /// <summary>
 /// What a blink leaves behind: where the hero vanished, a pale column of sparks drifting up from a
-/// fading ring of light; where he appears, a bright burst flung outward. Both go out within a second.
+/// fading ring of light; where he appears, a bright burst flung outward. Both go out within a second,
+/// their lights dimming to dark over the mark's life rather than switching off when it goes.
 /// </summary>
 public static class BlinkMarks
 {
@@ -26,13 +27,25 @@ public static class BlinkMarks
         var ring = CombatEffects.Burst(root, "Ground Ring", Cold, Pale, 40, 1.8f, 0.5f, playOnAwake: true);
         ring.SceneObject.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
         ring.ShapeRadius = 0.5f;
-        CombatEffects.Light(root, "Fading Light", Cold, 1.5f, 3f).Transform.LocalPosition = new Vector3(0, 1f, 0);
+        FadingLight(root, "Fading Light", Cold, 1.5f, 3f);
     });
 
     public static Template Arrival { get; } = new("Blink Arrival", root =>
     {
         var burst = CombatEffects.Burst(root, "Arrival Burst", Color.White, Cold, 140, 2.5f, 0.8f, playOnAwake: true);
         burst.SceneObject.Transform.LocalPosition = new Vector3(0, 1f, 0);
-        CombatEffects.Light(root, "Arrival Flash", Pale, 3f, 4f).Transform.LocalPosition = new Vector3(0, 1f, 0);
+        FadingLight(root, "Arrival Flash", Pale, 3f, 4f);
     });
+
+    /// <summary>Seconds a mark's light takes to dim to dark: done just before the mark is removed.</summary>
+    public const float LightFadeTime = Lifetime - 0.1f;
+
+    private static void FadingLight(SceneObject root, string name, Color color, float intensity, float range)
+    {
+        var light = CombatEffects.Light(root, name, color, intensity, range);
+        light.Transform.LocalPosition = new Vector3(0, 1f, 0);
+        var fade = light.SceneObject.AddComponent<LightEffect>();
+        fade.FadeOutTime = LightFadeTime;
+        fade.Stop(immediate: false);
+    }
 }

@@ -120,5 +120,10 @@ public static class EnemyVariants
         fade.Duration = 0.4f;
         fade.Ease = Ease.OutQuad;
         root.AddComponent<EnemyInvulnerability>().invulnerabilityAnimation = fade;
+        // A blow on the shroud glances off: a cold flash, pale sparks and the clang of a turned blade.
+        var sparks = CombatEffects.Burst(shroud, "Glance Sparks", Color.White, Color.FromHex(0x8FD8FF), 24, 4f, 0.35f);
+        var glance = root.AddComponent<ShroudGlance>();
+        glance.glanceParticle = sparks;
+        glance.glanceSound = SoundLibrary.Shared.ShieldBlocks[0];
     }
 }

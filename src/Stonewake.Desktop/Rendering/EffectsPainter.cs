@@ -95,6 +95,7 @@ internal sealed class EffectsPainter : IDisposable
             }
             var toWorld = effect.SimulationToWorld;
             var particles = effect.Particles;
+            var opacity = effect.Opacity;
             for (var i = 0; i < particles.Length; i++)
             {
                 ref readonly var p = ref particles[i];
@@ -103,7 +104,7 @@ internal sealed class EffectsPainter : IDisposable
                 var (sin, cos) = MathF.SinCos(p.Rotation * MathF.PI / 180f);
                 var r = (cameraRight * cos + cameraUp * sin) * half;
                 var u = (cameraUp * cos - cameraRight * sin) * half;
-                Quad(_shapes.SoftDisc, center - r - u, center + r - u, center + r + u, center - r + u, p.Color);
+                Quad(_shapes.SoftDisc, center - r - u, center + r - u, center + r + u, center - r + u, opacity < 1f ? p.Color.WithAlpha(p.Color.A * opacity) : p.Color);
                 Drawn++;
             }
         }

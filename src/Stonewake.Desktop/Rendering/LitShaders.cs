@@ -1,13 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
+using Stonewake.Engine.Effects;
 using EngineColor = Stonewake.Engine.Core.Color;
 using EngineMaterial = Stonewake.Engine.Effects.Material;
 
 namespace Stonewake.Desktop.Rendering;
 
 /// <summary>
-/// The lit shader's variants, compiled the first time a material needs one. Holds the frame's
-/// scene light and hands each variant its share the first time it draws in a frame.
+/// The lit shader's variants, compiled ahead for a scene about to start or else the first time a
+/// material needs one. Holds the frame's scene light and hands each variant its share the first
+/// time it draws in a frame.
 /// </summary>
 internal sealed class LitShaders : IDisposable
 {
@@ -47,7 +49,7 @@ internal sealed class LitShaders : IDisposable
     public LitShader Use(EngineMaterial material, EngineColor tint, EngineColor extraEmission)
     {
         var key = LitVariant.Key(material, _shadowStrength > 0f, _lighting.FogMode);
-        var shader = _variants[key] ??= new LitShader(LitVariant.Defines(key));
+        var shader = Variant(key);
         if (_frameOf[key] != _frame)
         {
             _frameOf[key] = _frame;
@@ -58,6 +60,17 @@ internal sealed class LitShaders : IDisposable
         shader.SetMaterial(material, tint, extraEmission);
         return shader;
     }
+
+    /// <summary>Compiles the variant a material will draw with under this light, unless it is ready; true when it had to be compiled.</summary>
+    public bool Prepare(EngineMaterial material, bool shadows, FogMode fog)
+    {
+        var key = LitVariant.Key(material, shadows, fog);
+        if (_variants[key] is not null) return false;
+        Variant(key);
+        return true;
+    }
+
+    private LitShader Variant(int key) => _variants[key] ??= new LitShader(LitVariant.Defines(key));
 
     public void Dispose()
     {

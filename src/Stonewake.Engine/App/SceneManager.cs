@@ -50,6 +50,14 @@ public sealed class SceneManager : IEngineSystem
     /// <summary>Wall-clock seconds a background load may spend building per frame when <see cref="BuildClock"/> is set.</summary>
     public float BuildSecondsPerFrame { get; set; } = 0.008f;
 
+    /// <summary>
+    /// Asked each frame once a background load has built its scene, before switching to it: a host
+    /// with work of its own to do for the new scene first (the desktop compiles the shaders it will
+    /// draw with) answers false until it is done, and the switch waits that many frames. Scenes
+    /// loaded at once never wait.
+    /// </summary>
+    public Func<Scene, bool>? ReadyToSwitch { get; set; }
+
     public string ActiveSceneName => _runtime.ActiveScene.Name;
 
     /// <summary>The active scene's build index, or -1 for a scene built outside the list.</summary>
@@ -97,19 +105,29 @@ public sealed class SceneManager : IEngineSystem
         // Loads build one after another, like a single loading thread would.
         if (_loads.Count == 0) return;
         var load = _loads[0];
-        if (load.IsBuilt) return;
+        if (load.IsBuilt)
+        {
+            SwitchWhenReady(load);
+            return;
+        }
         var clock = BuildClock;
         var started = clock?.Invoke() ?? 0d;
         for (var steps = 1; ; steps++)
         {
             if (!load.BuildStep())
             {
-                _runtime.SwitchScene(load.Scene);
+                SwitchWhenReady(load);
                 return;
             }
             var more = clock is null ? steps < _buildStepsPerFrame : clock() - started < BuildSecondsPerFrame;
             if (!more) return;
         }
+    }
+
+    private void SwitchWhenReady(SceneLoadOperation load)
+    {
+        if (ReadyToSwitch?.Invoke(load.Scene) == false) return;
+        _runtime.SwitchScene(load.Scene);
     }
 
     private bool LoadScene(int buildIndex, string whatForLog)

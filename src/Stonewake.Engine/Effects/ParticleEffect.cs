@@ -60,6 +60,15 @@ public sealed partial class ParticleEffect : Behaviour
 
     public ColorRange StartColor { get; set; } = Color.White;
 
+    /// <summary>Multiplies every particle's drawn alpha, 0..1: an effect fading with the model it belongs to.</summary>
+    public float Opacity
+    {
+        get => _opacity;
+        set => _opacity = Scalar.Clamp01(value);
+    }
+
+    private float _opacity = 1f;
+
     /// <summary>Multiple of <see cref="Gravity"/> applied to particles (0 floats, 1 falls).</summary>
     public float GravityModifier { get; set; }
 

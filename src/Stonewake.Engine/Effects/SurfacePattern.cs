@@ -23,4 +23,10 @@ public enum SurfacePattern
     /// emission glows in the veins. Lay it on a finely split plane so the heave shows.
     /// </summary>
     Molten,
+
+    /// <summary>
+    /// Heat rising off lava: thin bright ripples climb and waver across the surface, which sways
+    /// out of its plane. For unlit, translucent sheets; the mesh's vertex alpha fades them out.
+    /// </summary>
+    Shimmer,
 }

@@ -10,7 +10,8 @@ namespace Stonewake.Cameras;
 // target along its view (a target rushing or blinking at the camera pushes it back instead of
 // passing through it). When the fixed world lies between the target and that position the camera
 // is pulled in at once (it is never left inside a wall) and eases back out once the way is clear;
-// closer than the minimum distance the target's model fades, so the camera never shows its inside.
+// with no room behind it rises over the shoulder (AutoCam.ShoulderLift.cs); closer than the minimum
+// distance all the same, the target's model fades, so the camera never shows its inside.
 public partial class AutoCam
 {
     /// <summary>Radius in metres of the sphere cast toward the camera's rest position.</summary>
@@ -52,6 +53,7 @@ public partial class AutoCam
         _pivot = _camera.Parent;
         _pivotRest = _pivot?.LocalRotation ?? Quaternion.Identity;
         _cameraRest = _camera.LocalPosition;
+        _cameraRestRotation = _camera.LocalRotation;
         // The camera moves in physics steps with the hero: drawn between steps, like him.
         RenderInterpolation.For(Runtime).Track(_camera);
     }
@@ -63,14 +65,17 @@ public partial class AutoCam
         // its offset still keeps a wall between it and the hero out of the picture.
         var origin = target.Position + (_pivot.Position - Transform.Position);
         var rest = _pivot.TransformPoint(_cameraRest);
-        var look = _camera.Forward;
+        var look = Vector3.Transform(WorldAxes.Forward, _pivot.Rotation * _cameraRestRotation);
         var behind = -Vector3.Dot(rest - origin, look);
         if (behind < m_MinDistance) rest -= look * (m_MinDistance - behind);
         var toRest = rest - origin;
         var restDistance = toRest.Length();
         if (restDistance < 1e-4f) return;
-        var direction = toRest / restDistance;
-        var free = FreeDistance is null ? restDistance : Scalar.Clamp(FreeDistance(origin, direction, m_SphereCastRadius, restDistance), 0f, restDistance);
+        var straight = toRest / restDistance;
+        var freeStraight = Free(origin, straight, restDistance);
+        EaseLift(WantedLift(origin, straight, freeStraight, restDistance), deltaTime);
+        var direction = Lifted(straight, _lift);
+        var free = _lift > 0f ? Free(origin, direction, restDistance) : freeStraight;
         if (free <= _cameraDistance)
         {
             _cameraDistance = free;
@@ -81,8 +86,12 @@ public partial class AutoCam
             _cameraDistance = MathF.Min(restDistance, Scalar.SmoothDamp(_cameraDistance, free, ref _returnVelocity, m_ReturnTime, deltaTime));
         }
         _camera.Position = origin + direction * _cameraDistance + (shake.Exists() ? shake.Offset : Vector3.Zero);
+        AimCamera(origin);
         FadeTarget(target);
     }
+
+    private float Free(Vector3 origin, Vector3 direction, float distance) =>
+        FreeDistance is null ? distance : Scalar.Clamp(FreeDistance(origin, direction, m_SphereCastRadius, distance), 0f, distance);
 
     private void FadeTarget(Transform target)
     {

@@ -21,12 +21,18 @@ public sealed class HitFlash : Behaviour
 
     protected override void Start() => SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
 
+    private Color _colour = Color.White;
+
     /// <summary>Starts (or restarts) the flash.</summary>
-    public void Flash()
+    public void Flash() => Flash(flashColour);
+
+    /// <summary>Starts (or restarts) a flash of <paramref name="colour"/>.</summary>
+    public void Flash(Color colour)
     {
         _startedAt = Runtime.Clock.Time;
         _lit = true;
-        Paint(flashColour);
+        _colour = colour;
+        Paint(colour);
     }
 
     protected override void Update()
@@ -39,7 +45,7 @@ public sealed class HitFlash : Behaviour
             Paint(Color.Black);
             return;
         }
-        Paint(Color.Lerp(Color.Black, flashColour, k * k));
+        Paint(Color.Lerp(Color.Black, _colour, k * k));
     }
 
     private void Paint(Color emission)

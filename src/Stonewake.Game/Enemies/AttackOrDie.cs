@@ -27,6 +27,9 @@ public class AttackOrDie : Behaviour
     private bool hasPlayedDialog;
     private bool hasStartedDamagingPlayer;
 
+    /// <summary>How near the ticks are: the waited share of <see cref="timeTillDamageStart"/>, 1 while ticking.</summary>
+    public float Hunger => hasStartedDamagingPlayer ? 1f : Scalar.Clamp01(timeElapsed / timeTillDamageStart);
+
     private readonly EventManager.EnemyDeath _onEnemyDeath;
     private readonly EventManager.PlayerDeath _onPlayerDeath;
 

@@ -59,7 +59,9 @@ public class EnemyBasic : Behaviour
             if (shouldUpdateEnemyHealthUi) currentEnemyHealthDisplay?.AnimateEnemyHealth();
         }
         if (enemyHitParticle.Exists()) enemyHitParticle.Play();
-        GetComponent<HitFlash>()?.Flash();
+        // A blow the shroud turns shows as a glance, not as a hit that landed.
+        if (isInvulnerable && GetComponent<ShroudGlance>() is { } glance) glance.Glance();
+        else GetComponent<HitFlash>()?.Flash();
         PlayHitSound();
         GetComponent<Animator>()?.SetTrigger(GameConstants.ANIM_TAKE_DAMAGE);
         var movement = GetComponent<EnemyMovementAndCombat>();

@@ -27,4 +27,13 @@ public class LevelSchemaTests
         Assert.Contains("\"default\": 3.9", schema);
         Assert.Contains("\"additionalProperties\": false", schema);
     }
+
+    [Fact]
+    public void The_schema_spells_each_kind_as_the_files_must()
+    {
+        var sides = LevelSchema.Generate().Split('\n').SkipWhile(static l => !l.Contains("\"side\": {", StringComparison.Ordinal)).Skip(2).Take(4).Select(static l => l.Trim().Trim(',', '"'));
+
+        Assert.Equal(["north", "south", "east", "west"], sides);
+        Assert.Contains("\"default\": \"trim\"", LevelSchema.Generate());
+    }
 }

@@ -93,6 +93,25 @@ public class ProceduralMeshesTests
     }
 
     [Fact]
+    public void The_fading_sheet_is_seen_from_both_sides_and_clear_at_every_edge()
+    {
+        var sheet = ProceduralMeshes.FadingSheet(6f, 2f, 8, 4);
+
+        // Every cell is wound both ways: half the triangles face +Z, the other half -Z.
+        var facing = Enumerable.Range(0, sheet.TriangleCount).Select(t => MathF.Sign(MeshGeometry.FaceNormal(sheet, t * 3).Z)).ToList();
+        Assert.Equal(8 * 4 * 2, facing.Count(static z => z > 0));
+        Assert.Equal(8 * 4 * 2, facing.Count(static z => z < 0));
+        Assert.Equal((new Vector3(-3f, 0f, 0f), new Vector3(3f, 2f, 0f)), sheet.Bounds);
+        for (var i = 0; i < sheet.Positions.Length; i++)
+        {
+            var p = sheet.Positions[i];
+            var onEdge = MathF.Abs(MathF.Abs(p.X) - 3f) < 1e-4f || p.Y < 1e-4f || p.Y > 2f - 1e-4f;
+            if (onEdge) Assert.Equal(0f, sheet.Colors![i].A);
+        }
+        Assert.Contains(sheet.Colors!, static c => c.A == 1f);
+    }
+
+    [Fact]
     public void Impossible_shapes_are_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => ProceduralMeshes.Box(new Vector3(1f, 0f, 1f)));

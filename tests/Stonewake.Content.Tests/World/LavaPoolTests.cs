@@ -36,4 +36,20 @@ public class LavaPoolTests
         Assert.True(maxX - minX > 5f && maxZ - minZ > 2.5f, $"x {minX}..{maxX} z {minZ}..{maxZ}");
         Assert.True(intensities.Max() - intensities.Min() > 0.2f, $"glow {intensities.Min()}..{intensities.Max()}");
     }
+
+    [Fact]
+    public void Wavering_air_stands_over_a_long_pool_in_sheets_across_its_width_all_along_it()
+    {
+        var world = new GameWorld();
+        var pool = world.Runtime.Instantiate(WorldTemplates.LavaPool(new Vector3(10f, 2f, 20f)), new Vector3(0, -3f, 16f), Quaternion.Identity);
+
+        var sheets = pool.GetComponentsInChildren<MeshRenderer>().Where(static r => r.Material!.Pattern == SurfacePattern.Shimmer).ToList();
+
+        Assert.Equal(4, sheets.Count);
+        Assert.All(sheets, static s => Assert.Equal(10f, s.Mesh!.Bounds.Max.X - s.Mesh.Bounds.Min.X, 3));
+        var along = sheets.Select(static s => s.Transform.Position.Z).Order().ToList();
+        Assert.InRange(along[0], 6f, 10f);
+        Assert.InRange(along[^1], 22f, 26f);
+        Assert.All(sheets, static s => Assert.True(s.Material is { Unlit: true, Color.A: < 1f } && !s.CastShadows, "the air over lava is a see-through glow"));
+    }
 }

@@ -129,4 +129,29 @@ public class RiteTrialTests
         sanctum.Yard.World.RunSeconds(RiteSeconds + 0.5f, 0.02f);
         Assert.True(sanctum.PortalOpen);
     }
+
+    // With a 1 s wait: the meter is hidden early on, shows and fills before the bleed starts (the health
+    // is still whole), stands full while the dark bleeds, and a kill empties it.
+    [Fact]
+    public void The_dark_s_hunger_shows_and_fills_before_the_first_bleed_and_a_kill_empties_it()
+    {
+        var sanctum = new Sanctum();
+        sanctum.Yard.MoveHero(new Vector3(0, 0, -12));
+        var meter = sanctum.Trial.GetComponentInChildren<UltimatumMeter>(includeInactive: true)!;
+        sanctum.Yard.World.RunSeconds(0.2f, 0.02f);
+        Assert.Equal(0f, meter.group!.Alpha);
+
+        sanctum.Yard.World.RunSeconds(0.7f, 0.02f);
+        Assert.Equal(1f, meter.group.Alpha);
+        Assert.InRange(meter.fill!.FillAmount, 0.7f, 0.99f);
+        Assert.Equal(100f, sanctum.Yard.Health.playerHealth);
+
+        sanctum.Yard.World.RunSeconds(0.5f, 0.02f);
+        Assert.Equal(1f, meter.fill.FillAmount);
+        var risen = sanctum.Trial.GetComponentInChildren<EnemySpawner>(includeInactive: true)!.enemyParentTransform!.GetChild(0).SceneObject.GetComponent<EnemyBasic>()!;
+        risen.TakeDamage(10000f);
+        sanctum.Yard.World.RunSeconds(0.1f, 0.02f);
+        Assert.True(meter.fill.FillAmount < 0.2f, $"fill {meter.fill.FillAmount}");
+        Assert.Equal(0f, meter.group.Alpha);
+    }
 }

@@ -95,6 +95,37 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_host_not_ready_for_a_built_scene_holds_the_switch_until_it_is()
+    {
+        var (world, scenes, old) = WorldWithList();
+        var asked = new List<(int Frame, int Roots)>();
+        var readyFrom = 7;
+        scenes.ReadyToSwitch = scene =>
+        {
+            asked.Add((world.Runtime.Clock.FrameCount, scene.Roots.Count));
+            return world.Runtime.Clock.FrameCount >= readyFrom;
+        };
+        var load = scenes.LoadSceneAsync("scene_gameplay_2")!;
+        world.StepFrames(6);
+        // Four build steps; the fifth frame and the sixth find it built, ask with the whole scene, and are refused.
+        Assert.Equal([(5, 4), (6, 4)], asked);
+        Assert.Equal("Test", scenes.ActiveSceneName);
+        Assert.False(load.IsDone);
+        Assert.Equal(0.9f, load.Progress);
+        world.Step();
+        Assert.Equal("scene_gameplay_2", scenes.ActiveSceneName);
+        Assert.True(load.IsDone);
+        Assert.True(old.Destroyed);
+        world.StepFrames(2);
+        Assert.Equal(3, asked.Count);
+        // A scene loaded at once does not ask.
+        scenes.LoadScene("scene_main_menu");
+        world.Step();
+        Assert.Equal("scene_main_menu", scenes.ActiveSceneName);
+        Assert.Equal(3, asked.Count);
+    }
+
+    [Fact]
     public void With_a_wall_clock_a_background_load_builds_until_its_time_budget_is_spent()
     {
         var world = new TestWorld();

@@ -33,6 +33,8 @@ public static class LevelSchema
         if (type == typeof(Vector3)) schema = new JsonObject { ["type"] = "array", ["items"] = new JsonObject { ["type"] = "number" }, ["minItems"] = 3, ["maxItems"] = 3 };
         else if (type == typeof(Color)) schema = new JsonObject { ["type"] = "string", ["pattern"] = ColourConverter.Pattern };
         else if (type == typeof(MechanismEntry)) Mechanisms(schema.AsObject());
+        // The files spell every kind in camel case, as the loader's checks demand.
+        else if (type.IsEnum && schema is JsonObject kinds) kinds["enum"] = new JsonArray([.. Enum.GetNames(type).Select(static n => (JsonNode)JsonNamingPolicy.CamelCase.ConvertName(n)!)]);
         if (context.PropertyInfo is { } property && schema is JsonObject node)
         {
             if (property.AttributeProvider?.GetCustomAttributes(typeof(DescriptionAttribute), inherit: false) is [DescriptionAttribute description, ..]) node["description"] = description.Description;
@@ -49,6 +51,7 @@ public static class LevelSchema
         // Required fields are the compiler's rule, not the runtime's: a bare record shows the initialisers.
         var value = member.GetValue(Activator.CreateInstance(member.DeclaringType!));
         if (value is null or System.Collections.ICollection { Count: 0 }) return null;
+        if (value is Enum kind) return JsonNamingPolicy.CamelCase.ConvertName(kind.ToString());
         return JsonSerializer.SerializeToNode(value, LevelJsonContext.Default.GetTypeInfo(member.PropertyType)!);
     }
 

@@ -63,6 +63,19 @@ public static partial class LevelCatalogue
         },
     };
 
+    private static MechanismKind GlanceHint() => new("glance_hint", "A line the warden speaks the first time a blow glances off a shrouded enemy, wherever the hero stands.",
+        static b =>
+        {
+            var hint = b.Place(new("Glance Hint", static _ => { }));
+            var line = b.Scene.Runtime.Instantiate(b.Hints.Line(b.Text("text"), new Vector3(1000f, 200f, 1000f)), b.Position, Quaternion.Identity, hint.Transform, b.Scene);
+            line.SetActive(false);
+            hint.AddComponent<DialogOnFirstGlance>().dialogToActivate = line;
+            return hint;
+        })
+    {
+        Parameters = [new("text", ParameterType.Text, "Your blow glances off the shroud. Draw them into the light.", "What the warden says.")],
+    };
+
     private static MechanismKind SnuffVolume() => new("snuff_volume", "A volume that puts out the linked lanterns when the hero walks in, freeing his hands.",
         static b =>
         {

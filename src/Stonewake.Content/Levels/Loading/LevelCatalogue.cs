@@ -17,7 +17,7 @@ public static partial class LevelCatalogue
         HealingOrb(), Barricade(), CrackedPillar(), FallingRock(),
         LiftGate(), PressureSwitch(), PuzzleDoor(), Puzzle(), PuzzlePiece(), PuzzleSlot(), EncounterGate(),
         ClimbingWall(), TeleportSpot(), ShuttleBlock(), LooseCrate(), FallCatcher(), TorchPost(), FlameLamp(), Fireball(),
-        DeepWater(), LightWell(), Shade(), SpiritLantern(), RootBarrier(), SpiritBrazier(), SnuffVolume(), CollapsingSpan(), RiteTrial(),
+        DeepWater(), LightWell(), Shade(), SpiritLantern(), RootBarrier(), SpiritBrazier(), GlanceHint(), SnuffVolume(), CollapsingSpan(), RiteTrial(),
         BlinkRune(), Warden(),
         SoundZone(), Drip(), Toll(), Echo(), DustFall(), EmberPuff(), FacingGlow(), Watcher(), Flagstone(),
         CameraLift(), Cobweb(), Beacons(), RestartWell(), WayBack(), StartVeil(),

@@ -19,7 +19,7 @@ public static class RitualBar
         var canvas = scene.CreateObject("Rite interface", parent);
         canvas.SetActive(false);
         canvas.AddComponent<UiCanvas>().MatchWidthOrHeight = 0.5f;
-        var face = UiKit.FramedPanel(scene, canvas, "Rite", new Vector2(0.5f, 0f), new Vector2(-200f, 24f), new Vector2(400f, 78f), 12f);
+        var face = UiKit.FramedPanel(scene, canvas, "Rite", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(400f, 78f), 12f);
         var caption = UiKit.Label(scene, UiKit.Element(scene, face, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(370f, 30f), new Vector2(0.5f, 0f)), "Text", title, 21f, HudPalette.Parchment, bold: true);
         var track = UiKit.Element(scene, face, "Track", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(370f, 18f), new Vector2(0.5f, 1f));
         UiKit.Image(track, HudPalette.HealthTrack, Sprite.RoundedRectangle("Track", 9f));

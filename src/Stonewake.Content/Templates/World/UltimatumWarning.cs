@@ -10,7 +10,7 @@ namespace Stonewake.Content.Templates.World;
 /// <summary>
 /// The attack-or-die ultimatum of an arena: an (inactive) object that, once switched on, counts the
 /// time since the last kill; past the limit a red banner fades in, a red haze rises in the arena
-/// and the hero bleeds until something dies.
+/// and the hero bleeds until something dies. Before that, a meter fills while nothing dies, so the bite never comes unannounced.
 /// </summary>
 public static class UltimatumWarning
 {
@@ -23,7 +23,7 @@ public static class UltimatumWarning
         var root = scene.CreateObject("Ultimatum", parent);
         root.SetActive(false);
         root.AddComponent<UiCanvas>().MatchWidthOrHeight = 0.5f;
-        var banner = UiKit.Element(scene, root, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 116f), new Vector2(620f, 56f), new Vector2(0.5f, 0f));
+        var banner = UiKit.Element(scene, root, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, 158f), new Vector2(620f, 56f), new Vector2(0.5f, 0f));
         var group = banner.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         UiKit.Image(banner, Blood.WithAlpha(0.8f), Sprite.RoundedRectangle("Banner", 12f));
@@ -53,6 +53,27 @@ public static class UltimatumWarning
         ultimatum.UiDisplayAnimation = fade;
         ultimatum.fightOrDieParticleSystem = haze;
         ultimatum.dialogToActivate = dialog;
+        Meter(scene, root, ultimatum);
         return ultimatum;
+    }
+
+    // A thin bar just under the banner's place that fills while nothing dies: the warning before the bite.
+    private static void Meter(Scene scene, SceneObject root, AttackOrDie ultimatum)
+    {
+        var frame = UiKit.Element(scene, root, "Hunger", new Vector2(0.5f, 0f), new Vector2(0f, 106f), new Vector2(400f, 44f), new Vector2(0.5f, 0f));
+        var group = frame.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        UiKit.Image(frame, HudPalette.StoneControl, Sprite.RoundedRectangle("Hunger", 10f));
+        UiKit.Label(scene, UiKit.Element(scene, frame, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(380f, 20f), new Vector2(0.5f, 0f)), "Text", "The dark stirs: strike something down!", 17f, HudPalette.Parchment, bold: true);
+        var track = UiKit.Element(scene, frame, "Track", new Vector2(0.5f, 1f), new Vector2(0f, -7f), new Vector2(360f, 12f), new Vector2(0.5f, 1f));
+        UiKit.Image(track, HudPalette.HealthTrack, Sprite.RoundedRectangle("Track", 6f));
+        var fill = UiKit.Image(UiKit.Stretched(scene, track, "Bar", 2f), Blood, Sprite.RoundedRectangle("Bar", 4f));
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0f;
+        var meter = root.AddComponent<UltimatumMeter>();
+        meter.ultimatum = ultimatum;
+        meter.fill = fill;
+        meter.group = group;
     }
 }

@@ -13,6 +13,9 @@ internal static class WorldLook
     public static readonly Material PortalVeil = new("Portal Veil", Color.FromHex(0x140F26)) { Emission = Color.FromHex(0x24164A), Gloss = 0.6f };
     public static readonly Material Shard = new("Objective Shard", Color.FromHex(0x5FE0FF)) { Emission = Color.FromHex(0x2AA8D8), Gloss = 0.9f };
     public static readonly Material Lava = new("Lava", Color.FromHex(0x5A1A08)) { Emission = Color.FromHex(0xC8400E), Pattern = SurfacePattern.Molten, PatternScale = 1.6f };
+
+    /// <summary>The air over lava, wavering with heat.</summary>
+    public static readonly Material HeatShimmer = new("Heat Shimmer", Color.FromHex(0xFFC27A).WithAlpha(0.3f)) { Unlit = true, Pattern = SurfacePattern.Shimmer };
     public static readonly Material DeepWater = new("Deep Water", Color.FromHex(0x0C2A30)) { Emission = Color.FromHex(0x041418), Pattern = SurfacePattern.Noise, PatternScale = 0.4f, Gloss = 0.95f };
     public static readonly Material PitRim = new("Pit Rim", Color.FromHex(0x3A3430)) { Pattern = SurfacePattern.Stone };
     public static readonly Material Steel = new("Blade Steel", Color.FromHex(0xB8C0C8)) { Gloss = 0.8f };

@@ -39,6 +39,7 @@ public static partial class WorldTemplates
         pulse.FlickerFrequency = 0.9f;
         LavaEmbers(root, size);
         HeatHaze(root, size);
+        HeatShimmer(root, size);
     });
 
     /// <summary>Black, cold water <paramref name="size"/> wide, deep and long: the hero who falls in drowns at once in a spray of foam.</summary>
@@ -88,6 +89,25 @@ public static partial class WorldTemplates
         haze.SizeOverLifetime = Curve.Linear(0.6f, 1.4f);
         var heat = Color.FromHex(0xFF5A1E);
         haze.ColorOverLifetime = new Gradient((0f, heat.WithAlpha(0f)), (0.3f, heat.WithAlpha(0.2f)), (1f, heat.WithAlpha(0f)));
+    }
+
+    /// <summary>Metres of lava's length behind each sheet of wavering air over it.</summary>
+    public const float ShimmerSpacing = 5f;
+
+    /// <summary>How high the wavering air over lava reaches.</summary>
+    public const float ShimmerHeight = 2.4f;
+
+    // Sheets of wavering air across the pool's width, spread along its length: seen through, the
+    // far side of the pool ripples.
+    private static void HeatShimmer(SceneObject root, Vector3 size)
+    {
+        var sheets = Math.Clamp((int)MathF.Round(size.Z / ShimmerSpacing), 1, 4);
+        var sheet = ProceduralMeshes.FadingSheet(size.X, ShimmerHeight, Math.Clamp((int)MathF.Ceiling(size.X / 0.75f), 2, 32), 4, "Heat Shimmer");
+        for (var i = 0; i < sheets; i++)
+        {
+            var z = size.Z * ((i + 0.5f) / sheets - 0.5f);
+            WorldLook.Show(root, "Heat Shimmer", sheet, WorldLook.HeatShimmer, new Vector3(0f, 0.15f, z), castShadows: false);
+        }
     }
 
     private static ParticleEffect RisingFromSurface(SceneObject root, string name, Vector3 size)

@@ -79,7 +79,20 @@ float moltenVeins(vec3 p)
 }
 #endif
 
-#if PATTERN != 0 && PATTERN != 5
+#if PATTERN == 6
+// Heat over lava (0 clear .. 1 brightest ripple): bands of noise that climb the sheet and bend
+// sideways as they go, thinned to ridges so the air reads as wavering, not as fog.
+float shimmerRipples(vec3 p)
+{
+    float along = p.x + p.z;
+    float bend = sin(p.y * 2.7 - time * 2.3 + along * 0.8) * 0.35;
+    float rise = noise(vec2(along * 1.3 + bend, p.y * 1.6 - time * 1.4));
+    float ridge = 1.0 - abs(fract(rise * 3.0) * 2.0 - 1.0);
+    return smoothstep(0.5, 1.0, ridge) * (0.55 + 0.45 * noise(vec2(along * 0.4, time * 0.7)));
+}
+#endif
+
+#if PATTERN != 0 && PATTERN != 5 && PATTERN != 6
 float patternShade(vec3 p, vec3 n)
 {
     vec2 uv = planeCoords(p, n) / patternScale;
@@ -149,7 +162,10 @@ void main()
 {
     vec3 base = albedo.rgb;
     vec3 glow = emission;
-#if PATTERN == 5
+    float alpha = albedo.a;
+#if PATTERN == 6
+    alpha *= shimmerRipples(worldPos);
+#elif PATTERN == 5
     // The crust is darker and barely glows; the veins glow several times the material's emission.
     float veins = moltenVeins(worldPos);
     base *= 1.0 - 0.6 * veins;
@@ -198,5 +214,5 @@ void main()
     color = mix(color, fogColor, 1.0 - exp(-fogDensity * dist));
 #endif
 #endif
-    finalColor = vec4(sqrt(clamp(color, 0.0, 1.0)), albedo.a);
+    finalColor = vec4(sqrt(clamp(color, 0.0, 1.0)), alpha);
 }

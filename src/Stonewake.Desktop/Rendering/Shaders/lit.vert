@@ -49,6 +49,11 @@ void main()
     world.y += lift;
     n = normalize(mix(n, vec3(-slope.x, 1.0, -slope.y), step(0.7, n.y)));
 #endif
+#if PATTERN == 6
+    // Heat wavers: the sheet ripples out of its own plane in waves that climb it.
+    position.z += sin(world.y * 2.3 - time * 2.9 + world.x * 0.8) * 0.06 + sin(world.x * 1.7 + time * 1.7) * 0.04;
+    world = matModel * vec4(position, 1.0);
+#endif
     worldPos = world.xyz;
     worldNormal = n;
     albedo = baseColor * vec4(vertexColor.rgb * vertexColor.rgb, vertexColor.a);
