@@ -33,7 +33,8 @@ public partial class LaunchBenchmarks : IQuickFigure
         try
         {
             var environment = new Dictionary<string, string> { ["STONEWAKE_CACHE_DIR"] = sounds.FullName };
-            // The first start ever synthesises the sounds; the later ones read them back, as a player's do.
+            // The first start ever synthesises the sounds and records the code list; the later ones
+            // read both back, as a player's do.
             var first = FirstFrameSeconds(program, wrapper, preferences.FullName, environment);
             var cached = new List<double>();
             for (var i = 0; i < Runs; i++)
@@ -48,7 +49,7 @@ public partial class LaunchBenchmarks : IQuickFigure
             cached.Sort();
             output.WriteLine(
                 $"start-up: main menu's first frame {cached[cached.Count / 2]:0.00} s after the program starts (goal <= {GoalSeconds} s), " +
-                $"median of {cached.Count} fresh processes ({cached[0]:0.00}-{cached[^1]:0.00} s); {first:0.00} s at the first start, synthesising the sounds");
+                $"median of {cached.Count} fresh processes ({cached[0]:0.00}-{cached[^1]:0.00} s); {first:0.00} s at the first start, with nothing cached");
         }
         finally
         {

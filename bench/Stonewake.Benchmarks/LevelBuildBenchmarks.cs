@@ -36,7 +36,12 @@ public class LevelBuildBenchmarks : IQuickFigure
     public static int BuildOnce(string level, string? soundFolder, TextWriter output)
     {
         var watch = Stopwatch.StartNew();
-        if (soundFolder is not null) SoundLibrary.Shared.UseCache(SoundCache.ForThisBuild(soundFolder));
+        if (soundFolder is not null)
+        {
+            // A returning player's start: the sounds and the list of code to compile ahead that an earlier run left.
+            StartupProfile.Start(soundFolder, "level-build-" + level);
+            SoundLibrary.Shared.UseCache(SoundCache.ForThisBuild(soundFolder));
+        }
         BuildLevel(level);
         output.WriteLine(watch.Elapsed.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
         return 0;
@@ -57,8 +62,8 @@ public class LevelBuildBenchmarks : IQuickFigure
                 BuildLevel(level);
                 var warm = watch.Elapsed.TotalMilliseconds;
                 output.WriteLine(
-                    $"level build {level}: first in a process {cached:0} ms with sounds from the disk cache (goal <= {ColdGoalMilliseconds} ms), " +
-                    $"{synthesised:0} ms synthesising them; warm {warm:0} ms");
+                    $"level build {level}: first in a process {cached:0} ms with the sounds and the code list an earlier run cached (goal <= {ColdGoalMilliseconds} ms), " +
+                    $"{synthesised:0} ms with neither (a first run); warm {warm:0} ms");
             }
         }
         finally

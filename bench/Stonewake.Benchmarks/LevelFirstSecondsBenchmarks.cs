@@ -19,9 +19,10 @@ public class LevelFirstSecondsBenchmarks : IQuickFigure
     private const int Processes = 3;
     private const double FrameBudgetMilliseconds = 1000.0 / 60.0;
 
-    /// <summary>The child side: two lines of frame times, cold then warm, with sounds cached in <paramref name="soundFolder"/>.</summary>
+    /// <summary>The child side: two lines of frame times, cold then warm, with sounds and the code list cached in <paramref name="soundFolder"/>.</summary>
     public static int PlayOnce(string soundFolder, TextWriter output)
     {
+        StartupProfile.Start(soundFolder, "first-seconds");
         SoundLibrary.Shared.UseCache(SoundCache.ForThisBuild(soundFolder));
         output.WriteLine(string.Join(' ', PlayFrames()));
         output.WriteLine(string.Join(' ', PlayFrames()));
@@ -33,7 +34,7 @@ public class LevelFirstSecondsBenchmarks : IQuickFigure
         var folder = Directory.CreateTempSubdirectory("stonewake-bench-sounds-");
         try
         {
-            // The first child fills the sound cache, as an earlier run of the game would have.
+            // The first child fills the caches (sounds, the code list), as an earlier run of the game would have.
             FreshProcess.RunThisProgram(PlayOnceArgument, folder.FullName);
             var cold = new List<double>();
             var warm = new List<double>();

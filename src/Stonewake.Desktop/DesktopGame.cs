@@ -24,9 +24,12 @@ internal static class DesktopGame
     /// <summary>Plays until the window closes, the game quits, the frames or the <paramref name="replay"/> run out, or a stop signal comes.</summary>
     public static int Run(DesktopOptions options, ReplaySession? replay, RecordingSession? recording)
     {
-        // Sounds and music are made on other cores while the window opens, or read back from the
-        // cache an earlier run left; a scene asking for one still being made waits for that one.
-        SoundLibrary.Shared.UseCache(SoundCache.ForThisBuild(Path.Combine(CacheFolder.Resolve(), "sounds")));
+        // The code an earlier run compiled is compiled again on another core from the start. Sounds
+        // and music are made on other cores while the window opens, or read back from the cache an
+        // earlier run left; a scene asking for one still being made waits for that one.
+        var cache = CacheFolder.Resolve();
+        StartupProfile.Start(Path.Combine(cache, "code"), "stonewake");
+        SoundLibrary.Shared.UseCache(SoundCache.ForThisBuild(Path.Combine(cache, "sounds")));
         _ = SoundLibrary.Shared.PrepareInBackground();
         using var signals = new StopSignals();
         var fixedRun = options.Frames > 0;
