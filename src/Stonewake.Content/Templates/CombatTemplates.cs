@@ -209,7 +209,7 @@ public static class CombatTemplates
     }
 
     // Tagged for the hero's weapons, solid, with a hit punch, sparks and a cracking sound.
-    private static EnemyObstacle Obstacle(SceneObject root, float health, Vector3 size)
+    internal static EnemyObstacle Obstacle(SceneObject root, float health, Vector3 size)
     {
         root.Tag = GameConstants.ENEMY_OBSTACLE_TAG;
         var box = root.AddComponent<BoxCollider>();
@@ -232,7 +232,7 @@ public static class CombatTemplates
     }
 
     // Switched on when the obstacle breaks: dust and falling chips where it stood.
-    private static SceneObject Debris(SceneObject root, Vector3 size, Color color)
+    internal static SceneObject Debris(SceneObject root, Vector3 size, Color color)
     {
         var debris = root.CreateChild("Rubble");
         debris.Transform.LocalPosition = new Vector3(0, size.Y / 2f, 0);

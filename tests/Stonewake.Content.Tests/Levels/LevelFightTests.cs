@@ -78,4 +78,99 @@ public class LevelFightTests
         bot.Run(3f);
         Assert.Empty(Fighters(bot));
     }
+
+    [Fact]
+    public void A_death_in_the_moment_a_resetting_fight_is_won_leaves_it_won()
+    {
+        using var fixture = new LevelFixture(NorthFight);
+        using var bot = new LevelBot(fixture.Load(TestHosts.New()));
+        Assert.True(bot.RunTo(InTheFight, seconds: 8f));
+        bot.Release();
+
+        foreach (var enemy in Fighters(bot)) enemy.TakeDamage(enemy.enemyHealth);
+        bot.Host.Step();
+        bot.Hero.KillPlayer();
+        bot.Run(EnemyBasic.DESTROY_TIME + 4f);
+
+        Assert.True(Gate(bot).Position.Y < GatePoint.Y - 2f, $"gate at {Gate(bot).Position}");
+    }
+
+    private static Transform Named(LevelBot bot, string name) => bot.Host.Runtime.ActiveScene.Roots.Single(r => r.Name == name).Transform;
+
+    [Fact]
+    public void A_bone_altar_raises_the_dead_once_the_hero_is_near_never_more_than_its_limit_and_breaking_it_ends_that_and_sinks_its_door()
+    {
+        using var fixture = new LevelFixture(static level =>
+        {
+            level["mechanisms"]!.AsArray().Add(JsonNode.Parse("""
+                { "id": "altar", "template": "bone_altar", "positionMetres": [0, 0, 19], "parameters": { "spawnLimit": 2, "spawnEverySeconds": 1, "spawnAreaMetres": [6, 1, 3], "wakeSizeMetres": [10, 4, 8] } }
+                """));
+            level["mechanisms"]!.AsArray().Add(JsonNode.Parse("""{ "id": "altar_door", "template": "sealed_door", "positionMetres": [-3, 0, 20.5], "links": { "obstacles": ["altar"] } }"""));
+        });
+        using var bot = new LevelBot(fixture.Load(TestHosts.New()));
+        var risen = Named(bot, BoneAltar.Name + " Risen");
+        bot.Run(3f);
+        Assert.Equal(0, risen.ChildCount);
+
+        // Into its volume: the dead rise, fighting, up to the limit.
+        Assert.True(bot.RunTo(new Vector3(0f, 0f, 15.8f), seconds: 8f));
+        bot.Release();
+        bot.Run(4f);
+        Assert.Equal(2, risen.ChildCount);
+        Assert.All(Enumerable.Range(0, risen.ChildCount), i => Assert.True(risen.GetChild(i).SceneObject.GetComponent<EnemyMovementAndCombat>()!.isAggro));
+
+        // Broken, it raises no more and its door sinks; its risen stay.
+        var door = Named(bot, "Sealed Door").Find("Slab")!;
+        var shut = door.Position;
+        var altar = Named(bot, BoneAltar.Name).SceneObject;
+        var first = risen.GetChild(0).SceneObject.GetComponent<EnemyBasic>()!;
+        first.TakeDamage(first.enemyHealth);
+        Assert.True(altar.GetComponent<EnemyObstacle>()!.TakeDamage(1000f));
+        bot.Run(EnemyBasic.DESTROY_TIME + 3f);
+        Assert.True(altar.IsDestroyed);
+        Assert.Equal(1, risen.ChildCount);
+        Assert.True(door.Position.Y < shut.Y - 2f, $"door at {door.Position}");
+    }
+
+    [Fact]
+    public void A_floor_ambush_raises_one_sleeper_of_each_strip_per_call_once_the_hero_walks_on_and_its_gate_waits_for_every_one()
+    {
+        using var fixture = new LevelFixture(static level =>
+        {
+            level["mechanisms"]!.AsArray().Add(JsonNode.Parse($$"""{ "id": "fight_gate", "template": "encounter_gate", "positionMetres": [{{GatePoint.X}}, 0, {{GatePoint.Z}}] }"""));
+            level["mechanisms"]!.AsArray().Add(JsonNode.Parse("""
+                { "id": "graves", "template": "floor_ambush", "positionMetres": [0, 0, 18],
+                  "parameters": { "strips": "roused_skeletal_warrior, roused_ember_husk", "perStrip": 2, "sizeMetres": [8, 4, 5], "firstAfterSeconds": 0.5, "everySeconds": 18 },
+                  "links": { "opens": "fight_gate" } }
+                """));
+        });
+        using var bot = new LevelBot(fixture.Load(TestHosts.New()));
+        var sleepers = Named(bot, FloorAmbush.Name).Find(FloorAmbush.SleepersName)!;
+        List<EnemyBasic> Risen() => [.. Enumerable.Range(0, sleepers.ChildCount).Select(i => sleepers.GetChild(i).SceneObject)
+            .Where(static o => o.ActiveSelf).Select(static o => o.GetComponent<EnemyBasic>()!).Where(static e => e.isAlive)];
+        Assert.Equal(4, sleepers.ChildCount);
+        bot.Run(3f);
+        Assert.Empty(Risen());
+
+        // Onto the graves: the first call raises one of each strip, a warrior and a husk.
+        Assert.True(bot.RunTo(new Vector3(0f, 0f, 16f), seconds: 8f));
+        bot.Release();
+        bot.Run(1f);
+        Assert.Equal(["Roused Ember Husk", "Roused Skeletal Warrior"], Risen().Select(static e => e.SceneObject.Name).Order());
+
+        // Cut down at once, their remains gone, the gate still holds for those still asleep.
+        foreach (var enemy in Risen()) enemy.TakeDamage(enemy.enemyHealth);
+        bot.Run(EnemyBasic.DESTROY_TIME + 2f);
+        Assert.Equal(2, sleepers.ChildCount);
+        Assert.Equal(GatePoint, Gate(bot).Position);
+
+        // Later calls raise the rest; once every sleeper has risen and fallen, the gate sinks.
+        for (var t = 0; t < 60 && sleepers.ChildCount > 0; t++)
+        {
+            foreach (var enemy in Risen()) enemy.TakeDamage(enemy.enemyHealth);
+            bot.Run(2f);
+        }
+        bot.Run(4f);
+        Assert.True(Gate(bot).Position.Y < GatePoint.Y - 2f, $"gate at {Gate(bot).Position}, {sleepers.ChildCount} sleepers left");
+    }
 }

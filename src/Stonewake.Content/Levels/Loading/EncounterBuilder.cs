@@ -9,8 +9,8 @@ namespace Stonewake.Content.Levels.Loading;
 /// <summary>
 /// Builds a file's fight: its waves, the rocks that fall while it lasts, and the gates it opens.
 /// A fight that resets is one template: the first copy stands in the level from the start, every
-/// death of the hero swaps in a fresh one that wakes when he walks in again, and each copy points
-/// the gates at its own last wave. Winning ends the resets and the rocks.
+/// death of the hero swaps in a fresh one that wakes when he walks in again, and each copy hands
+/// the gates its own last wave as it wakes. Winning ends the resets and the rocks.
 /// </summary>
 internal static class EncounterBuilder
 {
@@ -53,7 +53,10 @@ internal static class EncounterBuilder
             }
         }
         var lastWave = encounter.Close();
-        foreach (var gate in gates) gate.parentTransform = lastWave;
+        var handover = scene.CreateObject($"{entry.Id} Gates").AddComponent<GateHandover>();
+        handover.gates.AddRange(gates);
+        handover.group = lastWave;
+        if (parent is not null) handover.Transform.SetParent(parent, keepWorldPose: true);
         var ended = new List<SceneObject>();
         if (reset is not null) ended.Add(reset);
         if (entry.RockEverySeconds > 0f) ended.Add(Rocks(scene, entry, parent));

@@ -47,7 +47,7 @@ public static partial class LevelCatalogue
         static b => b.Place(WorldTemplates.SealedDoor(b.Vector("sizeMetres"))))
     {
         Parameters = [new("sizeMetres", ParameterType.Vector, new Vector3(4f, 4f, 0.5f), "Width, height and thickness.")],
-        Links = [new("obstacles", Many: true, ["barricade", "cracked_pillar"], "The obstacles that hold it shut.")],
+        Links = [new("obstacles", Many: true, ["barricade", "cracked_pillar", "bone_altar"], "The obstacles that hold it shut.")],
         Wire = static w =>
         {
             var door = w.Self.GetComponent<PlayAnimationOnEnemiesCleared>()!;

@@ -22,6 +22,7 @@ public static partial class LevelCatalogue
         SoundZone(), Drip(), Toll(), Echo(), DustFall(), EmberPuff(), FacingGlow(), Watcher(), Flagstone(),
         CameraLift(), Cobweb(), Beacons(), RestartWell(), WayBack(), StartVeil(),
         BoulderChute(), Gong(), FireVent(), SpinningLog(), Ferry(), SealedDoor(),
+        BoneAltar(), FloorAmbush(),
     ]);
 
     /// <summary>Every template a file may place, by stable name.</summary>
