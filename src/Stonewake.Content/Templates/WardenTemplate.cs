@@ -30,6 +30,12 @@ public static class WardenTemplate
 
     public const float SlamRange = 5f;
 
+    /// <summary>Speed of his slam against its clip.</summary>
+    public const float SlamPace = 0.7f;
+
+    /// <summary>Seconds from the slam's charge-up (its ring showing) to its blow.</summary>
+    public static float SlamChargeSeconds => EnemyClips.SlamChargeSeconds / SlamPace;
+
     private static readonly Color Glow = Color.FromHex(0xB45CFF);
     private static readonly Material Gilded = new("Warden Gilt", Color.FromHex(0xC89A3A)) { Pattern = SurfacePattern.Metal, Gloss = 0.6f, Emission = Color.FromHex(0x2A1A05) };
     private static readonly Material DarkGilded = new("Warden Dark Gilt", Color.FromHex(0x4A2A6A)) { Pattern = SurfacePattern.Metal, Gloss = 0.45f };
@@ -57,11 +63,14 @@ public static class WardenTemplate
         root.Transform.LocalScale = new Vector3(Scale);
         EnemyLook.Recolour(root, Gilded, DarkGilded, Eyes, Glow, 3.5f);
         // Blows struck at him while he swings do not stop the swing: the slam, once shown, comes.
-        root.GetComponent<Animator>()!.Controller = EnemyAnimatorController.Create(blowsStagger: false);
+        var controller = EnemyAnimatorController.Create(blowsStagger: false);
+        // A slower wind-up than the clip's own: long enough to get clear of the ring from his side.
+        controller.BaseLayer.FindState(EnemyAnimatorController.Slam)!.Speed = SlamPace;
+        root.GetComponent<Animator>()!.Controller = controller;
         var health = root.GetComponent<EnemyBasic>()!;
         health.enemyHealth = Health;
         var brain = root.GetComponent<EnemyMovementAndCombat>()!;
-        brain.attackDamage = 16;
+        brain.attackDamage = 12;
         brain.attackRange = 2.2f * Scale;
         brain.timeBetweenAttacks = 1.7f;
         brain.hasSpecialAttack = true;
@@ -78,7 +87,7 @@ public static class WardenTemplate
         special.specialAttackEffect = Shockwave(root);
         var warning = root.AddComponent<SlamWarning>();
         warning.Ring = SlamRing(root);
-        warning.ChargeSeconds = EnemyClips.SlamChargeSeconds;
+        warning.ChargeSeconds = SlamChargeSeconds;
         var sounds = root.AddComponent<SpecialAttackSounds>();
         sounds.specialAttackChargeUpSound = SoundLibrary.Shared.SpellChargeUp;
         sounds.specialAttackSound = SoundLibrary.Shared.Explosions[0];

@@ -23,7 +23,7 @@ public class WardenTests
         Assert.True(warning.Showing, "no ring before the slam");
         var shownAt = arena.World.Runtime.Clock.Time;
         var health = arena.HeroHealth.playerHealth;
-        arena.World.RunSeconds(EnemyClips.SlamChargeSeconds / 2f);
+        arena.World.RunSeconds(WardenTemplate.SlamChargeSeconds / 2f);
         Assert.InRange(ring.Progress, 0.3f, 0.7f);
 
         arena.Warrior.TakeDamage(10f);
@@ -32,7 +32,7 @@ public class WardenTests
         while (warning.Showing && arena.World.Runtime.Clock.Time < shownAt + 3f) arena.World.Step();
 
         var shownFor = arena.World.Runtime.Clock.Time - shownAt;
-        Assert.InRange(shownFor, EnemyClips.SlamChargeSeconds, EnemyClips.SlamChargeSeconds + SlamWarning.FlashSeconds + 0.1f);
+        Assert.InRange(shownFor, WardenTemplate.SlamChargeSeconds, WardenTemplate.SlamChargeSeconds + SlamWarning.FlashSeconds + 0.1f);
         Assert.True(arena.HeroHealth.playerHealth <= health - WardenTemplate.SlamDamage, $"hero at {arena.HeroHealth.playerHealth}");
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Levels;
 using Stonewake.Content.Scenes;
+using Stonewake.Content.Templates;
 using Stonewake.Content.Tests.Scenes;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.App;
@@ -14,7 +15,7 @@ namespace Stonewake.Content.Tests.Levels;
 /// <summary>
 /// Plays a level the way a thumb would: holds the stick toward the next waypoint (turned into the
 /// camera's frame, as the controls read it), taps jump at marked waypoints,
-/// fights enemies and obstacles that come close and steps aside when pinned. No teleports.
+/// fights enemies and obstacles that come close, runs out of a slam's burning ring and steps aside when pinned.
 /// </summary>
 internal sealed class LevelBot : IDisposable
 {
@@ -100,6 +101,7 @@ internal sealed class LevelBot : IDisposable
                 if (jump) Tap();
                 return true;
             }
+            if (FleeSlam()) continue;
             if (Foe() is { } foe)
             {
                 Strike(foe);
@@ -149,6 +151,7 @@ internal sealed class LevelBot : IDisposable
         var quiet = 0;
         for (var i = 0; i < (int)(seconds * 60f) && !LevelLeft && !(clear && quiet > ClearFrames); i++)
         {
+            if (FleeSlam()) continue;
             if (Foe() is { } foe)
             {
                 quiet = 0;
@@ -189,6 +192,21 @@ internal sealed class LevelBot : IDisposable
     {
         var into = (Host.Runtime.Clock.Time - _started - phase) % cycle;
         return into < 0f ? into + cycle : into;
+    }
+
+    // A slam's ring burning under the hero: run straight out of it, as a player reading the floor does.
+    private bool FleeSlam()
+    {
+        foreach (var obj in Host.Runtime.FindAllWithTag(GameConstants.ENEMY_TAG))
+        {
+            if (obj.GetComponent<SlamWarning>() is not { Showing: true, Ring: { } ring }) continue;
+            var away = (Position - obj.Transform.Position) with { Y = 0f };
+            if (away.Length() > ring.Radius + 0.5f) continue;
+            Steer(away.LengthSquared() > 0.01f ? Vector3.Normalize(away) : Vector3.UnitZ);
+            Step();
+            return true;
+        }
+        return false;
     }
 
     // The nearest living enemy near the spot that blows can hurt.
