@@ -1,13 +1,15 @@
 using System.Globalization;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Input;
 using Stonewake.Engine.Ui;
 
 namespace Stonewake.Content.Menus;
 
 /// <summary>
 /// Gives the level select's frames the menu's click when one is chosen, and makes a locked frame
-/// say what unlocks it. The frames exist only once the level select has built its grid, so this
-/// sits beside it and binds them when it first runs.
+/// say what unlocks it. Chosen with Enter or gamepad A, an open level starts at once; a click or
+/// tap only picks it, for the Start button. The frames exist only once the level select has built
+/// its grid, so this sits beside it and binds them when it first runs.
 /// </summary>
 public sealed class LevelFrameClicks : Behaviour
 {
@@ -21,6 +23,13 @@ public sealed class LevelFrameClicks : Behaviour
     /// <summary>What a locked level asks of the player, as the hint shows it.</summary>
     public static string UnlockHint(int level) =>
         string.Create(CultureInfo.InvariantCulture, $"Clear level {level - 1} to unlock level {level}.");
+
+    protected override void Update()
+    {
+        if (!Select.Exists() || !InputSystem.For(Runtime).GetButtonDown(NavigationInput.Submit)) return;
+        // The navigator has already switched the focused frame on this frame.
+        if (UiNavigator.For(Runtime).Focused is UILevelFrame { IsOn: true } frame && frame.Transform.Parent == Transform) Select.StartSelectedLevel();
+    }
 
     protected override void Start()
     {

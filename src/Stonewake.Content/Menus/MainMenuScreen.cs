@@ -73,7 +73,13 @@ public static class MainMenuScreen
             settingsPanel.Tabs.Show(SettingsPanel.SoundPage);
             Show(settingsPanel.Panel, selectPanel, trainingPanel);
         });
-        Click(quit, menu, menu.QuitGame);
+        var confirm = ConfirmPrompt.Build(scene, canvas, menu.PlayClickSound);
+        Click(quit, menu, () =>
+        {
+            selectPanel.SetActive(false);
+            trainingPanel.SetActive(false);
+        });
+        confirm.AskFrom(quit, column, "Quit Stonewake? Your progress is kept.", "Quit", menu.QuitGame);
         Click(selectBack, menu, () => selectPanel.SetActive(false));
         Click(trainingBack, menu, () => trainingPanel.SetActive(false));
         Click(settingsPanel.Back, menu, () => settingsPanel.Panel.SetActive(false));

@@ -9,11 +9,15 @@ namespace Stonewake.Content.Ui;
 /// The key bindings screen at work: each slot shows an action's key, mouse button or gamepad
 /// button; choosing a slot waits for the next one of that device and gives it to the action,
 /// swapping with the action that had it or refusing one kept for the menus and the window, and
-/// says what happened. Esc keeps the old control. While it waits the menu keys do not move the
+/// says what happened. Esc (or the gamepad's Start) keeps the old control. While it waits the menu keys do not move the
 /// focus. Every change is stored.
 /// </summary>
 public sealed class BindingCapture : Behaviour
 {
+    // Esc and Start are kept for pausing and stepping back, so they can stand for "keep the old one".
+    private static readonly InputControl KeyboardBack = new(InputDevice.Keyboard, "Escape");
+    private static readonly InputControl PadBack = new(InputDevice.Gamepad, "MiddleRight");
+
     /// <summary>Unscaled seconds a slot waits for a key before it gives up.</summary>
     public const float WaitSeconds = 8f;
 
@@ -56,7 +60,7 @@ public sealed class BindingCapture : Behaviour
         var name = Describe(slot);
         foreach (var control in InputSystem.For(Runtime).PressedThisFrame)
         {
-            if (control is { Device: InputDevice.Keyboard, Name: "Escape" })
+            if (control == KeyboardBack || control == PadBack)
             {
                 End($"{name} keeps {Current(table, slot)}.");
                 return;
@@ -94,7 +98,7 @@ public sealed class BindingCapture : Behaviour
         {
             InputDevice.Keyboard => $"Press the new key for {Describe(slot)} (Esc keeps the old one).",
             InputDevice.Mouse => $"Click the new mouse button for {Describe(slot)} (Esc keeps the old one).",
-            _ => $"Press the new gamepad button for {Describe(slot)} (Esc on the keyboard keeps the old one).",
+            _ => $"Press the new gamepad button for {Describe(slot)} (Start keeps the old one).",
         });
     }
 

@@ -7,7 +7,7 @@ namespace Stonewake.Content.Ui;
 
 /// <summary>
 /// The pause screen: a dimmed backdrop over the level, the pause menu (resume, restart, settings,
-/// controls, main menu, quit to desktop) and the settings panel. Esc or gamepad B resumes from
+/// controls, main menu, quit to desktop; the three that leave the level ask first) and the settings panel. Esc or gamepad B resumes from
 /// the menu and steps back from the settings panel.
 /// </summary>
 public static class PauseScreen
@@ -48,15 +48,16 @@ public static class PauseScreen
         swap.OpenFrom(settingsPanel.KeyBindings, settingsPanel.Panel);
         foreach (var button in new UiButton[] { controls, settingsPanel.KeyBindings, keys.Back, keys.Reset })
             button.Click.AddOperation(manager, nameof(GameManager.PlayMenuClick));
-        Bind(mainMenu, manager, nameof(GameManager.GoToMainMenu));
-        restart.Click.AddOperation(manager, nameof(GameManager.PlayMenuClick));
-        restart.Click.AddOperation(manager, nameof(GameManager.RestartLevel), OperationArgument.Of(ThirdPersonCharacter.RESTART_LEVEL_TIME));
-        Bind(quit, manager, nameof(GameManager.QuitGame));
+        var confirm = ConfirmPrompt.Build(scene, screen, manager.PlayMenuClick);
+        foreach (var button in new UiButton[] { restart, mainMenu, quit }) button.Click.AddOperation(manager, nameof(GameManager.PlayMenuClick));
+        confirm.AskFrom(restart, menu, "Restart the level from its beginning?", "Restart", () => manager.RestartLevel(ThirdPersonCharacter.RESTART_LEVEL_TIME));
+        confirm.AskFrom(mainMenu, menu, "Leave the level for the main menu?", "Leave", manager.GoToMainMenu);
+        confirm.AskFrom(quit, menu, "Quit to the desktop? The level is left where it stands.", "Quit", manager.QuitGame);
         Bind(settingsPanel.Back, manager, nameof(GameManager.CloseSettingsMenu));
         SettingsPanel.OnEveryChange(settingsPanel, manager.PlayMenuClick);
 
         screen.SetActive(false);
-        return new PauseScreenParts(screen, menu, resume, restart, settings, controls, mainMenu, quit, settingsPanel, keys);
+        return new PauseScreenParts(screen, menu, resume, restart, settings, controls, mainMenu, quit, settingsPanel, keys, confirm);
     }
 
     /// <summary>A click plays the menu sound, then runs <paramref name="operation"/> of the manager.</summary>

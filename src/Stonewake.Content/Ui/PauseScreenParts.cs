@@ -14,4 +14,5 @@ public sealed record PauseScreenParts(
     OnScreenButton MainMenu,
     OnScreenButton Quit,
     SettingsPanelParts SettingsPanel,
-    KeyBindingsParts KeyBindings);
+    KeyBindingsParts KeyBindings,
+    ConfirmPrompt Confirm);

@@ -1,4 +1,5 @@
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Input;
 using Stonewake.Engine.Ui;
 
 namespace Stonewake.Content.Ui;
@@ -6,6 +7,7 @@ namespace Stonewake.Content.Ui;
 /// <summary>
 /// A panel's tabs (the settings pages, the key binding pages): the tab switched on shows its page
 /// and hides the others, and the page's first row is where the keys start when the panel opens.
+/// Keys and the gamepad turn the pages as the focus moves along the tabs, without a press.
 /// </summary>
 public sealed class SettingsTabs : Behaviour
 {
@@ -29,6 +31,16 @@ public sealed class SettingsTabs : Behaviour
         page.SetActive(index == 0);
         tab.SetIsOnWithoutNotify(index == 0);
         if (index == 0 && Scope is not null) Scope.FirstSelected = first;
+    }
+
+    protected override void Update()
+    {
+        // A pointer passing over the tabs only hovers them; it turns a page with a click.
+        if (InputSystem.For(Runtime).LastDevice is not (InputDevice.Keyboard or InputDevice.Gamepad)) return;
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            if (_pages[i].Tab.IsFocused && i != Current) Show(i);
+        }
     }
 
     /// <summary>Shows page <paramref name="index"/> (its tab switched on); its first row takes the focus when the panel next opens.</summary>

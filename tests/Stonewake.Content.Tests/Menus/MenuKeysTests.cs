@@ -61,6 +61,30 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void Moving_along_the_settings_tabs_by_keys_turns_the_pages_and_a_hovering_pointer_does_not()
+    {
+        var menu = new Menu();
+        menu.Keys.Down();
+        menu.Keys.Down();
+        menu.Keys.Down();
+        menu.Keys.Submit();
+        var tabs = menu.Find<Content.Ui.SettingsTabs>("Settings");
+        menu.Keys.Up();
+        Assert.Equal("Sound tab", menu.Focused);
+        menu.Keys.Right();
+        menu.Keys.Right();
+        Assert.Equal(("Controls tab", Content.Ui.SettingsPanel.ControlsPage), (menu.Focused, tabs.Current));
+        menu.Keys.Down();
+        Assert.Equal("Floating stick", menu.Focused);
+
+        Engine.Input.InputSystem.For(menu.World.Runtime).ReportUse(Engine.Input.InputDevice.Mouse);
+        UiNavigator.For(menu.World.Runtime).Move(UiDirection.Up);
+        UiNavigator.For(menu.World.Runtime).Move(UiDirection.Left);
+        menu.World.Step();
+        Assert.Equal(("Graphics tab", Content.Ui.SettingsPanel.ControlsPage), (menu.Focused, tabs.Current));
+    }
+
+    [Fact]
     public void Volume_sliders_step_with_left_and_right_reaching_the_mixer_and_the_store_at_once()
     {
         var menu = new Menu();
@@ -135,7 +159,7 @@ public class MenuKeysTests
     }
 
     [Fact]
-    public void The_level_grid_is_walked_by_keys_a_locked_level_says_what_unlocks_it_and_start_plays_the_choice()
+    public void The_level_grid_is_walked_by_keys_a_locked_level_says_what_unlocks_it_and_enter_plays_an_open_one()
     {
         var menu = new Menu(progress: 2);
         menu.Keys.Down();
@@ -143,19 +167,20 @@ public class MenuKeysTests
         var frames = menu.Find<LevelSelectManager>("Levels").UnlockedFrames.Select(f => f.GetComponent<UILevelFrame>()!).ToList();
         Assert.Same(frames[0], UiNavigator.For(menu.World.Runtime).Focused);
         menu.Keys.Right();
-        menu.Keys.Submit();
-        Assert.True(frames[1].IsOn);
-        Assert.False(frames[0].IsOn);
-
         menu.Keys.Right();
         Assert.Equal("Locked level", menu.Focused?.Replace(" (Clone)", "", StringComparison.Ordinal));
         menu.Keys.Submit();
         Assert.Contains(menu.World.Runtime.ActiveScene.Roots.SelectMany(r => r.GetComponentsInChildren<UiText>()), t => t.Text == LevelFrameClicks.UnlockHint(3));
+        var camera = menu.Find<MainMenu_CameraAnimation>("Main Camera");
+        Assert.False(camera.Enabled);
 
-        menu.Keys.Down();
-        Assert.Equal("Start", menu.Focused);
+        // Enter on an open level picks it and plays it, as the Start button would.
+        menu.Keys.Left();
         menu.Keys.Submit();
-        Assert.Equal(SceneNames.Gameplay(2), menu.Find<MainMenu_CameraAnimation>("Main Camera").sceneToLoad);
+        Assert.True(frames[1].IsOn);
+        Assert.False(frames[0].IsOn);
+        Assert.Equal(SceneNames.Gameplay(2), camera.sceneToLoad);
+        Assert.True(camera.Enabled);
     }
 
     [Fact]

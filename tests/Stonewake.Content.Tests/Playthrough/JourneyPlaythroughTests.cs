@@ -51,6 +51,7 @@ public class JourneyPlaythroughTests
         Button(player, "Back").DeliverClick();
         player.Host.Step();
         Button(player, "Main menu").DeliverClick();
+        Button(player, "Yes").DeliverClick();
         player.RunUntil(() => player.Scenes.ActiveSceneName == MainMenuScene.Name, 4f);
         Assert.Equal(1f, player.Runtime.Clock.TimeScale);
         Assert.Empty(player.Warnings);

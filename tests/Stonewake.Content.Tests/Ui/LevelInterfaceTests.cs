@@ -129,6 +129,15 @@ public class LevelInterfaceTests
         keys.Submit();
         Give(Key("Escape"));
         Assert.Equal("Block keeps J.", Message());
+        // A gamepad player steps back with Start, which is kept for pausing.
+        keys.Right();
+        keys.Right();
+        keys.Submit();
+        Assert.Equal("Press the new gamepad button for Block (Start keeps the old one).", Message());
+        Give(Pad("MiddleRight"));
+        Assert.Equal(("Block keeps B.", "B"), (Message(), Text("Block pad")));
+        keys.Left();
+        keys.Left();
 
         keys.Down();
         keys.Down();
@@ -186,9 +195,24 @@ public class LevelInterfaceTests
     public void The_pause_menu_restarts_the_level_at_full_speed_and_quits_to_the_desktop_with_the_settings_saved()
     {
         var rig = new LevelInterfaceRig();
+        var keys = new MenuKeys(rig.Host);
+        var pause = rig.Hud.PauseUI;
         rig.Press(InputActions.Pause);
         var firstManager = rig.Manager;
-        rig.Click(rig.Hud.PauseUI.Restart);
+        // It asks first, with the way back focused: Enter or Esc by mistake leave the level where it is.
+        keys.Down();
+        keys.Submit();
+        Assert.True(pause.Confirm.SceneObject.ActiveInHierarchy);
+        Assert.False(pause.Menu.ActiveInHierarchy);
+        Assert.Same(pause.Confirm.No, rig.Focused);
+        keys.Submit();
+        Assert.Same(pause.Restart, rig.Focused);
+        keys.Submit();
+        keys.Cancel();
+        Assert.True(rig.Paused);
+        Assert.Same(pause.Restart, rig.Focused);
+        rig.Click(pause.Restart);
+        rig.Click(pause.Confirm.Yes!);
         Assert.Equal(1f, rig.Runtime.Clock.TimeScale);
         rig.Host.RunSeconds(3f);
         Assert.Equal(LevelInterfaceRig.LevelName, SceneManager.Of(rig.Runtime).ActiveSceneName);
@@ -198,6 +222,8 @@ public class LevelInterfaceTests
         again.Press(InputActions.Pause);
         again.Store.SetInt(PreferenceKeys.SCREEN_SHAKE, 0);
         again.Click(again.Hud.PauseUI.Quit);
+        Assert.False(AppServices.Of(again.Runtime).QuitRequested);
+        again.Click(again.Hud.PauseUI.Confirm.Yes!);
         Assert.True(AppServices.Of(again.Runtime).QuitRequested);
         Assert.False(again.Store.HasUnsavedChanges);
     }
@@ -208,6 +234,7 @@ public class LevelInterfaceTests
         var rig = new LevelInterfaceRig();
         rig.Press(InputActions.Pause);
         rig.Click(rig.Hud.PauseUI.MainMenu);
+        rig.Click(rig.Hud.PauseUI.Confirm.Yes!);
         Assert.Equal(1f, rig.Runtime.Clock.TimeScale);
         rig.Host.RunSeconds(1f);
         Assert.Equal(SceneNames.MainMenu, SceneManager.Of(rig.Runtime).ActiveSceneName);
