@@ -72,6 +72,22 @@ public class LevelBotTests(ITestOutputHelper output)
         Assert.True(bot.LevelLeft);
     }
 
+    // A step the crypt's bot leaves out, and the barrier that then holds it south of itself.
+    [Theory]
+    [InlineData("switch", "well_gate")]
+    [InlineData("stone", "rune_door")]
+    public void In_the_crypt_a_skipped_lesson_leaves_the_way_barred(string purpose, string barrier)
+    {
+        using var bot = new LevelBot(GameLevels.Level1);
+        bot.Wake();
+        var at = Point(GameLevels.Level1, barrier);
+
+        var missed = bot.Follow(LevelFileRoute.Of(GameLevels.Level1).Where(p => p.Purpose != purpose));
+
+        Assert.True(missed?.Position.Z > at.Z, $"missed {missed}");
+        Assert.InRange(bot.Position.Z, at.Z - 12f, at.Z);
+    }
+
     [Fact]
     public void Without_the_switch_the_gate_keeps_the_bot_in_the_switch_hall()
     {
