@@ -55,10 +55,7 @@ public static class EndingScene
         captions.CaptionGroup = group;
         captions.Lines = Lines;
 
-        var catcher = UiKit.Stretched(scene, canvas, "Skip");
-        UiKit.Image(catcher, Color.Clear, raycastTarget: true);
-        var skip = catcher.AddComponent<OnScreenButton>();
-        skip.ActionName = "Jump";
+        var skip = CutsceneSkip.Build(scene, canvas);
         var credits = Credits(scene, canvas);
         var curtain = Curtain(scene, canvas);
         var home = scene.CreateObject("Home");

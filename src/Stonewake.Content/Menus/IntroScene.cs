@@ -56,25 +56,13 @@ public static class IntroScene
         group.Alpha = 0f;
         UiKit.Image(band, HudPalette.Backdrop, Sprite.RoundedRectangle("Band", 16f));
         var caption = UiKit.Label(scene, band, "Caption", "", 32f, HudPalette.Parchment);
-        var hint = UiKit.Element(scene, canvas, "Skip hint", UiKit.BottomRight, new Vector2(-32f, -24f), new Vector2(300f, 30f));
-        var prompt = hint.AddComponent<DevicePrompt>();
-        prompt.Text = UiKit.Label(scene, hint, "Text", "Press Space to skip", 20f, HudPalette.ParchmentDim, UiTextAlignment.MiddleRight);
-        prompt.Keyboard = "Press Space to skip";
-        prompt.Gamepad = "Press A to skip";
-        prompt.Mouse = "Click to skip";
-        prompt.Touch = "Tap to skip";
-
         var cutscene = canvas.AddComponent<IntroCutscene>();
         cutscene.Caption = caption;
         cutscene.CaptionGroup = group;
         cutscene.Lines = Lines;
         cutscene.NextScene = NextScene;
 
-        // The whole screen is the skip button; the menu keys (Enter, Space, Esc, gamepad A or B) press it too.
-        var catcher = UiKit.Stretched(scene, canvas, "Skip");
-        UiKit.Image(catcher, Color.Clear, raycastTarget: true);
-        var skip = catcher.AddComponent<OnScreenButton>();
-        UiKit.FocusScope(catcher, skip, skip);
+        var skip = CutsceneSkip.Build(scene, canvas);
         skip.Click.AddOperation(cutscene, nameof(IntroCutscene.Skip));
     }
 

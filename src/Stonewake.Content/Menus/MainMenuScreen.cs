@@ -56,7 +56,8 @@ public static class MainMenuScreen
         var settings = UiKit.MenuButton(scene, column, "Settings", "Settings", "gear", new Vector2(0f, 3f * ButtonPitch), ButtonSize);
         var quit = UiKit.MenuButton(scene, column, "Quit", "Quit", "close", new Vector2(0f, 4f * ButtonPitch), ButtonSize);
 
-        UiKit.FocusScope(column, play, null);
+        // Esc or B on the main menu asks to quit, as the Quit button does.
+        UiKit.FocusScope(column, play, quit);
 
         LevelSelectPanel.Build(scene, canvas, menu, LevelCount, out var selectPanel, out var selectBack);
         var settingsPanel = MenuSettings.Build(scene, canvas, menu, mixer);

@@ -61,6 +61,23 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void Esc_on_the_main_menu_asks_to_quit_and_esc_again_keeps_the_game()
+    {
+        var menu = new Menu();
+        menu.Keys.Cancel();
+        Assert.True(menu.Panel("Confirm").ActiveInHierarchy);
+        Assert.Equal("No", menu.Focused);
+        menu.Keys.Cancel();
+        Assert.False(menu.Panel("Confirm").ActiveInHierarchy);
+        Assert.Equal("Play", menu.Focused);
+        Assert.False(AppServices.Of(menu.World.Runtime).QuitRequested);
+        menu.Keys.Cancel();
+        menu.Keys.Left();
+        menu.Keys.Submit();
+        Assert.True(AppServices.Of(menu.World.Runtime).QuitRequested);
+    }
+
+    [Fact]
     public void Moving_along_the_settings_tabs_by_keys_turns_the_pages_and_a_hovering_pointer_does_not()
     {
         var menu = new Menu();
@@ -206,4 +223,24 @@ public class MenuKeysTests
         world.RunSeconds(2f);
         Assert.Equal(IntroScene.NextScene, scenes.ActiveSceneName);
     }
+
+    [Theory]
+    [InlineData(NavigationKey.Cancel)]
+    [InlineData(NavigationKey.Submit)]
+    public void The_ending_is_skipped_home_by_the_menu_keys_like_the_intro(NavigationKey key)
+    {
+        var world = new TestWorld();
+        var scenes = SceneManager.Of(world.Runtime);
+        MenuScenes.Register(scenes);
+        var keys = new MenuKeys(world.Host);
+        Assert.True(scenes.LoadScene(EndingScene.Name));
+        world.Step();
+        world.RunSeconds(1f);
+        if (key == NavigationKey.Cancel) keys.Cancel();
+        else keys.Submit();
+        world.RunSeconds(3f);
+        Assert.Equal(MainMenuScene.Name, scenes.ActiveSceneName);
+    }
+
+    public enum NavigationKey { Cancel, Submit }
 }
