@@ -26,7 +26,7 @@ public static class MenuSettings
         SettingsPanel.OnEveryChange(parts, menu.PlayClickSound);
         var keys = KeyBindingsPanel.Build(scene, canvas, backdrop: true);
         new PanelSwap(keys.Panel, keys.Back).OpenFrom(parts.KeyBindings, parts.Panel);
-        foreach (var button in new UiButton[] { parts.KeyBindings, keys.Back, keys.Reset })
+        foreach (var button in new UiButton[] { parts.KeyBindings, keys.Back, keys.Reset, keys.ConfirmReset.Yes!, keys.ConfirmReset.No! })
             button.Click.AddOperation(menu, nameof(MainMenu.PlayClickSound));
         return parts;
     }

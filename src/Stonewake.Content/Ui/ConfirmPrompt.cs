@@ -5,7 +5,8 @@ using Stonewake.Engine.Ui;
 namespace Stonewake.Content.Ui;
 
 /// <summary>
-/// Asks before a step that cannot be taken back (quitting, leaving or restarting a level): a small
+/// Asks before a step that cannot be taken back (quitting, leaving or restarting a level, putting
+/// every binding back to its default): a small
 /// panel in place of the menu it was asked from, with the question, the step and a way back. The
 /// way back has the focus, so a key pressed once too often changes nothing; Esc or gamepad B take
 /// it too, and the menu comes back with its button focused.
@@ -16,6 +17,7 @@ public sealed class ConfirmPrompt : Behaviour
 
     private SceneObject? _cameFrom;
     private Action? _onYes;
+    private bool _backAfterYes;
 
     public UiText? Question { get; set; }
 
@@ -25,10 +27,9 @@ public sealed class ConfirmPrompt : Behaviour
 
     public OnScreenButton? No { get; set; }
 
-    /// <summary>Builds the (inactive) prompt centred in <paramref name="parent"/>.</summary>
-    public static ConfirmPrompt Build(Scene scene, SceneObject parent, Action click)
+    /// <summary>Builds the (inactive) prompt centred in <paramref name="parent"/>; its buttons play <paramref name="click"/> when given.</summary>
+    public static ConfirmPrompt Build(Scene scene, SceneObject parent, Action? click = null)
     {
-        ArgumentNullException.ThrowIfNull(click);
         var face = UiKit.FramedPanel(scene, parent, "Confirm", UiKit.Centre, Vector2.Zero, Size);
         var panel = face.Transform.Parent!.SceneObject;
         var prompt = panel.AddComponent<ConfirmPrompt>();
@@ -38,8 +39,11 @@ public sealed class ConfirmPrompt : Behaviour
         var no = UiKit.MenuButton(scene, face, "No", "Cancel", "back", new Vector2(125f, Size.Y - 90f), new Vector2(220f, 58f));
         prompt.YesCaption = yes.GetComponentInChildren<UiText>();
         (prompt.Yes, prompt.No) = (yes, no);
-        yes.Click.AddListener(click);
-        no.Click.AddListener(click);
+        if (click is not null)
+        {
+            yes.Click.AddListener(click);
+            no.Click.AddListener(click);
+        }
         yes.Click.AddListener(() => prompt.Answer(true));
         no.Click.AddListener(() => prompt.Answer(false));
         UiKit.FocusScope(panel, no, no);
@@ -47,14 +51,19 @@ public sealed class ConfirmPrompt : Behaviour
         return prompt;
     }
 
-    /// <summary>Makes <paramref name="button"/> ask <paramref name="question"/> in place of <paramref name="menu"/>, and do <paramref name="onYes"/> if the player says <paramref name="yes"/>.</summary>
-    public void AskFrom(UiButton button, SceneObject menu, string question, string yes, Action onYes)
+    /// <summary>
+    /// Makes <paramref name="button"/> ask <paramref name="question"/> in place of <paramref name="menu"/>,
+    /// and do <paramref name="onYes"/> if the player says <paramref name="yes"/>; a step that stays on
+    /// the screen (<paramref name="backAfterYes"/>) shows the menu again after it.
+    /// </summary>
+    public void AskFrom(UiButton button, SceneObject menu, string question, string yes, Action onYes, bool backAfterYes = false)
     {
         ArgumentNullException.ThrowIfNull(button);
         button.Click.AddListener(() =>
         {
             _cameFrom = menu;
             _onYes = onYes;
+            _backAfterYes = backAfterYes;
             if (Question.Exists()) Question.Text = question;
             if (YesCaption.Exists()) YesCaption.Text = yes;
             menu.SetActive(false);
@@ -67,7 +76,7 @@ public sealed class ConfirmPrompt : Behaviour
         SceneObject.SetActive(false);
         var then = _onYes;
         _onYes = null;
+        if ((!yes || _backAfterYes) && _cameFrom.Exists()) _cameFrom.SetActive(true);
         if (yes) then?.Invoke();
-        else if (_cameFrom.Exists()) _cameFrom.SetActive(true);
     }
 }

@@ -76,10 +76,13 @@ public static class KeyBindingsPanel
 
         var message = UiKit.Element(scene, face, "Message", new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(720f, 28f), new Vector2(0.5f, 1f));
         capture.Message = UiKit.Label(scene, message, "Text", "Choose a key or button to change it.", 19f, HudPalette.ParchmentDim);
-        reset.Click.AddListener(capture.ResetToDefaults);
+        // Asked on the same backdrop, in place of the list.
+        var list = face.Transform.Parent!.SceneObject;
+        var confirm = ConfirmPrompt.Build(scene, list.Transform.Parent!.SceneObject);
+        confirm.AskFrom(reset, list, "Put every key and button back to its default?", "Reset", capture.ResetToDefaults, backAfterYes: true);
         panel.AddComponent<SaveWhileOpen>();
         panel.SetActive(false);
-        return new KeyBindingsParts(panel, tabs, capture, reset, back);
+        return new KeyBindingsParts(panel, tabs, capture, reset, back, confirm);
     }
 
     /// <summary>The end of a slot's name: "key", "mouse" or "pad" ("Jump key").</summary>

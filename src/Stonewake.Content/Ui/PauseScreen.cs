@@ -46,7 +46,7 @@ public static class PauseScreen
         var swap = new PanelSwap(keys.Panel, keys.Back);
         swap.OpenFrom(controls, menu);
         swap.OpenFrom(settingsPanel.KeyBindings, settingsPanel.Panel);
-        foreach (var button in new UiButton[] { controls, settingsPanel.KeyBindings, keys.Back, keys.Reset })
+        foreach (var button in new UiButton[] { controls, settingsPanel.KeyBindings, keys.Back, keys.Reset, keys.ConfirmReset.Yes!, keys.ConfirmReset.No! })
             button.Click.AddOperation(manager, nameof(GameManager.PlayMenuClick));
         var confirm = ConfirmPrompt.Build(scene, screen, manager.PlayMenuClick);
         foreach (var button in new UiButton[] { restart, mainMenu, quit }) button.Click.AddOperation(manager, nameof(GameManager.PlayMenuClick));

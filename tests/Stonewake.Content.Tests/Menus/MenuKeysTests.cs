@@ -64,11 +64,12 @@ public class MenuKeysTests
     public void Esc_on_the_main_menu_asks_to_quit_and_esc_again_keeps_the_game()
     {
         var menu = new Menu();
+        bool Asking() => menu.World.Runtime.ActiveScene.Roots.SelectMany(static r => r.GetComponentsInChildren<Content.Ui.ConfirmPrompt>(includeInactive: true)).Any(static p => p.SceneObject.ActiveInHierarchy);
         menu.Keys.Cancel();
-        Assert.True(menu.Panel("Confirm").ActiveInHierarchy);
+        Assert.True(Asking());
         Assert.Equal("No", menu.Focused);
         menu.Keys.Cancel();
-        Assert.False(menu.Panel("Confirm").ActiveInHierarchy);
+        Assert.False(Asking());
         Assert.Equal("Play", menu.Focused);
         Assert.False(AppServices.Of(menu.World.Runtime).QuitRequested);
         menu.Keys.Cancel();

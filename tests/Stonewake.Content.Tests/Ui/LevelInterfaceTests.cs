@@ -143,7 +143,15 @@ public class LevelInterfaceTests
         keys.Down();
         keys.Left();
         Assert.Equal("Reset", rig.Focused!.SceneObject.Name);
+        // It asks first; Cancel (focused) keeps every change.
         keys.Submit();
+        Assert.Same(screen.ConfirmReset.No, rig.Focused);
+        keys.Submit();
+        Assert.Equal(("Reset", "K"), (rig.Focused!.SceneObject.Name, Text("Attack key")));
+        keys.Submit();
+        keys.Left();
+        keys.Submit();
+        Assert.Equal("Reset", rig.Focused!.SceneObject.Name);
         Assert.Equal(("J", "K", "Left mouse"), (Text("Attack key"), Text("Block key"), Text("Attack mouse")));
         Assert.Null(Stored(InputActions.Attack, "_key"));
         Assert.Null(Stored(InputActions.MoveForward, "_key"));
