@@ -53,7 +53,8 @@ public sealed record WardenCourt
             phases.WarpPoints.Add(warp);
             phases.Runes.Add(rune);
         }
-        phases.Risings.Add(null);
+        // The first cast's own rising is the summons; this holds what else it wakes (its line, say).
+        phases.Risings.Add(Rising(scene, "The Dead Called", EnemyVariants.RousedWarrior));
         phases.Risings.Add(Rising(scene, "Husks at the Door", EnemyVariants.RousedHusk, courtCentre + new Vector3(-4f, 0f, -CourtSizeMetres.Z / 2f + 2f), courtCentre + new Vector3(4f, 0f, -CourtSizeMetres.Z / 2f + 2f)));
         phases.Risings.Add(Rising(scene, "Casters on the Dais", EnemyVariants.RousedCaster, CastingPointMetres + new Vector3(-4f, 0f, 0f), CastingPointMetres + new Vector3(4f, 0f, 0f)));
         WardenTemplate.Wire(warden.SceneObject, phases.WarpPoints[0], Summons(scene, courtCentre), FallingCeiling(scene), manager, cutscene);

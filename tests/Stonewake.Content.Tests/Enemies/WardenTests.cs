@@ -1,5 +1,8 @@
 using System.Numerics;
+using Stonewake.Content.Levels;
+using Stonewake.Content.Menus;
 using Stonewake.Content.Rigs;
+using Stonewake.Content.Tests.Levels;
 using Stonewake.Content.Templates;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.Effects;
@@ -70,6 +73,35 @@ public class WardenTests
             Assert.False(cast + 1 < spots.Length && phases.Risings[cast + 1]!.ActiveSelf);
             Assert.False(phases.Runes[cast].SceneObject.ActiveSelf);
             world.RunSeconds(8f);
+        }
+    }
+
+    [Fact]
+    public void In_his_court_each_cast_is_announced_as_it_begins()
+    {
+        using var bot = new LevelBot(SceneNames.Gameplay(GameLevels.Count));
+        bot.Wake();
+        var warden = bot.Host.Runtime.FindAllWithTag(GameConstants.ENEMY_TAG).Single(static e => e.Name == WardenTemplate.Name).GetComponent<EnemyBasic>()!;
+        bot.Hero.Transform.Position = warden.Transform.Position + new Vector3(0f, 0f, -9f);
+        bot.Run(1f);
+        var lines = warden.GetComponent<WardenPhases>()!.Risings.Select(static r => r!.GetComponentInChildren<PlayDialogOnTrigger>(includeInactive: true)!).ToList();
+        var shown = lines[0].dialogTextHolder!;
+        // The hero only looks on: kept on his feet, he stays in the court for every line.
+        void Watch(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += 0.25f)
+            {
+                bot.Hero.currentPlayerHealth!.HealPlayer(100f);
+                bot.Run(0.25f);
+            }
+        }
+
+        foreach (var (cast, health) in new[] { (0, 440f), (1, 290f), (2, 140f) })
+        {
+            warden.TakeDamage(warden.enemyHealth - health);
+            Watch(2f);
+            Assert.Equal(lines[cast].dialogText, shown.Text);
+            Watch(8f);
         }
     }
 

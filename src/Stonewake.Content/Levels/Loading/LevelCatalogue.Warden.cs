@@ -24,7 +24,16 @@ public static partial class LevelCatalogue
                 RockEverySeconds = b.Number("rockEverySeconds"),
             };
             var manager = b.Cast.Manager;
-            return court.Place(b.Scene, b.Position, b.Entry.YawDegrees, b.Vector("courtCentreMetres"), manager, b.Cast.Hero, manager.nextLevelToLoad).SceneObject;
+            var group = court.Place(b.Scene, b.Position, b.Entry.YawDegrees, b.Vector("courtCentreMetres"), manager, b.Cast.Hero, manager.nextLevelToLoad).SceneObject;
+            // Each cast's rising carries its line: a volume over the whole court, so it speaks the moment the rising wakes.
+            var risings = group.GetComponentInChildren<WardenPhases>()!.Risings;
+            string[] lines = [b.Text("firstCastLine"), b.Text("secondCastLine"), b.Text("thirdCastLine")];
+            for (var i = 0; i < lines.Length; i++)
+            {
+                if (lines[i].Length == 0 || risings[i] is not { } rising) continue;
+                b.Scene.Instantiate(b.Hints.Line(lines[i], court.CourtSizeMetres with { Y = 6f }), b.Vector("courtCentreMetres"), Quaternion.Identity, rising);
+            }
+            return group;
         })
     {
         Parameters =
@@ -38,6 +47,9 @@ public static partial class LevelCatalogue
             new("wakeThresholdSizeMetres", ParameterType.Vector, new Vector3(6f, 4f, 2f), "Size of that volume."),
             new("summonEverySeconds", ParameterType.Number, 20f, "Time between the risings of his summons."),
             new("rockEverySeconds", ParameterType.Number, 2.8f, "Time between falling rocks once the ceiling gives."),
+            new("firstCastLine", ParameterType.Text, "He calls the dead up through the floor! Cut them down before they ring you in.", "What the warden's voice says as his first cast begins (empty: nothing)."),
+            new("secondCastLine", ParameterType.Text, "The ceiling gives, and husks burst in at the door! Watch the floor for red rings.", "What it says as his second cast begins."),
+            new("thirdCastLine", ParameterType.Text, "Casters on the dais! Keep moving through their fire and finish him.", "What it says as his third cast begins."),
         ],
         Links = [new("opens", Many: true, [EncounterGateName], "The gates his fall opens.", Required: false)],
         Wire = static w =>
