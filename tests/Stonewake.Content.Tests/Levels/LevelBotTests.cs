@@ -16,7 +16,7 @@ public class LevelBotTests(ITestOutputHelper output)
     public static TheoryData<string, string, string, int> Levels => new()
     {
         { GameLevels.Level1, "checkpoint", Level2, 2 },
-        { Level2, "fight_checkpoint", Level3, 3 },
+        { Level2, "weights_checkpoint", Level3, 3 },
         { Level3, "throne_checkpoint", SceneNames.Gameplay(4), 4 },
         { SceneNames.Gameplay(4), "undercroft_checkpoint", SceneNames.Gameplay(5), 5 },
         // The last level ends at the warden's fall, in the closing cutscene; it records its own number.
