@@ -115,6 +115,19 @@ public class LevelBotTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Without_the_sun_stone_carried_onto_its_plate_the_vault_gate_keeps_the_bot_from_the_moon_stone()
+    {
+        using var bot = new LevelBot(Level2);
+        bot.Wake();
+        var gate = Point(Level2, "vault_gate");
+
+        var missed = bot.Follow(LevelFileRoute.Of(Level2).Where(static p => p.Purpose != "plate"));
+
+        Assert.True(missed?.Position.X > gate.X, $"missed {missed}");
+        Assert.InRange(bot.Position.X, 10f, gate.X);
+    }
+
+    [Fact]
     public void The_throne_warden_outlasts_a_common_warrior_and_his_fall_sinks_the_bars_before_the_portal()
     {
         using var bot = new LevelBot(Level3);
