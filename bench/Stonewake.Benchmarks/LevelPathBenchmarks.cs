@@ -20,7 +20,7 @@ public class LevelPathBenchmarks : IQuickFigure
 
     public static string[] Levels { get; } =
     [
-        GameLevels.Level1, SceneNames.Gameplay(2), SceneNames.Gameplay(3),
+        .. Enumerable.Range(1, GameLevels.Count).Select(SceneNames.Gameplay),
         Content.Scenes.PracticeHalls.CombatShowcase,
     ];
 

@@ -81,11 +81,12 @@ public class RenderBenchmarks : IQuickFigure
             output.WriteLine(
                 $"render {level}: game {times.Game:0.0} ms a frame, plain {times.Plain:0.0} ms, ratio {times.Ratio:0.00} " +
                 $"(rounds {times.RatioLow:0.00}-{times.RatioHigh:0.00}; goal <= {GoalRatio}), passes alone {passRatio:0.00}; " +
+                $"processor time {times.GameCpu:0.0} ms against {times.PlainCpu:0.0} ms, ratio {times.GameCpu / times.PlainCpu:0.00}; " +
                 $"half resolution {times.Half:0.0} ms, {times.Half / times.Game:0.00}x full (goal < 1); empty frame {times.Empty:0.0} ms; " +
                 $"{renderer.GameDrawCalls} draws against {renderer.PlainDrawCalls}");
         }
         var perWarrior = new List<string>();
-        double? lastGame = null, lastPlain = null;
+        Times? last = null;
         var lastCount = 0;
         foreach (var count in Crowds)
         {
@@ -94,10 +95,16 @@ public class RenderBenchmarks : IQuickFigure
             var times = Measure(renderer, host, withHalf: false);
             output.WriteLine(
                 $"render {count} warriors: game {times.Game:0.0} ms a frame, plain {times.Plain:0.0} ms, ratio {times.Ratio:0.00} " +
-                $"(rounds {times.RatioLow:0.00}-{times.RatioHigh:0.00}; goal <= {GoalRatio}); {renderer.GameDrawCalls} draws against {renderer.PlainDrawCalls}");
-            if (lastGame is { } g && lastPlain is { } p)
-                perWarrior.Add($"{lastCount}->{count}: game {(times.Game - g) / (count - lastCount):0.000} ms, plain {(times.Plain - p) / (count - lastCount):0.000} ms");
-            (lastGame, lastPlain, lastCount) = (times.Game, times.Plain, count);
+                $"(rounds {times.RatioLow:0.00}-{times.RatioHigh:0.00}; goal <= {GoalRatio}); processor time {times.GameCpu:0.0} ms against {times.PlainCpu:0.0} ms, ratio {times.GameCpu / times.PlainCpu:0.00}; " +
+                $"{renderer.GameDrawCalls} draws against {renderer.PlainDrawCalls}");
+            if (last is { } l)
+            {
+                var added = count - lastCount;
+                perWarrior.Add(
+                    $"{lastCount}->{count}: game {(times.Game - l.Game) / added:0.00} ms ({(times.GameCpu - l.GameCpu) / added:0.00} ms processor time), " +
+                    $"plain {(times.Plain - l.Plain) / added:0.00} ms ({(times.PlainCpu - l.PlainCpu) / added:0.00} ms)");
+            }
+            (last, lastCount) = (times, count);
         }
         output.WriteLine($"render cost per extra warrior {string.Join("; ", perWarrior)} (goal: flat past 50)");
         return 0;
@@ -126,7 +133,8 @@ public class RenderBenchmarks : IQuickFigure
         return host;
     }
 
-    private readonly record struct Times(double Game, double Plain, double Half, double Empty, double Ratio, double RatioLow, double RatioHigh);
+    /// <summary>Median wall milliseconds a frame of each kind, the game-to-plain ratio (median and range of the rounds) and the same for processor time (all threads, the rasteriser's too).</summary>
+    private readonly record struct Times(double Game, double Plain, double Half, double Empty, double Ratio, double RatioLow, double RatioHigh, double GameCpu, double PlainCpu);
 
     // Rounds of a few frames of each kind in turn, so a machine that slows down meanwhile slows all alike.
     private static Times Measure(FrozenFrameRenderer renderer, HeadlessHost host, bool withHalf)
@@ -144,13 +152,17 @@ public class RenderBenchmarks : IQuickFigure
             for (var i = 0; i < FramesPerRound * 2; i++) kind();
         }
         var all = kinds.Select(static _ => new List<double>()).ToArray();
+        var cpu = kinds.Select(static _ => new List<double>()).ToArray();
+        using var process = Process.GetCurrentProcess();
         var ratios = new List<double>();
+
         var round = new double[FramesPerRound];
         for (var r = 0; r < Rounds; r++)
         {
             var medians = new double[kinds.Length];
             for (var k = 0; k < kinds.Length; k++)
             {
+                var cpuBefore = process.TotalProcessorTime;
                 for (var f = 0; f < FramesPerRound; f++)
                 {
                     var start = Stopwatch.GetTimestamp();
@@ -159,14 +171,18 @@ public class RenderBenchmarks : IQuickFigure
                 }
                 all[k].AddRange(round);
                 medians[k] = Median(round);
+                process.Refresh();
+                cpu[k].Add((process.TotalProcessorTime - cpuBefore).TotalMilliseconds / FramesPerRound);
             }
             ratios.Add(medians[0] / medians[1]);
+
         }
         ratios.Sort();
+
         // Drawn once more so the draw counts read afterwards belong to full-size frames.
         renderer.DrawGame(runtime);
         renderer.DrawPlain(runtime);
-        return new Times(Median(all[0]), Median(all[1]), Median(all[2]), Median(all[3]), Median(ratios), ratios[0], ratios[^1]);
+        return new Times(Median(all[0]), Median(all[1]), Median(all[2]), Median(all[3]), Median(ratios), ratios[0], ratios[^1], Median(cpu[0]), Median(cpu[1]));
     }
 
     private static double Median(IEnumerable<double> values)

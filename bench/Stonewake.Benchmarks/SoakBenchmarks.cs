@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Stonewake.Content.Levels;
 using Stonewake.Content.Menus;
 using Stonewake.Content.Scenes;
 using Stonewake.Content.Templates;
@@ -19,8 +20,7 @@ public class SoakBenchmarks : IQuickFigure
 
     public static string[] Scenes { get; } =
     [
-        MainMenuScene.Name, SceneNames.Gameplay(1), SceneNames.Gameplay(2), SceneNames.Gameplay(3),
-        PracticeHalls.ProvingGround, PracticeHalls.WorldTrials, PracticeHalls.CombatShowcase,
+        MainMenuScene.Name, .. Enumerable.Range(1, GameLevels.Count).Select(SceneNames.Gameplay), .. PracticeHalls.All,
     ];
 
     private HeadlessHost _host = null!;

@@ -17,16 +17,18 @@ public class LitVariantTests
         foreach (var fog in Enum.GetValues<FogMode>())
         foreach (var shadows in new[] { false, true })
         foreach (var gloss in new[] { 0f, 0.8f })
+        foreach (var figures in new[] { false, true })
         {
-            var key = LitVariant.Key(Surface(pattern, false, gloss), shadows, fog);
+            var key = LitVariant.Key(Surface(pattern, false, gloss), shadows, fog, figures);
             Assert.InRange(key, 0, LitVariant.Count - 1);
-            Assert.True(seen.Add(key), $"{pattern} {fog} {shadows} {gloss} shares key {key}");
+            Assert.True(seen.Add(key), $"{pattern} {fog} {shadows} {gloss} {figures} shares key {key}");
             var defines = LitVariant.Defines(key);
             Assert.Contains($"#define PATTERN {(int)pattern}\n", defines);
             Assert.Contains($"#define FOG {(int)fog}\n", defines);
             Assert.Contains($"#define SHADOWS {(shadows ? 1 : 0)}\n", defines);
             Assert.Contains($"#define GLOSS {(gloss > LitVariant.GlossThreshold ? 1 : 0)}\n", defines);
             Assert.Contains("#define UNLIT 0\n", defines);
+            Assert.Equal(figures, defines.Contains(LitVariant.FiguresDefine, StringComparison.Ordinal));
         }
     }
 

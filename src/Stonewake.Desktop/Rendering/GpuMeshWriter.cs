@@ -26,8 +26,12 @@ internal static class GpuMeshWriter
         return mesh;
     }
 
-    /// <summary>Writes <paramref name="source"/> at vertex <paramref name="baseVertex"/> and index <paramref name="baseIndex"/>, transformed by <paramref name="toWorld"/>.</summary>
-    public static void Append(ref RlMesh target, EngineMesh source, in Matrix4x4 toWorld, bool transform, int baseVertex, int baseIndex)
+    /// <summary>
+    /// Writes <paramref name="source"/> at vertex <paramref name="baseVertex"/> and index <paramref name="baseIndex"/>,
+    /// transformed by <paramref name="toWorld"/>; <paramref name="turnOver"/> reverses the triangles for a mesh
+    /// the GPU will draw through a mirroring matrix.
+    /// </summary>
+    public static void Append(ref RlMesh target, EngineMesh source, in Matrix4x4 toWorld, bool transform, int baseVertex, int baseIndex, bool turnOver = false)
     {
         var positions = target.VerticesAs<Vector3>();
         var normals = target.NormalsAs<Vector3>();
@@ -53,7 +57,7 @@ internal static class GpuMeshWriter
             normals[baseVertex + i] = n;
             colors[baseVertex + i] = srcColors is null ? new Raylib_cs.Color(255, 255, 255, 255) : DisplayColor.ToBytes(srcColors[i]);
         }
-        var mirrored = transform && toWorld.GetDeterminant() < 0f;
+        var mirrored = turnOver || (transform && toWorld.GetDeterminant() < 0f);
         GlFrame.WriteIndices(source.Indices, baseVertex, indices.Slice(baseIndex, source.Indices.Length), mirrored);
     }
 }

@@ -11,6 +11,9 @@ internal sealed class LitShader : IDisposable
 {
     public const int MaxPointLights = 8;
 
+    /// <summary>The texture unit the figure matrices sit on (0 is Raylib's own, 1 the shadow map).</summary>
+    private const int FigureUnit = 2;
+
     private readonly int _baseColor, _emission, _patternScale, _gloss, _time;
     private readonly int _eyePos, _sunDir, _sunColor, _skyColor, _groundColor, _fogColor, _fogDensity, _fogStart, _fogEnd;
     private readonly int _lightVp, _shadowMap, _shadowTexel, _shadowStrength;
@@ -56,6 +59,22 @@ internal sealed class LitShader : IDisposable
         _lightCone = Loc("lightCone");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
+        SetFigureUnit(Shader);
+    }
+
+    /// <summary>Points a shader's figure matrices (if it reads them) at their texture unit.</summary>
+    public static void SetFigureUnit(Shader shader)
+    {
+        var location = Raylib.GetShaderLocation(shader, "figureMatrices");
+        if (location >= 0) Raylib.SetShaderValue(shader, location, FigureUnit, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Puts this frame's figure matrices on their texture unit, for every shader that draws figures.</summary>
+    public static void BindFigures(uint texture)
+    {
+        Rlgl.ActiveTextureSlot(FigureUnit);
+        Rlgl.EnableTexture(texture);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     public Shader Shader { get; }

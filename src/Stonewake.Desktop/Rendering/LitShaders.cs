@@ -44,11 +44,12 @@ internal sealed class LitShaders : IDisposable
 
     /// <summary>
     /// The variant for a material, with the frame's light and the surface uniforms set: the
-    /// material's colour times <paramref name="tint"/>, its emission plus <paramref name="extraEmission"/>.
+    /// material's colour times <paramref name="tint"/>, its emission plus <paramref name="extraEmission"/>;
+    /// with <paramref name="figures"/>, the variant that places each vertex by its figure slot.
     /// </summary>
-    public LitShader Use(EngineMaterial material, EngineColor tint, EngineColor extraEmission)
+    public LitShader Use(EngineMaterial material, EngineColor tint, EngineColor extraEmission, bool figures = false)
     {
-        var key = LitVariant.Key(material, _shadowStrength > 0f, _lighting.FogMode);
+        var key = LitVariant.Key(material, _shadowStrength > 0f, _lighting.FogMode, figures);
         var shader = Variant(key);
         if (_frameOf[key] != _frame)
         {
@@ -62,9 +63,9 @@ internal sealed class LitShaders : IDisposable
     }
 
     /// <summary>Compiles the variant a material will draw with under this light, unless it is ready; true when it had to be compiled.</summary>
-    public bool Prepare(EngineMaterial material, bool shadows, FogMode fog)
+    public bool Prepare(EngineMaterial material, bool shadows, FogMode fog, bool figures)
     {
-        var key = LitVariant.Key(material, shadows, fog);
+        var key = LitVariant.Key(material, shadows, fog, figures);
         if (_variants[key] is not null) return false;
         Variant(key);
         return true;

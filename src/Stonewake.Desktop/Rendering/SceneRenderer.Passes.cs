@@ -10,11 +10,28 @@ namespace Stonewake.Desktop.Rendering;
 /// <summary>The passes of a frame: sun depth, lit opaque, translucent.</summary>
 internal sealed partial class SceneRenderer
 {
+    /// <summary>
+    /// Splits this frame's moving renderers: translucent ones (drawn one by one, back to front),
+    /// tinted or glowing ones (one by one) and the rest, which the figure batches draw.
+    /// </summary>
+    private void SortMoving()
+    {
+        _figureMembers.Clear();
+        _alone.Clear();
+        _translucentMoving.Clear();
+        foreach (var renderer in _moving)
+        {
+            if (renderer.Material!.Color.A * renderer.Tint.A < 1f) _translucentMoving.Add(renderer);
+            else if (renderer.Tint != EngineColor.White || renderer.ExtraEmission != EngineColor.Black) _alone.Add(renderer);
+            else _figureMembers.Add(renderer);
+        }
+    }
+
     /// <summary>Sorts this frame's geometry in view into opaque (chunks, moving) and translucent.</summary>
     private void CollectVisible(in Frustum frustum)
     {
         _visibleChunks.Clear();
-        _visibleMoving.Clear();
+        _visibleAlone.Clear();
         _translucent.Clear();
         var chunks = _statics.Chunks;
         for (var i = 0; i < chunks.Count; i++)
@@ -27,24 +44,34 @@ internal sealed partial class SceneRenderer
         // Near first, so the early depth test spares the lit shader most hidden pixels: on a software
         // rasteriser that is cheaper than a depth pre-pass, which runs every vertex twice.
         _visibleChunks.Sort(_nearFirst);
-        foreach (var renderer in _moving)
+        CullInto(_alone, _visibleAlone, frustum);
+        CullInto(_translucentMoving, _translucent, frustum);
+    }
+
+    private void CullInto(List<MeshRenderer> renderers, List<MeshRenderer> visible, in Frustum frustum)
+    {
+        foreach (var renderer in renderers)
         {
             var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
-            if (!frustum.Intersects(center, radius)) { _stats.Culled++; continue; }
-            (renderer.Material!.Color.A * renderer.Tint.A < 1f ? _translucent : _visibleMoving).Add(renderer);
+            if (frustum.Intersects(center, radius)) visible.Add(renderer);
+            else _stats.Culled++;
         }
     }
 
-    /// <summary>One moving renderer into the depth buffer at its own pose.</summary>
-    private void DrawDepthAlone(MeshRenderer renderer)
+    /// <summary>Moving shadow casters the figure batches do not hold into the depth buffer, each at its own pose.</summary>
+    private void DrawDepthAlone(List<MeshRenderer> renderers, in Frustum lightFrustum)
     {
-        if (!_meshes.TryGet(renderer.Mesh!, out var gpu)) return;
-        var transform = renderer.SceneObject.Transform;
-        var mirrored = GlFrame.IsMirroring(transform.LossyScale);
-        if (mirrored) Rlgl.SetCullFace(CullFront);
-        Raylib.DrawMesh(gpu, _depthMaterial, GlFrame.Model(DrawPoses.Of(renderer)));
-        if (mirrored) Rlgl.SetCullFace(CullBack);
-        _stats.DrawCalls++;
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.CastShadows || renderer.Material!.Unlit || !_meshes.TryGet(renderer.Mesh!, out var gpu)) continue;
+            var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
+            if (!lightFrustum.Intersects(center, radius)) continue;
+            var mirrored = GlFrame.IsMirroring(renderer.SceneObject.Transform.LossyScale);
+            if (mirrored) Rlgl.SetCullFace(CullFront);
+            Raylib.DrawMesh(gpu, _depthMaterial, GlFrame.Model(DrawPoses.Of(renderer)));
+            if (mirrored) Rlgl.SetCullFace(CullBack);
+            _stats.DrawCalls++;
+        }
     }
 
     private void DrawTranslucent()
@@ -69,12 +96,12 @@ internal sealed partial class SceneRenderer
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius)
-        => DrawLit(gpu, material, model, center, radius, EngineColor.White, EngineColor.Black);
+    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius, bool figures = false)
+        => DrawLit(gpu, material, model, center, radius, EngineColor.White, EngineColor.Black, figures);
 
-    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius, EngineColor tint, EngineColor extraEmission)
+    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius, EngineColor tint, EngineColor extraEmission, bool figures = false)
     {
-        var lit = _lit.Use(material, tint, extraEmission);
+        var lit = _lit.Use(material, tint, extraEmission, figures);
         if (!material.Unlit) lit.SelectLightsFor(center, radius);
         Raylib.DrawMesh(gpu, lit.Material, model);
         _stats.DrawCalls++;
@@ -95,32 +122,14 @@ internal sealed partial class SceneRenderer
             Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
             _stats.DrawCalls++;
         }
-        // Every moving caster goes into one batch: depth needs no material.
-        _casters.Clear();
-        var vertices = 0;
-        var indices = 0;
-        foreach (var renderer in _moving)
+        foreach (var figure in _figures.Drawn)
         {
-            if (!renderer.CastShadows || renderer.Material!.Unlit) continue;
-            var mesh = renderer.Mesh!;
-            var (center, radius) = WorldBounds.Of(renderer, mesh);
-            if (!lightFrustum.Intersects(center, radius)) continue;
-            if (vertices + mesh.Positions.Length > GpuMeshWriter.MaxVertices)
-            {
-                DrawDepthAlone(renderer);
-                continue;
-            }
-            vertices += mesh.Positions.Length;
-            indices += mesh.Indices.Length;
-            _casters.Add(renderer);
-        }
-        if (_casters.Count > 0)
-        {
-            _shadowCasters.Begin(vertices, indices);
-            foreach (var renderer in _casters) _shadowCasters.Add(renderer, renderer.Mesh!, WorldBounds.Of(renderer, renderer.Mesh!));
-            Raylib.DrawMesh(_shadowCasters.Upload(), _depthMaterial, Matrix4x4.Identity);
+            if (!figure.CastShadows || figure.Material.Unlit || !lightFrustum.Intersects(figure.Center, figure.Radius)) continue;
+            Raylib.DrawMesh(figure.Gpu, _depthFigureMaterial, Matrix4x4.Identity);
             _stats.DrawCalls++;
         }
+        DrawDepthAlone(_alone, lightFrustum);
+        DrawDepthAlone(_translucentMoving, lightFrustum);
         Raylib.EndMode3D();
         ShadowMap.End();
         Rlgl.Viewport(0, 0, width, height);

@@ -10,7 +10,7 @@ internal sealed partial class SceneRenderer
     /// <summary>Compiling stops for the frame once this much time went on it (at least one variant is compiled).</summary>
     private const double PrepareSecondsPerFrame = 0.008;
 
-    private readonly List<Material> _toPrepare = [];
+    private readonly List<(Material Material, bool Figures)> _toPrepare = [];
     private Scene? _preparing;
 
     /// <summary>
@@ -31,9 +31,9 @@ internal sealed partial class SceneRenderer
         var started = Stopwatch.GetTimestamp();
         while (_toPrepare.Count > 0)
         {
-            var material = _toPrepare[^1];
+            var (material, figures) = _toPrepare[^1];
             _toPrepare.RemoveAt(_toPrepare.Count - 1);
-            var compiled = _lit.Prepare(material, shadows, lighting.FogMode);
+            var compiled = _lit.Prepare(material, shadows, lighting.FogMode, figures);
             if (compiled && !untilDone && _toPrepare.Count > 0 && Stopwatch.GetElapsedTime(started).TotalSeconds >= PrepareSecondsPerFrame) return false;
         }
         // The scene is the game's from here; holding it would keep it alive after it is left.
@@ -45,7 +45,10 @@ internal sealed partial class SceneRenderer
     {
         foreach (var component in transform.SceneObject.Components)
         {
-            if (component is MeshRenderer { Material: { } material }) _toPrepare.Add(material);
+            if (component is not MeshRenderer { Material: { } material } renderer) continue;
+            _toPrepare.Add((material, false));
+            // Moving opaque surfaces draw with the figure batches too (one by one only while tinted).
+            if (!renderer.IsStatic && material.Color.A >= 1f) _toPrepare.Add((material, true));
         }
         foreach (var child in transform.Children) CollectMaterials(child);
     }

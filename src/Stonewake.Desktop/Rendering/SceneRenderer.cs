@@ -24,7 +24,9 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private readonly LitShaders _lit = new();
     private readonly Shader _depthShader = ShaderLibrary.Load("depth");
+    private readonly Shader _depthFigureShader = ShaderLibrary.Load("depth", LitVariant.FiguresDefine);
     private Raylib_cs.Material _depthMaterial;
+    private Raylib_cs.Material _depthFigureMaterial;
     private ShadowMap? _shadow = new(QualityPreset.High.ShadowMapSize, ShadowHalfExtent);
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatches _statics = new();
@@ -33,13 +35,13 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly EffectsPainter _effects = new();
     private readonly NavigationPainter _navigation = new();
     private readonly ScaledTarget _target = new();
-    private readonly DynamicBatches _dynamic = new();
-    private readonly DynamicBatch _shadowCasters = new();
-    private readonly List<MeshRenderer> _casters = [];
-    private readonly List<MeshRenderer> _alone = [];
+    private readonly FigureBatches _figures = new();
     private readonly List<MeshRenderer> _moving = [];
+    private readonly List<MeshRenderer> _figureMembers = [];
+    private readonly List<MeshRenderer> _alone = [];
+    private readonly List<MeshRenderer> _translucentMoving = [];
     private readonly List<MeshRenderer> _translucent = [];
-    private readonly List<MeshRenderer> _visibleMoving = [];
+    private readonly List<MeshRenderer> _visibleAlone = [];
     private readonly List<StaticBatches.Chunk> _visibleChunks = [];
     private readonly List<StaticBatches.Chunk> _translucentChunks = [];
     private readonly Comparison<MeshRenderer> _farFirst;
@@ -53,6 +55,9 @@ internal sealed partial class SceneRenderer : IDisposable
         _gather = new SceneGather(log);
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
+        _depthFigureMaterial = Raylib.LoadMaterialDefault();
+        _depthFigureMaterial.Shader = _depthFigureShader;
+        LitShader.SetFigureUnit(_depthFigureShader);
         _farFirst = (a, b) =>
             Vector3.DistanceSquared(b.SceneObject.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.SceneObject.Transform.Position, _eye));
         _nearFirst = (a, b) => Vector3.DistanceSquared(a.Center, _eye).CompareTo(Vector3.DistanceSquared(b.Center, _eye));
@@ -83,8 +88,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             _scene = scene;
             _statics.Clear();
-            _dynamic.Clear();
-            _shadowCasters.Dispose();
+            _figures.Clear();
             _meshes.Sweep();
         }
         _gather.Collect(scene);
@@ -93,6 +97,9 @@ internal sealed partial class SceneRenderer : IDisposable
         _moving.AddRange(_gather.Moving);
         _statics.Update(_gather.Statics, _moving);
         _stats.StaticChunks = _statics.Chunks.Count;
+        SortMoving();
+        _figures.Build(_figureMembers, _alone);
+        LitShader.BindFigures(_figures.Texture);
 
         var (targetWidth, targetHeight) = scale < 1f ? ((int)MathF.Round(width * scale), (int)MathF.Round(height * scale)) : (width, height);
         if (CameraView.Of(runtime, targetWidth, targetHeight) is not { } camera) return;
@@ -131,12 +138,18 @@ internal sealed partial class SceneRenderer : IDisposable
         _lit.BeginFrame(lighting, _eye, lightViewProjection, shadow?.Depth ?? default, shadow?.Size ?? 1, shadowStrength, _lights, (float)(runtime.Clock.TimeAsDouble % SurfaceTimeWrap));
 
         CollectVisible(frustum);
-        _alone.Clear();
-        _dynamic.Build(_visibleMoving, _alone);
-        _stats.MovingDrawn = _visibleMoving.Count;
+        _stats.MovingDrawn = _figureMembers.Count + _visibleAlone.Count;
+        // Opaque surfaces replace what is behind them: blending them would only read the picture back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var chunk in _visibleChunks) DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity, chunk.Center, chunk.Radius);
-        foreach (var batch in _dynamic.Filled) DrawLit(batch.Gpu, batch.Material, Matrix4x4.Identity, batch.Center, batch.Radius);
-        foreach (var renderer in _alone) DrawMoving(renderer);
+        foreach (var figure in _figures.Drawn)
+        {
+            if (!frustum.Intersects(figure.Center, figure.Radius)) { _stats.Culled++; continue; }
+            DrawLit(figure.Gpu, figure.Material, Matrix4x4.Identity, figure.Center, figure.Radius, figures: true);
+        }
+        foreach (var renderer in _visibleAlone) DrawMoving(renderer);
+        Rlgl.EnableColorBlend();
         _effects.DrawDecals(_gather.Decals);
         _effects.DrawIndicators(_gather.Indicators);
         DrawTranslucent();
@@ -161,13 +174,13 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         _target.Dispose();
-        _dynamic.Dispose();
-        _shadowCasters.Dispose();
+        _figures.Dispose();
         _effects.Dispose();
         _statics.Dispose();
         _meshes.Dispose();
         _shadow?.Dispose();
         Raylib.UnloadShader(_depthShader);
+        Raylib.UnloadShader(_depthFigureShader);
         _lit.Dispose();
     }
 }

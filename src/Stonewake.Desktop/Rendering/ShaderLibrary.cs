@@ -6,10 +6,14 @@ namespace Stonewake.Desktop.Rendering;
 /// <summary>Loads the GLSL sources shipped inside the program.</summary>
 internal static class ShaderLibrary
 {
-    /// <summary>Compiles a shader pair; <paramref name="defines"/> (lines of <c>#define</c>) go in just after the version line of both.</summary>
+    /// <summary>
+    /// Compiles a shader pair; <paramref name="defines"/> (lines of <c>#define</c>) go in just after the
+    /// version line of both, and a vertex shader that draws figures gets the functions of figure.glsl.
+    /// </summary>
     public static Shader Load(string name, string defines = "")
     {
-        var shader = Raylib.LoadShaderFromMemory(WithDefines(Read(name + ".vert"), defines), WithDefines(Read(name + ".frag"), defines));
+        var vertexDefines = defines.Contains(LitVariant.FiguresDefine, StringComparison.Ordinal) ? defines + Read("figure.glsl") : defines;
+        var shader = Raylib.LoadShaderFromMemory(WithDefines(Read(name + ".vert"), vertexDefines), WithDefines(Read(name + ".frag"), defines));
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException($"The {name} shader did not compile on this OpenGL driver.");
         return shader;
     }

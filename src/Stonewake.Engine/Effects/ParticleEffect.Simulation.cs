@@ -81,7 +81,10 @@ public sealed partial class ParticleEffect
 
     internal void EnsurePool()
     {
-        if (_particles.Length != _maxParticles) _particles = new Particle[_maxParticles];
+        if (_particles.Length == _maxParticles) return;
+        var pools = ParticleSystemUpdater.For(Runtime);
+        pools.ReturnPool(_particles);
+        _particles = pools.RentPool(_maxParticles);
     }
 
     private void Spawn(int count)

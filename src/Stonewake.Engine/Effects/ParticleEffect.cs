@@ -81,7 +81,6 @@ public sealed partial class ParticleEffect : Behaviour
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             if (value == _maxParticles) return;
             _maxParticles = value;
-            _particles = [];
             _count = 0;
         }
     }
@@ -176,5 +175,12 @@ public sealed partial class ParticleEffect : Behaviour
     {
         ParticleSystemUpdater.For(Runtime).Unregister(this);
         Stop(clear: true);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        ParticleSystemUpdater.For(Runtime).ReturnPool(_particles);
+        _particles = [];
+        _count = 0;
     }
 }

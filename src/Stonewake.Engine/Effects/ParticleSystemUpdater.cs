@@ -7,13 +7,15 @@ namespace Stonewake.Engine.Effects;
 /// frame (after the late hooks, so effects moved or played this frame emit from where they now
 /// stand), on scaled game time. Also the list a renderer draws particles from. When a scene
 /// starts, every effect in it, hidden ones too, gets its particle pool, so showing an effect
-/// mid-play allocates nothing.
+/// mid-play allocates nothing; the pools of destroyed effects are kept for the next of their size,
+/// so effects spawned and destroyed again and again (a caster's fireballs) allocate only the first time.
 /// </summary>
 public sealed class ParticleSystemUpdater : IEngineSystem
 {
     private readonly List<ParticleEffect> _effects = [];
     private readonly GameRuntime _runtime;
     private readonly List<ParticleEffect> _found = [];
+    private readonly Dictionary<int, Stack<Particle[]>> _freePools = [];
     private Scene? _preparedScene;
 
     public ParticleSystemUpdater(GameRuntime runtime)
@@ -53,6 +55,19 @@ public sealed class ParticleSystemUpdater : IEngineSystem
         foreach (var root in scene.Roots) root.GetComponentsInChildren(_found, includeInactive: true);
         foreach (var effect in _found) effect.EnsurePool();
         _found.Clear();
+    }
+
+    internal Particle[] RentPool(int size)
+    {
+        if (size == 0) return [];
+        return _freePools.TryGetValue(size, out var free) && free.TryPop(out var pool) ? pool : new Particle[size];
+    }
+
+    internal void ReturnPool(Particle[] pool)
+    {
+        if (pool.Length == 0) return;
+        if (!_freePools.TryGetValue(pool.Length, out var free)) _freePools[pool.Length] = free = new Stack<Particle[]>();
+        free.Push(pool);
     }
 
     internal void Register(ParticleEffect effect)

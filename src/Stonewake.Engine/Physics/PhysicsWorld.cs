@@ -370,8 +370,12 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             }
             else if (c.Body is { } body && body.Transform != t)
             {
-                Matrix4x4.Invert(PhysicsMath.Pose(body.Transform.Position, body.Transform.Rotation), out var toBodyFrame);
-                if (!PhysicsMath.NearlyEqual(t.LocalToWorld * toBodyFrame, c.BuiltToBody))
+                var bodyPosition = body.Transform.Position;
+                Matrix4x4.Invert(PhysicsMath.Pose(bodyPosition, body.Transform.Rotation), out var toBodyFrame);
+                // Far from the origin the round trip through world space is off by more than a fixed
+                // tolerance every frame (a rolling boulder's child trigger was rebuilt each step).
+                var tolerance = 1e-5f * MathF.Max(1f, bodyPosition.Length());
+                if (!PhysicsMath.NearlyEqual(t.LocalToWorld * toBodyFrame, c.BuiltToBody, tolerance))
                 {
                     Detach(c);
                     Attach(c);

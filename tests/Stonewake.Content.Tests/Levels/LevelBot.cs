@@ -132,7 +132,7 @@ internal sealed class LevelBot : IDisposable
             if (point.ClimbTo is { } top && !Climb(top)) return point;
             if (point.Blink) Blink();
             if (point.Still) Wait(point.Hold, point.Cycle, point.Phase);
-            else if (point.Hold > 0f) Stand(point.Position, point.Hold, point.Clear);
+            else if (point.Hold > 0f) Stand(point.Position, point.Hold, point.Clear, point.UntilOpen);
         }
         return null;
     }
@@ -146,11 +146,12 @@ internal sealed class LevelBot : IDisposable
     // Holds the spot: strikes whatever comes within reach, goes after what it can hurt nearby, and
     // walks back when nothing is left; told to clear the spot, it stops once nothing has been near for a while
     // (the next wave of a fight rises the moment the last one falls).
-    private void Stand(Vector3 spot, float seconds, bool clear = false)
+    private void Stand(Vector3 spot, float seconds, bool clear = false, Vector3? untilOpen = null)
     {
         var quiet = 0;
         for (var i = 0; i < (int)(seconds * 60f) && !LevelLeft && !(clear && quiet > ClearFrames); i++)
         {
+            if (untilOpen is { } gate && Sunk(gate)) break;
             if (FleeSlam()) continue;
             if (Foe() is { } foe)
             {
@@ -167,6 +168,17 @@ internal sealed class LevelBot : IDisposable
             Step();
         }
         Release();
+    }
+
+    // A gate placed at the point has sunk well into the floor.
+    private bool Sunk(Vector3 gate)
+    {
+        foreach (var root in Host.Runtime.ActiveScene.Roots)
+        {
+            var at = root.Transform.Position;
+            if (Vector3.Distance(at with { Y = 0f }, gate with { Y = 0f }) < 0.3f && at.Y < gate.Y - 2f) return true;
+        }
+        return false;
     }
 
     // Lets go of the stick and keeps still, so a ferry carries the hero, for the given seconds and

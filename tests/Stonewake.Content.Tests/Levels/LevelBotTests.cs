@@ -2,6 +2,7 @@ using System.Numerics;
 using Stonewake.Content.Levels;
 using Stonewake.Content.Levels.Loading;
 using Stonewake.Content.Menus;
+using Stonewake.Content.Templates.World;
 using Stonewake.Engine.App;
 using Xunit.Abstractions;
 
@@ -70,6 +71,28 @@ public class LevelBotTests(ITestOutputHelper output)
 
         Assert.Null(bot.Follow([Waypoint.Portal(portal, 10f)]));
         Assert.True(bot.LevelLeft);
+    }
+
+    // Level 4's lamp chapel: walked into empty-handed, its cold leaves the lantern lit by the door; carried in, the lantern goes out and the hero's hands are free.
+    [Fact]
+    public void The_lamp_chapel_snuffs_the_lantern_only_when_it_is_carried_in()
+    {
+        var scene = SceneNames.Gameplay(4);
+        using var bot = new LevelBot(scene);
+        bot.Wake();
+        var route = LevelFileRoute.Of(scene);
+        var door = Array.FindIndex(route, static p => p.Name == "chapel_door");
+        var inner = route.First(static p => p.Name == "chapel_inner");
+        var lift = route.First(static p => p.Name == "chapel_lantern");
+        var lantern = bot.Host.Runtime.ActiveScene.Roots.Where(static r => r.Name == WorldTemplates.SpiritLantern.Name).MinBy(r => Vector3.Distance(r.Transform.Position, lift.Position))!;
+        Assert.Null(bot.Follow(route.Take(door + 1)));
+
+        Assert.Null(bot.Follow([inner, route[door]]));
+        Assert.False(lantern.IsDestroyed);
+
+        Assert.Null(bot.Follow([Waypoint.Lift(lantern.Transform.Position), inner]));
+        Assert.Null(bot.Carried);
+        Assert.True(lantern.IsDestroyed);
     }
 
     // A step the crypt's bot leaves out, and the barrier that then holds it south of itself.

@@ -29,6 +29,6 @@ internal static class LevelFileRoute
             RouteAction.Enter => Waypoint.Portal(at, step.Seconds),
             _ => new Waypoint(at, step.ReachMetres, Jump: step.Action == RouteAction.Jump),
         };
-        return waypoint with { Seconds = step.Seconds, Name = step.To, Purpose = step.Purpose };
+        return waypoint with { Seconds = step.Seconds, Name = step.To, Purpose = step.Purpose, UntilOpen = LevelPoints.Find(file, step.UntilOpen) };
     }
 }

@@ -47,6 +47,7 @@ public class LevelValidatorTests
         { "hint at a name that does not resolve", l => l["hints"]![0]!["at"] = "begin", "$.hints[0].at", "id 'begin' does not resolve" },
         { "route step to the wrong kind", l => l["route"]![1]!["to"] = "checkpoint", "$.route[1].to", "a collect step goes to a shard; 'checkpoint' is not one" },
         { "climb step to what is no wall", l => l["route"]![0]!["action"] = "climb", "$.route[0].to", "a climb step goes to a climbing_wall; 'checkpoint' is not one" },
+        { "stand until a gate that is none", l => l["route"]![0]!["untilOpen"] = "switch", "$.route[0].untilOpen", "'switch' is not an encounter_gate or lift_gate" },
         { "enter step short of the portal", l => l["route"]![0]!["action"] = "enter", "$.route[0].to", "an enter step goes to the portal; 'checkpoint' is not one" },
         { "id used twice", l => l["checkpoints"]![0]!["id"] = "shard", "$.goal.shards[0]", "id 'shard' is already used at $.checkpoints[0]" },
         { "no start", l => l["markers"]![0]!["id"] = "begin", "$.markers", "no marker 'start'" },

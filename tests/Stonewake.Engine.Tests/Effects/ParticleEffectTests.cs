@@ -296,4 +296,32 @@ public class ParticleEffectTests
             host.Step();
         }
     }
+
+    [Fact]
+    public void An_effect_spawned_again_after_one_was_destroyed_takes_over_its_pool_empty()
+    {
+        const int Size = 500;
+        var host = new Stonewake.Engine.App.HeadlessHost();
+        host.LoadScene("Spawned effects", _ => { });
+        host.Step();
+        SpawnEmitAndDestroy();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = SpawnEmitAndDestroy();
+        // The object and its component still cost a little; a new pool would cost the whole size.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, Size * System.Runtime.CompilerServices.Unsafe.SizeOf<Particle>() / 4);
+        Assert.Equal(10, again);
+
+        int SpawnEmitAndDestroy()
+        {
+            var effect = host.Runtime.ActiveScene.CreateObject("Fireball").AddComponent<ParticleEffect>();
+            effect.MaxParticles = Size;
+            effect.RateOverTime = 0f;
+            effect.Emit(10);
+            host.Step();
+            var count = effect.ParticleCount;
+            host.Runtime.Destroy(effect.SceneObject);
+            host.Step();
+            return count;
+        }
+    }
 }

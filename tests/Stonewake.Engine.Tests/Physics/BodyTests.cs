@@ -343,4 +343,29 @@ public class BodyTests
         Assert.False(s.Physics.Raycast(new Vector3(1.5f, 5, 0), -Vector3.UnitY, out _), "the long side now lies along Z");
         Assert.True(s.Physics.Raycast(new Vector3(0, 5, 1.5f), -Vector3.UnitY, out _));
     }
+
+    // A child trigger of a rolling body keeps its shape unless its own placement changes; far from
+    // the origin float rounding alone once made it rebuild (and allocate) every step.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(400f)]
+    public void A_child_trigger_of_a_rolling_body_is_not_rebuilt_every_step(float far)
+    {
+        var s = new PhysicsScene();
+        s.StaticBox(new Vector3(far, -0.5f, far), new Vector3(60f, 1f, 60f), "Floor");
+        var ball = s.DynamicSphere(new Vector3(far, 0.9f, far), 0.9f, "Boulder");
+        var reach = ball.SceneObject.CreateChild("Reach");
+        reach.Layer = s.Layers.NameToLayer("Trigger");
+        var trigger = reach.AddComponent<SphereCollider>();
+        trigger.Radius = 1.1f;
+        trigger.IsTrigger = true;
+        s.Steps(30);
+        ball.Velocity = new Vector3(6f, 0f, 4f);
+        s.Steps(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        s.Steps(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(ball.AngularVelocity.Length() > 1f, "the ball rolls");
+    }
 }

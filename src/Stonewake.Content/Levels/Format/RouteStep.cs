@@ -29,6 +29,9 @@ public sealed record RouteStep
     [Description("For a wait with a cycle: the moment of the cycle, counted from the level's start, at which it goes on.")]
     public float PhaseSeconds { get; set; }
 
+    [Description("For a stand: the id of a gate whose sinking ends the stand early (the fight or rite that opens it is over).")]
+    public string? UntilOpen { get; set; }
+
     [Description("How long the bot tries before it gives up.")]
     public float Seconds { get; set; } = 20f;
 

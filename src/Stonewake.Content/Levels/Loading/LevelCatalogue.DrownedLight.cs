@@ -76,18 +76,29 @@ public static partial class LevelCatalogue
         Parameters = [new("text", ParameterType.Text, "Your blow glances off the shroud. Draw them into the light.", "What the warden says.")],
     };
 
-    private static MechanismKind SnuffVolume() => new("snuff_volume", "A volume that puts out the linked lanterns when the hero walks in, freeing his hands.",
+    private static MechanismKind SnuffVolume() => new("snuff_volume", "A volume that puts out the linked lantern when the hero walks in, freeing his hands; with carriedOnly, only when he walks in carrying it.",
         static b =>
         {
             var volume = b.Place(new("Snuff Volume", static _ => { }));
             WorldLook.TriggerBox(volume, b.Vector("sizeMetres"), new Vector3(0f, b.Vector("sizeMetres").Y / 2f, 0f));
-            volume.AddComponent<DestroyObject>();
+            // A carrier wears the lantern's tag: a volume keyed to it lets a hero without the lantern pass and leaves it lit.
+            if (b.Flag("carriedOnly")) volume.AddComponent<DestroyObjectOnTaggedEnter>().colliderTag = SpiritFireDestruction.SPIRIT_FIRE_TAG;
+            else volume.AddComponent<DestroyObject>();
             return volume;
         })
     {
-        Parameters = [new("sizeMetres", ParameterType.Vector, new Vector3(4f, 3f, 1.5f), "Size of the volume.")],
+        Parameters =
+        [
+            new("sizeMetres", ParameterType.Vector, new Vector3(4f, 3f, 1.5f), "Size of the volume."),
+            new("carriedOnly", ParameterType.Flag, false, "Put the lantern out only when it is carried in (so a hero who walks in first does not lose it)."),
+        ],
         Links = [new("snuffs", Many: false, ["spirit_lantern"], "The lantern it puts out.")],
-        Wire = static w => w.Self.GetComponent<DestroyObject>()!.objectToDestroy = w.Single("snuffs"),
+        Wire = static w =>
+        {
+            var lantern = w.Single("snuffs");
+            if (w.Self.GetComponent<DestroyObject>() is { } destroy) destroy.objectToDestroy = lantern;
+            else w.Self.GetComponent<DestroyObjectOnTaggedEnter>()!.objectToDestroy = lantern;
+        },
     };
 
     private static MechanismKind CollapsingSpan() => new("collapsing_span", "Rotten planks along +Z; stepping off the far end slows time as they fall behind the hero.",

@@ -62,6 +62,8 @@ public static class ReferenceRule
 
     private static void Step(LevelFile file, RouteStep step, string path, HashSet<string> points, Dictionary<string, string> mechanisms, LevelReport report)
     {
+        if (step.UntilOpen is { } gate && mechanisms.GetValueOrDefault(gate) is not (LevelCatalogue.EncounterGateName or "lift_gate"))
+            report.Add(path + ".untilOpen", $"'{gate}' is not an {LevelCatalogue.EncounterGateName} or lift_gate");
         if (!OnePlace(step.To, step.PointMetres is not null, "to", "pointMetres", path, points, report) || step.To is not { } id) return;
         var fits = step.Action switch
         {

@@ -38,9 +38,18 @@ float heave(vec2 p, out vec2 slope)
 
 void main()
 {
+#ifdef FIGURES
+    // A figure's matrix comes from its slot; the draw's own model matrix is the identity.
+    vec4 c0, c1, c2;
+    figureMatrix(c0, c1, c2);
+    vec3 position = figurePoint(c0, c1, c2, vertexPosition);
+    vec4 world = vec4(position, 1.0);
+    vec3 n = figureNormal(c0, c1, c2, vertexNormal);
+#else
     vec3 position = vertexPosition;
     vec4 world = matModel * vec4(position, 1.0);
     vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+#endif
 #if PATTERN == 5
     // Only faces looking up heave, so a pool's sides stay put against the stone around it.
     vec2 slope;
@@ -51,8 +60,15 @@ void main()
 #endif
 #if PATTERN == 6
     // Heat wavers: the sheet ripples out of its own plane in waves that climb it.
-    position.z += sin(world.y * 2.3 - time * 2.9 + world.x * 0.8) * 0.06 + sin(world.x * 1.7 + time * 1.7) * 0.04;
+    float ripple = sin(world.y * 2.3 - time * 2.9 + world.x * 0.8) * 0.06 + sin(world.x * 1.7 + time * 1.7) * 0.04;
+#ifdef FIGURES
+    // Along the sheet's own z axis, which a figure's position is already past.
+    position += vec3(c0.z, c1.z, c2.z) * ripple;
+    world = vec4(position, 1.0);
+#else
+    position.z += ripple;
     world = matModel * vec4(position, 1.0);
+#endif
 #endif
     worldPos = world.xyz;
     worldNormal = n;

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Raylib_cs;
+using Stonewake.Engine.Effects;
+using EngineMaterial = Stonewake.Engine.Effects.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Stonewake.Desktop.Rendering;
+
+/// <summary>
+/// Moving renderers drawn a material at a time however many there are: each chunk of
+/// <see cref="FigureLayout"/> is a GPU mesh of its renderers' own vertices, each vertex naming its
+/// renderer's slot, and a frame only writes every slot's matrix into a float texture the vertex
+/// shader reads. The cost of another figure is its vertices, never another draw.
+/// </summary>
+internal sealed unsafe class FigureBatches : IDisposable
+{
+    /// <summary>Slots in one row of the matrix texture (three texels each: the matrix's first three columns).</summary>
+    public const int SlotsPerRow = 256;
+
+    private const int TexelsPerSlot = 3;
+
+    private readonly FigureLayout _layout = new();
+    private readonly Dictionary<FigureLayout.Chunk, RlMesh> _gpu = new(ReferenceEqualityComparer.Instance);
+    private Vector4[] _texels = [];
+    private uint _texture;
+    private int _rows;
+
+    /// <summary>This frame's chunks with something shown: material, GPU mesh, world bounds and whether they cast shadows.</summary>
+    public List<(EngineMaterial Material, RlMesh Gpu, Vector3 Center, float Radius, bool CastShadows)> Drawn { get; } = [];
+
+    /// <summary>The matrix texture, for <see cref="LitShader"/> and the depth shader to read.</summary>
+    public uint Texture => _texture;
+
+    /// <summary>
+    /// Lays out this frame's opaque, untinted moving renderers, rebuilds chunks that gained one and
+    /// writes every slot's matrix (renderers not shown this frame draw as nothing); renderers whose
+    /// mesh keeps changing go to <paramref name="drawAlone"/>.
+    /// </summary>
+    public void Build(List<MeshRenderer> renderers, List<MeshRenderer> drawAlone)
+    {
+        _layout.Place(renderers, drawAlone);
+        EnsureTexture(_layout.SlotCount);
+        Drawn.Clear();
+        foreach (var chunk in _layout.Chunks)
+        {
+            if (chunk.Dirty) Rebuild(chunk);
+            (Vector3 Center, float Radius)? bounds = null;
+            foreach (var slot in chunk.Slots)
+            {
+                var at = slot.Index / SlotsPerRow * SlotsPerRow * TexelsPerSlot + slot.Index % SlotsPerRow * TexelsPerSlot;
+                if (!_layout.IsShown(slot))
+                {
+                    _texels[at] = _texels[at + 1] = _texels[at + 2] = Vector4.Zero;
+                    continue;
+                }
+                var renderer = slot.Renderer!;
+                var m = DrawPoses.Of(renderer);
+                _texels[at] = new Vector4(m.M11, m.M21, m.M31, m.M41);
+                _texels[at + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
+                _texels[at + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
+                var sphere = WorldBounds.Of(renderer, slot.Mesh);
+                bounds = bounds is null ? sphere : WorldBounds.Merge(bounds.Value, sphere);
+            }
+            if (bounds is { } b) Drawn.Add((chunk.Material, _gpu[chunk], b.Center, b.Radius, chunk.CastShadows));
+        }
+        if (_rows > 0)
+        {
+            fixed (Vector4* texels = _texels) Rlgl.UpdateTexture(_texture, 0, 0, SlotsPerRow * TexelsPerSlot, _rows, PixelFormat.UncompressedR32G32B32A32, texels);
+        }
+    }
+
+    /// <summary>Releases every chunk and slot (a new scene).</summary>
+    public void Clear()
+    {
+        foreach (var gpu in _gpu.Values) Raylib.UnloadMesh(gpu);
+        _gpu.Clear();
+        _layout.Clear();
+        Drawn.Clear();
+    }
+
+    public void Dispose()
+    {
+        Clear();
+        if (_texture != 0) Rlgl.UnloadTexture(_texture);
+        _texture = 0;
+    }
+
+    private void EnsureTexture(int slots)
+    {
+        var rows = Math.Max(1, (slots + SlotsPerRow - 1) / SlotsPerRow);
+        if (rows <= _rows) return;
+        rows = Math.Max(rows, _rows * 2);
+        if (_texture != 0) Rlgl.UnloadTexture(_texture);
+        Array.Resize(ref _texels, rows * SlotsPerRow * TexelsPerSlot);
+        _texture = Rlgl.LoadTexture(null, SlotsPerRow * TexelsPerSlot, rows, PixelFormat.UncompressedR32G32B32A32, 1);
+        _rows = rows;
+    }
+
+    // The chunk's vertices in each renderer's own frame, with its slot in the first texture coordinate.
+    private void Rebuild(FigureLayout.Chunk chunk)
+    {
+        if (_gpu.Remove(chunk, out var old)) Raylib.UnloadMesh(old);
+        var gpu = GpuMeshWriter.Allocate(chunk.Vertices, chunk.Indices / 3);
+        gpu.AllocTexCoords();
+        var slotOf = gpu.TexCoordsAs<Vector2>();
+        var vertex = 0;
+        var index = 0;
+        foreach (var slot in chunk.Slots)
+        {
+            GpuMeshWriter.Append(ref gpu, slot.Mesh, Matrix4x4.Identity, transform: false, vertex, index, slot.Mirrored);
+            slotOf.Slice(vertex, slot.Mesh.Positions.Length).Fill(new Vector2(slot.Index, 0f));
+            vertex += slot.Mesh.Positions.Length;
+            index += slot.Mesh.Indices.Length;
+        }
+        GpuUpload.UploadAndRelease(ref gpu);
+        _gpu[chunk] = gpu;
+        chunk.Dirty = false;
+    }
+}
