@@ -41,7 +41,8 @@ public static class InputBindings
 
     /// <summary>
     /// The menu keys, held as the navigation buttons of the same name: arrows and W A S D or the
-    /// d-pad move the focus, Enter, Space or A use it, Esc, Backspace, B or Start go back. Not rebindable,
+    /// d-pad move the focus, Enter, Space or A use it, Esc, Backspace, B or Start go back, Q and E or
+    /// the shoulder buttons turn a panel's pages. Not rebindable,
     /// so a player can always find the way back to the settings.
     /// </summary>
     public static readonly IReadOnlyList<ActionBinding> Navigation =
@@ -53,5 +54,7 @@ public static class InputBindings
         new(NavigationInput.Submit, "Choose", [KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space], NoMouse, [GamepadButton.RightFaceDown]),
         // Start pauses in play, so on the pause screen it resumes, as Esc does.
         new(NavigationInput.Cancel, "Back", [KeyboardKey.Escape, KeyboardKey.Backspace], NoMouse, [GamepadButton.RightFaceRight, GamepadButton.MiddleRight]),
+        new(NavigationInput.PreviousPage, "Previous page", [KeyboardKey.Q, KeyboardKey.PageUp], NoMouse, [GamepadButton.LeftTrigger1]),
+        new(NavigationInput.NextPage, "Next page", [KeyboardKey.E, KeyboardKey.PageDown], NoMouse, [GamepadButton.RightTrigger1]),
     ];
 }

@@ -79,7 +79,7 @@ public class MenuKeysTests
     }
 
     [Fact]
-    public void Moving_along_the_settings_tabs_by_keys_turns_the_pages_and_a_hovering_pointer_does_not()
+    public void Moving_along_the_settings_tabs_or_paging_by_keys_turns_the_pages_and_a_hovering_pointer_does_not()
     {
         var menu = new Menu();
         menu.Keys.Down();
@@ -94,6 +94,14 @@ public class MenuKeysTests
         Assert.Equal(("Controls tab", Content.Ui.SettingsPanel.ControlsPage), (menu.Focused, tabs.Current));
         menu.Keys.Down();
         Assert.Equal("Floating stick", menu.Focused);
+        // Q and E (or the shoulder buttons) turn the pages from anywhere on the panel, round at the ends.
+        menu.Keys.Tap(Engine.Input.NavigationInput.NextPage);
+        Assert.Equal((Content.Ui.SettingsPanel.AccessibilityPage, "Screen shake"), (tabs.Current, menu.Focused));
+        menu.Keys.Tap(Engine.Input.NavigationInput.NextPage);
+        Assert.Equal(Content.Ui.SettingsPanel.SoundPage, tabs.Current);
+        menu.Keys.Tap(Engine.Input.NavigationInput.PreviousPage);
+        menu.Keys.Tap(Engine.Input.NavigationInput.PreviousPage);
+        Assert.Equal((Content.Ui.SettingsPanel.ControlsPage, "Floating stick"), (tabs.Current, menu.Focused));
 
         Engine.Input.InputSystem.For(menu.World.Runtime).ReportUse(Engine.Input.InputDevice.Mouse);
         UiNavigator.For(menu.World.Runtime).Move(UiDirection.Up);
