@@ -52,7 +52,11 @@ internal static class DesktopGame
         // Input, services and the start scene are made on another core while the window, the sound
         // device and the GPU resources come up: none of them needs the window (a scene built wakes
         // nothing until it is switched to), and this thread touches no game state until it has them.
-        var preparing = Task.Run(() => Prepare(host, options, replay, recording, preferences, width, height));
+        // Each gets a thread of its own: on the shared pool they would queue behind the sounds' synthesis.
+        var preparing = Task.Factory.StartNew(() => Prepare(host, options, replay, recording, preferences, width, height), TaskCreationOptions.LongRunning);
+        // The text's glyphs are rasterised on another core too; only their upload needs the window.
+        var fontFolder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        var rasterising = Task.Factory.StartNew(() => FontSet.Rasterise(fontFolder), TaskCreationOptions.LongRunning);
 
         // A scripted run draws at exactly the size asked for, so its pictures and figures compare.
         using var window = GameWindow.Open(width, height, fullScreen && !options.Windowed && !fixedRun, vsync: !fixedRun, fitToMonitor: !fixedRun && replay is null);
@@ -63,7 +67,7 @@ internal static class DesktopGame
         }
         using var audio = options.Mute ? null : DeviceAudio.Open(Log);
         using var renderer = new SceneRenderer(runtime.Log);
-        using var ui = new UiPainter(new FontSet(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), Log));
+        using var ui = new UiPainter(new FontSet(rasterising.GetAwaiter().GetResult(), fontFolder, Log));
 
         var (haptics, app, input, look, startScene, error, startPreferences) = preparing.GetAwaiter().GetResult();
         if (startScene is null)

@@ -15,12 +15,39 @@ internal sealed class FontSet : IDisposable
     private readonly Font[] _bold;
     private readonly bool _loaded;
 
-    public FontSet(string folder, Action<string> log)
+    /// <summary>The faces of <paramref name="folder"/> rasterised at every size, on the calling thread (no GL): null when a file is missing or unreadable.</summary>
+    public static FontAtlas[][]? Rasterise(string folder)
     {
-        var regular = Path.Combine(folder, "DejaVuSans.ttf");
-        var bold = Path.Combine(folder, "DejaVuSans-Bold.ttf");
-        _loaded = File.Exists(regular) && File.Exists(bold);
-        if (!_loaded)
+        var codepoints = Codepoints();
+        var faces = new[] { Path.Combine(folder, "DejaVuSans.ttf"), Path.Combine(folder, "DejaVuSans-Bold.ttf") };
+        var rasters = new FontAtlas[faces.Length][];
+        for (var f = 0; f < faces.Length; f++)
+        {
+            byte[] file;
+            try
+            {
+                file = File.ReadAllBytes(faces[f]);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+            rasters[f] = new FontAtlas[Sizes.Length];
+            for (var i = 0; i < Sizes.Length; i++)
+            {
+                if (FontAtlas.Rasterise(file, Sizes[i], codepoints) is not { } atlas) return null;
+                rasters[f][i] = atlas;
+            }
+        }
+        return rasters;
+    }
+
+    /// <summary>The fonts from <see cref="Rasterise"/> (null: the built-in font, said once to <paramref name="log"/> with the <paramref name="folder"/> looked in); on the GL thread.</summary>
+    public FontSet(FontAtlas[][]? rasters, string folder, Action<string> log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        _loaded = rasters is not null;
+        if (rasters is null)
         {
             log($"The font files are missing from {folder}; text uses the built-in font.");
             var fallback = Raylib.GetFontDefault();
@@ -28,9 +55,8 @@ internal sealed class FontSet : IDisposable
             _bold = [fallback];
             return;
         }
-        var codepoints = Codepoints();
-        _regular = Load(regular, codepoints);
-        _bold = Load(bold, codepoints);
+        _regular = [.. rasters[0].Select(static atlas => atlas.Upload())];
+        _bold = [.. rasters[1].Select(static atlas => atlas.Upload())];
     }
 
     /// <summary>The font to draw <paramref name="pixelSize"/>-pixel text with.</summary>
@@ -49,17 +75,6 @@ internal sealed class FontSet : IDisposable
         if (!_loaded) return;
         foreach (var font in _regular) Raylib.UnloadFont(font);
         foreach (var font in _bold) Raylib.UnloadFont(font);
-    }
-
-    private static Font[] Load(string path, int[] codepoints)
-    {
-        var fonts = new Font[Sizes.Length];
-        for (var i = 0; i < Sizes.Length; i++)
-        {
-            fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
-        }
-        return fonts;
     }
 
     /// <summary>Printable Latin-1 plus the typographic marks game text uses.</summary>
