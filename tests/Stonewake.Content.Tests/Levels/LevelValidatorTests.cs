@@ -56,6 +56,7 @@ public class LevelValidatorTests
         { "doorway with no corridor", l => Section(l, 1)["rooms"]![0]!["doorways"]!.AsArray().Add(new JsonObject { ["side"] = "east" }), "$.sections[1].rooms[0].doorways[1]", "the east doorway of 'North Room' opens onto nothing" },
         { "objective count unlike the shards", l => l["goal"]!["objectiveCount"] = 3, "$.goal.objectiveCount", "counts 3 objectives but 1 shards are placed" },
         { "puzzle with fewer slots than pieces", l => Mechanism(l, "puzzle")["links"]!["slots"] = new JsonArray(), "$.mechanisms[3].links", "has 1 pieces but 0 slots" },
+        { "checkpoint inside a fight that resets", l => l["encounters"] = JsonNode.Parse("""[{ "id": "north_fight", "floorMetres": [0, 0, 15], "volumeSizeMetres": [10, 4, 8], "resetsOnDeath": true, "waves": [{ "enemies": [{ "positionMetres": [0, 0, 17] }] }] }]"""), "$.checkpoints[0]", "checkpoint 'checkpoint' stands inside the volume of 'north_fight', which resets on death" },
         { "checkpoint cut off from the start", WallAcrossTheCorridor, "$.checkpoints[0]", "checkpoint 'checkpoint' cannot be reached from the start" },
         { "portal cut off from the start", WallAcrossTheCorridor, "$.goal.portal", "the portal cannot be reached from the start" },
         { "piece cut off from its slot", WallAcrossTheCorridor, "$.mechanisms[3].links", "piece 'stone' cannot be carried to slot 'pedestal'" },

@@ -47,6 +47,7 @@ public static class LevelValidator
         PlacementRule.Check(file, report);
         DoorwayRule.Check(file, report);
         GoalRule.Check(file, report);
+        ResetRule.Check(file, report);
     }
 
     /// <summary>
