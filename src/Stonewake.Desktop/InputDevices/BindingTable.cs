@@ -65,12 +65,6 @@ internal sealed class BindingTable
             var keys = controls.Where(c => c.Device == InputDevice.Keyboard).Select(c => Enum.TryParse<KeyboardKey>(c.Name, out var k) ? k : KeyboardKey.Null).Where(k => k != KeyboardKey.Null).ToArray();
             var mice = controls.Where(c => c.Device == InputDevice.Mouse).Select(c => Enum.TryParse<MouseButton>(c.Name, out var m) ? (MouseButton?)m : null).OfType<MouseButton>().ToArray();
             var pads = controls.Where(c => c.Device == InputDevice.Gamepad).Select(c => Enum.TryParse<GamepadButton>(c.Name, out var b) ? b : GamepadButton.Unknown).Where(b => b != GamepadButton.Unknown).ToArray();
-            // Esc and Start always pause, whatever else the player gives the action.
-            if (defaults.Action == InputActions.Pause)
-            {
-                keys = keys.Append(KeyboardKey.Escape).Distinct().ToArray();
-                pads = pads.Append(GamepadButton.MiddleRight).Distinct().ToArray();
-            }
             _current[i] = defaults with { Keys = keys, MouseButtons = mice, GamepadButtons = pads };
         }
     }

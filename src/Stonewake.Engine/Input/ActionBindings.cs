@@ -7,7 +7,7 @@ namespace Stonewake.Engine.Input;
 /// The game's actions and the keys and buttons that press them, which the player may change.
 /// Giving an action a control another action holds swaps the two (within the control's device);
 /// controls kept for something else (the menu's way back, the window's keys) are refused with the
-/// reason. Keys, mouse buttons and gamepad buttons are all rebound. Changes are stored as string
+/// reason, and an action that holds a kept control (Pause its Esc) keeps it beside a new one. Keys, mouse buttons and gamepad buttons are all rebound. Changes are stored as string
 /// preferences under a prefix, one per action and device, only where they differ from the
 /// defaults. <see cref="Version"/> counts changes so device layers know when to look again.
 /// </summary>
@@ -60,8 +60,15 @@ public sealed class ActionBindings
         if (_reserved.TryGetValue(control, out var reason)) return new RebindResult(RebindOutcome.Refused, Reason: reason);
         if (bound.Controls.Contains(control)) return new RebindResult(RebindOutcome.Unchanged);
 
-        // The new control takes the place of the device's first; alternates (the arrow keys beside W A S D) stay.
-        var old = bound.First(control.Device);
+        // The new control takes the place of the device's first; alternates (the arrow keys beside W A S D)
+        // stay, and so does a kept control the action holds (Pause's Esc): the new one joins it.
+        InputControl? old = null;
+        foreach (var held in bound.Controls)
+        {
+            if (held.Device != control.Device || _reserved.ContainsKey(held)) continue;
+            old = held;
+            break;
+        }
         var holder = _actions.Find(a => a != bound && a.Controls.Contains(control));
         bound.Replace(control.Device, bound.Controls.Where(c => c.Device == control.Device && c != old).Prepend(control).ToList());
         Version++;

@@ -59,7 +59,8 @@ public class ActionBindingsTests
     [Fact]
     public void A_new_key_takes_the_place_of_the_first_and_keeps_the_alternates()
     {
-        var table = Table();
+        var table = new ActionBindings();
+        table.Define("Block", "Block", [Key("K"), Pad("B")]);
         table.Define("Forward", "Move forward", [Key("W"), Key("Up"), Pad("LeftFaceUp")]);
         Assert.Equal(RebindOutcome.Bound, table.Rebind("Forward", Key("I")).Outcome);
         Assert.Equal([Key("I"), Key("Up"), Pad("LeftFaceUp")], table.Find("Forward")!.Controls);
@@ -67,6 +68,21 @@ public class ActionBindingsTests
         Assert.Equal(new RebindResult(RebindOutcome.Swapped, "Block", Key("I")), table.Rebind("Forward", Key("K")));
         Assert.Equal([Key("K"), Key("Up"), Pad("LeftFaceUp")], table.Find("Forward")!.Controls);
         Assert.Equal(RebindOutcome.Unchanged, table.Rebind("Forward", Key("Up")).Outcome);
+    }
+
+    [Fact]
+    public void An_action_holding_a_kept_control_keeps_it_beside_a_new_one()
+    {
+        var table = Table();
+        table.Define("Pause", "Pause", [Key("Escape"), Pad("Start")]);
+        table.Reserve(Key("Escape"), "Esc always pauses the game.");
+        table.Reserve(Pad("Start"), "Start always pauses the game.");
+        Assert.Equal(RebindOutcome.Bound, table.Rebind("Pause", Key("P")).Outcome);
+        Assert.Equal(RebindOutcome.Bound, table.Rebind("Pause", Pad("Back")).Outcome);
+        Assert.Equal([Key("P"), Key("Escape"), Pad("Back"), Pad("Start")], table.Find("Pause")!.Controls);
+        // A second change replaces the player's own key, never the kept one.
+        table.Rebind("Pause", Key("O"));
+        Assert.Equal([Key("O"), Key("Escape"), Pad("Back"), Pad("Start")], table.Find("Pause")!.Controls);
     }
 
     private static InputControl Mouse(string name) => new(InputDevice.Mouse, name);
