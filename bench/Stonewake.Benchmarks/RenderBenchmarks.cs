@@ -26,7 +26,7 @@ public class RenderBenchmarks : IQuickFigure
     private const int Rounds = 10;
     private const int FramesPerRound = 6;
 
-    public static readonly string[] Levels = [.. Enumerable.Range(1, 5).Select(SceneNames.Gameplay)];
+    public static string[] Levels { get; } = [.. Enumerable.Range(1, 5).Select(SceneNames.Gameplay)];
 
     private static readonly int[] Crowds = [10, 50, DemoHall.MaxWarriors];
 
