@@ -73,9 +73,12 @@ public partial class AutoCam
         if (restDistance < 1e-4f) return;
         var straight = toRest / restDistance;
         var freeStraight = Free(origin, straight, restDistance);
-        EaseLift(WantedLift(origin, straight, freeStraight, restDistance), deltaTime);
-        var direction = Lifted(straight, _lift);
-        var free = _lift > 0f ? Free(origin, direction, restDistance) : freeStraight;
+        EaseSwing(WantedSwing(origin, straight, freeStraight, restDistance), deltaTime);
+        var swung = Swung(straight, _swing);
+        var freeSwung = _swing != 0f ? Free(origin, swung, restDistance) : freeStraight;
+        EaseLift(WantedLift(origin, swung, freeSwung, restDistance), deltaTime);
+        var direction = Lifted(swung, _lift);
+        var free = _lift > 0f ? Free(origin, direction, restDistance) : freeSwung;
         if (free <= _cameraDistance)
         {
             _cameraDistance = free;

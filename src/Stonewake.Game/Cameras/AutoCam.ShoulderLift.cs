@@ -79,12 +79,18 @@ public partial class AutoCam
     private void AimCamera(Vector3 origin)
     {
         if (_camera is null || _pivot is null) return;
-        if (_lift <= 0f)
+        if (_lift <= 0f && _swing == 0f)
         {
             _camera.LocalRotation = _cameraRestRotation;
             return;
         }
-        var rest = _pivot.Rotation * _cameraRestRotation;
+        // Swung round an obstacle, the view turns with it: he stays framed as at rest.
+        var rest = SwingRotation(_swing) * _pivot.Rotation * _cameraRestRotation;
+        if (_lift <= 0f)
+        {
+            _camera.Rotation = rest;
+            return;
+        }
         var ahead = VectorMath.Flat(Vector3.Transform(WorldAxes.Forward, rest));
         if (ahead.LengthSquared() < 1e-6f) return;
         // Just ahead of his knees: he stays in the middle of the picture with the floor before him.

@@ -63,4 +63,36 @@ public class LevelCameraTests
         else Assert.Equal(-5.5f, camera.Position.Z, 2);
         Assert.Equal(pulls, cam.CameraDistance < 5f);
     }
+
+    [Fact]
+    public void Backed_into_a_pillar_the_camera_swings_round_it_instead_of_pressing_against_it()
+    {
+        var host = TestHosts.New();
+        GameLayers.Declare(host.Runtime.Layers);
+        AutoCam cam = null!;
+        Transform hero = null!;
+        host.LoadScene("Pillar Yard", scene =>
+        {
+            var floor = scene.CreateObject("Floor").AddComponent<BoxCollider>();
+            floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            floor.Size = new Vector3(40, 1, 40);
+            hero = scene.CreateObject("Hero").Transform;
+            hero.SceneObject.Tag = GameConstants.PLAYER_TAG;
+            hero.SceneObject.Layer = scene.Runtime.Layers.NameToLayer(GameLayers.Player);
+            // A stone pillar with its face 0.7 m behind his back, as high as the room.
+            var pillar = scene.CreateObject("Pillar").AddComponent<BoxCollider>();
+            pillar.Transform.Position = new Vector3(0, 3.5f, -1.4f);
+            pillar.Size = new Vector3(1.4f, 7, 1.4f);
+            cam = LevelCamera.Build(scene, hero);
+        });
+        var camera = Camera.FindMain(host.Runtime)!.Transform;
+
+        host.RunSeconds(1f);
+
+        var head = hero.Position + new Vector3(0, 1.7f, 0);
+        Assert.True(cam.CameraDistance > 3f, $"the camera is {cam.CameraDistance:F2} m from his head at {camera.Position}");
+        Assert.Equal(1f, cam.TargetOpacity);
+        Assert.False(PhysicsWorld.Of(host.Runtime).Linecast(camera.Position, head, out var hit), $"{hit.Collider?.SceneObject.Name} hides him");
+        Assert.True(Vector3.Dot(Vector3.Normalize(head - camera.Position), camera.Forward) > MathF.Cos(25f * MathF.PI / 180f), "he is out of the middle of the view");
+    }
 }
