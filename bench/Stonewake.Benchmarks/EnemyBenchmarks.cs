@@ -72,6 +72,7 @@ public class EnemyBenchmarks : IQuickFigure
         Setup();
         var warm = System.Diagnostics.Stopwatch.StartNew();
         while (warm.Elapsed.TotalSeconds < 2.0) Frame();
+        _host.Shutdown();
         var perWarrior = new List<(int Count, double WalkUs, double FightUs)>();
         foreach (var count in (int[])[50, 100, 200])
         {
@@ -82,6 +83,8 @@ public class EnemyBenchmarks : IQuickFigure
             _host.RunSeconds(10f);
             var (fightNs, fightBytes) = QuickRunner.Measure(Frame, warmup: 30, iterations: 300);
             perWarrior.Add((count, walkNs / 1000 / count, fightNs / 1000 / count));
+            // A fight left loaded stays in the game's static hubs and slows the next, larger one.
+            _host.Shutdown();
             var goal = count == 200 ? $" (goal <= {GoalMillisecondsFor200} ms)" : "";
             output.WriteLine(
                 $"enemies: {count} warriors walking in {walkNs / 1e6:0.00} ms per frame ({walkBytes:0} bytes), striking at range {fightNs / 1e6:0.00} ms per frame{goal} ({fightBytes:0} bytes); " +

@@ -3,14 +3,18 @@ using Stonewake.Content.Levels;
 using Stonewake.Content.Menus;
 using Stonewake.Content.Scenes;
 using Stonewake.Content.Templates;
-using Stonewake.Content.Templates.World;
+using Stonewake.Content.Tests.Levels;
 using Stonewake.Engine.App;
+using Stonewake.Engine.Core;
 
 namespace Stonewake.Benchmarks;
 
 /// <summary>
-/// Sixty seconds of every scene, headless, the hero left alone: bytes allocated after the first
-/// second, how many frames allocated at all and the largest, and garbage collections.
+/// The game's garbage in long headless runs: every level played along its route by the bot (the
+/// whole route, so its fights, traps, dialog and spawns all happen), and sixty seconds of every
+/// other scene left alone. Bytes allocated inside the frames after the first second (the bot's own
+/// work between frames is not counted), how many frames allocated at all and the largest, and
+/// garbage collections.
 /// </summary>
 [MemoryDiagnoser]
 public class SoakBenchmarks : IQuickFigure
@@ -35,7 +39,6 @@ public class SoakBenchmarks : IQuickFigure
         GameScenes.Register(_host.Runtime);
         _host.LoadScene(Scene);
         _host.StepFrames(WarmUpFrames);
-
     }
 
     [Benchmark]
@@ -48,24 +51,53 @@ public class SoakBenchmarks : IQuickFigure
             Scene = scene;
             Setup();
             var collections = GC.CollectionCount(0);
-
-            long total = 0, largest = 0;
-            int allocatingFrames = 0, largestFrame = 0;
-            for (var frame = 0; frame < SoakFrames; frame++)
-            {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                Frame();
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (bytes == 0) continue;
-                total += bytes;
-                allocatingFrames++;
-                if (bytes <= largest) continue;
-                largest = bytes;
-                largestFrame = WarmUpFrames + frame;
-            }
+            var tally = new FrameTally(WarmUpFrames, _host.Runtime);
+            _host.Stepped += tally.Add;
+            var played = PlayRoute(scene, out var missed);
+            if (!played) _host.StepFrames(SoakFrames);
+            _host.Stepped -= tally.Add;
+            var run = played ? $"played along its route ({tally.Frames / 60} s{missed})" : $"left alone ({SoakFrames / 60} s)";
             output.WriteLine(
-                $"soak {scene}: {total} bytes in {SoakFrames} frames after warm-up (goal 0), {allocatingFrames} frames allocating, " +
-                $"largest {largest} bytes at frame {largestFrame}; {GC.CollectionCount(0) - collections} gen-0 collections (goal 0)");
+                $"soak {scene} {run}: {tally.Total} bytes in {tally.Frames} frames after warm-up (goal 0), {tally.Allocating} frames allocating, " +
+                $"largest {tally.Largest} bytes at frame {tally.LargestFrame}; {GC.CollectionCount(0) - collections} gen-0 collections (goal 0)");
+            _host.Shutdown();
+        }
+    }
+
+    // A level's route, walked by the bot the campaign test uses; false for scenes without one.
+    private bool PlayRoute(string scene, out string missed)
+    {
+        missed = "";
+        if (!scene.StartsWith(SceneNames.GameplayPrefix, StringComparison.Ordinal)) return false;
+        var bot = new LevelBot(_host);
+        bot.Wake();
+        var stuck = bot.Follow(LevelFileRoute.Of(scene));
+        bot.Release();
+        if (stuck is { } point) missed = $", stuck before {point.Name ?? point.Position.ToString("F1", null)}";
+        return true;
+    }
+
+    // Counts the frames of the scene it starts in; the frame that loads the next one (a portal) is a load, not play.
+    private sealed class FrameTally(int firstFrame, GameRuntime runtime)
+    {
+        private readonly Scene _scene = runtime.ActiveScene;
+
+        public long Total { get; private set; }
+        public long Largest { get; private set; }
+        public int Frames { get; private set; }
+        public int Allocating { get; private set; }
+        public int LargestFrame { get; private set; }
+
+        public void Add(long bytes)
+        {
+            if (runtime.ActiveScene != _scene) return;
+            Frames++;
+            if (bytes == 0) return;
+            Total += bytes;
+            Allocating++;
+            if (bytes <= Largest) return;
+            Largest = bytes;
+            LargestFrame = firstFrame + Frames;
         }
     }
 }

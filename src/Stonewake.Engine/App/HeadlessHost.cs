@@ -56,11 +56,19 @@ public sealed class HeadlessHost
         Runtime.Services.Get<PreferenceStore>()?.Flush();
     }
 
+    /// <summary>
+    /// Raised after every frame with the bytes the frame allocated on this thread, so a soak can
+    /// count the game's garbage while something else (a scripted player) drives it.
+    /// </summary>
+    public event Action<long>? Stepped;
+
     /// <summary>Steps one frame of <paramref name="frameTime"/> unscaled seconds.</summary>
     public void Step(float frameTime = DefaultFrameTime)
     {
         ThrowIfNotATime(frameTime, nameof(frameTime));
+        var before = GC.GetAllocatedBytesForCurrentThread();
         Runtime.Step(frameTime);
+        Stepped?.Invoke(GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     /// <summary>Steps <paramref name="frames"/> frames of equal length.</summary>

@@ -181,10 +181,16 @@ public sealed class NavMesh
             path.Finish(status);
             return true;
         }
-        _query ??= new NavPathQuery(this);
-        _query.Find(start.Node, start.Position, goalNode, goalPoint, path, status);
+        PrepareSearch();
+        _query!.Find(start.Node, start.Position, goalNode, goalPoint, path, status);
         return path.Status != NavPathStatus.Invalid;
     }
+
+    /// <summary>
+    /// Makes the search's working memory (a few arrays the size of the mesh) now, so the first path
+    /// that needs a search does not allocate it in the middle of play.
+    /// </summary>
+    public void PrepareSearch() => _query ??= new NavPathQuery(this);
 
     /// <summary>
     /// Walks the surface in a straight line from <paramref name="from"/> towards

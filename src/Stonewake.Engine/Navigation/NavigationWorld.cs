@@ -43,8 +43,14 @@ public sealed class NavigationWorld : IEngineSystem
     public void SetMesh(Scene scene, NavMesh? mesh)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        if (mesh is null) _meshes.Remove(scene);
-        else _meshes[scene] = mesh;
+        if (mesh is null)
+        {
+            _meshes.Remove(scene);
+            return;
+        }
+        // Given while the level loads: its first chase must not pay for the search's memory.
+        mesh.PrepareSearch();
+        _meshes[scene] = mesh;
     }
 
     public NavMesh? MeshOf(Scene scene)

@@ -32,4 +32,23 @@ public class NavigationWorldTests
         Assert.Null(navigation.Mesh);
         Assert.Empty(navigation.Agents);
     }
+
+    [Fact]
+    public void The_first_path_round_a_wall_in_a_scene_does_not_allocate_the_search()
+    {
+        var mesh = NavLevels.Bake(NavLevels.WallWithGap(2f));
+        var warm = NavLevels.Bake(NavLevels.WallWithGap(2f));
+        var world = new TestWorld();
+        var navigation = NavigationWorld.Of(world.Runtime);
+        world.Host.LoadScene("Level", scene => navigation.SetMesh(scene, mesh));
+        var path = new NavPath();
+        // Another mesh runs the search's code once, so only this mesh's own needs are measured.
+        Assert.True(warm.CalculatePath(new Vector3(-5, 0, -5), new Vector3(5, 0, -5), path));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(mesh.CalculatePath(new Vector3(-5, 0, -5), new Vector3(5, 0, -5), path));
+        // The search's own memory is several arrays of the mesh's size; what is left is not it.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, mesh.CellCount);
+        Assert.True(path.Corners.Count > 2, "the path turns through the gap");
+    }
 }

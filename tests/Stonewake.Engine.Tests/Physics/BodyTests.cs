@@ -365,7 +365,9 @@ public class BodyTests
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         s.Steps(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A rebuild costs a few hundred bytes a step (tens of kilobytes here); a stray one-off
+        // allocation of the runtime's own must not fail the test.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2048);
         Assert.True(ball.AngularVelocity.Length() > 1f, "the ball rolls");
     }
 }

@@ -20,9 +20,11 @@ public static partial class WorldTemplates
 {
     private static readonly Material BoulderStone = new("Boulder", Color.FromHex(0x6E665C)) { Pattern = SurfacePattern.Stone, PatternScale = 2f };
     private static readonly Material GongBronze = new("Gong", Color.FromHex(0xB8863A)) { Pattern = SurfacePattern.Metal, Gloss = 0.8f };
+    // Shared by every boulder a chute rolls out, so a new one costs no mesh of its own.
+    private static readonly Mesh BoulderMesh = ProceduralMeshes.Sphere(0.9f, 16, 10);
+
     /// <summary>Height of the volume over a ferry's slab that carries the one standing in it.</summary>
     public const float DeckDepth = 0.4f;
-
     private static readonly Material LogWood = new("Spinning Log", Color.FromHex(0x5A3E22)) { Pattern = SurfacePattern.Wood };
 
     /// <summary>A boulder shoved north at its start: a "Death" to the hero, a crushing weight to enemies, and it rings gongs.</summary>
@@ -32,7 +34,7 @@ public static partial class WorldTemplates
         var body = root.AddComponent<PhysicsBody>();
         body.Mass = 40f;
         root.AddComponent<SphereCollider>().Radius = 0.9f;
-        WorldLook.Show(root, "Stone", ProceduralMeshes.Sphere(0.9f, 16, 10), BoulderStone, Vector3.Zero);
+        WorldLook.Show(root, "Stone", BoulderMesh, BoulderStone, Vector3.Zero);
         root.AddComponent<addSpeed>();
         var crush = root.CreateChild("Crush");
         crush.Layer = root.Runtime.Layers.NameToLayer("Trigger");
