@@ -352,7 +352,7 @@ public class BodyTests
     public void A_child_trigger_of_a_rolling_body_is_not_rebuilt_every_step(float far)
     {
         var s = new PhysicsScene();
-        s.StaticBox(new Vector3(far, -0.5f, far), new Vector3(60f, 1f, 60f), "Floor");
+        s.StaticBox(new Vector3(far, -0.5f, far), new Vector3(120f, 1f, 120f), "Floor");
         var ball = s.DynamicSphere(new Vector3(far, 0.9f, far), 0.9f, "Boulder");
         var reach = ball.SceneObject.CreateChild("Reach");
         reach.Layer = s.Layers.NameToLayer("Trigger");
@@ -361,7 +361,9 @@ public class BodyTests
         trigger.IsTrigger = true;
         s.Steps(30);
         ball.Velocity = new Vector3(6f, 0f, 4f);
-        s.Steps(30);
+        // A window as long as the measured one first, so the first case run in a cold process
+        // does not count the runtime's own first-call work.
+        s.Steps(120);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         s.Steps(120);
