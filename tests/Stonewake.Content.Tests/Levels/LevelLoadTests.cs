@@ -34,6 +34,21 @@ public class LevelLoadTests
         Assert.NotNull(NavigationWorld.Of(host.Runtime).Mesh);
     }
 
+    [Fact]
+    public void A_healing_orb_placed_to_wait_is_still_there_long_after_a_dropped_one_would_have_faded()
+    {
+        var host = TestHosts.New();
+        GameScenes.Register(host.Runtime);
+        var scene = host.LoadScene(SceneNames.Gameplay(GameLevels.Count));
+        List<HealthOrb> Orbs() => [.. scene.Roots.SelectMany(static r => r.GetComponentsInChildren<HealthOrb>())];
+        var placed = Orbs();
+        Assert.NotEmpty(placed);
+
+        host.RunSeconds(placed[0].despawnTime + 2f);
+
+        Assert.Equal(placed.Count, Orbs().Count(static o => o.canBePickedUp));
+    }
+
     [Theory]
     [MemberData(nameof(LevelNames))]
     public void A_level_stays_within_the_light_and_draw_budget(string name)

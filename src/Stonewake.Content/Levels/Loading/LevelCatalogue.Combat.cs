@@ -5,8 +5,16 @@ namespace Stonewake.Content.Levels.Loading;
 // Pick-ups, breakables and the gates fights open.
 public static partial class LevelCatalogue
 {
-    private static MechanismKind HealingOrb() => new("healing_orb", "A green orb that heals the hero who touches it.",
-        static b => b.Place(CombatTemplates.HealingOrb));
+    private static MechanismKind HealingOrb() => new("healing_orb", "A green orb that heals the hero who touches it; like an orb a foe drops, it fades after a while unless it waits.",
+        static b =>
+        {
+            var orb = b.Place(CombatTemplates.HealingOrb);
+            orb.GetComponentInChildren<HealthOrb>()!.doesDespawn = !b.Flag("waits");
+            return orb;
+        })
+    {
+        Parameters = [new("waits", ParameterType.Flag, false, "Stays until the hero takes it, instead of fading eight seconds after the level starts.")],
+    };
 
     private static MechanismKind Barricade() => new("barricade", "Planks across a passage that the sword breaks.",
         static b => b.Place(CombatTemplates.Barricade));
