@@ -60,6 +60,12 @@ public sealed class PhysicsBody : Behaviour
         }
     }
 
+    /// <summary>
+    /// A body that is a piece of the building all the same (a gate that lifts out of the way):
+    /// queries of the fixed world see it, so nothing looks through it while it stands shut.
+    /// </summary>
+    public bool CountsAsFixedWorld { get; set; }
+
     /// <summary>A kinematic body is moved by its transform or by MovePosition/MoveRotation, not by forces.</summary>
     public bool IsKinematic
     {

@@ -72,8 +72,9 @@ public sealed partial class PhysicsWorld
         SphereCast(origin, radius, direction, out hit, maxDistance, DefaultQueryMask);
 
     /// <summary>
-    /// A sphere cast that sees only the fixed world: colliders that belong to no body. Whatever
-    /// moves as a body (characters, crates, platforms, traps on bodies) is passed through.
+    /// A sphere cast that sees only the fixed world: colliders that belong to no body, and bodies that
+    /// count as fixed world (gates). Whatever else moves as a body (characters, crates, platforms,
+    /// traps on bodies) is passed through.
     /// </summary>
     public bool SphereCastFixed(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask layerMask)
     {
@@ -190,7 +191,7 @@ public sealed partial class PhysicsWorld
         if (proxy is not RigidBodyShape shape || !TryGetCollider(shape, out var c)) return false;
         if (!_queryMask.Contains(c.BuiltLayer)) return false;
         if (c.BuiltTrigger && _queryTriggers == QueryTriggers.Ignore) return false;
-        if (_fixedOnly && c.Body is not null) return false;
+        if (_fixedOnly && c.Body is { CountsAsFixedWorld: false }) return false;
         if (_ignoreBody is not null && c.Body == _ignoreBody) return false;
         return _ignoreRoot is null || !c.Transform.IsChildOf(_ignoreRoot);
     }

@@ -41,7 +41,8 @@ public class LevelCameraTests
             {
                 var body = thing.AddComponent<PhysicsBody>();
                 body.UseGravity = false;
-                body.IsKinematic = blocker == "Platform";
+                body.IsKinematic = blocker is "Platform" or "Gate";
+                body.CountsAsFixedWorld = blocker == "Gate";
             }
             cam = LevelCamera.Build(scene, hero.Transform);
         });
@@ -53,7 +54,8 @@ public class LevelCameraTests
     [InlineData("Enemy", false)]
     [InlineData("Crate", false)]
     [InlineData("Platform", false)]
-    public void Only_the_fixed_world_between_camera_and_hero_pulls_the_camera_in_front_of_it(string blocker, bool pulls)
+    [InlineData("Gate", true)]
+    public void Only_the_fixed_world_and_shut_gates_between_camera_and_hero_pull_the_camera_in_front_of_it(string blocker, bool pulls)
     {
         var (host, cam, camera) = Behind(blocker);
 

@@ -142,7 +142,10 @@ public static partial class WorldTemplates
     public static Template LiftGate(Vector3 size, float rise, float seconds) => new("Lift Gate", root =>
     {
         var slab = root.CreateChild("Gate");
-        slab.AddComponent<PhysicsBody>().IsKinematic = true;
+        var body = slab.AddComponent<PhysicsBody>();
+        body.IsKinematic = true;
+        // Shut, it is a wall: the camera must not sit behind it.
+        body.CountsAsFixedWorld = true;
         var box = slab.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0, size.Y / 2f, 0);
