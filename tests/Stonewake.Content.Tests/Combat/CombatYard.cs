@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
+using Stonewake.Content.Templates;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Navigation;
 using Stonewake.Engine.Physics;
@@ -54,4 +55,13 @@ internal sealed class CombatYard
     }
 
     public void MoveHero(Vector3 position) => Stand.MoveHero(position);
+
+    /// <summary>Places <paramref name="enemy"/> facing +Z, holding its ground: neither walking nor striking.</summary>
+    public EnemyBasic StillEnemy(Template enemy, Vector3 at)
+    {
+        var placed = EnemyTemplates.Place(World.Scene, enemy, at, 0f);
+        placed.Enabled = false;
+        placed.GetComponent<NavAgent>()!.Enabled = false;
+        return placed.GetComponent<EnemyBasic>()!;
+    }
 }

@@ -3,8 +3,6 @@ using Stonewake.Content.Templates;
 using Stonewake.Content.Templates.World;
 using Stonewake.Content.Tests.Combat;
 using Stonewake.Engine.Core;
-using Stonewake.Engine.Navigation;
-using Stonewake.Testing;
 
 namespace Stonewake.Content.Tests.Enemies;
 
@@ -17,8 +15,8 @@ public class ShroudGlanceTests
         var yard = new CombatYard(heroAt: new Vector3(0, 0, -20));
         var world = yard.World;
         world.Runtime.Instantiate(WorldTemplates.LightWell(2f, 4f), new Vector3(6, 0, 0), Quaternion.Identity);
-        var dark = Drowned(world, new Vector3(-6, 0, 0));
-        var lit = Drowned(world, new Vector3(6, 0, 0));
+        var dark = yard.StillEnemy(EnemyVariants.Drowned, new Vector3(-6, 0, 0));
+        var lit = yard.StillEnemy(EnemyVariants.Drowned, new Vector3(6, 0, 0));
         var line = world.Create("Glance Line");
         line.SetActive(false);
         var hint = world.Create("Glance Hint").AddComponent<DialogOnFirstGlance>();
@@ -39,13 +37,5 @@ public class ShroudGlanceTests
         lit.TakeDamage(30f);
         Assert.Equal(litHealth - 30f, lit.enemyHealth);
         Assert.False(lit.GetComponent<ShroudGlance>()!.glanceParticle!.IsPlaying);
-    }
-
-    private static EnemyBasic Drowned(TestWorld world, Vector3 at)
-    {
-        var enemy = EnemyTemplates.Place(world.Scene, EnemyVariants.Drowned, at, 0f).GetComponent<EnemyBasic>()!;
-        enemy.GetComponent<EnemyMovementAndCombat>()!.Enabled = false;
-        enemy.GetComponent<NavAgent>()!.Enabled = false;
-        return enemy;
     }
 }

@@ -3,7 +3,6 @@ using Stonewake.Content.Templates;
 using Stonewake.Content.Templates.World;
 using Stonewake.Content.Tests.Combat;
 using Stonewake.Engine.Core;
-using Stonewake.Engine.Navigation;
 using Stonewake.Engine.Physics;
 
 namespace Stonewake.Content.Tests.World;
@@ -20,10 +19,8 @@ public class SpiritBrazierTests
         var well = world.Runtime.Instantiate(WorldTemplates.LightWell(2f, 4f), new Vector3(4, 0, 0), Quaternion.Identity);
         well.SetActive(false);
         brazier.GetComponent<CutsceneUtilities>()!.objectToEnable.Add(well);
-        var drowned = EnemyTemplates.Place(world.Scene, EnemyVariants.Drowned, new Vector3(4, 0, 0), 0f).GetComponent<EnemyBasic>()!;
         // It holds its ground: only the light changes.
-        drowned.GetComponent<EnemyMovementAndCombat>()!.Enabled = false;
-        drowned.GetComponent<NavAgent>()!.Enabled = false;
+        var drowned = yard.StillEnemy(EnemyVariants.Drowned, new Vector3(4, 0, 0));
         var flame = brazier.Transform.Find("Spirit Flame")!.SceneObject;
         var fire = world.Create("Spirit Fire");
         fire.Tag = SpiritFireDestruction.SPIRIT_FIRE_TAG;
