@@ -29,15 +29,15 @@ public sealed partial class LevelKit
         return slab;
     }
 
-    /// <summary>A smooth ramp of <paramref name="degrees"/> rising toward +Z over <paramref name="length"/> metres, its base centred on <paramref name="center"/>.</summary>
-    public SceneObject Ramp(string name, Vector3 center, float degrees, float width, float length, Material material)
+    /// <summary>A smooth ramp of <paramref name="degrees"/> rising over <paramref name="length"/> metres toward +Z turned by <paramref name="yaw"/>, its base centred on <paramref name="center"/>.</summary>
+    public SceneObject Ramp(string name, Vector3 center, float degrees, float width, float length, Material material, float yaw = 0f)
     {
         ArgumentNullException.ThrowIfNull(material);
         var height = length * MathF.Tan(degrees * MathF.PI / 180f);
         var mesh = ProceduralMeshes.Ramp(width, height, length, name);
         var ramp = Scene.CreateObject(name, Geometry);
         ramp.Layer = _groundLayer;
-        ramp.Transform.Position = center;
+        ramp.Transform.SetPositionAndRotation(center, Rotations.Euler(0f, yaw, 0f));
         var renderer = ramp.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;

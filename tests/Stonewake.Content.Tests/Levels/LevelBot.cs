@@ -68,16 +68,26 @@ internal sealed class LevelBot : IDisposable
     /// (horizontally) or <paramref name="seconds"/> pass; a jump waypoint taps jump on arrival; a shard
     /// (<paramref name="collect"/>) is reached once picked up, a pedestal (<paramref name="place"/>) once nothing is carried,
     /// a portal (<paramref name="enter"/>) once the level has given way: the bot keeps walking into it, not stopping short.
+    /// With <paramref name="onDeck"/> the target, as it stands when the step begins, rides along with the ferry the hero rides.
     /// False when time ran out.
     /// </summary>
-    public bool RunTo(Vector3 target, float reach = 0.8f, float seconds = 20f, bool jump = false, bool collect = false, bool place = false, bool enter = false)
+    public bool RunTo(Vector3 target, float reach = 0.8f, float seconds = 20f, bool jump = false, bool collect = false, bool place = false, bool enter = false, bool onDeck = false)
     {
         var frames = (int)(seconds * 60f);
         var lastMark = Position;
         var direction = Hero.Transform.Forward with { Y = 0f };
+        // A step across a deck: the point rides along with the ferry the hero stands on.
+        var ride = onDeck ? Hero.Transform.Parent : null;
+        var onRide = ride?.InverseTransformPoint(target) ?? target;
         for (var i = 0; i < frames; i++)
         {
-            if (enter && LevelLeft) return true;
+            if (enter && LevelLeft)
+            {
+                // Let go at once, or the hero walks on in the next scene (into its way back, say).
+                Release();
+                return true;
+            }
+            if (ride is not null && Hero.Transform.Parent == ride) target = ride.TransformPoint(onRide);
             var to = (target - Position) with { Y = 0f };
             if (collect ? !ShardAt(target) : place ? !Carried.Exists() : !enter && to.Length() <= reach)
             {
@@ -117,7 +127,7 @@ internal sealed class LevelBot : IDisposable
     {
         foreach (var point in route)
         {
-            if (!RunTo(point.Position, point.Reach, point.Seconds, point.Jump, point.Collect, point.Place, point.Enter)) return point;
+            if (!RunTo(point.Position, point.Reach, point.Seconds, point.Jump, point.Collect, point.Place, point.Enter, point.OnDeck)) return point;
             if (point.Pickup && !Lift()) return point;
             if (point.ClimbTo is { } top && !Climb(top)) return point;
             if (point.Blink) Blink();

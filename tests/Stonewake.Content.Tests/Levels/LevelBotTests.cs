@@ -17,7 +17,7 @@ public class LevelBotTests(ITestOutputHelper output)
     public static TheoryData<string, string, string, int> Levels => new()
     {
         { GameLevels.Level1, "checkpoint", Level2, 2 },
-        { Level2, "run_checkpoint", Level3, 3 },
+        { Level2, "weights_checkpoint", Level3, 3 },
         { Level3, "throne_checkpoint", SceneNames.Gameplay(4), 4 },
         { SceneNames.Gameplay(4), "undercroft_checkpoint", SceneNames.Gameplay(5), 5 },
         // The last level ends at the warden's fall, in the closing cutscene; it records its own number.
@@ -135,6 +135,19 @@ public class LevelBotTests(ITestOutputHelper output)
 
         Assert.True(missed?.Position.Z > door.Z, $"missed {missed}");
         Assert.InRange(bot.Position.Z, 120f, door.Z);
+    }
+
+    [Fact]
+    public void Without_the_sun_stone_carried_onto_its_plate_the_vault_gate_keeps_the_bot_from_the_moon_stone()
+    {
+        using var bot = new LevelBot(Level2);
+        bot.Wake();
+        var gate = Point(Level2, "vault_gate");
+
+        var missed = bot.Follow(LevelFileRoute.Of(Level2).Where(static p => p.Purpose != "plate"));
+
+        Assert.True(missed?.Position.X > gate.X, $"missed {missed}");
+        Assert.InRange(bot.Position.X, 10f, gate.X);
     }
 
     [Fact]

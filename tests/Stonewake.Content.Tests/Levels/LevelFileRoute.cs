@@ -23,6 +23,7 @@ internal static class LevelFileRoute
             RouteAction.Stand => Waypoint.Stand(at, step.HoldSeconds),
             RouteAction.Clear => Waypoint.Stand(at, step.HoldSeconds) with { Clear = true },
             RouteAction.Blink => new Waypoint(at, step.ReachMetres, Blink: true),
+            RouteAction.Cross => new Waypoint(at, step.ReachMetres, OnDeck: true),
             RouteAction.Climb => Waypoint.Climb(ClimbWay.Of(file.Mechanisms.First(m => m.Id == step.To))!.Value),
             RouteAction.Wait => Waypoint.Wait(at, step.ReachMetres, step.HoldSeconds, step.CycleSeconds, step.PhaseSeconds),
             RouteAction.Enter => Waypoint.Portal(at, step.Seconds),

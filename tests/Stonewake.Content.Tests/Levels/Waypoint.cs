@@ -13,12 +13,13 @@ namespace Stonewake.Content.Tests.Levels;
 /// <paramref name="Blink"/> point it teleports forward. An
 /// <paramref name="Enter"/> point is a portal the bot walks on into until the level gives way. A <paramref name="Still"/>
 /// point keeps still instead (riding what carries it) for <paramref name="Hold"/> seconds and then, with a
-/// <paramref name="Cycle"/>, until the level's clock next passes <paramref name="Phase"/> of it. At a
+/// <paramref name="Cycle"/>, until the level's clock next passes <paramref name="Phase"/> of it. An <paramref name="OnDeck"/>
+/// point is walked to across the deck of the ferry the hero rides, moving with it. At a
 /// point with a <paramref name="ClimbTo"/> the bot climbs the wall before it and walks on to that point over its top.
 /// A stand with an <paramref name="UntilOpen"/> gate ends early once that gate has sunk.
 /// <paramref name="Name"/> is the point's id in the level file, and <paramref name="Purpose"/> the word tests pick steps by.
 /// </summary>
-public readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, bool Jump = false, bool Collect = false, float Seconds = 20f, bool Pickup = false, bool Place = false, string? Name = null, string? Purpose = null, float Hold = 0f, bool Blink = false, bool Enter = false, bool Still = false, float Cycle = 0f, float Phase = 0f, Vector3? ClimbTo = null, bool Clear = false, Vector3? UntilOpen = null)
+public readonly record struct Waypoint(Vector3 Position, float Reach = 0.8f, bool Jump = false, bool Collect = false, float Seconds = 20f, bool Pickup = false, bool Place = false, string? Name = null, string? Purpose = null, float Hold = 0f, bool Blink = false, bool Enter = false, bool Still = false, float Cycle = 0f, float Phase = 0f, bool OnDeck = false, Vector3? ClimbTo = null, bool Clear = false, Vector3? UntilOpen = null)
 {
     public static Waypoint Shard(Vector3 position) => new(position, 0.2f, Collect: true);
 

@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Stonewake.Content.Levels.Format;
 
-/// <summary>A smooth ramp rising toward +Z, of one of the level's own materials.</summary>
+/// <summary>A smooth ramp rising toward +Z (or the way its yaw turns it), of one of the level's own materials.</summary>
 public sealed record RampEntry
 {
     public required string Name { get; set; }
@@ -13,6 +13,9 @@ public sealed record RampEntry
 
     [Description("Its slope; the hero walks up to about 50.")]
     public required float Degrees { get; set; }
+
+    [Description("The direction it rises toward; 90 rises toward +X, so what rolls off it rolls west.")]
+    public float YawDegrees { get; set; }
 
     public float WidthMetres { get; set; } = 3f;
 

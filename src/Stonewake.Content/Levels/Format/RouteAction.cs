@@ -34,6 +34,12 @@ public enum RouteAction
     /// </summary>
     Wait,
 
+    /// <summary>
+    /// Walk across the deck of the ferry the hero rides: the point, taken where the ferry stands
+    /// when the step begins, moves along with it.
+    /// </summary>
+    Cross,
+
     /// <summary>Walk on into the portal until the level gives way to the next scene.</summary>
     Enter,
 

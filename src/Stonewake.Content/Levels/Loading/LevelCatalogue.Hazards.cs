@@ -34,10 +34,14 @@ public static partial class LevelCatalogue
         ],
     };
 
-    private static MechanismKind FloorSpikes() => new("floor_spikes", "A plate over a bed of spikes that shoot up a moment after the hero steps on.",
-        static b => b.Place(WorldTemplates.FloorSpikes(b.Number("sizeMetres"))))
+    private static MechanismKind FloorSpikes() => new("floor_spikes", "A plate over a bed of spikes that shoot up a moment after the hero steps on; with a cycle, they rise on their own time instead.",
+        static b => b.Place(WorldTemplates.FloorSpikes(b.Number("sizeMetres"), b.Number("cycleSeconds"))))
     {
-        Parameters = [new("sizeMetres", ParameterType.Number, 2f, "Edge of the square plate.")],
+        Parameters =
+        [
+            new("sizeMetres", ParameterType.Number, 2f, "Edge of the square plate."),
+            new("cycleSeconds", ParameterType.Number, 0f, "0: a step raises them; otherwise they rise once every so many seconds (at least 2) from the level's start, and a step does nothing."),
+        ],
     };
 
     private static MechanismKind FireBurst() => new("fire_burst", "Embers that warn for two seconds, then flames that hurt the hero once; gone after ten seconds.",

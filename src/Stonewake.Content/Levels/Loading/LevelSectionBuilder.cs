@@ -39,7 +39,7 @@ public static class LevelSectionBuilder
         }
         foreach (var inlay in section.Inlays) kit.DrawBox(inlay.CentreMetres, inlay.SizeMetres, MaterialOf(kit, inlay.Material));
         foreach (var slab in section.Slabs) kit.Slab(slab.Name, slab.CentreMetres, slab.SizeMetres, materials[slab.Material], slab.Ground, TagOf(slab.Tag));
-        foreach (var ramp in section.Ramps) kit.Ramp(ramp.Name, ramp.CentreMetres, ramp.Degrees, ramp.WidthMetres, ramp.LengthMetres, materials[ramp.Material]);
+        foreach (var ramp in section.Ramps) kit.Ramp(ramp.Name, ramp.CentreMetres, ramp.Degrees, ramp.WidthMetres, ramp.LengthMetres, materials[ramp.Material], ramp.YawDegrees);
         foreach (var pillar in section.Pillars) kit.Pillar(pillar.Name, pillar.FootMetres, pillar.HeightMetres, pillar.RadiusMetres);
         foreach (var ring in section.PillarRings)
         {

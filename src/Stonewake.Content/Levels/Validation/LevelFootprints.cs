@@ -59,7 +59,7 @@ public static class LevelFootprints
             for (var i = 0; i < section.Ramps.Count; i++)
             {
                 var ramp = section.Ramps[i];
-                yield return new Footprint($"{at}.ramps[{i}]", ramp.CentreMetres, ramp.WidthMetres / 2f, ramp.LengthMetres / 2f, 0f);
+                yield return new Footprint($"{at}.ramps[{i}]", ramp.CentreMetres, ramp.WidthMetres / 2f, ramp.LengthMetres / 2f, ramp.YawDegrees);
             }
             for (var i = 0; i < section.Blocks.Count; i++)
             {

@@ -14,6 +14,9 @@ public static partial class WorldTemplates
     /// <summary>Seconds the floor spikes take from the press to their full height.</summary>
     public const float SpikeRiseDelay = 0.35f;
 
+    /// <summary>Seconds from a press until the spikes are back under the plate: the shortest cycle.</summary>
+    public const float SpikeCycleLength = 2f;
+
     /// <summary>Edge of one cell of a lava surface in metres: fine enough for its heave to show.</summary>
     private const float LavaCellSize = 0.5f;
 
@@ -188,9 +191,11 @@ public static partial class WorldTemplates
 
     /// <summary>
     /// A pressure plate over a bed of spikes: each time the hero steps on, the spikes shoot up
-    /// through it after <see cref="SpikeRiseDelay"/> seconds, hold, and sink back.
+    /// through it after <see cref="SpikeRiseDelay"/> seconds, hold, and sink back. With a
+    /// <paramref name="cycleSeconds"/> they keep their own time instead, rising once every cycle
+    /// from the level's start whoever stands there, so a player can read their rhythm.
     /// </summary>
-    public static Template FloorSpikes(float size, SoundLibrary? sounds = null)
+    public static Template FloorSpikes(float size, float cycleSeconds = 0f, SoundLibrary? sounds = null)
     {
         sounds ??= SoundLibrary.Shared;
         return new Template("Floor Spikes", root =>
@@ -220,12 +225,17 @@ public static partial class WorldTemplates
                     WorldLook.Show(bed, "Spike", spike, WorldLook.Steel, at + new Vector3(0, 0.3f, 0));
                 }
             }
+            var cycles = cycleSeconds > 0f;
+            var length = cycles ? MathF.Max(cycleSeconds, SpikeCycleLength) : SpikeCycleLength;
             var player = trap.AddComponent<ClipPlayer>();
-            player.PlayOnStart = false;
-            player.Clip = new AnimationClip("Spikes Rise", 2f).AddPosition("Bed", new VectorCurve(Interpolation.Linear,
-                (0f, new Vector3(0, -0.7f, 0)), (SpikeRiseDelay * 0.7f, new Vector3(0, -0.7f, 0)), (SpikeRiseDelay, new Vector3(0, 0.05f, 0)),
-                (1.4f, new Vector3(0, 0.05f, 0)), (2f, new Vector3(0, -0.7f, 0))));
-            plate.AddComponent<ActivateFloorTrap>().trapToActivate = trap;
+            player.PlayOnStart = cycles;
+            var down = new Vector3(0, -0.7f, 0);
+            var up = new Vector3(0, 0.05f, 0);
+            // Down again at the end of the rise; a longer cycle rests there until it starts over.
+            (float, Vector3)[] keys = [(0f, down), (SpikeRiseDelay * 0.7f, down), (SpikeRiseDelay, up), (1.4f, up), (SpikeCycleLength, down)];
+            if (length > SpikeCycleLength) keys = [.. keys, (length, down)];
+            player.Clip = new AnimationClip("Spikes Rise", length, loop: cycles).AddPosition("Bed", new VectorCurve(Interpolation.Linear, keys));
+            if (!cycles) plate.AddComponent<ActivateFloorTrap>().trapToActivate = trap;
         });
     }
 

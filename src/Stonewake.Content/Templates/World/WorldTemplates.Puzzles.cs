@@ -131,7 +131,8 @@ public static partial class WorldTemplates
         {
             WorldLook.Show(root, "Frame", ProceduralMeshes.Box(new Vector3(1.6f, 0.06f, 1.6f)), WorldLook.DarkIron, new Vector3(0, 0.03f, 0));
             WorldLook.Show(root, "Plate", ProceduralMeshes.RoundedBox(new Vector3(1.3f, 0.08f, 1.3f), 0.03f), WorldLook.Brass, new Vector3(0, 0.08f, 0));
-            WorldLook.TriggerBox(root, new Vector3(1.3f, 0.8f, 1.3f), new Vector3(0, 0.4f, 0));
+            // Chest high, so a stone carried over the plate presses it as well as a foot does.
+            WorldLook.TriggerBox(root, new Vector3(1.3f, 1.6f, 1.3f), new Vector3(0, 0.8f, 0));
             var click = root.AddComponent<AudioSource>();
             click.Clip = sounds.Switch;
             root.AddComponent<OpenPathByPressureSwitch>().Configure(movements, pressedBy, rewind, click);

@@ -22,6 +22,9 @@ public static partial class WorldTemplates
     private static readonly Material GongBronze = new("Gong", Color.FromHex(0xB8863A)) { Pattern = SurfacePattern.Metal, Gloss = 0.8f };
     // Shared by every boulder a chute rolls out, so a new one costs no mesh of its own.
     private static readonly Mesh BoulderMesh = ProceduralMeshes.Sphere(0.9f, 16, 10);
+
+    /// <summary>Height of the volume over a ferry's slab that carries the one standing in it.</summary>
+    public const float DeckDepth = 0.4f;
     private static readonly Material LogWood = new("Spinning Log", Color.FromHex(0x5A3E22)) { Pattern = SurfacePattern.Wood };
 
     /// <summary>A boulder shoved north at its start: a "Death" to the hero, a crushing weight to enemies, and it rings gongs.</summary>
@@ -110,7 +113,9 @@ public static partial class WorldTemplates
         slab.AddComponent<BoxCollider>().Size = size;
         WorldLook.Show(slab, "Stone", ProceduralMeshes.Box(size), WorldLook.DoorStone, Vector3.Zero);
         var ride = slab.CreateChild("Deck");
-        WorldLook.TriggerBox(ride, new Vector3(size.X, 1f, size.Z), new Vector3(0, size.Y / 2f + 0.5f, 0));
+        // Only ankle deep: any leaving of the volume drops the rider, so blades sweeping at knee
+        // height past the deck must not pass through it.
+        WorldLook.TriggerBox(ride, new Vector3(size.X, DeckDepth, size.Z), new Vector3(0, (size.Y + DeckDepth) / 2f, 0));
         var carrier = ride.AddComponent<MovingPlatform>();
         carrier.useTrigger = true;
         var glide = slab.AddComponent<PositionTween>();
