@@ -59,12 +59,7 @@ public static class LoadingScene
         var trim = UiKit.Element(scene, canvas, "Bar trim", UiKit.Centre, new Vector2(0f, 30f), BarSize + new Vector2(6f, 6f), UiKit.Centre);
         UiKit.Image(trim, HudPalette.GoldDim, Sprite.RoundedRectangle("Bar trim", 11f));
         var track = UiKit.Stretched(scene, trim, "Track", 3f);
-        UiKit.Image(track, HudPalette.HealthTrack, Sprite.RoundedRectangle("Track", 8f));
-        var fill = UiKit.Stretched(scene, track, "Fill");
-        var bar = UiKit.Image(fill, HudPalette.Gold, Sprite.RoundedRectangle("Fill", 8f));
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillOrigin = FillOrigin.Left;
-        bar.FillAmount = 0f;
+        var bar = UiKit.FillBar(scene, track, HudPalette.Gold, 8f, 0f, 8f, 0f, "Fill");
 
         var tipBox = UiKit.Element(scene, canvas, "Tip", new Vector2(0.5f, 1f), new Vector2(0f, -64f), new Vector2(900f, 40f), new Vector2(0.5f, 1f));
         var tip = Tips[scene.Runtime.Random.Range(0, Tips.Count)];

@@ -256,12 +256,6 @@ public sealed class LevelHud
         var heart = UiKit.Element(scene, face, "Heart", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(36f), new Vector2(0f, 0.5f));
         UiKit.Image(heart, HudPalette.Health, Sprite.Glyph("Heart", "heart"));
         var track = UiKit.Element(scene, face, "Track", new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(306f, 22f), new Vector2(0f, 0.5f));
-        UiKit.Image(track, HudPalette.HealthTrack, Sprite.RoundedRectangle("Track", 11f));
-        var bar = UiKit.Stretched(scene, track, "Bar", 3f);
-        var fill = UiKit.Image(bar, HudPalette.Health, Sprite.RoundedRectangle("Bar", 8f));
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = FillOrigin.Left;
-        fill.FillAmount = 1f;
-        return fill;
+        return UiKit.FillBar(scene, track, HudPalette.Health, 11f, 3f, 8f, 1f);
     }
 }

@@ -42,11 +42,7 @@ public static class SettingsRows
     {
         var (obj, background) = Row(scene, page, caption, hint, row);
         var track = UiKit.Element(scene, obj, "Track", new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(250f, 14f), new Vector2(1f, 0.5f));
-        UiKit.Image(track, HudPalette.HealthTrack, Sprite.RoundedRectangle("Track", 7f));
-        var bar = UiKit.Stretched(scene, track, "Bar", 2f);
-        var fill = UiKit.Image(bar, HudPalette.Gold, Sprite.RoundedRectangle("Bar", 5f));
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = FillOrigin.Left;
+        var fill = UiKit.FillBar(scene, track, HudPalette.Gold, 7f, 2f, 5f, 1f);
         var value = UiKit.Element(scene, obj, "Value", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(80f, 28f), new Vector2(1f, 0.5f));
         var valueText = UiKit.Label(scene, value, "Text", "", 20f, HudPalette.GoldBright, UiTextAlignment.MiddleRight, bold: true);
 

@@ -29,6 +29,20 @@ public static class UiKit
         return obj;
     }
 
+    /// <summary>
+    /// Dresses <paramref name="track"/> as a dark rounded track holding a bar, inset by
+    /// <paramref name="inset"/>, that fills from the left; returns the bar, showing <paramref name="amount"/>.
+    /// </summary>
+    public static UiImage FillBar(Scene scene, SceneObject track, Color color, float trackRadius, float inset, float barRadius, float amount, string name = "Bar")
+    {
+        Image(track, HudPalette.HealthTrack, Sprite.RoundedRectangle("Track", trackRadius));
+        var bar = Image(Stretched(scene, track, name, inset), color, Sprite.RoundedRectangle(name, barRadius));
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillOrigin = FillOrigin.Left;
+        bar.FillAmount = amount;
+        return bar;
+    }
+
     public static UiImage Image(SceneObject obj, Color color, Sprite? sprite = null, bool raycastTarget = false)
     {
         var image = obj.AddComponent<UiImage>();

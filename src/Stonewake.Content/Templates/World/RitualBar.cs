@@ -22,11 +22,7 @@ public static class RitualBar
         var face = UiKit.FramedPanel(scene, canvas, "Rite", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(400f, 78f), 12f);
         var caption = UiKit.Label(scene, UiKit.Element(scene, face, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(370f, 30f), new Vector2(0.5f, 0f)), "Text", title, 21f, HudPalette.Parchment, bold: true);
         var track = UiKit.Element(scene, face, "Track", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(370f, 18f), new Vector2(0.5f, 1f));
-        UiKit.Image(track, HudPalette.HealthTrack, Sprite.RoundedRectangle("Track", 9f));
-        var fill = UiKit.Image(UiKit.Stretched(scene, track, "Bar", 3f), Color.FromHex(0x9FE6FF), Sprite.RoundedRectangle("Bar", 6f));
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = FillOrigin.Left;
-        fill.FillAmount = 0f;
+        var fill = UiKit.FillBar(scene, track, Color.FromHex(0x9FE6FF), 9f, 3f, 6f, 0f);
         var rite = canvas.AddComponent<TimeGameEvent>();
         rite.currentGameManager = manager;
         rite.currentObjectiveManager = objectives;

@@ -66,11 +66,7 @@ public static class UltimatumWarning
         UiKit.Image(frame, HudPalette.StoneControl, Sprite.RoundedRectangle("Hunger", 10f));
         UiKit.Label(scene, UiKit.Element(scene, frame, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(380f, 20f), new Vector2(0.5f, 0f)), "Text", "The dark stirs: strike something down!", 17f, HudPalette.Parchment, bold: true);
         var track = UiKit.Element(scene, frame, "Track", new Vector2(0.5f, 1f), new Vector2(0f, -7f), new Vector2(360f, 12f), new Vector2(0.5f, 1f));
-        UiKit.Image(track, HudPalette.HealthTrack, Sprite.RoundedRectangle("Track", 6f));
-        var fill = UiKit.Image(UiKit.Stretched(scene, track, "Bar", 2f), Blood, Sprite.RoundedRectangle("Bar", 4f));
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = FillOrigin.Left;
-        fill.FillAmount = 0f;
+        var fill = UiKit.FillBar(scene, track, Blood, 6f, 2f, 4f, 0f);
         var meter = root.AddComponent<UltimatumMeter>();
         meter.ultimatum = ultimatum;
         meter.fill = fill;
