@@ -25,6 +25,7 @@ public static partial class WorldTemplates
 
     /// <summary>Height of the volume over a ferry's slab that carries the one standing in it.</summary>
     public const float DeckDepth = 0.4f;
+
     private static readonly Material LogWood = new("Spinning Log", Color.FromHex(0x5A3E22)) { Pattern = SurfacePattern.Wood };
 
     /// <summary>A boulder shoved north at its start: a "Death" to the hero, a crushing weight to enemies, and it rings gongs.</summary>
