@@ -19,7 +19,17 @@ public sealed class Sequence
         Frames.Push(routine);
     }
 
-    public Behaviour Owner { get; }
+    // A delayed call's sequence: never handed out, so the scheduler may run it again once it ends.
+    internal Sequence(DelayedCall call)
+    {
+        Owner = null!;
+        Call = call;
+        IsDone = true;
+    }
+
+    public Behaviour Owner { get; private set; }
+
+    internal DelayedCall? Call { get; }
 
     /// <summary>True once the sequence ran to its end or was stopped.</summary>
     public bool IsDone { get; private set; }
@@ -38,6 +48,16 @@ public sealed class Sequence
     }
 
     internal void Finish() => Stop();
+
+    internal void Release() => Owner = null!;
+
+    internal void Restart(Behaviour owner)
+    {
+        Owner = owner;
+        IsDone = false;
+        WaitingFor = null;
+        Frames.Push(Call!);
+    }
 }
 
 internal enum WaitKind
