@@ -19,8 +19,8 @@ public sealed class Sequence
         Frames.Push(routine);
     }
 
-    // A delayed call's sequence: never handed out, so the scheduler may run it again once it ends.
-    internal Sequence(DelayedCall call)
+    // A kept sequence, idle until started: a slot's or a delayed call's, run again once it ends.
+    internal Sequence(DelayedCall? call = null)
     {
         Owner = null!;
         Call = call;
@@ -29,7 +29,11 @@ public sealed class Sequence
 
     public Behaviour Owner { get; private set; }
 
+    /// <summary>The delayed call this kept sequence always runs, if it is one.</summary>
     internal DelayedCall? Call { get; }
+
+    /// <summary>True while the scheduler's lists hold it: a kept sequence is started again only after it was dropped.</summary>
+    internal bool Listed;
 
     /// <summary>True once the sequence ran to its end or was stopped.</summary>
     public bool IsDone { get; private set; }
@@ -51,12 +55,12 @@ public sealed class Sequence
 
     internal void Release() => Owner = null!;
 
-    internal void Restart(Behaviour owner)
+    internal void Restart(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
         IsDone = false;
         WaitingFor = null;
-        Frames.Push(Call!);
+        Frames.Push(routine);
     }
 }
 

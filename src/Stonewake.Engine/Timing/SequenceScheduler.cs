@@ -31,8 +31,18 @@ public sealed class SequenceScheduler
         ArgumentNullException.ThrowIfNull(then);
         var call = _idleCalls.Count > 0 ? _idleCalls.Pop() : new DelayedCall();
         call.Begin(seconds, unscaled, then);
-        call.Sequence.Restart(owner);
+        call.Sequence.Restart(owner, call);
         Begin(call.Sequence);
+    }
+
+    /// <summary>Runs <paramref name="routine"/> on <paramref name="kept"/> when that one has ended and been dropped, else on a new sequence.</summary>
+    internal Sequence StartOn(Sequence kept, Behaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var sequence = kept.IsDone && !kept.Listed && kept.Call is null ? kept : new Sequence();
+        sequence.Restart(owner, routine);
+        Begin(sequence);
+        return sequence;
     }
 
     private void Begin(Sequence sequence)
@@ -46,8 +56,13 @@ public sealed class SequenceScheduler
             return;
         }
         Advance(sequence);
-        if (sequence.IsDone) Recycle(sequence);
-        else if (_walking) _added.Add(sequence);
+        if (sequence.IsDone)
+        {
+            Recycle(sequence);
+            return;
+        }
+        sequence.Listed = true;
+        if (_walking) _added.Add(sequence);
         else _running.Add(sequence);
     }
 
@@ -100,8 +115,13 @@ public sealed class SequenceScheduler
         for (var i = 0; i < _running.Count; i++)
         {
             var s = _running[i];
-            if (s.IsDone) Recycle(s);
-            else _running[kept++] = s;
+            if (!s.IsDone)
+            {
+                _running[kept++] = s;
+                continue;
+            }
+            s.Listed = false;
+            Recycle(s);
         }
         _running.RemoveRange(kept, _running.Count - kept);
     }
