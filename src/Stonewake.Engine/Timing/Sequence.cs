@@ -11,7 +11,7 @@ namespace Stonewake.Engine.Timing;
 /// </summary>
 public sealed class Sequence
 {
-    internal readonly Stack<IEnumerator> Frames = new();
+    internal readonly Stack<IEnumerator> Frames = new(4);
 
     internal Sequence(Behaviour owner, IEnumerator routine)
     {
