@@ -9,10 +9,18 @@ public sealed class SequenceScheduler
     private readonly GameRuntime _runtime;
     private readonly List<Sequence> _running = [];
     private readonly List<Sequence> _added = [];
-    private readonly Stack<DelayedCall> _idleCalls = new();
+    private readonly Stack<DelayedCall> _idleCalls = new(KeptDelayedCalls);
     private bool _walking;
 
-    internal SequenceScheduler(GameRuntime runtime) => _runtime = runtime;
+    // Enough kept delayed calls for the busiest level's waits at once, made before play so the
+    // first crowded moment (a fight with traps firing) does not make them mid-frame.
+    private const int KeptDelayedCalls = 32;
+
+    internal SequenceScheduler(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        for (var i = 0; i < KeptDelayedCalls; i++) _idleCalls.Push(new DelayedCall());
+    }
 
     /// <summary>Sequences not yet finished.</summary>
     public int Count => _running.Count + _added.Count;
