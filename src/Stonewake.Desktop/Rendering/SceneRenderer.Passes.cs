@@ -107,21 +107,24 @@ internal sealed partial class SceneRenderer
         _stats.DrawCalls++;
     }
 
-    private void DrawShadowPass(ShadowMap shadow, in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Frustum lightFrustum, int width, int height)
+    private void DrawShadowPass(ShadowMap shadow, in ShadowRegion region, in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Frustum lightFrustum, int width, int height)
     {
-        shadow.Begin();
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.Viewport(0, 0, shadow.Size, shadow.Size);
-        Rlgl.SetMatrixProjection(lightProjection);
-        Rlgl.SetMatrixModelView(lightView);
-        var chunks = _statics.Chunks;
-        for (var i = 0; i < chunks.Count; i++)
+        if (!shadow.HoldsStill(region, _statics.Version))
         {
-            var chunk = chunks[i];
-            if (!chunk.CastShadows || chunk.Material.Unlit || !lightFrustum.Intersects(chunk.Center, chunk.Radius)) continue;
-            Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
-            _stats.DrawCalls++;
+            shadow.BeginStill(region, _statics.Version);
+            BeginLightView(shadow, lightView, lightProjection);
+            var chunks = _statics.Chunks;
+            for (var i = 0; i < chunks.Count; i++)
+            {
+                var chunk = chunks[i];
+                if (!chunk.CastShadows || chunk.Material.Unlit || !lightFrustum.Intersects(chunk.Center, chunk.Radius)) continue;
+                Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
+                _stats.DrawCalls++;
+            }
+            Raylib.EndMode3D();
         }
+        shadow.BeginMoving();
+        BeginLightView(shadow, lightView, lightProjection);
         foreach (var figure in _figures.Drawn)
         {
             if (!figure.CastShadows || figure.Material.Unlit || !lightFrustum.Intersects(figure.Center, figure.Radius)) continue;
@@ -133,5 +136,13 @@ internal sealed partial class SceneRenderer
         Raylib.EndMode3D();
         ShadowMap.End();
         Rlgl.Viewport(0, 0, width, height);
+    }
+
+    private static void BeginLightView(ShadowMap shadow, in Matrix4x4 lightView, in Matrix4x4 lightProjection)
+    {
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.Viewport(0, 0, shadow.Size, shadow.Size);
+        Rlgl.SetMatrixProjection(lightProjection);
+        Rlgl.SetMatrixModelView(lightView);
     }
 }

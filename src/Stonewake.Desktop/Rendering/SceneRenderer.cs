@@ -115,9 +115,10 @@ internal sealed partial class SceneRenderer : IDisposable
         if (shadowStrength > 0f)
         {
             var focus = _eye + camera.Forward * (ShadowHalfExtent * 0.7f);
-            var (lightView, lightProjection) = shadow!.LightMatrices(focus, lighting.SunDirection);
+            var region = shadow!.RegionAround(focus, lighting.SunDirection);
+            var (lightView, lightProjection) = shadow.LightMatrices(region);
             lightViewProjection = GlFrame.Multiply(lightProjection, lightView);
-            DrawShadowPass(shadow, lightView, lightProjection, Frustum.FromMatrix(Matrix4x4.Transpose(lightViewProjection)), width, height);
+            DrawShadowPass(shadow, region, lightView, lightProjection, Frustum.FromMatrix(Matrix4x4.Transpose(lightViewProjection)), width, height);
         }
 
         var scaled = targetWidth != width || targetHeight != height;
