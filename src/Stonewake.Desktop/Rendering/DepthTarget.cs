@@ -44,13 +44,14 @@ internal sealed partial class DepthTarget : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
-    /// <summary>Copies this depth into <paramref name="other"/> (of the same size); leaves the framebuffer unbound.</summary>
-    public void CopyTo(DepthTarget other)
+    /// <summary>Copies a rectangle of this depth into the same texels of <paramref name="other"/> (of the same size); leaves the framebuffer unbound.</summary>
+    public void CopyTo(DepthTarget other, TexelRect rect)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _framebuffer);
         Rlgl.BindFramebuffer(DrawFramebuffer, other._framebuffer);
-        BlitFramebuffer(0, 0, Size, Size, 0, 0, other.Size, other.Size, DepthBufferBit);
+        var (right, top) = (rect.X + rect.Width, rect.Y + rect.Height);
+        BlitFramebuffer(rect.X, rect.Y, right, top, rect.X, rect.Y, right, top, DepthBufferBit);
         Rlgl.DisableFramebuffer();
     }
 
@@ -66,7 +67,8 @@ internal sealed partial class DepthTarget : IDisposable
         Rlgl.UnloadTexture(Depth.Id);
     }
 
-    // The binding declares this without the native function's rectangles and mask, so it is declared here whole.
+    // The binding declares this without the native function's rectangles and mask, so it is declared here whole;
+    // the rectangles are corners, as OpenGL takes them.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static partial void BlitFramebuffer(int srcLeft, int srcBottom, int srcRight, int srcTop, int dstLeft, int dstBottom, int dstRight, int dstTop, int bufferMask);
 }

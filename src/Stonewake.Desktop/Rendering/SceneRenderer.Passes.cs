@@ -107,8 +107,9 @@ internal sealed partial class SceneRenderer
         _stats.DrawCalls++;
     }
 
-    private void DrawShadowPass(ShadowMap shadow, in ShadowRegion region, in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Frustum lightFrustum, int width, int height)
+    private void DrawShadowPass(ShadowMap shadow, in ShadowRegion region, in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Matrix4x4 worldToLightClip, int width, int height)
     {
+        var lightFrustum = Frustum.FromMatrix(worldToLightClip);
         if (!shadow.HoldsStill(region, _statics.Version))
         {
             shadow.BeginStill(region, _statics.Version);
@@ -123,7 +124,7 @@ internal sealed partial class SceneRenderer
             }
             Raylib.EndMode3D();
         }
-        shadow.BeginMoving();
+        shadow.BeginMoving(MovingCasterTexels(shadow, worldToLightClip));
         BeginLightView(shadow, lightView, lightProjection);
         foreach (var figure in _figures.Drawn)
         {
@@ -136,6 +137,22 @@ internal sealed partial class SceneRenderer
         Raylib.EndMode3D();
         ShadowMap.End();
         Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// <summary>The texels of the sun's map this frame's moving casters can cover.</summary>
+    private TexelRect MovingCasterTexels(ShadowMap shadow, in Matrix4x4 worldToLightClip)
+    {
+        var rect = default(TexelRect);
+        foreach (var list in _movingCasterLists)
+        {
+            foreach (var renderer in list)
+            {
+                if (!renderer.CastShadows || renderer.Material!.Unlit) continue;
+                var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
+                rect = rect.Union(TexelRect.Covering(center, radius, worldToLightClip, shadow.HalfExtent, shadow.Size));
+            }
+        }
+        return rect;
     }
 
     private static void BeginLightView(ShadowMap shadow, in Matrix4x4 lightView, in Matrix4x4 lightProjection)

@@ -6,7 +6,7 @@ namespace Stonewake.Desktop.Rendering;
 /// <summary>
 /// The sun's depth map over the area around the camera's focus. Still geometry is drawn into a
 /// map of its own only when the region moves a step or that geometry changes; every frame that
-/// map is copied and the moving casters are drawn over the copy, which the lit pass reads.
+/// map is copied where moving casters were or are and they are drawn over the copy, which the lit pass reads.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -17,6 +17,8 @@ internal sealed class ShadowMap : IDisposable
     private readonly DepthTarget _frame;
     private ShadowRegion? _stillRegion;
     private int _stillVersion;
+    private bool _stillRedrawn;
+    private TexelRect _movingBefore;
 
     /// <param name="size">Texels across the square of <paramref name="halfExtent"/> metres each way that must always be covered.</param>
     public ShadowMap(int size, float halfExtent)
@@ -60,13 +62,20 @@ internal sealed class ShadowMap : IDisposable
     {
         _stillRegion = region;
         _stillVersion = stillVersion;
+        _stillRedrawn = true;
         _still.Begin(clear: true);
     }
 
-    /// <summary>Starts drawing this frame's moving casters over a copy of the still geometry's depth.</summary>
-    public void BeginMoving()
+    /// <summary>
+    /// Starts drawing this frame's moving casters, which fall within <paramref name="moving"/>, over the still
+    /// geometry's depth: only what the last frame's casters covered and this frame's will is copied afresh.
+    /// </summary>
+    public void BeginMoving(TexelRect moving)
     {
-        _still.CopyTo(_frame);
+        var copy = _stillRedrawn ? new TexelRect(0, 0, Size, Size) : _movingBefore.Union(moving);
+        if (!copy.IsEmpty) _still.CopyTo(_frame, copy);
+        _stillRedrawn = false;
+        _movingBefore = moving;
         _frame.Begin(clear: false);
     }
 
