@@ -5,9 +5,10 @@ using Stonewake.Engine.Physics;
 namespace Stonewake.Content.Templates;
 
 /// <summary>
-/// Puts ragdoll bodies on a figure's bones. Bodies start kinematic without gravity and colliders
-/// off, so they ride the animated bones until death drops them; each part but the first joins its
-/// parent's body by a character joint twisting ±20°.
+/// Puts ragdoll bodies on a figure's bones. Bodies start kinematic and resting, without gravity and
+/// colliders off, so a living figure's limbs cost the simulation nothing; death drops them from the
+/// bones' pose of the moment. Each part but the first joins its parent's body by a character joint
+/// twisting ±20°.
 /// </summary>
 internal sealed class RagdollBuilder(SceneObject root, Func<SceneObject, string, SceneObject> findBone, float angularDrag, float drag = 0f)
 {
@@ -24,6 +25,7 @@ internal sealed class RagdollBuilder(SceneObject root, Func<SceneObject, string,
         var body = obj.AddComponent<PhysicsBody>();
         body.Mass = mass;
         body.IsKinematic = true;
+        body.RestsWhileKinematic = true;
         body.UseGravity = false;
         body.AngularDrag = angularDrag;
         body.Drag = drag;
