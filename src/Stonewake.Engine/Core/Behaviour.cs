@@ -45,6 +45,14 @@ public abstract class Behaviour : Component
     internal int FixedUpdateSlot = -1;
     internal int LateUpdateSlot = -1;
 
+    // A pooled copy taken again: enabled as built, and Start runs again in the new life.
+    internal void RestoreBuilt(bool enabled)
+    {
+        _enabled = enabled;
+        Started = false;
+        StartQueued = false;
+    }
+
     /// <summary>Called each time the behaviour becomes active and enabled.</summary>
     protected internal virtual void OnEnable() { }
 

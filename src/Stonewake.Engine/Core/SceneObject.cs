@@ -80,8 +80,26 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    /// <summary>True while a template is still building this object's tree.</summary>
+    /// <summary>True while a template is still building this object's tree, or while a pooled copy is parked.</summary>
     internal bool Suspended { get; set; }
+
+    /// <summary>The pooled copy this object is part of, if it is.</summary>
+    internal PooledInstance? Instance { get; set; }
+
+    // A pooled copy taken again: name, tag, layer and own flag as its recipe left them. Tagged objects
+    // go to the end of the tag order, as a new object would.
+    internal void RestoreBuilt(string name, string tag, int layer, bool activeSelf)
+    {
+        if (_tag != Tags.Untagged || tag != Tags.Untagged)
+        {
+            Runtime.TagIndex.Remove(this);
+            _tag = tag;
+            Runtime.TagIndex.Add(this);
+        }
+        Name = name;
+        _layer = layer;
+        _activeSelf = activeSelf;
+    }
 
     public bool CompareTag(string tag) => _tag == tag;
 

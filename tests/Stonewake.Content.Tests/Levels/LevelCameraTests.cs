@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stonewake.Cameras;
 using Stonewake.Content.Levels;
+using Stonewake.Content.Levels.Loading;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
@@ -96,5 +97,30 @@ public class LevelCameraTests
         Assert.Equal(1f, cam.TargetOpacity);
         Assert.False(PhysicsWorld.Of(host.Runtime).Linecast(camera.Position, head, out var hit), $"{hit.Collider?.SceneObject.Name} hides him");
         Assert.True(Vector3.Dot(Vector3.Normalize(head - camera.Position), camera.Forward) > MathF.Cos(25f * MathF.PI / 180f), "he is out of the middle of the view");
+    }
+
+    // Level 5's causeway lifts the camera while the hero crosses it; past it the camera is back at his shoulder.
+    [Fact]
+    public void The_causeway_lift_raises_the_camera_only_while_the_hero_is_on_it()
+    {
+        var scene = SceneNames.Gameplay(5);
+        using var bot = new LevelBot(scene);
+        var rig = bot.Host.Runtime.FindObjectOfType<AutoCam>()!.Transform;
+        var lift = LevelPoints.Find(LevelFileRoute.Read(scene), "causeway_camera")!.Value;
+        bot.Wake();
+
+        Assert.True(bot.RunTo(lift, seconds: 8f));
+        bot.Release();
+        bot.Run(1.5f);
+        var raised = rig.Position - bot.Position;
+        Assert.InRange(raised.Y, 1.8f, 2.2f);
+        Assert.InRange(raised.Z, -1.2f, -0.8f);
+
+        // On along the route: the blink over the gap and into the gallery.
+        Assert.Null(bot.Follow(LevelFileRoute.Of(scene).Take(2)));
+        bot.Release();
+        bot.Run(2f);
+        Assert.True((rig.Position - bot.Position).Length() < 0.3f, $"the rig stands {rig.Position - bot.Position} from the hero");
+        Assert.InRange(Camera.FindMain(bot.Host.Runtime)!.Transform.Position.Y - bot.Position.Y, 2f, 4f);
     }
 }
