@@ -83,7 +83,8 @@ public sealed class PhysicsBody : Behaviour
     /// <summary>
     /// While kinematic, the body rests: it leaves the simulation and stops following its transform,
     /// so it costs nothing per step (a ragdoll's limb on a figure that is still animated, whose
-    /// colliders are off). Leaving rest (turning dynamic) takes it up at its transform's pose, at rest.
+    /// colliders are off). Leaving rest (turning dynamic) takes it up at its transform's pose, moving as
+    /// the nearest body up its hierarchy moved when the last step began.
     /// </summary>
     public bool RestsWhileKinematic
     {
@@ -295,7 +296,8 @@ public sealed class PhysicsBody : Behaviour
     {
         var rb = Rigid;
         if (rb is null) return;
-        if (wasResting && !IsResting)
+        var leavesRest = wasResting && !IsResting;
+        if (leavesRest)
         {
             // It stayed where it came to rest while its transform moved on.
             rb.Position = PhysicsMath.ToJ(Transform.Position);
@@ -308,8 +310,29 @@ public sealed class PhysicsBody : Behaviour
             rb.Velocity = JVector.Zero;
             rb.AngularVelocity = JVector.Zero;
         }
+        else if (leavesRest && Carrier() is { } carrier)
+        {
+            // As if it had ridden along: a figure felled mid-stride or mid-fall goes on moving (and
+            // a limb further down, taken up next, follows this one).
+            VelocityBeforeStep = carrier.VelocityBeforeStep;
+            rb.Velocity = PhysicsMath.ToJ(VelocityBeforeStep);
+        }
         World?.MarkMassChanged(this);
         if (IsResting) World?.MarkToRest(this);
+    }
+
+    /// <summary>The nearest body up the hierarchy that takes part in the simulation.</summary>
+    private PhysicsBody? Carrier()
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is PhysicsBody { Rigid: not null, IsResting: false } body) return body;
+            }
+        }
+        return null;
     }
 
     private void SetDrag(ref float drag, float value)

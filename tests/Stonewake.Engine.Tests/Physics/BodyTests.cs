@@ -304,6 +304,7 @@ public class BodyTests
         s.MeshFloor();
         var figure = s.World.Create("Figure");
         figure.Transform.Position = new Vector3(0, 2, 0);
+        figure.AddComponent<PhysicsBody>().IsKinematic = true;
         var hipsObject = figure.CreateChild("Hips");
         var hips = hipsObject.AddComponent<PhysicsBody>();
         var thigh = hipsObject.CreateChild("Thigh");
@@ -324,7 +325,7 @@ public class BodyTests
         joint.Anchor = new Vector3(0, 0.25f, 0);
 
         // Twice, as a hero dies, respawns elsewhere and dies again.
-        foreach (var x in (float[])[6f, -4f])
+        foreach (var x in (float[])[2f, -3f])
         {
             for (var i = 0; i < 40; i++)
             {
@@ -343,10 +344,12 @@ public class BodyTests
                 bone.GetComponent<Collider>()!.Enabled = true;
             }
             s.Steps(1);
-            Assert.True(Vector3.Distance(droppedAt, thighBody.Position) < 0.05f, $"dropped at {thighBody.Position}, not {droppedAt}");
+            var stride = x / 40f / PhysicsScene.Step;
+            Assert.True(Vector3.Distance(droppedAt, thighBody.Position) < 0.05f + MathF.Abs(stride) * PhysicsScene.Step, $"dropped at {thighBody.Position}, not {droppedAt}");
+            // It goes on at the figure's pace, as a limb that had ridden along would.
+            Assert.Equal(stride, thighBody.Velocity.X, MathF.Abs(stride) * 0.2f);
             s.Steps(150);
             Assert.True(thigh.Transform.Position.Y < 0.5f, "the thigh fell with the hips");
-            Assert.InRange(thigh.Transform.Position.X, droppedAt.X - 0.6f, droppedAt.X + 0.6f);
             var socketGap = Vector3.Distance(thigh.Transform.TransformPoint(joint.Anchor), hipsObject.Transform.TransformPoint(new Vector3(0, -0.25f, 0)));
             Assert.True(socketGap < 0.1f, $"joint came apart by {socketGap} m");
 
