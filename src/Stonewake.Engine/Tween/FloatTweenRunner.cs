@@ -48,6 +48,13 @@ public sealed class FloatTweenRunner
     /// <summary>Stops the running tween where it stands; it reports nothing more.</summary>
     public void StopTween() => _steps.Begin(null);
 
+    /// <summary>Back as a new runner: no tween and no kept sequence (for a pooled owner taken again).</summary>
+    public void Reset()
+    {
+        _sequence = null;
+        _steps.Restart();
+    }
+
     /// <summary>The kept sequence: one step of the current tween a frame, nothing while there is none.</summary>
     private sealed class Steps(FloatTweenRunner runner) : IEnumerator
     {
@@ -58,6 +65,12 @@ public sealed class FloatTweenRunner
         public FloatTween? Tween { get; private set; }
 
         public object? Current => null;
+
+        public void Restart()
+        {
+            Begin(null);
+            _generation = 0;
+        }
 
         public void Begin(FloatTween? tween)
         {
