@@ -22,6 +22,9 @@ public class SpawnMovingTrap : Behaviour
     /// <summary>Lifetime of each copy in seconds.</summary>
     public float despawnRate = 5f;
 
+    /// <summary>How many copies can be out at once: one launched every <see cref="spawnRate"/>, each living <see cref="despawnRate"/>.</summary>
+    public int MostAlive => spawnRate <= 0f ? 1 : (int)MathF.Ceiling(despawnRate / spawnRate) + 1;
+
     protected override void Start() => StartCoroutine(spawnTrap());
 
     public IEnumerator spawnTrap()
