@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
-using Stonewake.Engine.Timing;
 
 /// <summary>
 /// Launches a copy of <see cref="movingTrap"/> from <see cref="spawnLocation"/> at once and then
@@ -22,12 +20,17 @@ public class SpawnMovingTrap : Behaviour
     /// <summary>Lifetime of each copy in seconds.</summary>
     public float despawnRate = 5f;
 
+    private readonly Action _launch;
+
     /// <summary>How many copies can be out at once: one launched every <see cref="spawnRate"/>, each living <see cref="despawnRate"/>.</summary>
     public int MostAlive => spawnRate <= 0f ? 1 : (int)MathF.Ceiling(despawnRate / spawnRate) + 1;
 
-    protected override void Start() => StartCoroutine(spawnTrap());
+    public SpawnMovingTrap() => _launch = Launch;
 
-    public IEnumerator spawnTrap()
+    protected override void Start() => Launch();
+
+    /// <summary>Launches a copy now and books the next launch; a zero rate launches in the next frame, one a frame.</summary>
+    private void Launch()
     {
         if (movingTrap is not null && spawnLocation is not null)
         {
@@ -38,10 +41,6 @@ public class SpawnMovingTrap : Behaviour
             }
             Destroy(copy, despawnRate);
         }
-        yield return new WaitForSeconds(spawnRate);
-        // A zero rate would launch without end inside one frame; one launch per frame at most.
-        if (spawnRate <= 0f) yield return null;
-        StartCoroutine(spawnTrap());
-        yield return null;
+        CallAfter(spawnRate, _launch);
     }
 }

@@ -29,8 +29,9 @@ public class PooledTemplateTests
         var fresh = Spawn(yard, kind, template.WithPooling(), FreshSpot);
         Assert.Same(first, taken);
         // Flicker seeds are drawn when a light is created, and a taken copy was created in its first life;
-        // an agent's next and last written positions are where its copy was placed.
-        var differences = CopyComparison.Differences(taken, fresh, "_seed", "_nextPosition", "_lastWritten");
+        // an agent's next and last written positions are where its copy was placed; a kept sequence
+        // object is set up afresh by each run it carries.
+        var differences = CopyComparison.Differences(taken, fresh, "_seed", "_nextPosition", "_lastWritten", "_sequence");
         Assert.True(differences.Count == 0, string.Join("\n", differences));
     }
 
