@@ -26,7 +26,6 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Shader _depthShader = ShaderLibrary.Load("depth");
     private readonly Shader _depthFigureShader = ShaderLibrary.Load("depth", LitVariant.FiguresDefine);
     private Raylib_cs.Material _depthMaterial;
-    private Raylib_cs.Material _depthFigureMaterial;
     private ShadowMap? _shadow = new(QualityPreset.High.ShadowMapSize, ShadowHalfExtent);
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatches _statics = new();
@@ -56,8 +55,6 @@ internal sealed partial class SceneRenderer : IDisposable
         _gather = new SceneGather(log);
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
-        _depthFigureMaterial = Raylib.LoadMaterialDefault();
-        _depthFigureMaterial.Shader = _depthFigureShader;
         LitShader.SetFigureUnit(_depthFigureShader);
         _farFirst = (a, b) =>
             Vector3.DistanceSquared(b.SceneObject.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.SceneObject.Transform.Position, _eye));
@@ -120,7 +117,7 @@ internal sealed partial class SceneRenderer : IDisposable
             var region = shadow!.RegionAround(focus, lighting.SunDirection);
             var (lightView, lightProjection) = shadow.LightMatrices(region);
             lightViewProjection = GlFrame.Multiply(lightProjection, lightView);
-            DrawShadowPass(shadow, region, lightView, lightProjection, Matrix4x4.Transpose(lightViewProjection), width, height);
+            DrawShadowPass(shadow, region, lightView, lightProjection, lightViewProjection, width, height);
         }
 
         var scaled = targetWidth != width || targetHeight != height;
