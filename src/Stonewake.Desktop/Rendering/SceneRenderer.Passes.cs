@@ -96,12 +96,12 @@ internal sealed partial class SceneRenderer
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius, bool figures = false)
-        => DrawLit(gpu, material, model, center, radius, EngineColor.White, EngineColor.Black, figures);
+    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius)
+        => DrawLit(gpu, material, model, center, radius, EngineColor.White, EngineColor.Black);
 
-    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius, EngineColor tint, EngineColor extraEmission, bool figures = false)
+    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius, EngineColor tint, EngineColor extraEmission)
     {
-        var lit = _lit.Use(material, tint, extraEmission, figures);
+        var lit = _lit.Use(material, tint, extraEmission);
         if (!material.Unlit) lit.SelectLightsFor(center, radius);
         Raylib.DrawMesh(gpu, lit.Material, model);
         _stats.DrawCalls++;

@@ -4,6 +4,7 @@ using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Timing;
+using EngineColor = Stonewake.Engine.Core.Color;
 
 namespace Stonewake.Desktop.Rendering;
 
@@ -143,10 +144,13 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         foreach (var chunk in _visibleChunks) DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity, chunk.Center, chunk.Radius);
+        var viewProjection = camera.ViewProjection;
         foreach (var figure in _figures.Drawn)
         {
             if (!frustum.Intersects(figure.Center, figure.Radius)) { _stats.Culled++; continue; }
-            DrawLit(figure.Gpu, figure.Material, Matrix4x4.Identity, figure.Center, figure.Radius, figures: true);
+            var lit = _lit.Use(figure.Material, EngineColor.White, EngineColor.Black, figures: true);
+            if (!figure.Material.Unlit) lit.SelectLightsFor(figure.Center, figure.Radius);
+            _stats.DrawCalls += _figures.DrawInView(figure.Chunk, figure.Gpu, lit.Shader, viewProjection, frustum);
         }
         foreach (var renderer in _visibleAlone) DrawMoving(renderer);
         Rlgl.EnableColorBlend();
