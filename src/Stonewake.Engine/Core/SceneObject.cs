@@ -176,9 +176,10 @@ public sealed class SceneObject : EngineObject
     {
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // Index loops: a foreach over the read-only child list would allocate its enumerator.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var obj = child.SceneObject;
+            var obj = Transform.GetChild(i).SceneObject;
             if (!includeInactive && !obj._activeSelf) continue;
             var found = obj.FindInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -189,9 +190,9 @@ public sealed class SceneObject : EngineObject
     private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var obj = child.SceneObject;
+            var obj = Transform.GetChild(i).SceneObject;
             if (includeInactive || obj._activeSelf) obj.CollectInChildren(results, includeInactive);
         }
     }
