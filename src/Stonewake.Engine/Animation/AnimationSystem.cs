@@ -10,10 +10,10 @@ public sealed class AnimationSystem : IEngineSystem
 {
     private readonly GameRuntime _runtime;
     private readonly HookList _animators = new(static b => ((Animator)b).SystemSlot, static (b, s) => ((Animator)b).SystemSlot = s);
+    private readonly List<Animator> _found = [];
+    private Scene? _boundScene;
     private readonly HookList _players = new(static b => ((ClipPlayer)b).SystemSlot, static (b, s) => ((ClipPlayer)b).SystemSlot = s);
-    private readonly List<Animator> _foundAnimators = [];
     private readonly List<ClipPlayer> _foundPlayers = [];
-    private Scene? _preparedScene;
 
     public AnimationSystem(GameRuntime runtime)
     {
@@ -37,7 +37,7 @@ public sealed class AnimationSystem : IEngineSystem
     {
         if (phase == FramePhase.AfterSceneChange)
         {
-            PrepareEvents();
+            BindScene();
             return;
         }
         var dt = _runtime.Clock.DeltaTime;
@@ -45,24 +45,21 @@ public sealed class AnimationSystem : IEngineSystem
         Walk(_players, dt, static (b, t) => ((ClipPlayer)b).Evaluate(t));
     }
 
-    // Every animated object of a new scene, hidden ones too (a cutscene's, a trap's shown later),
-    // has its clip events' invokers built now rather than at its first event in play.
-    private void PrepareEvents()
+    // Every animated object of a new scene, hidden ones too (a wave that rises later, a cutscene's),
+    // finds its bones and builds its clip events' invokers now, so none does it mid-game.
+    private void BindScene()
     {
         var scene = _runtime.ActiveScene;
-        if (scene == _preparedScene) return;
-        _preparedScene = scene;
+        if (scene == _boundScene) return;
+        _boundScene = scene;
         foreach (var root in scene.Roots)
         {
-            root.GetComponentsInChildren(_foundAnimators, includeInactive: true);
+            root.GetComponentsInChildren(_found, includeInactive: true);
             root.GetComponentsInChildren(_foundPlayers, includeInactive: true);
         }
-        foreach (var animator in _foundAnimators) animator.Controller?.PrepareEventTargets(animator.SceneObject);
-        foreach (var player in _foundPlayers)
-        {
-            if (player.Clip is { } clip) AnimationEvents.Prepare(player.SceneObject, clip);
-        }
-        _foundAnimators.Clear();
+        foreach (var animator in _found) animator.PrepareAhead();
+        foreach (var player in _foundPlayers) player.PrepareAhead();
+        _found.Clear();
         _foundPlayers.Clear();
     }
 
