@@ -14,7 +14,7 @@ public static class EnemyRagdoll
 {
     public static void Attach(SceneObject root)
     {
-        var ragdoll = new RagdollBuilder(root, EnemyFigure.Bone, angularDrag: 0.6f, drag: 0.05f);
+        var ragdoll = new RagdollBuilder(root, EnemyFigure.Bone, angularDrag: 0.6f, drag: 0.05f, rest: true);
         var hips = ragdoll.Part(EnemyRig.Hips, 7f, null, 0f, o => Box(o, new Vector3(0.28f, 0.12f, 0.16f), new Vector3(0, 0.01f, 0)));
         var chest = ragdoll.Part(EnemyRig.Chest, 9f, hips, 30f, o => Box(o, new Vector3(0.3f, 0.3f, 0.2f), new Vector3(0, 0.12f, 0.02f)));
         ragdoll.Part(EnemyRig.Head, 3f, chest, 40f, o => Ball(o, 0.12f, new Vector3(0, 0.11f, 0)));

@@ -6,10 +6,12 @@ namespace Stonewake.Content.Templates;
 
 /// <summary>
 /// Puts ragdoll bodies on a figure's bones. Bodies start kinematic without gravity and colliders
-/// off, so they ride the animated bones until death drops them; each part but the first joins its
-/// parent's body by a character joint twisting ±20°.
+/// off. They ride the animated bones until death drops them, or, for the figures of a crowd
+/// (<paramref name="rest"/>), rest out of the simulation until then and drop from the bones' pose
+/// of the moment, moving as the figure moved. Each part but the first joins its parent's body by a
+/// character joint twisting ±20°.
 /// </summary>
-internal sealed class RagdollBuilder(SceneObject root, Func<SceneObject, string, SceneObject> findBone, float angularDrag, float drag = 0f)
+internal sealed class RagdollBuilder(SceneObject root, Func<SceneObject, string, SceneObject> findBone, float angularDrag, float drag = 0f, bool rest = false)
 {
     /// <summary>A body of <paramref name="mass"/> kg on <paramref name="bone"/>; <paramref name="swing"/> is the joint's swing limit in degrees.</summary>
     public PhysicsBody Part(string bone, float mass, PhysicsBody? parent, float swing, Action<SceneObject> shape) =>
@@ -24,6 +26,7 @@ internal sealed class RagdollBuilder(SceneObject root, Func<SceneObject, string,
         var body = obj.AddComponent<PhysicsBody>();
         body.Mass = mass;
         body.IsKinematic = true;
+        body.RestsWhileKinematic = rest;
         body.UseGravity = false;
         body.AngularDrag = angularDrag;
         body.Drag = drag;

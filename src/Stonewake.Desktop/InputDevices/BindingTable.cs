@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Input;
@@ -49,11 +50,19 @@ internal sealed class BindingTable
     }
 
     /// <summary>The name a key goes by in the table.</summary>
-    public static InputControl Key(KeyboardKey key) => new(InputDevice.Keyboard, key.ToString());
+    public static InputControl Key(KeyboardKey key) => new(InputDevice.Keyboard, Name(KeyNames, key));
 
-    public static InputControl Pad(GamepadButton button) => new(InputDevice.Gamepad, button.ToString());
+    public static InputControl Pad(GamepadButton button) => new(InputDevice.Gamepad, Name(PadNames, button));
 
-    public static InputControl Mouse(MouseButton button) => new(InputDevice.Mouse, button.ToString());
+    public static InputControl Mouse(MouseButton button) => new(InputDevice.Mouse, Name(MouseNames, button));
+
+    // Each name made once: the poll names every key pressed, and asking an enum value for its name allocates.
+    private static readonly ConcurrentDictionary<KeyboardKey, string> KeyNames = new();
+    private static readonly ConcurrentDictionary<GamepadButton, string> PadNames = new();
+    private static readonly ConcurrentDictionary<MouseButton, string> MouseNames = new();
+
+    private static string Name<T>(ConcurrentDictionary<T, string> names, T value) where T : struct, Enum =>
+        names.TryGetValue(value, out var name) ? name : names.GetOrAdd(value, value.ToString());
 
     private void Resolve()
     {

@@ -106,21 +106,25 @@ internal sealed partial class SceneRenderer
         _stats.DrawCalls++;
     }
 
-    private void DrawShadowPass(ShadowMap shadow, in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Frustum lightFrustum, int width, int height)
+    private void DrawShadowPass(ShadowMap shadow, in ShadowRegion region, in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Matrix4x4 worldToLightClip, int width, int height)
     {
-        shadow.Begin();
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.Viewport(0, 0, shadow.Size, shadow.Size);
-        Rlgl.SetMatrixProjection(lightProjection);
-        Rlgl.SetMatrixModelView(lightView);
-        var chunks = _statics.Chunks;
-        for (var i = 0; i < chunks.Count; i++)
+        var lightFrustum = Frustum.FromMatrix(worldToLightClip);
+        if (!shadow.HoldsStill(region, _statics.Version))
         {
-            var chunk = chunks[i];
-            if (!chunk.CastShadows || chunk.Material.Unlit || !lightFrustum.Intersects(chunk.Center, chunk.Radius)) continue;
-            Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
-            _stats.DrawCalls++;
+            shadow.BeginStill(region, _statics.Version);
+            BeginLightView(shadow, lightView, lightProjection);
+            var chunks = _statics.Chunks;
+            for (var i = 0; i < chunks.Count; i++)
+            {
+                var chunk = chunks[i];
+                if (!chunk.CastShadows || chunk.Material.Unlit || !lightFrustum.Intersects(chunk.Center, chunk.Radius)) continue;
+                Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
+                _stats.DrawCalls++;
+            }
+            Raylib.EndMode3D();
         }
+        shadow.BeginMoving(MovingCasterTexels(shadow, worldToLightClip));
+        BeginLightView(shadow, lightView, lightProjection);
         foreach (var figure in _figures.Drawn)
         {
             if (!figure.CastShadows || figure.Material.Unlit || !lightFrustum.Intersects(figure.Center, figure.Radius)) continue;
@@ -132,5 +136,29 @@ internal sealed partial class SceneRenderer
         Raylib.EndMode3D();
         ShadowMap.End();
         Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// <summary>The texels of the sun's map this frame's moving casters can cover.</summary>
+    private TexelRect MovingCasterTexels(ShadowMap shadow, in Matrix4x4 worldToLightClip)
+    {
+        var rect = default(TexelRect);
+        foreach (var list in _movingCasterLists)
+        {
+            foreach (var renderer in list)
+            {
+                if (!renderer.CastShadows || renderer.Material!.Unlit) continue;
+                var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
+                rect = rect.Union(TexelRect.Covering(center, radius, worldToLightClip, shadow.HalfExtent, shadow.Size));
+            }
+        }
+        return rect;
+    }
+
+    private static void BeginLightView(ShadowMap shadow, in Matrix4x4 lightView, in Matrix4x4 lightProjection)
+    {
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.Viewport(0, 0, shadow.Size, shadow.Size);
+        Rlgl.SetMatrixProjection(lightProjection);
+        Rlgl.SetMatrixModelView(lightView);
     }
 }

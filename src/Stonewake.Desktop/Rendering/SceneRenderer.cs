@@ -42,6 +42,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _translucentMoving = [];
     private readonly List<MeshRenderer> _translucent = [];
     private readonly List<MeshRenderer> _visibleAlone = [];
+    private readonly List<MeshRenderer>[] _movingCasterLists;
     private readonly List<StaticBatches.Chunk> _visibleChunks = [];
     private readonly List<StaticBatches.Chunk> _translucentChunks = [];
     private readonly Comparison<MeshRenderer> _farFirst;
@@ -60,6 +61,7 @@ internal sealed partial class SceneRenderer : IDisposable
         LitShader.SetFigureUnit(_depthFigureShader);
         _farFirst = (a, b) =>
             Vector3.DistanceSquared(b.SceneObject.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.SceneObject.Transform.Position, _eye));
+        _movingCasterLists = [_figureMembers, _alone, _translucentMoving];
         _nearFirst = (a, b) => Vector3.DistanceSquared(a.Center, _eye).CompareTo(Vector3.DistanceSquared(b.Center, _eye));
     }
 
@@ -115,9 +117,10 @@ internal sealed partial class SceneRenderer : IDisposable
         if (shadowStrength > 0f)
         {
             var focus = _eye + camera.Forward * (ShadowHalfExtent * 0.7f);
-            var (lightView, lightProjection) = shadow!.LightMatrices(focus, lighting.SunDirection);
+            var region = shadow!.RegionAround(focus, lighting.SunDirection);
+            var (lightView, lightProjection) = shadow.LightMatrices(region);
             lightViewProjection = GlFrame.Multiply(lightProjection, lightView);
-            DrawShadowPass(shadow, lightView, lightProjection, Frustum.FromMatrix(Matrix4x4.Transpose(lightViewProjection)), width, height);
+            DrawShadowPass(shadow, region, lightView, lightProjection, Matrix4x4.Transpose(lightViewProjection), width, height);
         }
 
         var scaled = targetWidth != width || targetHeight != height;

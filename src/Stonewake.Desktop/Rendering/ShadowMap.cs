@@ -4,73 +4,86 @@ using Raylib_cs;
 namespace Stonewake.Desktop.Rendering;
 
 /// <summary>
-/// The sun's depth map: a square depth texture on its own framebuffer, and the orthographic
-/// light view that covers the area around the camera's focus, snapped to whole texels so
-/// shadow edges do not crawl as the camera moves.
+/// The sun's depth map over the area around the camera's focus. Still geometry is drawn into a
+/// map of its own only when the region moves a step or that geometry changes; every frame that
+/// map is copied where moving casters were or are and they are drawn over the copy, which the lit pass reads.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    private readonly uint _framebuffer;
+    /// <summary>A region step as a share of the asked-for map size: about 4 m at any size.</summary>
+    private const int StepDivisor = 10;
 
+    private readonly DepthTarget _still;
+    private readonly DepthTarget _frame;
+    private ShadowRegion? _stillRegion;
+    private int _stillVersion;
+    private bool _stillRedrawn;
+    private TexelRect _movingBefore;
+
+    /// <param name="size">Texels across the square of <paramref name="halfExtent"/> metres each way that must always be covered.</param>
     public ShadowMap(int size, float halfExtent)
     {
-        Size = size;
-        HalfExtent = halfExtent;
-        _framebuffer = Rlgl.LoadFramebuffer();
-        Depth = new Texture2D
-        {
-            Id = Rlgl.LoadTextureDepth(size, size, false),
-            Width = size,
-            Height = size,
-            Mipmaps = 1,
-        };
-        Rlgl.FramebufferAttach(_framebuffer, Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        IsReady = Rlgl.FramebufferComplete(_framebuffer);
+        var texel = halfExtent * 2f / size;
+        // Even, so the map's edges and texels stay on the grid of whole texels about the centre.
+        var stepTexels = size / StepDivisor & ~1;
+        Step = stepTexels * texel;
+        // Half a step more each way, so the region still covers the asked-for square wherever the focus is within its step.
+        Size = size + stepTexels;
+        HalfExtent = Size * texel * 0.5f;
+        _still = new DepthTarget(Size);
+        _frame = new DepthTarget(Size);
+        IsReady = _still.IsReady && _frame.IsReady;
     }
 
+    /// <summary>Texels across the map.</summary>
     public int Size { get; }
 
     /// <summary>Half the side of the shadowed square, metres.</summary>
     public float HalfExtent { get; }
 
-    public Texture2D Depth { get; }
+    /// <summary>How far the region moves at a time in the light's plane, metres.</summary>
+    public float Step { get; }
+
+    /// <summary>The depth the lit pass reads this frame.</summary>
+    public Texture2D Depth => _frame.Depth;
 
     public bool IsReady { get; }
 
-    /// <summary>Light view and projection (Raylib layout) for a sun travelling along <paramref name="sunDirection"/>.</summary>
-    public (Matrix4x4 View, Matrix4x4 Projection) LightMatrices(Vector3 focus, Vector3 sunDirection)
+    public ShadowRegion RegionAround(Vector3 focus, Vector3 sunDirection) => ShadowRegion.Around(focus, sunDirection, Step);
+
+    /// <summary>Light view and projection (Raylib layout) of a region.</summary>
+    public (Matrix4x4 View, Matrix4x4 Projection) LightMatrices(in ShadowRegion region) => region.LightMatrices(Step, HalfExtent);
+
+    /// <summary>True when the still geometry's depth was drawn for this region and this version of that geometry.</summary>
+    public bool HoldsStill(in ShadowRegion region, int stillVersion) => _stillRegion == region && _stillVersion == stillVersion;
+
+    /// <summary>Starts drawing the still geometry's depth for a region and version of that geometry.</summary>
+    public void BeginStill(in ShadowRegion region, int stillVersion)
     {
-        const float backOff = 80f;
-        var rotation = Stonewake.Engine.Core.Rotations.LookRotation(sunDirection, MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY);
-        // Snap the focus to the texel grid in the light's plane.
-        var texel = HalfExtent * 2f / Size;
-        var inverse = Quaternion.Inverse(rotation);
-        var local = Vector3.Transform(focus, inverse);
-        local.X = MathF.Floor(local.X / texel) * texel;
-        local.Y = MathF.Floor(local.Y / texel) * texel;
-        var snapped = Vector3.Transform(local, rotation);
-        var eye = snapped - sunDirection * backOff;
-        return (GlFrame.View(eye, rotation), GlFrame.Orthographic(HalfExtent, HalfExtent, 1f, backOff * 2f));
+        _stillRegion = region;
+        _stillVersion = stillVersion;
+        _stillRedrawn = true;
+        _still.Begin(clear: true);
     }
 
-    public void Begin()
+    /// <summary>
+    /// Starts drawing this frame's moving casters, which fall within <paramref name="moving"/>, over the still
+    /// geometry's depth: only what the last frame's casters covered and this frame's will is copied afresh.
+    /// </summary>
+    public void BeginMoving(TexelRect moving)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_framebuffer);
-        Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.ClearColor(255, 255, 255, 255);
-        Rlgl.ClearScreenBuffers();
+        var copy = _stillRedrawn ? new TexelRect(0, 0, Size, Size) : _movingBefore.Union(moving);
+        if (!copy.IsEmpty) _still.CopyTo(_frame, copy);
+        _stillRedrawn = false;
+        _movingBefore = moving;
+        _frame.Begin(clear: false);
     }
 
-    public static void End()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
-    }
+    public static void End() => DepthTarget.End();
 
     public void Dispose()
     {
-        Rlgl.UnloadFramebuffer(_framebuffer);
-        Rlgl.UnloadTexture(Depth.Id);
+        _still.Dispose();
+        _frame.Dispose();
     }
 }

@@ -28,6 +28,9 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Every merged mesh, current after <see cref="Update"/>. A list, not an interface, so loops over it allocate nothing.</summary>
     public List<Chunk> Chunks => _chunks;
 
+    /// <summary>Changes whenever <see cref="Chunks"/> does, so what was drawn from them can be kept until then.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Forgets everything (a new scene).</summary>
     public void Clear()
     {
@@ -37,6 +40,7 @@ internal sealed class StaticBatches : IDisposable
         _moved.Clear();
         _dirty.Clear();
         _chunks.Clear();
+        Version++;
     }
 
     /// <summary>
@@ -106,6 +110,7 @@ internal sealed class StaticBatches : IDisposable
         _dirty.Clear();
         _chunks.Clear();
         foreach (var group in _groups.Values) _chunks.AddRange(group.Chunks);
+        Version++;
     }
 
     private Group Build(BatchKey key, List<MeshRenderer> renderers)

@@ -37,6 +37,7 @@ public sealed partial class Animator : Behaviour
             if (ReferenceEquals(_controller, value)) return;
             _controller = value;
             Reset();
+            if (IsActiveAndEnabled) value?.PrepareEventTargets(SceneObject);
         }
     }
 
@@ -84,7 +85,11 @@ public sealed partial class Animator : Behaviour
     /// </summary>
     public void ResetPose() => Rig?.ResetPose(Transform);
 
-    protected internal override void OnEnable() => AnimationSystem.For(Runtime).Add(this);
+    protected internal override void OnEnable()
+    {
+        AnimationSystem.For(Runtime).Add(this);
+        _controller?.PrepareEventTargets(SceneObject);
+    }
 
     protected internal override void OnDisable() => AnimationSystem.For(Runtime).Remove(this);
 

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using Stonewake.Engine.Core;
+
 namespace Stonewake.Engine.Animation;
 
 /// <summary>
@@ -12,6 +15,8 @@ public sealed class AnimatorController
     private readonly List<AnimatorParameter> _parameters = [];
     private readonly Dictionary<string, int> _parameterIds = new(StringComparer.Ordinal);
     private readonly List<AnimatorLayer> _layers = [];
+    // Behaviour types whose event operations are resolved already; animators of several games (threads) share a controller.
+    private readonly ConcurrentDictionary<Type, bool> _eventTargetsPrepared = new();
 
     /// <summary>A controller with one layer, "Base Layer".</summary>
     public AnimatorController(string name)
@@ -76,6 +81,25 @@ public sealed class AnimatorController
                 state.Motion?.ResolveParameters(this);
                 state.SpeedParameterIndex = state.SpeedParameter is null ? -1 : RequireParameter(state.SpeedParameter, AnimatorParameterType.Float);
                 foreach (var t in state.Transitions) Resolve(t);
+            }
+        }
+    }
+
+    /// <summary>Resolves, once per behaviour type, the operations the clips' events will call on <paramref name="target"/>'s behaviours.</summary>
+    internal void PrepareEventTargets(SceneObject target)
+    {
+        var components = target.Components;
+        for (var c = 0; c < components.Count; c++)
+        {
+            if (components[c] is not Behaviour b || !_eventTargetsPrepared.TryAdd(b.GetType(), true)) continue;
+            for (var l = 0; l < _layers.Count; l++)
+            {
+                var states = _layers[l].States;
+                for (var s = 0; s < states.Count; s++)
+                {
+                    var motion = states[s].Motion;
+                    for (var leaf = 0; leaf < (motion?.LeafCount ?? 0); leaf++) AnimationEvents.Prepare(b.GetType(), motion!.Leaf(leaf));
+                }
             }
         }
     }

@@ -42,6 +42,7 @@ public sealed class ClipPlayer : Behaviour
     {
         ArgumentNullException.ThrowIfNull(clip);
         _playing = clip.Freeze();
+        if (HasOwner) AnimationEvents.Prepare(SceneObject, clip);
         _time = 0f;
         _fresh = true;
     }

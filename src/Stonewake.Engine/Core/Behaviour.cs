@@ -45,6 +45,14 @@ public abstract class Behaviour : Component
     internal int FixedUpdateSlot = -1;
     internal int LateUpdateSlot = -1;
 
+    // A pooled copy taken again: enabled as built, and Start runs again in the new life.
+    internal void RestoreBuilt(bool enabled)
+    {
+        _enabled = enabled;
+        Started = false;
+        StartQueued = false;
+    }
+
     /// <summary>Called each time the behaviour becomes active and enabled.</summary>
     protected internal virtual void OnEnable() { }
 
@@ -92,6 +100,17 @@ public abstract class Behaviour : Component
 
     /// <summary>Stops every sequence this behaviour owns.</summary>
     public void StopAllCoroutines() => Runtime.Sequences.StopAll(this);
+
+    /// <summary>
+    /// Calls <paramref name="then"/> once after <paramref name="seconds"/> of scaled time, as a
+    /// sequence of this behaviour that waits and calls would (it stops with the object, or with
+    /// <see cref="StopAllCoroutines"/>). Its sequence is kept and reused, so with the delegate kept
+    /// in a field a delayed call allocates nothing.
+    /// </summary>
+    public void CallAfter(float seconds, Action then) => Runtime.Sequences.CallAfter(this, seconds, unscaled: false, then);
+
+    /// <summary>As <see cref="CallAfter"/>, on unscaled time (it runs on through a pause or a slowdown).</summary>
+    public void CallAfterUnscaled(float seconds, Action then) => Runtime.Sequences.CallAfter(this, seconds, unscaled: true, then);
 
     /// <summary>Calls the named parameterless operation once after <paramref name="delay"/> scaled seconds.</summary>
     public void Invoke(string operation, float delay) => Runtime.Invocations.Schedule(this, operation, delay, -1f);

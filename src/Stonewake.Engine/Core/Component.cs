@@ -41,4 +41,20 @@ public abstract class Component : EngineObject
 
     /// <summary>Called once, when the component or its object is destroyed.</summary>
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>
+    /// Called when a pooled copy of a template is taken again, after the engine has put the object
+    /// tree and this component's own fields (lists and arrays included) back as they were just after
+    /// <c>Awake</c>, and before it is placed and enabled. Override it to put back what that does not
+    /// reach: state kept inside other objects, or registrations made outside the tree.
+    /// </summary>
+    protected internal virtual void OnReuse() { }
+
+    /// <summary>Makes ahead, once, what the component would otherwise make at its first frames, so a pooled copy costs nothing when taken.</summary>
+    internal virtual void PrepareForReuse() { }
+
+    internal Component CloneFields() => (Component)MemberwiseClone();
+
+    /// <summary>This component of a pooled copy as it stood after its first <c>Awake</c>.</summary>
+    internal ComponentSnapshot? Snapshot { get; set; }
 }

@@ -52,11 +52,21 @@ public sealed class ComponentLifecycle
         if (c.IsDestroyed) return;
         if (!c.IsCreated)
         {
-            c.IsCreated = true;
-            Guard(c, static x => x.Awake());
+            Create(c);
             if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
         }
         if (c is Behaviour b && b.Enabled) Enable(b);
+    }
+
+    /// <summary>Runs Awake once; a component of a pooled copy then makes ahead what it can and remembers its fields.</summary>
+    internal void Create(Component c)
+    {
+        if (c.IsCreated || c.IsDestroyed) return;
+        c.IsCreated = true;
+        Guard(c, static x => x.Awake());
+        if (c.IsDestroyed || c.SceneObject.Instance is null) return;
+        c.PrepareForReuse();
+        c.Snapshot = ComponentSnapshot.Take(c);
     }
 
     /// <summary>The component's object stopped being active in the hierarchy.</summary>
@@ -183,6 +193,7 @@ public sealed class ComponentLifecycle
         for (var i = 0; i < components.Count; i++) Deactivate(components[i]);
         for (var i = components.Count - 1; i >= 0; i--) DestroyComponentCore(components[i]);
         obj.IsDestroyed = true;
+        if (obj.Instance is { } instance && instance.Root == obj) instance.Pool.Forget();
         transform.Parent?.DetachChild(transform);
         obj.Scene.RemoveRoot(obj);
         _runtime.TagIndex.Remove(obj);

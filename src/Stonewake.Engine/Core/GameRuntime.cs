@@ -11,8 +11,8 @@ namespace Stonewake.Engine.Core;
 public sealed class GameRuntime
 {
     private readonly List<IEngineSystem> _systems = [];
-    private readonly List<EngineObject> _destroyAtFrameEnd = [];
-    private readonly List<(EngineObject Target, double DueAt)> _destroyLater = [];
+    private readonly List<(EngineObject Target, int Life)> _destroyAtFrameEnd = [];
+    private readonly List<(EngineObject Target, double DueAt, int Life)> _destroyLater = [];
     private Scene? _pendingScene;
 
     public GameRuntime(int seed = 1)
@@ -95,17 +95,34 @@ public sealed class GameRuntime
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Instantiate(template, position, rotation, parent, parent?.SceneObject.Scene ?? ActiveScene);
 
-    /// <summary>Builds a template's tree into a given scene (one still being built, say), places it and activates it if that scene runs.</summary>
+    /// <summary>
+    /// Builds a template's tree into a given scene (one still being built, say), places it and
+    /// activates it if that scene runs. A pooled template hands out a parked copy of that scene
+    /// first, made fresh, when it has one.
+    /// </summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent, Scene scene)
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(scene);
-        var root = new SceneObject(this, scene, template.Name) { Suspended = true };
-        if (parent is not null) root.Transform.SetParent(parent, keepWorldPose: false);
-        template.Build(root);
+        if (template.Pooled && scene.TryTakePooled(template, out var reused))
+        {
+            reused.Take(position, rotation, parent);
+            return reused.Root;
+        }
+        var root = Build(template, parent, scene);
+        if (template.Pooled) scene.PoolOf(template).Adopt(root);
         root.Transform.SetPositionAndRotation(position, rotation);
         root.Suspended = false;
         root.RefreshActive();
+        return root;
+    }
+
+    // The recipe's tree on a root held inactive.
+    internal SceneObject Build(Template template, Transform? parent, Scene scene)
+    {
+        var root = new SceneObject(this, scene, template.Name) { Suspended = true };
+        if (parent is not null) root.Transform.SetParent(parent, keepWorldPose: false);
+        template.Build(root);
         return root;
     }
 
@@ -121,20 +138,26 @@ public sealed class GameRuntime
         if (!target.Exists()) return;
         if (delaySeconds > 0f)
         {
-            _destroyLater.Add((target, Clock.TimeAsDouble + delaySeconds));
+            _destroyLater.Add((target, Clock.TimeAsDouble + delaySeconds, target.Life));
             return;
         }
         if (target.IsMarkedForDestruction) return;
         target.IsMarkedForDestruction = true;
-        _destroyAtFrameEnd.Add(target);
+        _destroyAtFrameEnd.Add((target, target.Life));
         if (!InFrame) RunDeferredDestruction();
     }
 
-    /// <summary>Destroys at once, running OnDisable and OnDestroy now. For tools and scene unloading.</summary>
+    /// <summary>
+    /// Destroys at once, running OnDisable and OnDestroy now. For tools and scene unloading. A copy of
+    /// a pooled template in a running scene goes back to its pool instead (OnDisable only).
+    /// </summary>
     public void DestroyImmediate(EngineObject? target)
     {
         switch (target)
         {
+            case SceneObject { Instance: { } instance } obj when !obj.IsDestroyed && instance.Root == obj && obj.Scene.IsRunning:
+                instance.Pool.Return(instance);
+                break;
             case SceneObject obj when !obj.IsDestroyed:
                 Lifecycle.DestroyObject(obj);
                 break;
@@ -253,17 +276,21 @@ public sealed class GameRuntime
             var now = Clock.TimeAsDouble;
             for (var i = 0; i < _destroyLater.Count; i++)
             {
-                var (target, dueAt) = _destroyLater[i];
-                if (dueAt <= now + 1e-9 && target.Exists() && !target.IsMarkedForDestruction)
+                var (target, dueAt, life) = _destroyLater[i];
+                if (dueAt <= now + 1e-9 && target.Exists() && target.Life == life && !target.IsMarkedForDestruction)
                 {
                     target.IsMarkedForDestruction = true;
-                    _destroyAtFrameEnd.Add(target);
+                    _destroyAtFrameEnd.Add((target, life));
                 }
             }
-            _destroyLater.RemoveAll(d => d.Target.IsMarkedForDestruction || d.Target.IsDestroyed);
+            _destroyLater.RemoveAll(static d => d.Target.IsMarkedForDestruction || d.Target.IsDestroyed || d.Target.Life != d.Life);
         }
-        // Index loop: OnDestroy may destroy more.
-        for (var i = 0; i < _destroyAtFrameEnd.Count; i++) DestroyImmediate(_destroyAtFrameEnd[i]);
+        // Index loop: OnDestroy may destroy more. A pooled copy parked and taken again in this loop is in a new life.
+        for (var i = 0; i < _destroyAtFrameEnd.Count; i++)
+        {
+            var (target, life) = _destroyAtFrameEnd[i];
+            if (target.Life == life) DestroyImmediate(target);
+        }
         _destroyAtFrameEnd.Clear();
     }
 
@@ -275,6 +302,7 @@ public sealed class GameRuntime
         if (next == old) return;
         old.IsRunning = false;
         for (var i = old.Roots.Count - 1; i >= 0; i--) Lifecycle.DestroyObject(old.Roots[i]);
+        old.DestroyPools();
         old.IsUnloaded = true;
         _destroyLater.Clear();
         // A pause, slow motion or frame cap belongs to the scene that set it; every scene starts at full speed.
@@ -285,6 +313,7 @@ public sealed class GameRuntime
         ActiveScene = next;
         next.IsRunning = true;
         for (var i = 0; i < next.Roots.Count; i++) next.Roots[i].RefreshActive();
+        next.CreateParked();
         SceneChanged?.Invoke(next);
     }
 }

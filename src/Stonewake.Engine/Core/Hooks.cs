@@ -21,6 +21,7 @@ public enum Hooks
     OnCollisionExit = 1 << 13,
     OnAnimatorMove = 1 << 14,
     OnAnimatorIK = 1 << 15,
+    OnReuse = 1 << 16,
 
     AnyTrigger = OnTriggerEnter | OnTriggerStay | OnTriggerExit,
     AnyCollision = OnCollisionEnter | OnCollisionStay | OnCollisionExit,

@@ -7,6 +7,7 @@ namespace Stonewake.Engine.Core;
 public sealed class Scene
 {
     private readonly List<SceneObject> _roots = [];
+    private readonly Dictionary<Template, InstancePool> _pools = [];
 
     internal Scene(GameRuntime runtime, string name, int buildIndex)
     {
@@ -43,6 +44,45 @@ public sealed class Scene
     /// <summary>Builds a template into this scene (running or still being built).</summary>
     public SceneObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
         Runtime.Instantiate(template, position, rotation, parent?.Transform, this);
+
+    /// <summary>
+    /// Makes copies of a pooled template until <paramref name="count"/> exist in this scene (parked,
+    /// in play, or both), so that many can be alive at once without building one mid-game. Copies
+    /// warmed while the scene is built are created (their <c>Awake</c> run) when it starts.
+    /// </summary>
+    public void WarmPool(Template template, int count)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (!template.Pooled) throw new ArgumentException($"'{template.Name}' is not a pooled template.", nameof(template));
+        if (IsUnloaded) throw new InvalidOperationException("The scene has already been unloaded.");
+        PoolOf(template).Warm(count);
+    }
+
+    /// <summary>Copies of a pooled template waiting in this scene's pool.</summary>
+    public int ParkedCount(Template template) => _pools.TryGetValue(template, out var pool) ? pool.ParkedCount : 0;
+
+    internal InstancePool PoolOf(Template template)
+    {
+        if (!_pools.TryGetValue(template, out var pool)) _pools[template] = pool = new InstancePool(this, template);
+        return pool;
+    }
+
+    internal bool TryTakePooled(Template template, out PooledInstance instance)
+    {
+        instance = null!;
+        return _pools.TryGetValue(template, out var pool) && pool.TryTake(out instance);
+    }
+
+    internal void CreateParked()
+    {
+        foreach (var pool in _pools.Values) pool.CreateParked();
+    }
+
+    internal void DestroyPools()
+    {
+        foreach (var pool in _pools.Values) pool.DestroyParked();
+        _pools.Clear();
+    }
 
     internal void AddRoot(SceneObject obj) => _roots.Add(obj);
 

@@ -80,8 +80,26 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    /// <summary>True while a template is still building this object's tree.</summary>
+    /// <summary>True while a template is still building this object's tree, or while a pooled copy is parked.</summary>
     internal bool Suspended { get; set; }
+
+    /// <summary>The pooled copy this object is part of, if it is.</summary>
+    internal PooledInstance? Instance { get; set; }
+
+    // A pooled copy taken again: name, tag, layer and own flag as its recipe left them. Tagged objects
+    // go to the end of the tag order, as a new object would.
+    internal void RestoreBuilt(string name, string tag, int layer, bool activeSelf)
+    {
+        if (_tag != Tags.Untagged || tag != Tags.Untagged)
+        {
+            Runtime.TagIndex.Remove(this);
+            _tag = tag;
+            Runtime.TagIndex.Add(this);
+        }
+        Name = name;
+        _layer = layer;
+        _activeSelf = activeSelf;
+    }
 
     public bool CompareTag(string tag) => _tag == tag;
 
@@ -158,9 +176,10 @@ public sealed class SceneObject : EngineObject
     {
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // Index loops: a foreach over the read-only child list would allocate its enumerator.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var obj = child.SceneObject;
+            var obj = Transform.GetChild(i).SceneObject;
             if (!includeInactive && !obj._activeSelf) continue;
             var found = obj.FindInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -171,9 +190,9 @@ public sealed class SceneObject : EngineObject
     private void CollectInChildren<T>(List<T> results, bool includeInactive) where T : class
     {
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var obj = child.SceneObject;
+            var obj = Transform.GetChild(i).SceneObject;
             if (includeInactive || obj._activeSelf) obj.CollectInChildren(results, includeInactive);
         }
     }

@@ -3,7 +3,9 @@ namespace Stonewake.Engine.Core;
 /// <summary>
 /// A named recipe that builds a fresh object tree. The build runs on a root that is held
 /// inactive until placing is done, so a copy starts in exactly the state the recipe leaves it in
-/// (a recipe that deactivates its root yields an inactive copy).
+/// (a recipe that deactivates its root yields an inactive copy). A pooled template keeps the copies
+/// that are destroyed and hands them out again, made fresh, to later instantiations (see
+/// <see cref="Component.OnReuse"/>); its recipe must build the same tree every time.
 /// </summary>
 public sealed class Template
 {
@@ -18,6 +20,9 @@ public sealed class Template
     }
 
     public string Name { get; }
+
+    /// <summary>Whether destroyed copies are kept and reused instead of thrown away.</summary>
+    public bool Pooled { get; init; }
 
     internal void Build(SceneObject root) => _build(root);
 

@@ -267,6 +267,26 @@ public sealed class Transform
 
     internal void DetachChild(Transform child) => _children.Remove(child);
 
+    // A pooled copy being parked leaves its parent without becoming a root of the scene.
+    internal void DetachFromParent()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+        MarkDirty();
+    }
+
+    // A pooled copy taken again: its place in the tree and its local pose as its recipe left them.
+    internal void RestoreBuilt(Transform? parent, Transform[] children, Vector3 localPosition, Quaternion localRotation, Vector3 localScale)
+    {
+        Parent = parent;
+        _children.Clear();
+        _children.AddRange(children);
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+        _localScale = localScale;
+        MarkDirty();
+    }
+
     private void MarkDirty()
     {
         HasChanged = true;

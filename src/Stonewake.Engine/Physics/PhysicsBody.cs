@@ -15,6 +15,7 @@ public sealed class PhysicsBody : Behaviour
 {
     private float _mass = 1f;
     private bool _isKinematic;
+    private bool _restsWhileKinematic;
     private bool _useGravity = true;
     private float _drag;
     private float _angularDrag = 0.05f;
@@ -73,17 +74,32 @@ public sealed class PhysicsBody : Behaviour
         set
         {
             if (_isKinematic == value) return;
+            var wasResting = IsResting;
             _isKinematic = value;
-            if (Rigid is null) return;
-            Rigid.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-            if (value)
-            {
-                Rigid.Velocity = JVector.Zero;
-                Rigid.AngularVelocity = JVector.Zero;
-            }
-            World?.MarkMassChanged(this);
+            ApplyMotion(wasResting);
         }
     }
+
+    /// <summary>
+    /// While kinematic, the body rests: it leaves the simulation and stops following its transform,
+    /// so it costs nothing per step (a ragdoll's limb on a figure that is still animated, whose
+    /// colliders are off). Leaving rest (turning dynamic) takes it up at its transform's pose, moving as
+    /// the nearest body up its hierarchy moved when the last step began.
+    /// </summary>
+    public bool RestsWhileKinematic
+    {
+        get => _restsWhileKinematic;
+        set
+        {
+            if (_restsWhileKinematic == value) return;
+            var wasResting = IsResting;
+            _restsWhileKinematic = value;
+            ApplyMotion(wasResting);
+        }
+    }
+
+    /// <summary>True while the body is kinematic and rests (see <see cref="RestsWhileKinematic"/>).</summary>
+    public bool IsResting => _isKinematic && _restsWhileKinematic;
 
     public bool UseGravity
     {
@@ -156,10 +172,10 @@ public sealed class PhysicsBody : Behaviour
     }
 
     /// <summary>The simulated world position, metres.</summary>
-    public Vector3 Position => Rigid is null ? Transform.Position : PhysicsMath.ToN(Rigid.Position);
+    public Vector3 Position => Rigid is null || IsResting ? Transform.Position : PhysicsMath.ToN(Rigid.Position);
 
     /// <summary>The simulated world rotation.</summary>
-    public Quaternion Rotation => Rigid is null ? Transform.Rotation : PhysicsMath.ToN(Rigid.Orientation);
+    public Quaternion Rotation => Rigid is null || IsResting ? Transform.Rotation : PhysicsMath.ToN(Rigid.Orientation);
 
     /// <summary>True when the simulation has put the body to sleep.</summary>
     public bool IsSleeping => Rigid is not null && !Rigid.IsActive;
@@ -261,7 +277,7 @@ public sealed class PhysicsBody : Behaviour
     {
         Rigid = rb;
         rb.Tag = this;
-        rb.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        rb.MotionType = MotionNow;
         rb.AffectedByGravity = _useGravity;
         SurfaceResponse.Apply(rb, _friction, _bounciness);
         ApplyDamping();
@@ -271,6 +287,52 @@ public sealed class PhysicsBody : Behaviour
             rb.Velocity = PhysicsMath.ToJ(_velocity);
             rb.AngularVelocity = PhysicsMath.ToJ(_angularVelocity);
         }
+    }
+
+    // The physics library leaves a static body out of every step, so a resting body is one.
+    private MotionType MotionNow => IsResting ? MotionType.Static : _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+
+    private void ApplyMotion(bool wasResting)
+    {
+        var rb = Rigid;
+        if (rb is null) return;
+        var leavesRest = wasResting && !IsResting;
+        if (leavesRest)
+        {
+            // It stayed where it came to rest while its transform moved on.
+            rb.Position = PhysicsMath.ToJ(Transform.Position);
+            rb.Orientation = PhysicsMath.ToJ(Transform.Rotation);
+            PoseVersion = Transform.Version;
+        }
+        rb.MotionType = MotionNow;
+        if (_isKinematic && !IsResting)
+        {
+            rb.Velocity = JVector.Zero;
+            rb.AngularVelocity = JVector.Zero;
+        }
+        else if (leavesRest && Carrier() is { } carrier)
+        {
+            // As if it had ridden along: a figure felled mid-stride or mid-fall goes on moving (and
+            // a limb further down, taken up next, follows this one).
+            VelocityBeforeStep = carrier.VelocityBeforeStep;
+            rb.Velocity = PhysicsMath.ToJ(VelocityBeforeStep);
+        }
+        World?.MarkMassChanged(this);
+        if (IsResting) World?.MarkToRest(this);
+    }
+
+    /// <summary>The nearest body up the hierarchy that takes part in the simulation.</summary>
+    private PhysicsBody? Carrier()
+    {
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is PhysicsBody { Rigid: not null, IsResting: false } body) return body;
+            }
+        }
+        return null;
     }
 
     private void SetDrag(ref float drag, float value)
@@ -304,6 +366,7 @@ public sealed class PhysicsBody : Behaviour
     internal int Depth;
     internal int PoseVersion;
     internal bool MassDirty;
+    internal bool RestPending;
     internal bool HasMoveTarget;
     internal Vector3 MovePositionTarget;
     internal Quaternion MoveRotationTarget = Quaternion.Identity;

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     private readonly List<Collider> _colliders = [];
     private readonly List<Collider> _changedShapes = [];
     private readonly List<PhysicsBody> _massChanged = [];
+    private readonly List<PhysicsBody> _toRest = [];
     private Scene? _reportedScene;
     private readonly List<CharacterJoint> _joints = [];
     private readonly Dictionary<ulong, Collider> _byShape = [];
@@ -175,6 +176,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         _bodies.Insert(at, body);
         _topologyChanged = true;
         MarkMassChanged(body);
+        if (body.IsResting) MarkToRest(body);
     }
 
     internal void Unregister(PhysicsBody body)
@@ -192,6 +194,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         _bodies.Remove(body);
         if (body.MassDirty) _massChanged.Remove(body);
         body.MassDirty = false;
+        if (body.RestPending) _toRest.Remove(body);
+        body.RestPending = false;
         body.Rigid = null;
         body.World = null;
         _topologyChanged = true;
@@ -221,6 +225,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         if (body.MassDirty) return;
         body.MassDirty = true;
         _massChanged.Add(body);
+    }
+
+    internal void MarkToRest(PhysicsBody body)
+    {
+        if (body.RestPending) return;
+        body.RestPending = true;
+        _toRest.Add(body);
     }
 
     /// <summary>The nearest enabled body on the collider's object or up its hierarchy.</summary>
@@ -281,6 +292,16 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             _massChanged.Clear();
         }
         foreach (var j in _joints) j.Build(this);
+        if (_toRest.Count > 0)
+        {
+            // Joints just made wake their bodies; the world never puts anything to sleep by itself.
+            foreach (var b in _toRest)
+            {
+                b.RestPending = false;
+                if (b.IsResting && b.Rigid is { IsActive: true, Island: { } island }) _world.ForceSleepIsland(island);
+            }
+            _toRest.Clear();
+        }
     }
 
     private void Attach(Collider c)
@@ -385,6 +406,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
+            if (b.IsResting) continue;
             var rb = b.Rigid!;
             if (b.PendingVelocity != Vector3.Zero)
             {

@@ -11,7 +11,7 @@ namespace Stonewake.Engine.Timing;
 /// </summary>
 public sealed class Sequence
 {
-    internal readonly Stack<IEnumerator> Frames = new();
+    internal readonly Stack<IEnumerator> Frames = new(4);
 
     internal Sequence(Behaviour owner, IEnumerator routine)
     {
@@ -19,7 +19,21 @@ public sealed class Sequence
         Frames.Push(routine);
     }
 
-    public Behaviour Owner { get; }
+    // A kept sequence, idle until started: a slot's or a delayed call's, run again once it ends.
+    internal Sequence(DelayedCall? call = null)
+    {
+        Owner = null!;
+        Call = call;
+        IsDone = true;
+    }
+
+    public Behaviour Owner { get; private set; }
+
+    /// <summary>The delayed call this kept sequence always runs, if it is one.</summary>
+    internal DelayedCall? Call { get; }
+
+    /// <summary>True while the scheduler's lists hold it: a kept sequence is started again only after it was dropped.</summary>
+    internal bool Listed;
 
     /// <summary>True once the sequence ran to its end or was stopped.</summary>
     public bool IsDone { get; private set; }
@@ -38,6 +52,16 @@ public sealed class Sequence
     }
 
     internal void Finish() => Stop();
+
+    internal void Release() => Owner = null!;
+
+    internal void Restart(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        IsDone = false;
+        WaitingFor = null;
+        Frames.Push(routine);
+    }
 }
 
 internal enum WaitKind

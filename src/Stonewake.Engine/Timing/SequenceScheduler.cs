@@ -9,9 +9,18 @@ public sealed class SequenceScheduler
     private readonly GameRuntime _runtime;
     private readonly List<Sequence> _running = [];
     private readonly List<Sequence> _added = [];
+    private readonly Stack<DelayedCall> _idleCalls = new(KeptDelayedCalls);
     private bool _walking;
 
-    internal SequenceScheduler(GameRuntime runtime) => _runtime = runtime;
+    // Enough kept delayed calls for the busiest level's waits at once, made before play so the
+    // first crowded moment (a fight with traps firing) does not make them mid-frame.
+    private const int KeptDelayedCalls = 32;
+
+    internal SequenceScheduler(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        for (var i = 0; i < KeptDelayedCalls; i++) _idleCalls.Push(new DelayedCall());
+    }
 
     /// <summary>Sequences not yet finished.</summary>
     public int Count => _running.Count + _added.Count;
@@ -20,19 +29,49 @@ public sealed class SequenceScheduler
     {
         ArgumentNullException.ThrowIfNull(routine);
         var sequence = new Sequence(owner, routine);
+        Begin(sequence);
+        return sequence;
+    }
+
+    /// <summary>Starts a delayed call on a kept sequence: one made before and finished is run again.</summary>
+    internal void CallAfter(Behaviour owner, float seconds, bool unscaled, Action then)
+    {
+        ArgumentNullException.ThrowIfNull(then);
+        var call = _idleCalls.Count > 0 ? _idleCalls.Pop() : new DelayedCall();
+        call.Begin(seconds, unscaled, then);
+        call.Sequence.Restart(owner, call);
+        Begin(call.Sequence);
+    }
+
+    /// <summary>Runs <paramref name="routine"/> on <paramref name="kept"/> when that one has ended and been dropped, else on a new sequence.</summary>
+    internal Sequence StartOn(Sequence kept, Behaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var sequence = kept.IsDone && !kept.Listed && kept.Call is null ? kept : new Sequence();
+        sequence.Restart(owner, routine);
+        Begin(sequence);
+        return sequence;
+    }
+
+    private void Begin(Sequence sequence)
+    {
+        var owner = sequence.Owner;
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
             _runtime.Log.Warning($"Sequence not started: '{owner.SceneObject.Name}' is inactive.", owner);
             sequence.Finish();
-            return sequence;
+            Recycle(sequence);
+            return;
         }
         Advance(sequence);
-        if (!sequence.IsDone)
+        if (sequence.IsDone)
         {
-            if (_walking) _added.Add(sequence);
-            else _running.Add(sequence);
+            Recycle(sequence);
+            return;
         }
-        return sequence;
+        sequence.Listed = true;
+        if (_walking) _added.Add(sequence);
+        else _running.Add(sequence);
     }
 
     internal void StopAll(Behaviour owner)
@@ -46,7 +85,7 @@ public sealed class SequenceScheduler
             if (s.Owner == owner) s.Stop();
         }
         // Outside a walk nothing else would drop them, and a stopped sequence still holds its owner.
-        if (!_walking) _running.RemoveAll(static s => s.IsDone);
+        if (!_walking) RemoveDone();
     }
 
     /// <summary>Resumes sequences waiting for a physics step.</summary>
@@ -69,13 +108,38 @@ public sealed class SequenceScheduler
         finally
         {
             _walking = false;
-            _running.RemoveAll(static s => s.IsDone);
+            RemoveDone();
             if (_added.Count > 0)
             {
                 _running.AddRange(_added);
                 _added.Clear();
             }
         }
+    }
+
+    private void RemoveDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
+            if (!s.IsDone)
+            {
+                _running[kept++] = s;
+                continue;
+            }
+            s.Listed = false;
+            Recycle(s);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
+    }
+
+    private void Recycle(Sequence s)
+    {
+        if (s.Call is not { } call) return;
+        call.Clear();
+        s.Release();
+        _idleCalls.Push(call);
     }
 
     private bool IsReady(Sequence s, bool physicsStep)

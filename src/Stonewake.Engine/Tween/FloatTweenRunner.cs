@@ -8,13 +8,13 @@ namespace Stonewake.Engine.Tween;
 /// Runs one <see cref="FloatTween"/> at a time on its owner's timed sequences. Starting a tween
 /// stops the one running. On an owner that is not active, the tween jumps straight to its target:
 /// on-change with the target, then on-finish. Deactivating the owner stops a running tween.
-/// One sequence, kept and idling between tweens, steps every tween the runner starts, so a health
-/// bar that moves at every hit does not start (and allocate) a new sequence per hit.
+/// One sequence, made with the runner and idling between tweens, steps every tween the runner
+/// starts, so a health bar that moves at every hit allocates nothing, its first hit included.
 /// </summary>
 public sealed class FloatTweenRunner
 {
     private readonly Steps _steps;
-    private Sequence? _sequence;
+    private readonly SequenceSlot _slot;
 
     /// <summary>A runner bound to <paramref name="owner"/>, whose timed sequences carry the tweens.</summary>
     public FloatTweenRunner(Behaviour owner)
@@ -22,11 +22,12 @@ public sealed class FloatTweenRunner
         ArgumentNullException.ThrowIfNull(owner);
         Owner = owner;
         _steps = new Steps(this);
+        _slot = new SequenceSlot(owner);
     }
 
     public Behaviour Owner { get; }
 
-    public bool IsRunning => _steps.Tween is not null && _sequence is { IsDone: false };
+    public bool IsRunning => _steps.Tween is not null && _slot.IsRunning;
 
     /// <summary>Stops the running tween (if any) and starts <paramref name="tween"/>.</summary>
     public void StartTween(FloatTween tween)
@@ -41,8 +42,8 @@ public sealed class FloatTweenRunner
         }
         _steps.Begin(tween);
         // A new sequence takes its first step at once; the kept one is given it now, as a new one would.
-        if (_sequence is null || _sequence.IsDone) _sequence = Owner.StartCoroutine(_steps);
-        else _steps.Step();
+        if (_slot.IsRunning) _steps.Step();
+        else _slot.Start(_steps);
     }
 
     /// <summary>Stops the running tween where it stands; it reports nothing more.</summary>

@@ -53,8 +53,9 @@ internal static class UiLayout
     private static int CellIndex(SceneObject parent, SceneObject child)
     {
         var index = 0;
-        foreach (var sibling in parent.Transform.Children)
+        for (var i = 0; i < parent.Transform.ChildCount; i++)
         {
+            var sibling = parent.Transform.GetChild(i);
             if (sibling.SceneObject == child) return index;
             if (sibling.SceneObject.ActiveInHierarchy && sibling.SceneObject.GetComponent<UiRect>() is not null) index++;
         }

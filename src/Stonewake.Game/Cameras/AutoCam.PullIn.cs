@@ -89,7 +89,7 @@ public partial class AutoCam
             _cameraDistance = MathF.Min(restDistance, Scalar.SmoothDamp(_cameraDistance, free, ref _returnVelocity, m_ReturnTime, deltaTime));
         }
         _camera.Position = origin + direction * _cameraDistance + (shake.Exists() ? shake.Offset : Vector3.Zero);
-        AimCamera(origin);
+        AimCamera(origin, deltaTime);
         FadeTarget(target);
     }
 

@@ -76,16 +76,18 @@ public partial class AutoCam
     }
 
     /// <summary>Risen, the camera looks down past the head at the way ahead; at rest it keeps the rig's own turn.</summary>
-    private void AimCamera(Vector3 origin)
+    private void AimCamera(Vector3 origin, float deltaTime)
     {
         if (_camera is null || _pivot is null) return;
-        if (_lift <= 0f && _swing == 0f)
+        var shifted = IsShifted(deltaTime);
+        if (_lift <= 0f && _swing == 0f && !shifted)
         {
             _camera.LocalRotation = _cameraRestRotation;
             return;
         }
         // Swung round an obstacle, the view turns with it: he stays framed as at rest.
         var rest = SwingRotation(_swing) * _pivot.Rotation * _cameraRestRotation;
+        if (shifted) rest = KeepTargetInView(rest, origin);
         if (_lift <= 0f)
         {
             _camera.Rotation = rest;

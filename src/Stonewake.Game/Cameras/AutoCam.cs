@@ -30,6 +30,12 @@ public partial class AutoCam : Behaviour
 
     public void updateOffset(Vector3 newOffset) => offset = newOffset;
 
+    /// <summary>
+    /// The offset that leaves the rig settled <paramref name="displacement"/> metres from its target when
+    /// it is added every follow update of <paramref name="step"/> seconds (where the pull back balances it).
+    /// </summary>
+    public Vector3 OffsetSettlingAt(Vector3 displacement, float step) => displacement * (step * m_MoveSpeed);
+
     /// <summary>Heavy blows' tremor, added to the camera's position; optional.</summary>
     public CameraShake? shake;
 

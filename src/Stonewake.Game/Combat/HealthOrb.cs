@@ -1,10 +1,8 @@
-using System.Collections;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
-using Stonewake.Engine.Timing;
 
 /// <summary>
 /// A healing orb dropped by a dead enemy. Sits on a child of the orb: the root carries the body,
@@ -35,6 +33,14 @@ public class HealthOrb : Behaviour
     public float healingAmount;
     public MeshRenderer? parentMeshRenderer;
     public bool hasBeenPickedUp;
+    private readonly Action _allowPickup;
+    private readonly Action _fadeAway;
+
+    public HealthOrb()
+    {
+        _allowPickup = AllowPickup;
+        _fadeAway = FadeAway;
+    }
 
     protected override void Start()
     {
@@ -44,8 +50,8 @@ public class HealthOrb : Behaviour
         currentPlayerHealth = FindPlayerHealth();
         if (currentPlayerHealth.Exists()) healingAmount = currentPlayerHealth.maxHealth / healingDivider;
         pickupSound = GetComponent<AudioSource>();
-        StartCoroutine(activateObjectPickup());
-        StartCoroutine(despawnPickup());
+        CallAfter(canPickupTime, _allowPickup);
+        CallAfter(despawnTime, _fadeAway);
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -61,16 +67,11 @@ public class HealthOrb : Behaviour
         HideAndRemove();
     }
 
-    public IEnumerator activateObjectPickup()
-    {
-        yield return new WaitForSeconds(canPickupTime);
-        canBePickedUp = true;
-    }
+    private void AllowPickup() => canBePickedUp = true;
 
-    public IEnumerator despawnPickup()
+    private void FadeAway()
     {
-        yield return new WaitForSeconds(despawnTime);
-        if (hasBeenPickedUp || !doesDespawn) yield break;
+        if (hasBeenPickedUp || !doesDespawn) return;
         canBePickedUp = false;
         if (defaultParticleSystem.Exists()) defaultParticleSystem.Stop();
         if (pickupParticleSystem.Exists()) pickupParticleSystem.Play();

@@ -1,7 +1,5 @@
-using System.Collections;
 using Stonewake.Cameras;
 using Stonewake.Engine.Core;
-using Stonewake.Engine.Timing;
 
 namespace Stonewake.Characters.ThirdPerson;
 
@@ -21,6 +19,9 @@ public sealed class ImpactFeedback : Behaviour
     public float shakeTime = 0.35f;
     /// <summary>The follow camera's shake; found in the scene when unset.</summary>
     public CameraShake? cameraShake;
+    private readonly Action _endHitStop;
+
+    public ImpactFeedback() => _endHitStop = EndHitStop;
 
     protected override void Start() => cameraShake ??= Runtime.FindObjectOfType<CameraShake>();
 
@@ -28,17 +29,22 @@ public sealed class ImpactFeedback : Behaviour
     public void HeavyBlow(bool struck)
     {
         if (cameraShake.Exists()) cameraShake.Shake(shakeStrength, shakeTime);
-        if (struck) StartCoroutine(HitStop());
+        if (struck) HitStop();
     }
 
     /// <summary>Slows time for <see cref="hitStopTime"/> real seconds; a pause or another slowdown is left alone.</summary>
-    public IEnumerator HitStop()
+    public void HitStop()
     {
         var clock = Runtime.Clock;
-        if (clock.TimeScale != 1f) yield break;
+        if (clock.TimeScale != 1f) return;
         clock.TimeScale = hitStopTimeScale;
-        yield return new WaitForSecondsUnscaled(hitStopTime);
-        // A pause or a slowdown that began meanwhile has set its own scale: it is theirs to end.
+        CallAfterUnscaled(hitStopTime, _endHitStop);
+    }
+
+    // A pause or a slowdown that began meanwhile has set its own scale: it is theirs to end.
+    private void EndHitStop()
+    {
+        var clock = Runtime.Clock;
         if (clock.TimeScale == hitStopTimeScale) clock.TimeScale = 1f;
     }
 }

@@ -1,9 +1,7 @@
-using System.Collections;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
-using Stonewake.Engine.Timing;
 
 /// <summary>
 /// The hero's ranged bolt: pushed once along its forward axis, it damages the first enemy or
@@ -27,6 +25,9 @@ public class RangedAttack : Behaviour
     public AudioClip? rangedAttackSoundStart;
     public ThirdPersonCombatDamageTracker? currentDamageTracker;
     public bool hasRangedAttackEnded;
+    private readonly Action _land;
+
+    public RangedAttack() => _land = LandRangedAttack;
 
     protected override void Awake()
     {
@@ -38,7 +39,7 @@ public class RangedAttack : Behaviour
     {
         if (currentRigidBody.Exists()) currentRigidBody.AddRelativeForce(new System.Numerics.Vector3(0f, 0f, rangedAttackSpeed), ForceMode.Impulse);
         if (projectileAudioSource.Exists() && rangedAttackSoundStart is not null) projectileAudioSource.PlayOneShot(rangedAttackSoundStart);
-        StartCoroutine(KillRangedAttack());
+        CallAfter(rangedAliveTime, _land);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -69,12 +70,6 @@ public class RangedAttack : Behaviour
     }
 
     public void RemoveRangedAttack() => Destroy(SceneObject, RANGED_ATTACK_DEATH_TIME);
-
-    public IEnumerator KillRangedAttack()
-    {
-        yield return new WaitForSeconds(rangedAliveTime);
-        LandRangedAttack();
-    }
 
     // The target's own component decides whether the hit killed it; the tracker books the death.
     private void HitTarget(SceneObject target)

@@ -1,8 +1,6 @@
-using System.Collections;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
-using Stonewake.Engine.Timing;
 using Stonewake.Engine.Ui;
 
 namespace Stonewake.Characters.ThirdPerson;
@@ -73,6 +71,17 @@ public sealed class ThirdPersonCombat : Behaviour
     public bool holdingDownBlock;
     public bool holdingDownAttack;
 
+    private readonly Action _reenableBlock;
+    private readonly Action _endHeavyAttack;
+    private readonly Action _hidePowerEffect;
+
+    public ThirdPersonCombat()
+    {
+        _reenableBlock = ReenableBlock;
+        _endHeavyAttack = EndHeavyAttack;
+        _hidePowerEffect = HidePowerEffectNow;
+    }
+
     private float Now => Runtime.Clock.Time;
 
     private bool CooldownPassed => Now - lastAttackTime > cooldownTime;
@@ -133,7 +142,7 @@ public sealed class ThirdPersonCombat : Behaviour
         if (IsAlive && animator is not null)
         {
             canBlock = false;
-            StartCoroutine(RenableBlock(RENABLE_BLOCK));
+            LockBlockFor(RENABLE_BLOCK);
             if (aimAssist.Exists()) aimAssist.TurnTowardTarget();
             float cooldown;
             if (animator.GetBool(GameConstants.ANIM_GROUNDED))
@@ -184,7 +193,7 @@ public sealed class ThirdPersonCombat : Behaviour
         if (!RangedCooldownPassed || isBlocking || !IsAlive || animator is null || !OnGround) return;
         if (currentHapticsManager.Exists()) currentHapticsManager.TriggerMediumImpact();
         canBlock = false;
-        StartCoroutine(RenableBlock(RENABLE_BLOCK));
+        LockBlockFor(RENABLE_BLOCK);
         animator.SetTrigger(GameConstants.ANIM_RANGED_ATTACK);
         rangedCooldownTime = rangedAttackCooldownTime;
         StartAttackSweep(attackCooldownTime);
@@ -267,7 +276,7 @@ public sealed class ThirdPersonCombat : Behaviour
 
     public void ShowPowerEffect() => PowerParticles?.Play();
 
-    public void HidePowerEffect() => StartCoroutine(HidePowerEffectAfterTime(HIDE_POWER_EFFECT_TIME));
+    public void HidePowerEffect() => CallAfter(HIDE_POWER_EFFECT_TIME, _hidePowerEffect);
 
     /// <summary>Animation event at the end of the block: the attack and ranged sweeps drain in 0.25 s.</summary>
     public void FinishBlockAnimation()
@@ -302,7 +311,7 @@ public sealed class ThirdPersonCombat : Behaviour
             canBlock = false;
             if (aimAssist.Exists()) aimAssist.TurnTowardTarget();
             animator.SetTrigger(GameConstants.ANIM_HEAVY_ATTACK);
-            StartCoroutine(BusyWithHeavyAttack());
+            BeginHeavyAttackBusy();
             if (heavyAttackIndicator.Exists())
             {
                 heavyAttackIndicator.Enabled = true;
@@ -336,44 +345,45 @@ public sealed class ThirdPersonCombat : Behaviour
     }
 
     /// <summary>Heavy-attack busy time: doubled reach and "ChargedAttackBusy" until the heavy cooldown ends.</summary>
-    public IEnumerator BusyWithHeavyAttack()
+    private void BeginHeavyAttackBusy()
     {
         currentDamageTracker?.SetHeavyAttackRadius();
         HeroAnimator?.SetBool(GameConstants.ANIM_CHARGED_ATTACK_BUSY, true);
         StartAttackSweep(heavyAttackCooldownTime);
         StartRangedSweep(heavyAttackCooldownTime);
-        StartCoroutine(RenableBlock(heavyAttackCooldownTime));
+        LockBlockFor(heavyAttackCooldownTime);
         cooldownTime = heavyAttackCooldownTime;
         rangedCooldownTime = heavyAttackCooldownTime;
-        yield return new WaitForSeconds(heavyAttackCooldownTime);
-        currentDamageTracker?.SetNormalAttackRadius();
-        var animator = HeroAnimator;
-        if (animator is not null)
-        {
-            animator.SetBool(GameConstants.ANIM_CHARGED_ATTACK_BUSY, false);
-            // A hit reaction queued during the heavy attack is dropped.
-            animator.ResetTrigger(GameConstants.ANIM_TAKE_DAMAGE);
-        }
-        yield return WaitForFrame.Instance;
+        CallAfter(heavyAttackCooldownTime, _endHeavyAttack);
     }
 
-    /// <summary>Block lock-out: the block sweep drains over <paramref name="amountToWaitFor"/> seconds, then a held block starts by itself.</summary>
-    public IEnumerator RenableBlock(float amountToWaitFor)
+    private void EndHeavyAttack()
+    {
+        currentDamageTracker?.SetNormalAttackRadius();
+        var animator = HeroAnimator;
+        if (animator is null) return;
+        animator.SetBool(GameConstants.ANIM_CHARGED_ATTACK_BUSY, false);
+        // A hit reaction queued during the heavy attack is dropped.
+        animator.ResetTrigger(GameConstants.ANIM_TAKE_DAMAGE);
+    }
+
+    /// <summary>Block lock-out: the block sweep drains over <paramref name="seconds"/>, then a held block starts by itself.</summary>
+    private void LockBlockFor(float seconds)
     {
         visualBlockCooldown = false;
         SetFill(imgCanBlock, MAX_FILL_AMOUNT);
-        currentBlockVisualTime = amountToWaitFor;
+        currentBlockVisualTime = seconds;
         visualBlockCooldown = true;
-        yield return new WaitForSeconds(amountToWaitFor);
+        CallAfter(seconds, _reenableBlock);
+    }
+
+    private void ReenableBlock()
+    {
         canBlock = true;
         if (holdingDownBlock) StartBlocking();
     }
 
-    public IEnumerator HidePowerEffectAfterTime(float time)
-    {
-        yield return new WaitForSeconds(time);
-        PowerParticles?.Stop();
-    }
+    private void HidePowerEffectNow() => PowerParticles?.Stop();
 
     private ParticleEffect? PowerParticles => powerEffect.Exists() ? powerEffect.GetComponent<ParticleEffect>() : null;
 

@@ -1,11 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
-using Stonewake.Engine.Timing;
 using Stonewake.Engine.Tween;
 using Stonewake.Engine.Ui;
 
@@ -66,9 +64,11 @@ public sealed class ThirdPersonHealth : Behaviour
     public float maxHealth { get; private set; }
 
     private readonly FloatTween _barTween;
+    private readonly Action _endHealingCooldown;
 
     public ThirdPersonHealth()
     {
+        _endHealingCooldown = EndHealingCooldown;
         playerHealthAnimator = new FloatTweenRunner(this);
         _barTween = new FloatTween { Ease = Ease.InOutQuint, IgnoreTimeScale = true, OnChange = SetFillAmount };
     }
@@ -177,7 +177,7 @@ public sealed class ThirdPersonHealth : Behaviour
         if (!shouldSpawnHealingOrbs || healthOrbTemplate is null || !GameUtils.shouldDropItem(Runtime.Random, HEALTH_ORB_DROP_RATE)) return;
         if (healthOrbsDropped >= HEALTH_ORB_MAX_DROPS)
         {
-            StartCoroutine(StartHealingCooldown());
+            StartHealingCooldown();
             return;
         }
         healthOrbsDropped++;
@@ -190,10 +190,14 @@ public sealed class ThirdPersonHealth : Behaviour
     }
 
     /// <summary>Blocks orbs for <see cref="HEALTH_ORB_DROP_COOLDOWN"/> scaled seconds, then starts the count again.</summary>
-    public IEnumerator StartHealingCooldown()
+    public void StartHealingCooldown()
     {
         shouldSpawnHealingOrbs = false;
-        yield return new WaitForSeconds(HEALTH_ORB_DROP_COOLDOWN);
+        CallAfter(HEALTH_ORB_DROP_COOLDOWN, _endHealingCooldown);
+    }
+
+    private void EndHealingCooldown()
+    {
         shouldSpawnHealingOrbs = true;
         healthOrbsDropped = 0;
     }

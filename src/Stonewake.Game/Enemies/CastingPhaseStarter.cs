@@ -1,9 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
-using Stonewake.Engine.Timing;
 
 /// <summary>
 /// A boss's casting phases, one per health threshold: when health falls to the next threshold it
@@ -23,6 +21,9 @@ public class CastingPhaseStarter : Behaviour
     public bool busyWithPhase;
     /// <summary>Seconds after a cast before the next threshold may fire.</summary>
     private readonly float castingCooldown = 3f;
+    private readonly Action _endCooldown;
+
+    public CastingPhaseStarter() => _endCooldown = EndCooldown;
 
     protected override void Start()
     {
@@ -53,7 +54,7 @@ public class CastingPhaseStarter : Behaviour
             currentEnemyAnimator.ResetTrigger(GameConstants.ANIM_HEAVY_ATTACK);
             currentEnemyAnimator.SetBool(GameConstants.ENEMY_CASTING_EVENT, false);
         }
-        StartCoroutine(CastingCooldown());
+        CallAfter(castingCooldown, _endCooldown);
     }
 
     /// <summary>Moves the casting particles to <paramref name="particlePlayPosition"/> (world metres) and plays them.</summary>
@@ -64,9 +65,5 @@ public class CastingPhaseStarter : Behaviour
         castingParticleSystem.Play();
     }
 
-    public IEnumerator CastingCooldown()
-    {
-        yield return new WaitForSeconds(castingCooldown);
-        busyWithPhase = false;
-    }
+    private void EndCooldown() => busyWithPhase = false;
 }

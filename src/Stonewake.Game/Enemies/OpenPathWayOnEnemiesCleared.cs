@@ -6,9 +6,10 @@ using Stonewake.Engine.Timing;
 using Stonewake.Engine.Tween;
 
 /// <summary>
-/// Opens a way once an enemy group has no members left: checks the group at once and then every
-/// <see cref="CHECK_INTERVAL"/> seconds; opening either breaks this object apart (mesh hidden,
-/// particles, removal) or plays its tween, and sounds once.
+/// Opens a way once an enemy group has no members left standing: checks the group at once and then
+/// every <see cref="CHECK_INTERVAL"/> seconds; opening either breaks this object apart (mesh hidden,
+/// particles, removal) or plays its tween, and sounds once. A fallen enemy no longer holds the way,
+/// though its remains stay in the group until they are removed.
 /// </summary>
 public class OpenPathWayOnEnemiesCleared : Behaviour
 {
@@ -30,9 +31,19 @@ public class OpenPathWayOnEnemiesCleared : Behaviour
         var wait = new WaitForSeconds(CHECK_INTERVAL);
         while (!pathwayOpen)
         {
-            if (parentTransform is not null && !parentTransform.SceneObject.IsDestroyed && parentTransform.ChildCount == 0) OpenPathway();
+            if (parentTransform is not null && !parentTransform.SceneObject.IsDestroyed && NoneStanding(parentTransform)) OpenPathway();
             else yield return wait;
         }
+    }
+
+    // The fallen stay in the group for their ragdoll and sinking; the way should open at the last kill, not at their removal.
+    private static bool NoneStanding(Transform group)
+    {
+        for (var i = 0; i < group.ChildCount; i++)
+        {
+            if (group.GetChild(i).SceneObject.GetComponent<EnemyBasic>() is not { isAlive: false }) return false;
+        }
+        return true;
     }
 
     private void OpenPathway()

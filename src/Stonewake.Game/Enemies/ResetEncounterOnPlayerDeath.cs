@@ -1,7 +1,5 @@
-using System.Collections;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Core;
-using Stonewake.Engine.Timing;
 
 /// <summary>
 /// Replaces an encounter with a fresh copy of its template at every hero death: the copy is built
@@ -22,12 +20,24 @@ public class ResetEncounterOnPlayerDeath : Behaviour
     private ActivateObject? encounterActivation;
 
     private readonly EventManager.PlayerDeath _onPlayerDeath;
+    private readonly Action _swap;
+    // Fresh copies waiting for their swap, oldest first.
+    private readonly Queue<SceneObject> _fresh = new();
 
-    public ResetEncounterOnPlayerDeath() => _onPlayerDeath = OnPlayersDeath;
+    public ResetEncounterOnPlayerDeath()
+    {
+        _onPlayerDeath = OnPlayersDeath;
+        _swap = DestroyPreviousEncounter;
+    }
 
     protected override void OnEnable() => EventManager.OnPlayerDeath += _onPlayerDeath;
 
-    protected override void OnDisable() => EventManager.OnPlayerDeath -= _onPlayerDeath;
+    protected override void OnDisable()
+    {
+        EventManager.OnPlayerDeath -= _onPlayerDeath;
+        // Deactivated, its waiting swaps are stopped: their copies must not meet a later swap.
+        if (!SceneObject.ActiveInHierarchy) _fresh.Clear();
+    }
 
     protected override void Start()
     {
@@ -41,13 +51,13 @@ public class ResetEncounterOnPlayerDeath : Behaviour
         if (encounterTemplate is null || !currentEncounter.Exists()) return;
         var place = currentEncounter.Transform;
         var fresh = Instantiate(encounterTemplate, place.Position, place.Rotation, place.Parent);
-        StartCoroutine(DestroyPreviousEncounter(fresh));
+        _fresh.Enqueue(fresh);
+        CallAfter(DESTROY_DELAY, _swap);
     }
 
-    public IEnumerator DestroyPreviousEncounter(SceneObject freshEncounter)
+    private void DestroyPreviousEncounter()
     {
-        ArgumentNullException.ThrowIfNull(freshEncounter);
-        yield return new WaitForSeconds(DESTROY_DELAY);
+        var freshEncounter = _fresh.Dequeue();
         if (encounterActivation.Exists())
         {
             encounterActivation.objectToActivate = freshEncounter;

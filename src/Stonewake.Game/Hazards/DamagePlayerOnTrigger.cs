@@ -1,10 +1,8 @@
-using System.Collections;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
-using Stonewake.Engine.Timing;
 
 /// <summary>
 /// A short-lived hazard: harmless for <see cref="safeTime"/> seconds, then hurts the hero once with
@@ -28,14 +26,22 @@ public class DamagePlayerOnTrigger : Behaviour
     public float safeTime = 2f;
     public AudioClip? spawnAudioClip;
     public AudioClip? triggerAudioClip;
+    private readonly Action _arm;
+    private readonly Action _expire;
+
+    public DamagePlayerOnTrigger()
+    {
+        _arm = Arm;
+        _expire = Expire;
+    }
 
     protected override void Start()
     {
         if (GameManager.instance.Exists()) currentPlayerHeath = GameManager.instance.playerHealth;
         currentAudioSource = GetComponent<AudioSource>();
         PlayOnce(spawnAudioClip);
-        StartCoroutine(EnableCollider());
-        StartCoroutine(Despawn());
+        CallAfter(safeTime, _arm);
+        CallAfter(despawnTime, _expire);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -50,17 +56,12 @@ public class DamagePlayerOnTrigger : Behaviour
         Destroy(SceneObject, REMOVE_DELAY);
     }
 
-    /// <summary>Arms the sphere trigger after <see cref="safeTime"/> seconds.</summary>
-    public IEnumerator EnableCollider()
-    {
-        yield return new WaitForSeconds(safeTime);
-        SetVolume(true);
-    }
+    /// <summary>Arms the sphere trigger (<see cref="safeTime"/> seconds after the start).</summary>
+    private void Arm() => SetVolume(true);
 
-    /// <summary>Ends the hazard after <see cref="despawnTime"/> seconds, hit or not.</summary>
-    public IEnumerator Despawn()
+    /// <summary>Ends the hazard (<see cref="despawnTime"/> seconds after the start), hit or not.</summary>
+    private void Expire()
     {
-        yield return new WaitForSeconds(despawnTime);
         if (currentEffect.Exists()) currentEffect.Stop();
         if (damageEffect.Exists()) damageEffect.Play();
         SetVolume(false);

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
-using Stonewake.Engine.Timing;
 
 /// <summary>
 /// Launches a copy of <see cref="movingTrap"/> from <see cref="spawnLocation"/> at once and then
@@ -22,9 +20,14 @@ public class SpawnMovingTrap : Behaviour
     /// <summary>Lifetime of each copy in seconds.</summary>
     public float despawnRate = 5f;
 
-    protected override void Start() => StartCoroutine(spawnTrap());
+    private readonly Action _launch;
 
-    public IEnumerator spawnTrap()
+    public SpawnMovingTrap() => _launch = Launch;
+
+    protected override void Start() => Launch();
+
+    /// <summary>Launches a copy now and books the next launch; a zero rate launches in the next frame, one a frame.</summary>
+    private void Launch()
     {
         if (movingTrap is not null && spawnLocation is not null)
         {
@@ -35,10 +38,6 @@ public class SpawnMovingTrap : Behaviour
             }
             Destroy(copy, despawnRate);
         }
-        yield return new WaitForSeconds(spawnRate);
-        // A zero rate would launch without end inside one frame; one launch per frame at most.
-        if (spawnRate <= 0f) yield return null;
-        StartCoroutine(spawnTrap());
-        yield return null;
+        CallAfter(spawnRate, _launch);
     }
 }

@@ -3,19 +3,63 @@ using Stonewake.Cameras;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
 
-/// <summary>A trigger volume that gives the follow rig a new offset the first time the hero enters it.</summary>
+/// <summary>
+/// A trigger volume that gives the follow rig a new offset the first time the hero enters it; with
+/// <see cref="whileInside"/> it gives it at every entry and takes it back when he is no longer inside.
+/// </summary>
 public class AdjustCameraOffsetOnTrigger : Behaviour
 {
     public AutoCam? currentAutoCam;
 
     public Vector3 offsetUpdate;
 
+    /// <summary>
+    /// The offset holds only while the hero stands in the volume; leaving it, or no longer being
+    /// reported in it (his collider is switched off at death, he is moved away at respawn), puts back the
+    /// offset the rig had when he came in.
+    /// </summary>
+    public bool whileInside;
+
     private bool hasUpdated;
+    private bool heroSeen;
+    private Vector3 offsetBefore;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (hasUpdated || !other.CompareTag(GameConstants.PLAYER_TAG) || !currentAutoCam.Exists()) return;
+        if (!IsHero(other) || !currentAutoCam.Exists()) return;
+        if (whileInside)
+        {
+            heroSeen = true;
+            if (hasUpdated) return;
+            offsetBefore = currentAutoCam.offset;
+        }
+        else if (hasUpdated)
+        {
+            return;
+        }
         currentAutoCam.updateOffset(offsetUpdate);
         hasUpdated = true;
     }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (whileInside && hasUpdated && IsHero(other)) heroSeen = true;
+    }
+
+    // A switched-off collider leaves its volumes without a report, so absence is read from the stay reports.
+    protected override void FixedUpdate()
+    {
+        if (!whileInside || !hasUpdated) return;
+        if (!heroSeen) TakeBack();
+        heroSeen = false;
+    }
+
+    private void TakeBack()
+    {
+        hasUpdated = false;
+        // A volume entered since then has set its own offset: that one stays.
+        if (currentAutoCam.Exists() && currentAutoCam.offset == offsetUpdate) currentAutoCam.updateOffset(offsetBefore);
+    }
+
+    private static bool IsHero(Collider other) => other.CompareTag(GameConstants.PLAYER_TAG);
 }

@@ -1,6 +1,4 @@
-using System.Collections;
 using Stonewake.Engine.Core;
-using Stonewake.Engine.Timing;
 using Stonewake.Engine.Ui;
 
 /// <summary>The full-screen overlay that fades in when the hero dies and out when he respawns.</summary>
@@ -14,25 +12,11 @@ public class DeathFade : Behaviour
     public SceneObject? fader;
     public CanvasGroup? uiElement;
 
-    public void FadeIn() => StartCoroutine(FadeCanvasGroup(uiElement!, uiElement!.Alpha, 1f, false, FADE_IN_TIME));
+    private readonly CanvasFade _fade;
 
-    public void FadeOut() => StartCoroutine(FadeCanvasGroup(uiElement!, uiElement!.Alpha, 0f, true, FADE_OUT_TIME));
+    public DeathFade() => _fade = new CanvasFade(this);
 
-    /// <summary>Animates the group's opacity on scaled game time, one step per physics step; the first value is written at once.</summary>
-    public IEnumerator FadeCanvasGroup(CanvasGroup cg, float start, float end, bool isFadeOut, float lerpTime)
-    {
-        if (!isFadeOut) fader?.SetActive(true);
-        float startTime = Runtime.Clock.Time;
-        while (true)
-        {
-            float fraction = (Runtime.Clock.Time - startTime) / lerpTime;
-            cg.Alpha = Scalar.Lerp(start, end, fraction);
-            if (fraction >= 1f)
-            {
-                if (isFadeOut) fader?.SetActive(false);
-                yield break;
-            }
-            yield return WaitForPhysicsStep.Instance;
-        }
-    }
+    public void FadeIn() => _fade.FadeIn(uiElement!, fader, FADE_IN_TIME);
+
+    public void FadeOut() => _fade.FadeOut(uiElement!, fader, FADE_OUT_TIME);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Engine.Animation;
@@ -6,7 +5,6 @@ using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
-using Stonewake.Engine.Timing;
 
 /// <summary>
 /// A short blink forward, started by a control: the effect and the "Teleport" animation play, and
@@ -40,11 +38,12 @@ public sealed class TeleportPlayer : Behaviour
     /// <summary>Seconds a mark stays before it is removed.</summary>
     public float markLifetime = 1.2f;
 
-    /// <summary>Starts one teleport; a second call during the wait runs its own, independent sequence.</summary>
-    public void shortTeleport() => StartCoroutine(Teleport());
+    private readonly Action _blink;
 
-    /// <summary>The timed teleport sequence.</summary>
-    public IEnumerator Teleport()
+    public TeleportPlayer() => _blink = Blink;
+
+    /// <summary>Starts one teleport; a second call during the wait makes its own, independent blink.</summary>
+    public void shortTeleport()
     {
         var hero = currentPlayer!;
         var character = hero.GetComponent<ThirdPersonCharacter>()!;
@@ -53,9 +52,15 @@ public sealed class TeleportPlayer : Behaviour
         if (particle.GetComponent<AudioSource>() is { Clip: { } sound } source) source.PlayOneShot(sound);
         hero.GetComponent<Animator>()?.Play(TeleportState);
         character.SetTeleporting(true);
+        CallAfter(WaitBeforeMove, _blink);
+    }
 
-        yield return new WaitForSeconds(WaitBeforeMove);
-
+    /// <summary>The move itself, <see cref="WaitBeforeMove"/> seconds after the start.</summary>
+    private void Blink()
+    {
+        var hero = currentPlayer!;
+        var character = hero.GetComponent<ThirdPersonCharacter>()!;
+        var particle = teleportParticle!;
         var transform = hero.Transform;
         var from = transform.Position;
         var forward = transform.Forward;
@@ -73,8 +78,6 @@ public sealed class TeleportPlayer : Behaviour
         // A refused blink ends too: the looping sparks would otherwise swirl round him for good.
         particle.Stop();
         character.SetTeleporting(false);
-
-        yield return null;
     }
 
     private void LeaveMark(Template? mark, Vector3 at, Quaternion facing)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.Audio;
@@ -25,6 +24,10 @@ public class ThirdPersonCharacter : Behaviour
 
     // The only base-layer state a jump may start from.
     private const string GroundedState = "Grounded";
+
+    private readonly Action _respawn;
+
+    public ThirdPersonCharacter() => _respawn = RespawnPlayerAtLatestCheckPoint;
 
     public ThirdPersonHealth? currentPlayerHealth;
     public GroundDetection? currentGroundDetection;
@@ -345,16 +348,15 @@ public class ThirdPersonCharacter : Behaviour
         m_Animator!.Enabled = false;
         m_Capsule!.Enabled = false;
         GetComponent<DeathFade>()?.FadeIn();
-        if (HasRespawnPoint) StartCoroutine(RespawnPlayerAtLatestCheckPoint());
+        if (HasRespawnPoint) CallAfter(RESPAWN_WAIT_TIME, _respawn);
         else gameManager!.RestartLevel(RESTART_LEVEL_TIME);
     }
 
     private bool HasRespawnPoint => currentRespawnPoint is not null && currentRespawnPoint.SceneObject.Exists();
 
-    /// <summary>The timed respawn sequence that <see cref="KillPlayer"/> starts.</summary>
-    public IEnumerator RespawnPlayerAtLatestCheckPoint()
+    /// <summary>The respawn at the latest checkpoint, <see cref="RESPAWN_WAIT_TIME"/> seconds after <see cref="KillPlayer"/>.</summary>
+    private void RespawnPlayerAtLatestCheckPoint()
     {
-        yield return new WaitForSeconds(RESPAWN_WAIT_TIME);
         var body = m_Rigidbody!;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;

@@ -1,7 +1,5 @@
-using System.Collections;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
-using Stonewake.Engine.Timing;
 
 /// <summary>
 /// A puzzle slot: the object carrying its piece's tag fills it; any other object not owned by the
@@ -18,6 +16,9 @@ public class OnPuzzleTrigger : Behaviour
     /// <summary>The trap shown on a wrong entry; inactive in the scene.</summary>
     public SceneObject? currentPlayerKiller;
     private bool hasTriggered;
+    private readonly Action _rearm;
+
+    public OnPuzzleTrigger() => _rearm = DespawnPlayerKiller;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -31,13 +32,12 @@ public class OnPuzzleTrigger : Behaviour
         hasTriggered = true;
         if (currentPlayerKiller.Exists()) currentPlayerKiller.SetActive(true);
         if (currentPuzzleManager.Exists()) currentPuzzleManager.KillPlayer();
-        StartCoroutine(DespawnPlayerKiller());
+        CallAfter(PLAYER_KILLER_DESPAWN_TIME, _rearm);
     }
 
-    /// <summary>Hides the trap object after <see cref="PLAYER_KILLER_DESPAWN_TIME"/> seconds and re-arms the slot.</summary>
-    public IEnumerator DespawnPlayerKiller()
+    /// <summary>Hides the trap object and re-arms the slot (<see cref="PLAYER_KILLER_DESPAWN_TIME"/> seconds after it sprang).</summary>
+    private void DespawnPlayerKiller()
     {
-        yield return new WaitForSeconds(PLAYER_KILLER_DESPAWN_TIME);
         if (currentPlayerKiller.Exists()) currentPlayerKiller.SetActive(false);
         hasTriggered = false;
     }

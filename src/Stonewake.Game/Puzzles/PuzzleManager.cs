@@ -1,10 +1,8 @@
-using System.Collections;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
-using Stonewake.Engine.Timing;
 
 /// <summary>
 /// One placement puzzle: counts the pieces brought to their slots, in any order, and opens
@@ -37,6 +35,9 @@ public class PuzzleManager : Behaviour
     private bool puzzleCompleted;
     private int puzzlePiecesCompleted;
     private int puzzleTotalCount;
+    private readonly Action _resetPuzzle;
+
+    public PuzzleManager() => _resetPuzzle = ResetPuzzle;
 
     protected override void Start()
     {
@@ -97,13 +98,12 @@ public class PuzzleManager : Behaviour
             player.KillPlayer();
             PlayOnManager(explosionSound);
         }
-        if (shouldResetPuzzle) StartCoroutine(ResetPuzzle());
+        if (shouldResetPuzzle) CallAfter(PUZZLE_RESET_TIME, _resetPuzzle);
     }
 
-    /// <summary>After <see cref="PUZZLE_RESET_TIME"/> seconds, sends every unplaced piece back to its start.</summary>
-    public IEnumerator ResetPuzzle()
+    /// <summary>Sends every unplaced piece back to its start (<see cref="PUZZLE_RESET_TIME"/> seconds after the hero's death).</summary>
+    private void ResetPuzzle()
     {
-        yield return new WaitForSeconds(PUZZLE_RESET_TIME);
         foreach (var piece in currentPuzzlePieces)
         {
             if (piece.Exists()) piece.GetComponent<CanPickupObject>()?.ResetPosition();

@@ -1,7 +1,5 @@
-using System.Collections;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
-using Stonewake.Engine.Timing;
 
 /// <summary>Slow motion: the whole game and the listed sounds run at <see cref="slowDownTimeValue"/> for a while.</summary>
 public class SlowDownTime : Behaviour
@@ -12,18 +10,21 @@ public class SlowDownTime : Behaviour
     public float timeOfSlowdown;
     public List<AudioSource> currentAudioSources = [];
     private int runningSlowdowns;
+    private readonly Action _endSlowdown;
+
+    public SlowDownTime() => _endSlowdown = EndSlowdown;
 
     /// <summary>Starts a slowdown; a scale of 0 or less would stop the clock for good and is ignored.</summary>
     public void BeginTimeSlowdown()
     {
-        if (slowDownTimeValue > 0f) StartCoroutine(StartSlowTime());
-    }
-
-    public IEnumerator StartSlowTime()
-    {
+        if (slowDownTimeValue <= 0f) return;
         runningSlowdowns++;
         SetSpeed(slowDownTimeValue);
-        yield return new WaitForSeconds(timeOfSlowdown);
+        CallAfter(timeOfSlowdown, _endSlowdown);
+    }
+
+    private void EndSlowdown()
+    {
         runningSlowdowns--;
         SetSpeed(1f);
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Stonewake.Engine.Core;
 
 /// <summary>
@@ -12,25 +13,79 @@ public sealed class EventManager : Behaviour
 
     public delegate void PlayerDeath();
 
-    // Field-like events add and remove with a compare-and-swap loop on the whole delegate list,
-    // and removal drops the last equal (target, method) pair, which is the contract here.
-    [field: ThreadStatic]
-    public static event EnemyDeath? OnEnemyDeath;
+    // Plain lists rather than field-like events: combining delegates builds a new invocation list
+    // at every subscription, and listeners join and leave at every spawn, death and respawn.
+    [ThreadStatic]
+    private static List<EnemyDeath>? s_enemyDeaths;
 
-    [field: ThreadStatic]
-    public static event PlayerDeath? OnPlayerDeath;
+    [ThreadStatic]
+    private static List<PlayerDeath>? s_playerDeaths;
+
+    private static List<EnemyDeath> EnemyDeaths => s_enemyDeaths ??= [];
+
+    private static List<PlayerDeath> PlayerDeaths => s_playerDeaths ??= [];
+
+    /// <summary>Removal drops the last equal (target, method) pair; removing one not subscribed does nothing.</summary>
+    public static event EnemyDeath OnEnemyDeath
+    {
+        add => Join(EnemyDeaths, value);
+        remove => Leave(EnemyDeaths, value);
+    }
+
+    /// <summary>As <see cref="OnEnemyDeath"/>.</summary>
+    public static event PlayerDeath OnPlayerDeath
+    {
+        add => Join(PlayerDeaths, value);
+        remove => Leave(PlayerDeaths, value);
+    }
 
     /// <summary>Tells every enemy-death listener, in subscription order.</summary>
     public static void EnemyDied(EnemyBasic currentEnemy)
     {
-        var snapshot = OnEnemyDeath;
-        snapshot?.Invoke(currentEnemy);
+        var listeners = EnemyDeaths;
+        var count = listeners.Count;
+        if (count == 0) return;
+        var snapshot = ArrayPool<EnemyDeath>.Shared.Rent(count);
+        listeners.CopyTo(snapshot);
+        try
+        {
+            for (var i = 0; i < count; i++) snapshot[i](currentEnemy);
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<EnemyDeath>.Shared.Return(snapshot);
+        }
     }
 
     /// <summary>Tells every hero-death listener, in subscription order.</summary>
     public static void PlayerDied()
     {
-        var snapshot = OnPlayerDeath;
-        snapshot?.Invoke();
+        var listeners = PlayerDeaths;
+        var count = listeners.Count;
+        if (count == 0) return;
+        var snapshot = ArrayPool<PlayerDeath>.Shared.Rent(count);
+        listeners.CopyTo(snapshot);
+        try
+        {
+            for (var i = 0; i < count; i++) snapshot[i]();
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<PlayerDeath>.Shared.Return(snapshot);
+        }
+    }
+
+    private static void Join<T>(List<T> listeners, T? listener) where T : Delegate
+    {
+        if (listener is not null) listeners.Add(listener);
+    }
+
+    private static void Leave<T>(List<T> listeners, T? listener) where T : Delegate
+    {
+        if (listener is null) return;
+        var at = listeners.LastIndexOf(listener);
+        if (at >= 0) listeners.RemoveAt(at);
     }
 }

@@ -1,6 +1,4 @@
-using System.Collections;
 using Stonewake.Engine.Core;
-using Stonewake.Engine.Timing;
 
 /// <summary>Hides its own object <see cref="delay"/> seconds after <see cref="DisableAfterDelay"/> is called from the scene.</summary>
 public class DisableObjectWithDelay : Behaviour
@@ -8,11 +6,11 @@ public class DisableObjectWithDelay : Behaviour
     /// <summary>Seconds to wait.</summary>
     public float delay = 1f;
 
-    public void DisableAfterDelay() => StartCoroutine(DisableLater());
+    private readonly Action _disable;
 
-    private IEnumerator DisableLater()
-    {
-        yield return new WaitForSeconds(delay);
-        SceneObject.SetActive(false);
-    }
+    public DisableObjectWithDelay() => _disable = Disable;
+
+    public void DisableAfterDelay() => CallAfter(delay, _disable);
+
+    private void Disable() => SceneObject.SetActive(false);
 }

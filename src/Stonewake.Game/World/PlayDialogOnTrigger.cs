@@ -1,8 +1,6 @@
-using System.Collections;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
-using Stonewake.Engine.Timing;
 using Stonewake.Engine.Ui;
 
 /// <summary>
@@ -33,12 +31,22 @@ public class PlayDialogOnTrigger : Behaviour
     private bool hasPlayedDialog;
     /// <summary>Seconds between the entry and the box appearing.</summary>
     public float delay;
+    private readonly CanvasFade _fade;
+    private readonly Action _open;
+    private readonly Action _close;
+
+    public PlayDialogOnTrigger()
+    {
+        _fade = new CanvasFade(this);
+        _open = OpenDialog;
+        _close = HideDialogUI;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (hasPlayedDialog || !other.CompareTag(colliderTag)) return;
         hasPlayedDialog = true;
-        StartCoroutine(StartDialog());
+        CallAfter(delay, _open);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -54,51 +62,27 @@ public class PlayDialogOnTrigger : Behaviour
         dialogUi.SetActive(false);
     }
 
-    /// <summary>The opening sequence: wait, fill the box, fade it in and speak.</summary>
-    public IEnumerator StartDialog()
+    /// <summary>Fills the box, fades it in and speaks (<see cref="delay"/> seconds after the entry).</summary>
+    private void OpenDialog()
     {
-        yield return new WaitForSeconds(delay);
         if (dialogImageHolder.Exists()) dialogImageHolder.Sprite = dialogTalkerImage;
         if (dialogTextHolder.Exists()) dialogTextHolder.Text = dialogText;
-        if (dialogUiElement.Exists()) StartCoroutine(FadeCanvasGroup(dialogUiElement, dialogUiElement.Alpha, 1f, false, FADE_TIME));
+        if (dialogUiElement.Exists()) _fade.FadeIn(dialogUiElement, dialogUi, FADE_TIME);
         PlayDialog();
     }
 
+    /// <summary>Plays the recording and closes the box when it ends.</summary>
     public void PlayDialog()
     {
         if (dialogAudioToPlay is not null) GetComponent<AudioSource>()?.PlayOneShot(dialogAudioToPlay);
-        StartCoroutine(RemoveDialog());
-    }
-
-    /// <summary>The closing sequence: the recording's length, then the fade-out.</summary>
-    public IEnumerator RemoveDialog()
-    {
-        yield return new WaitForSeconds(dialogAudioToPlay?.Length ?? 0f);
-        HideDialogUI();
+        CallAfter(dialogAudioToPlay?.Length ?? 0f, _close);
     }
 
     /// <summary>Fades the box out, unless a later line has taken it over.</summary>
     public void HideDialogUI()
     {
         if (!dialogUiElement.Exists() || !ShowsOwnLine) return;
-        StartCoroutine(FadeCanvasGroup(dialogUiElement, dialogUiElement.Alpha, 0f, true, FADE_TIME));
-    }
-
-    /// <summary>Moves the group's opacity from <paramref name="start"/> to <paramref name="end"/> over <paramref name="lerpTime"/> scaled seconds, once per physics step.</summary>
-    public IEnumerator FadeCanvasGroup(CanvasGroup cg, float start, float end, bool isFadeOut, float lerpTime)
-    {
-        ArgumentNullException.ThrowIfNull(cg);
-        if (!isFadeOut && dialogUi.Exists()) dialogUi.SetActive(true);
-        var clock = Runtime.Clock;
-        var startTime = clock.Time;
-        while (true)
-        {
-            var fraction = lerpTime > 0f ? (clock.Time - startTime) / lerpTime : 1f;
-            if (cg.Exists()) cg.Alpha = start + (end - start) * Math.Clamp(fraction, 0f, 1f);
-            if (fraction >= 1f) break;
-            yield return WaitForPhysicsStep.Instance;
-        }
-        if (isFadeOut && dialogUi.Exists()) dialogUi.SetActive(false);
+        _fade.FadeOut(dialogUiElement, dialogUi, FADE_TIME);
     }
 
     private bool ShowsOwnLine => !dialogTextHolder.Exists() || dialogTextHolder.Text == dialogText;

@@ -1,9 +1,7 @@
-using System.Collections;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Physics;
-using Stonewake.Engine.Timing;
 
 /// <summary>Plays an effect and a sound at whatever tagged object enters, then ignores entries for <see cref="resetTime"/> seconds.</summary>
 public class PlayParticleSystemOnTrigger : Behaviour
@@ -14,6 +12,9 @@ public class PlayParticleSystemOnTrigger : Behaviour
     public string currentTag = GameConstants.PLAYER_TAG;
     public AudioSource? currentAudioSource;
     private bool hasPlayedParticleSystem;
+    private readonly Action _rearm;
+
+    public PlayParticleSystemOnTrigger() => _rearm = Rearm;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -25,12 +26,8 @@ public class PlayParticleSystemOnTrigger : Behaviour
             currentParticleSystem.Play();
         }
         if (currentAudioSource.Exists()) currentAudioSource.Play();
-        StartCoroutine(ResetAfterDelay());
+        CallAfter(resetTime, _rearm);
     }
 
-    private IEnumerator ResetAfterDelay()
-    {
-        yield return new WaitForSeconds(resetTime);
-        hasPlayedParticleSystem = false;
-    }
+    private void Rearm() => hasPlayedParticleSystem = false;
 }

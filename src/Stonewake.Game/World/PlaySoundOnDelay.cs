@@ -1,7 +1,5 @@
-using System.Collections;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
-using Stonewake.Engine.Timing;
 
 /// <summary>Starts a sound <see cref="delay"/> seconds after start, optionally removing itself 5 s later.</summary>
 public class PlaySoundOnDelay : Behaviour
@@ -13,12 +11,14 @@ public class PlaySoundOnDelay : Behaviour
     public float delay = 2f;
     public AudioSource? currentAudioSource;
     public bool shouldDestroy;
+    private readonly Action _play;
 
-    protected override void Start() => StartCoroutine(PlayLater());
+    public PlaySoundOnDelay() => _play = Play;
 
-    private IEnumerator PlayLater()
+    protected override void Start() => CallAfter(delay, _play);
+
+    private void Play()
     {
-        yield return new WaitForSeconds(delay);
         if (currentAudioSource.Exists()) currentAudioSource.Play();
         if (shouldDestroy) Destroy(SceneObject, REMOVE_DELAY);
     }

@@ -11,9 +11,9 @@ namespace Stonewake.Content.Tests.Combat;
 
 public class CombatShowcaseTests
 {
-    // t(s)  0 .. 2 settle | both warriors cut down | 14: their bodies leave the group, the gate sinks
+    // t(s)  0 .. 2 settle | both warriors cut down: the gate sinks at once | 14: their bodies leave the group
     [Fact]
-    public void The_showcase_runs_quietly_its_rock_lands_harmless_and_its_gate_sinks_once_the_crypt_warriors_are_gone()
+    public void The_showcase_runs_quietly_its_rock_lands_harmless_and_its_gate_sinks_as_the_crypt_warriors_fall()
     {
         var host = TestHosts.New();
         GameScenes.Register(host.Runtime);
@@ -29,11 +29,11 @@ public class CombatShowcaseTests
         Assert.Equal(GameConstants.UNTAGGED_TAG, rock.Tag);
         foreach (var warrior in group.Children.ToList()) Assert.True(warrior.SceneObject.GetComponent<EnemyBasic>()!.TakeDamage(1000f));
 
-        host.RunSeconds(EnemyBasic.DESTROY_TIME - 0.5f);
-        Assert.Equal(0f, gate.Transform.Position.Y, 3);
-        host.RunSeconds(3.5f);
-        Assert.Equal(0, group.ChildCount);
+        host.RunSeconds(3f);
+        Assert.Equal(2, group.ChildCount);
         Assert.True(gate.Transform.Position.Y < -3f);
+        host.RunSeconds(EnemyBasic.DESTROY_TIME - 2f);
+        Assert.Equal(0, group.ChildCount);
         Assert.Equal(LevelPoints.Find(LevelFileRoute.Read(PracticeHalls.CombatShowcase), "crypt_gate")!.Value.Z, gate.Transform.Position.Z);
         Assert.Empty(host.Runtime.Log.Entries);
     }

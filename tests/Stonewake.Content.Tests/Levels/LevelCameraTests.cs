@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stonewake.Cameras;
 using Stonewake.Content.Levels;
+using Stonewake.Content.Levels.Loading;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Physics;
@@ -96,5 +97,53 @@ public class LevelCameraTests
         Assert.Equal(1f, cam.TargetOpacity);
         Assert.False(PhysicsWorld.Of(host.Runtime).Linecast(camera.Position, head, out var hit), $"{hit.Collider?.SceneObject.Name} hides him");
         Assert.True(Vector3.Dot(Vector3.Normalize(head - camera.Position), camera.Forward) > MathF.Cos(25f * MathF.PI / 180f), "he is out of the middle of the view");
+    }
+
+    // Level 5's causeway lifts the camera while the hero crosses it; past it the camera is back at his shoulder.
+    [Fact]
+    public void The_causeway_lift_raises_the_camera_only_while_the_hero_is_on_it()
+    {
+        var scene = SceneNames.Gameplay(5);
+        using var bot = new LevelBot(scene);
+        var rig = bot.Host.Runtime.FindObjectOfType<AutoCam>()!.Transform;
+        var lift = LevelPoints.Find(LevelFileRoute.Read(scene), "causeway_camera")!.Value;
+        bot.Wake();
+
+        Assert.True(bot.RunTo(lift, seconds: 8f));
+        bot.Release();
+        bot.Run(1.5f);
+        var raised = rig.Position - bot.Position;
+        Assert.InRange(raised.Y, 1.8f, 2.2f);
+        Assert.InRange(raised.Z, -1.2f, -0.8f);
+
+        // On along the route: the blink over the gap and into the gallery.
+        Assert.Null(bot.Follow(LevelFileRoute.Of(scene).Take(2)));
+        bot.Release();
+        bot.Run(2f);
+        Assert.True((rig.Position - bot.Position).Length() < 0.3f, $"the rig stands {rig.Position - bot.Position} from the hero");
+        Assert.InRange(Camera.FindMain(bot.Host.Runtime)!.Transform.Position.Y - bot.Position.Y, 2f, 4f);
+    }
+
+    // At the foot of level 2's boulder run the first buttress stands right before him: the camera rises to show the run over it.
+    [Fact]
+    public void At_the_foot_of_the_boulder_run_the_camera_looks_over_the_first_buttress_and_still_sees_the_hero()
+    {
+        var scene = SceneNames.Gameplay(2);
+        using var bot = new LevelBot(scene);
+        var route = LevelFileRoute.Of(scene);
+        var foot = Array.FindIndex(route, static p => p.Name == "run_checkpoint") + 1;
+        bot.Wake();
+
+        Assert.Null(bot.Follow(route.Take(foot + 1)));
+        bot.Release();
+        bot.Run(1.5f);
+
+        var camera = Camera.FindMain(bot.Host.Runtime)!.Transform;
+        var head = bot.Position + new Vector3(0, 1.7f, 0);
+        Assert.True(camera.Position.Y - bot.Position.Y > 5.2f, $"the camera at {camera.Position} is below the buttress top, the hero at {bot.Position}");
+        // Up to his shoulders' width short of the head, so his own capsule does not count.
+        var nearHim = head - Vector3.Normalize(head - camera.Position) * 0.6f;
+        Assert.False(PhysicsWorld.Of(bot.Host.Runtime).Linecast(camera.Position, nearHim, out var hit), $"{hit.Collider?.SceneObject.Name} hides him");
+        Assert.True(Vector3.Dot(Vector3.Normalize(head - camera.Position), camera.Forward) > MathF.Cos(20f * MathF.PI / 180f), "he is out of the middle of the view");
     }
 }

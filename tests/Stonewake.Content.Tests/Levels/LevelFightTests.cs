@@ -66,17 +66,18 @@ public class LevelFightTests
         Assert.True(Rocks(bot) > rocksAfterDeath);
         Assert.Equal(GatePoint, Gate(bot).Position);
 
-        // Won: the rocks stop, the gate sinks once the fallen are gone, and a later death brings nobody back.
+        // Won: the rocks stop, the gate sinks at the last kill with the fallen still lying there, and a later death brings nobody back.
         foreach (var enemy in fresh) enemy.TakeDamage(enemy.enemyHealth);
         bot.Run(1f);
         var rocksAtWin = Rocks(bot);
-        bot.Run(3f);
-        Assert.True(Rocks(bot) <= rocksAtWin);
-        bot.Run(EnemyBasic.DESTROY_TIME + 2f);
+        bot.Run(2f);
         Assert.True(Gate(bot).Position.Y < GatePoint.Y - 2f, $"gate at {Gate(bot).Position}");
+        Assert.All(fresh, static e => Assert.False(e.IsDestroyed));
+        bot.Run(1f);
+        Assert.True(Rocks(bot) <= rocksAtWin);
         bot.Hero.KillPlayer();
         bot.Run(3f);
-        Assert.Empty(Fighters(bot));
+        Assert.DoesNotContain(Fighters(bot), static e => e.isAlive);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Stonewake.Content.Tests.Playthrough;
 public class CombatPlaythroughTests
 {
     // t(s)  0 .. 2.5 settle | walk past the checkpoint to the crypt, the warriors come out |
-    //       block a strike | cut both down | their bodies sink and leave, the gate opens
+    //       block a strike | cut both down: the gate opens while their bodies still lie there
     [Fact]
     public void The_hero_walks_to_the_crypt_blocks_a_strike_cuts_both_warriors_down_and_the_gate_opens()
     {
@@ -66,7 +66,7 @@ public class CombatPlaythroughTests
             }
 
             var gate = player.Runtime.FindObjectOfType<OpenPathWayOnEnemiesCleared>()!;
-            player.RunUntil(() => gate.Transform.Position.Y < -3f, EnemyBasic.DESTROY_TIME + 4f);
+            player.RunUntil(() => gate.Transform.Position.Y < -3f, 3.5f);
 
             Assert.Empty(player.Warnings);
         }

@@ -1,5 +1,6 @@
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.Core;
+using Stonewake.Testing;
 
 namespace Stonewake.Engine.Tests.Animation;
 
@@ -75,5 +76,33 @@ public class AnimationEventTests
         puppet.RunSeconds(1f);
         Assert.False(player.IsPlaying);
         Assert.Equal(0.2f, player.NormalizedTime, 2);
+    }
+
+    private sealed class Footfalls : Behaviour
+    {
+        public int Count;
+
+        public void Thud() => Count++;
+    }
+
+    [Fact]
+    public void Event_targets_are_prepared_when_the_animator_starts_so_the_first_event_allocates_nothing()
+    {
+        var stride = new AnimatorController("Stride");
+        stride.BaseLayer.AddState("Walk", new AnimationClip("stride", 0.5f, loop: true).AddEvent(0.5f, "Thud"));
+        var world = new TestWorld();
+        var walker = world.Create("Walker");
+        walker.SetActive(false);
+        walker.AddComponent<Animator>().Controller = stride;
+        var feet = walker.AddComponent<Footfalls>();
+        walker.SetActive(true);
+        world.StepFrames(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.RunSeconds(0.3f); // the first footfall at 0.25 s
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, feet.Count);
+        Assert.Equal(0, bytes);
     }
 }

@@ -134,6 +134,26 @@ public class InstantiateAndDestroyTests
     }
 
     [Fact]
+    public void Searching_a_tree_into_a_kept_list_allocates_nothing()
+    {
+        // A model fade or a hit flash searches the hero's tree every step.
+        var world = new TestWorld();
+        var root = world.Create("Root");
+        for (var i = 0; i < 4; i++) root.CreateChild("Limb").CreateChild("Part").AddComponent<HookRecorder>();
+        var found = new List<HookRecorder>(16);
+        void Search()
+        {
+            root.GetComponentsInChildren(found, includeInactive: true);
+            found.Clear();
+            _ = root.GetComponentInChildren<Stonewake.Engine.Effects.MeshRenderer>();
+        }
+        Search();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) Search();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_scene_still_being_built_finds_its_parts_but_not_the_switched_off_ones()
     {
         var world = new TestWorld();

@@ -298,6 +298,73 @@ public class BodyTests
     }
 
     [Fact]
+    public void Resting_ragdoll_bones_stay_out_of_the_step_and_drop_from_the_pose_of_the_moment()
+    {
+        var s = new PhysicsScene();
+        s.MeshFloor();
+        var figure = s.World.Create("Figure");
+        figure.Transform.Position = new Vector3(0, 2, 0);
+        figure.AddComponent<PhysicsBody>().IsKinematic = true;
+        var hipsObject = figure.CreateChild("Hips");
+        var hips = hipsObject.AddComponent<PhysicsBody>();
+        var thigh = hipsObject.CreateChild("Thigh");
+        thigh.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        var thighBody = thigh.AddComponent<PhysicsBody>();
+        hipsObject.AddComponent<BoxCollider>().Size = new Vector3(0.4f);
+        var thighCollider = thigh.AddComponent<CapsuleCollider>();
+        thighCollider.Radius = 0.1f;
+        thighCollider.Height = 0.5f;
+        foreach (var bone in (PhysicsBody[])[hips, thighBody])
+        {
+            bone.GetComponent<Collider>()!.Enabled = false;
+            bone.IsKinematic = true;
+            bone.RestsWhileKinematic = true;
+        }
+        var joint = thigh.AddComponent<CharacterJoint>();
+        joint.ConnectedBody = hips;
+        joint.Anchor = new Vector3(0, 0.25f, 0);
+
+        // Twice, as a hero dies, respawns elsewhere and dies again.
+        foreach (var x in (float[])[2f, -3f])
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                figure.Transform.Position += new Vector3(x / 40f, 0, 0);
+                figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.05f);
+                s.Steps(1);
+            }
+            Assert.True(hips.IsSleeping && thighBody.IsSleeping, "a resting bone is out of the step");
+            Assert.Equal(thigh.Transform.Position, thighBody.Position);
+            var droppedAt = thigh.Transform.Position;
+
+            foreach (var bone in (PhysicsBody[])[hips, thighBody])
+            {
+                bone.IsKinematic = false;
+                bone.UseGravity = true;
+                bone.GetComponent<Collider>()!.Enabled = true;
+            }
+            s.Steps(1);
+            var stride = x / 40f / PhysicsScene.Step;
+            Assert.True(Vector3.Distance(droppedAt, thighBody.Position) < 0.05f + MathF.Abs(stride) * PhysicsScene.Step, $"dropped at {thighBody.Position}, not {droppedAt}");
+            // It goes on at the figure's pace, as a limb that had ridden along would.
+            Assert.Equal(stride, thighBody.Velocity.X, MathF.Abs(stride) * 0.2f);
+            s.Steps(150);
+            Assert.True(thigh.Transform.Position.Y < 0.5f, "the thigh fell with the hips");
+            var socketGap = Vector3.Distance(thigh.Transform.TransformPoint(joint.Anchor), hipsObject.Transform.TransformPoint(new Vector3(0, -0.25f, 0)));
+            Assert.True(socketGap < 0.1f, $"joint came apart by {socketGap} m");
+
+            foreach (var bone in (PhysicsBody[])[hips, thighBody])
+            {
+                bone.IsKinematic = true;
+                bone.UseGravity = false;
+                bone.GetComponent<Collider>()!.Enabled = false;
+            }
+            hipsObject.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+            thigh.Transform.SetLocalPositionAndRotation(new Vector3(0, -0.5f, 0), Quaternion.Identity);
+        }
+    }
+
+    [Fact]
     public void Stack_of_boxes_stands_and_two_runs_end_bit_for_bit_alike()
     {
         static Vector3[] Run()

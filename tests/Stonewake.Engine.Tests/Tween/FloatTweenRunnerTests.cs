@@ -90,28 +90,31 @@ public class FloatTweenRunnerTests
     }
 
     [Fact]
-    public void Restarting_tweens_on_one_runner_allocates_nothing_after_the_first()
+    public void Restarting_tweens_allocates_nothing_and_neither_does_a_new_runners_first()
     {
         var world = new TestWorld();
         var bar = world.Add<Bar>();
         bar.Values.Capacity = 10_000;
         var runner = new FloatTweenRunner(bar);
         var tween = bar.To(0f, 1f, 0.1f);
+        // An enemy's health bar, made with the level, moves first at the enemy's first hit.
+        var fresh = Enumerable.Range(0, 3).Select(_ => new FloatTweenRunner(world.Add<Bar>())).ToArray();
         // Restarted mid-way and after finishing, as a health bar is at every hit.
-        void Hits()
+        void Hits(FloatTweenRunner? first)
         {
+            first?.StartTween(tween);
             for (var hit = 0; hit < 10; hit++)
             {
                 runner.StartTween(tween);
                 world.StepFrames(hit % 2 == 0 ? 3 : 12);
             }
         }
-        Hits();
+        Hits(null);
         var fewest = long.MaxValue;
         for (var batch = 0; batch < 3 && fewest > 0; batch++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            Hits();
+            Hits(fresh[batch]);
             fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Assert.Equal(0, fewest);

@@ -35,6 +35,36 @@ public class AutoCamTests
     }
 
     [Fact]
+    public void A_rig_lifted_by_its_offset_tilts_the_camera_down_just_enough_to_keep_the_heros_head_near_the_middle()
+    {
+        var rig = FollowRig.Build(Vector3.Zero);
+        float HeadBelowMiddle()
+        {
+            var seen = Vector3.Transform(rig.Hero.Position + new Vector3(0, 1.5f, 0) - rig.Camera.Position, Quaternion.Inverse(rig.Camera.Rotation));
+            return MathF.Atan2(-seen.Y, seen.Z) / WorldAxes.DegToRad;
+        }
+        float Roll() => Vector3.Transform(WorldAxes.Right, rig.Camera.Rotation).Y;
+        rig.World.RunSeconds(1f, 0.02f);
+        Assert.Equal(0f, HeadBelowMiddle(), 1);
+
+        // A small lift leaves the view as it is; a high one tilts it until his head is 10 degrees below the middle.
+        var headBelow = new List<float>();
+        foreach (var lift in new[] { new Vector3(0, 0.5f, -1), new Vector3(0, 4, -1) })
+        {
+            rig.Cam.updateOffset(rig.Cam.OffsetSettlingAt(lift, 0.02f));
+            rig.World.RunSeconds(3f, 0.02f);
+            headBelow.Add(HeadBelowMiddle());
+            Assert.Equal(0f, Roll(), 3);
+        }
+        Assert.InRange(headBelow[0], 2f, 9.9f);
+        Assert.Equal(10f, headBelow[1], 1);
+
+        rig.Cam.updateOffset(Vector3.Zero);
+        rig.World.RunSeconds(3f, 0.02f);
+        Assert.Equal(rig.Pivot.Rotation, rig.Camera.Rotation);
+    }
+
+    [Fact]
     public void Paused_time_freezes_a_physics_stepped_rig_even_with_an_offset()
     {
         var rig = FollowRig.Build(new Vector3(3, 0, 0));

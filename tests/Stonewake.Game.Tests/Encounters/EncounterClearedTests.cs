@@ -54,6 +54,33 @@ public class EncounterClearedTests
     }
 
     [Fact]
+    public void A_gate_opens_at_its_groups_last_kill_while_the_fallen_still_lie_in_the_group()
+    {
+        var (opener, group) = Gate(enemies: 2);
+        var enemies = group.Children.Select(static c => c.SceneObject.GetComponent<EnemyBasic>()!).ToList();
+        stage.World.Step(0.02f);
+
+        Assert.True(enemies[0].TakeDamage(1000f));
+        stage.World.RunSeconds(1f, 0.02f);
+        Assert.False(Opened(opener));
+
+        Assert.True(enemies[1].TakeDamage(1000f));
+        stage.World.RunSeconds(0.27f, 0.02f);
+        Assert.Equal(2, group.ChildCount);
+        Assert.True(Opened(opener));
+        Assert.True(opener.GetComponent<PositionTween>()!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_member_of_the_group_that_is_no_enemy_holds_the_gate()
+    {
+        var (opener, group) = Gate(enemies: 0);
+        stage.World.Create("Sentinel").Transform.SetParent(group);
+        stage.World.RunSeconds(1f, 0.02f);
+        Assert.False(Opened(opener));
+    }
+
+    [Fact]
     public void A_breaking_gate_hides_bursts_and_goes_after_its_particle_duration()
     {
         var (opener, _) = Gate(enemies: 0, shouldDestroy: true);

@@ -63,6 +63,47 @@ public class CameraOffsetVolumeTests
     }
 
     [Fact]
+    public void A_while_inside_volume_lifts_at_every_entry_and_puts_the_offset_back_when_he_leaves_or_his_collider_goes()
+    {
+        var world = new GameWorld();
+        var cam = world.Add<AutoCam>("Rig");
+        var before = new Vector3(0, 0.05f, 0);
+        cam.updateOffset(before);
+        var lift = Volume(world, "Lift", 0, new Vector3(0, 0.1f, -0.05f));
+        lift.currentAutoCam = cam;
+        lift.whileInside = true;
+        var hero = Mover(world, "Player");
+
+        var seen = new List<Vector3>();
+        foreach (var x in new[] { 0f, -3f, 0f, -3f })
+        {
+            WalkTo(world, hero, x);
+            seen.Add(cam.offset);
+        }
+        Assert.Equal([lift.offsetUpdate, before, lift.offsetUpdate, before], seen);
+
+        // Switched off inside (a death), he leaves without a report: the offset comes back all the same.
+        WalkTo(world, hero, 0);
+        hero.GetComponent<SphereCollider>()!.Enabled = false;
+        world.Step(0.02f);
+        world.Step(0.02f);
+        Assert.Equal(before, cam.offset);
+    }
+
+    [Fact]
+    public void An_offset_settles_the_rig_where_the_pull_back_balances_it()
+    {
+        var world = new GameWorld();
+        var target = world.Create("Target").Transform;
+        var cam = world.Add<AutoCam>("Rig");
+        cam.m_Target = target;
+        var lift = new Vector3(0, 2, -1);
+        cam.updateOffset(cam.OffsetSettlingAt(lift, 0.02f));
+        world.RunSeconds(4f, 0.02f);
+        Assert.True(Vector3.Distance(target.Position + lift, cam.Transform.Position) < 0.01f, $"rig at {cam.Transform.Position}");
+    }
+
+    [Fact]
     public void A_volume_without_a_rig_stays_ready_for_later()
     {
         var world = new GameWorld();

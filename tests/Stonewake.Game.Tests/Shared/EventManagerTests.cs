@@ -82,4 +82,24 @@ public class EventManagerTests
         }
         Assert.Same(enemy, seen);
     }
+
+    [Fact]
+    public void Joining_leaving_and_raising_allocate_nothing_once_the_lists_have_grown()
+    {
+        var calls = 0;
+        EventManager.PlayerDeath[] handlers = [.. Enumerable.Range(0, 8).Select(_ => (EventManager.PlayerDeath)(() => calls++))];
+        void Round()
+        {
+            foreach (var h in handlers) EventManager.OnPlayerDeath += h;
+            EventManager.PlayerDied();
+            for (var i = handlers.Length - 1; i >= 0; i -= 2) EventManager.OnPlayerDeath -= handlers[i];
+            EventManager.PlayerDied();
+            for (var i = handlers.Length - 2; i >= 0; i -= 2) EventManager.OnPlayerDeath -= handlers[i];
+        }
+        Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(6 * (8 + 4), calls);
+    }
 }

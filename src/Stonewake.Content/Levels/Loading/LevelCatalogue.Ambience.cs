@@ -93,7 +93,9 @@ public static partial class LevelCatalogue
             WorldLook.TriggerBox(volume, size, new Vector3(0f, size.Y / 2f, 0f));
             var lift = volume.AddComponent<AdjustCameraOffsetOnTrigger>();
             lift.currentAutoCam = b.Cast.Camera;
-            lift.offsetUpdate = b.Vector("offsetMetres");
+            // The rig adds its offset at every physics step; the file speaks of where the camera ends up.
+            lift.offsetUpdate = b.Cast.Camera.OffsetSettlingAt(b.Vector("offsetMetres"), b.Scene.Runtime.Clock.FixedDeltaTime);
+            lift.whileInside = true;
             return volume;
         })
     {

@@ -204,7 +204,8 @@ public static partial class WorldTemplates
             plate.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
             plate.AddComponent<BoxCollider>().Size = new Vector3(size, 0.08f, size);
             WorldLook.Show(plate, "Plate Stone", ProceduralMeshes.Box(new Vector3(size, 0.08f, size)), WorldLook.PitRim, Vector3.Zero);
-            plate.AddComponent<AudioSource>().Clip = sounds.Trap;
+            var sound = plate.AddComponent<AudioSource>();
+            sound.Clip = sounds.Trap;
 
             var trap = root.CreateChild("Spikes");
             var bed = trap.CreateChild("Bed");
@@ -235,7 +236,19 @@ public static partial class WorldTemplates
             (float, Vector3)[] keys = [(0f, down), (SpikeRiseDelay * 0.7f, down), (SpikeRiseDelay, up), (1.4f, up), (SpikeCycleLength, down)];
             if (length > SpikeCycleLength) keys = [.. keys, (length, down)];
             player.Clip = new AnimationClip("Spikes Rise", length, loop: cycles).AddPosition("Bed", new VectorCurve(Interpolation.Linear, keys));
-            if (!cycles) plate.AddComponent<ActivateFloorTrap>().trapToActivate = trap;
+            if (!cycles)
+            {
+                plate.AddComponent<ActivateFloorTrap>().trapToActivate = trap;
+                return;
+            }
+            // On their own time they spring wherever the hero is: heard from near by only, and a row of them
+            // rising together must not ring out as loud as a whole armoury.
+            player.Clip.AddEvent(0f, nameof(SoundOnClipEvent.PlayClipSound));
+            trap.AddComponent<SoundOnClipEvent>().audioSource = sound;
+            sound.SpatialBlend = 1f;
+            sound.MinDistance = 2f;
+            sound.MaxDistance = 25f;
+            sound.Volume = 0.5f;
         });
     }
 

@@ -1,0 +1,68 @@
+namespace Stonewake.Engine.Core;
+
+/// <summary>
+/// The copies of one pooled template in one scene: a destroyed copy is parked here instead of being
+/// thrown away, and the next copy asked for is taken from here. Lives and dies with its scene.
+/// </summary>
+internal sealed class InstancePool(Scene scene, Template template)
+{
+    private readonly Stack<PooledInstance> _parked = new();
+    private int _made;
+
+    public Template Template { get; } = template;
+
+    /// <summary>Copies waiting to be taken.</summary>
+    public int ParkedCount => _parked.Count;
+
+    /// <summary>Copies made and not destroyed for good, parked or in play.</summary>
+    public int Count => _made;
+
+    public bool TryTake(out PooledInstance instance) => _parked.TryPop(out instance!);
+
+    /// <summary>Starts keeping a freshly built copy.</summary>
+    public PooledInstance Adopt(SceneObject root)
+    {
+        _made++;
+        return new PooledInstance(this, root);
+    }
+
+    /// <summary>Parks a destroyed copy; one that lost parts of its tree is destroyed for good instead.</summary>
+    public void Return(PooledInstance instance)
+    {
+        if (instance.IsParked) return;
+        if (!instance.IsIntact())
+        {
+            instance.Root.Runtime.Lifecycle.DestroyObject(instance.Root);
+            return;
+        }
+        instance.Park();
+        _parked.Push(instance);
+    }
+
+    /// <summary>Builds and parks copies until <paramref name="count"/> exist; they are created once the scene runs.</summary>
+    public void Warm(int count)
+    {
+        var runtime = scene.Runtime;
+        while (_made < count)
+        {
+            var instance = Adopt(runtime.Build(Template, parent: null, scene));
+            instance.Park();
+            _parked.Push(instance);
+            if (scene.IsRunning) instance.CreateParked();
+        }
+    }
+
+    /// <summary>Creates the parked copies made while the scene was being built.</summary>
+    public void CreateParked()
+    {
+        foreach (var instance in _parked) instance.CreateParked();
+    }
+
+    public void DestroyParked()
+    {
+        while (_parked.TryPop(out var instance)) instance.DestroyParked();
+    }
+
+    /// <summary>A copy was destroyed for good (its tree was broken, or its parent went).</summary>
+    public void Forget() => _made--;
+}
