@@ -147,7 +147,7 @@ internal static class DesktopGame
             var quality = display.Quality.ResolutionScale;
             renderer.Draw(runtime, window.Width, window.Height, fixedRun ? quality : MathF.Min(quality, scaler.Scale));
             ui.Draw(runtime);
-            if (saveNotice.IsShown(Raylib.GetTime())) ui.DrawBanner(saveNotice.Text, window.Width, window.Height);
+            if (saveNotice.IsShown(Raylib.GetTime())) ui.DrawBanner(saveNotice.Text, window.Width, window.Height, UiScreen.For(runtime).TextScale);
             overlay.Draw(renderer.Stats, simMs, runtime, ui.Fonts);
             frame++;
             if (fixedRun && frame == options.Frames && options.Screenshot is not null && Screenshot.Save(options.Screenshot) is { } failure)

@@ -20,6 +20,7 @@ internal sealed class UiPainter : IDisposable
     private readonly Dictionary<UiText, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiText> _staleLayouts = [];
     private readonly FontSet _fonts;
+    private readonly TextLayout _banner = new();
     private int _frame;
     private readonly Dictionary<UiText, int> _lastUsed = new(ReferenceEqualityComparer.Instance);
 
@@ -163,16 +164,27 @@ internal sealed class UiPainter : IDisposable
         Raylib.EndScissorMode();
     }
 
-    /// <summary>A line of text on a dark band near the bottom of a window of <paramref name="width"/> by <paramref name="height"/> pixels, over everything.</summary>
-    public void DrawBanner(string text, int width, int height)
+    /// <summary>
+    /// A notice on a dark band near the bottom of a window of <paramref name="width"/> by <paramref name="height"/>
+    /// pixels, over everything, as large as the interface's <paramref name="textScale"/> asks and wrapped to fit.
+    /// </summary>
+    public void DrawBanner(string text, int width, int height, float textScale)
     {
-        var pixelSize = MathF.Round(MathF.Max(14f, height / 36f));
-        var font = _fonts.For(pixelSize, bold: true);
-        var size = Raylib.MeasureTextEx(font, text, pixelSize, 1f);
-        var box = new Rectangle((width - size.X) / 2f - 18f, height - size.Y - 64f, size.X + 36f, size.Y + 20f);
-        Raylib.DrawRectangleRounded(box, 0.3f, 8, new Raylib_cs.Color(40, 8, 8, 225));
-        Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 8, 2f, new Raylib_cs.Color(235, 203, 122, 255));
-        Raylib.DrawTextEx(font, text, new Vector2(box.X + 18f, box.Y + 10f), pixelSize, 1f, new Raylib_cs.Color(237, 227, 204, 255));
+        var banner = BannerLayout.Of(width, height, textScale);
+        _banner.Update(text, banner.PixelSize, bold: true, banner.MaxTextWidth, _fonts);
+        var lines = _banner.Lines;
+        var widest = 0f;
+        for (var i = 0; i < lines.Count; i++) widest = MathF.Max(widest, lines[i].Width);
+        var box = banner.Box(widest, lines.Count, _banner.LineHeight, width, height);
+        Raylib.DrawRectangleRounded(box, 0.3f, 8, new Color(40, 8, 8, 225));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 8, 2f, new Color(235, 203, 122, 255));
+        var font = _fonts.For(banner.PixelSize, bold: true);
+        var top = box.Y + (box.Height - lines.Count * _banner.LineHeight) / 2f;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var at = new Vector2(MathF.Round((width - lines[i].Width) / 2f), MathF.Round(top + i * _banner.LineHeight));
+            _banner.DrawLine(i, font, at, new Color(237, 227, 204, 255));
+        }
     }
 
     private void DrawText(UiText text, in UiDrawItem item)

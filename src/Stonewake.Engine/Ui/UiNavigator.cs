@@ -142,7 +142,7 @@ public sealed class UiNavigator : IEngineSystem
         if (back.Exists() && back.IsInteractable) back.DeliverClick();
     }
 
-    /// <summary>A pointer rests on <paramref name="selectable"/>: its menu becomes the navigated one and it takes the focus.</summary>
+    /// <summary>A pointer rests on or presses <paramref name="selectable"/>: its menu becomes the navigated one and it takes the focus.</summary>
     internal void Hover(UiSelectable selectable)
     {
         var scope = ScopeOf(selectable);

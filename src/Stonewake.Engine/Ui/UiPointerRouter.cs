@@ -71,6 +71,9 @@ public sealed class UiPointerRouter : IPointerSink
         SetHover(null);
         // A press on nothing is still tracked, so its moves drag nothing instead of hovering.
         var handler = HandlerAt(e.Position, out var canvas);
+        // A press without a move before it (a tap, a cursor resting where a menu opened) still takes the
+        // focus, so a panel opened from here and closed again hands it back to this control.
+        if (handler is UiSelectable pressed) _navigator.Hover(pressed);
         _presses.Add(new Press(e.PointerId, handler, canvas));
         handler?.OnPointerDown(Data(e, canvas!));
     }

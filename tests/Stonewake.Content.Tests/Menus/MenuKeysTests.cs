@@ -3,6 +3,7 @@ using Stonewake.Content.Scenes;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Input;
 using Stonewake.Engine.Ui;
 using Stonewake.Testing;
 
@@ -249,6 +250,36 @@ public class MenuKeysTests
         else keys.Submit();
         world.RunSeconds(3f);
         Assert.Equal(MainMenuScene.Name, scenes.ActiveSceneName);
+    }
+
+    // A tap, or a click where the cursor already rested, comes without a move that would have focused the button first.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_confirmation_cancelled_with_the_pointer_hands_the_focus_back_to_the_button_it_was_asked_from(bool movedFirst)
+    {
+        var menu = new Menu();
+        var pointer = new PointerQueue();
+        InputSystem.For(menu.World.Runtime).AddPointerSource(pointer);
+        UiPointerRouter.For(menu.World.Runtime);
+        void Click(string name)
+        {
+            var at = menu.Find<UiSelectable>(name).Rect.Center;
+            if (movedFirst) pointer.Move(0, at);
+            pointer.Down(0, at);
+            menu.World.Step();
+            pointer.Up(0, at);
+            menu.World.Step();
+            menu.World.Step();
+        }
+        Assert.Equal("Play", menu.Focused);
+
+        Click("Quit");
+        Assert.Equal("No", menu.Focused);
+        Click("No");
+
+        Assert.Equal("Quit", menu.Focused);
+        Assert.False(AppServices.Of(menu.World.Runtime).QuitRequested);
     }
 
     public enum NavigationKey { Cancel, Submit }
