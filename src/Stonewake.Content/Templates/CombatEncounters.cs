@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Meshes;
@@ -55,7 +56,9 @@ public static class CombatEncounters
         var spawner = area.AddComponent<EnemySpawner>();
         spawner.enemyParentTransform = group;
         spawner.currentPlayerHealth = hero;
-        spawner.enemies = enemies;
+        spawner.enemies = [.. enemies.Select(SpawnedKind)];
+        // The group counts its fallen too, so at most the limit of any one kind stands at once.
+        foreach (var kind in spawner.enemies.Distinct()) scene.WarmPool(kind, limit);
         spawner.spawnLimit = limit;
         spawner.spawnTime = every;
         spawner.spawnInRandomArea = true;
@@ -101,7 +104,11 @@ public static class CombatEncounters
         return opener;
     }
 
+    // A drop of 40-50 m takes about 3 s, and a landed rock lies 10 s more.
+    private const float RockLifeSeconds = 3f + EnemyFallingObject.DESTROY_TIME;
+
     /// <summary>Drops one of <paramref name="objects"/> (falling rocks, say) every <paramref name="every"/> seconds somewhere around the hero.</summary>
+
     public static FallingObjectSpawner RockFall(Scene scene, Template[] objects, float every)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -112,8 +119,18 @@ public static class CombatEncounters
         var spawner = obj.AddComponent<FallingObjectSpawner>();
         spawner.fallingObjects = objects;
         spawner.spawnTime = every;
+        foreach (var rock in objects.Where(static o => o.Pooled)) scene.WarmPool(rock, (int)MathF.Ceiling(RockLifeSeconds / every) + 1);
         obj.SetActive(true);
         return spawner;
+    }
+
+    // Spawned enemies come from pools of their own: a placed enemy is watched by its fight (checkers
+    // hold it), so only copies that no one keeps after their death are reused.
+    private static readonly ConcurrentDictionary<Template, Template> SpawnedKinds = [];
+
+    private static Template SpawnedKind(Template enemy)
+    {
+        return enemy.Pooled ? enemy : SpawnedKinds.GetOrAdd(enemy, static e => e.WithPooling());
     }
 
     private static SceneObject Volume(Scene scene, string name, Vector3 center, Vector3 size)

@@ -46,16 +46,16 @@ public static class CombatTemplates
     private static readonly Mesh PlankMesh = ProceduralMeshes.Box(new Vector3(3f, 0.35f, 0.12f), "Plank");
 
     /// <summary>A glowing green orb: a light ball under physics, collectable inside its larger pickup sphere.</summary>
-    public static Template HealingOrb { get; } = new(HealingOrbName, BuildHealingOrb);
+    public static Template HealingOrb { get; } = new(HealingOrbName, BuildHealingOrb) { Pooled = true };
 
     /// <summary>The hero's bright bolt: flies straight along its forward axis without gravity, bursts on the first enemy, obstacle or wall.</summary>
-    public static Template HeroBolt { get; } = new(HeroBoltName, BuildHeroBolt);
+    public static Template HeroBolt { get; } = new(HeroBoltName, BuildHeroBolt) { Pooled = true };
 
     /// <summary>A fireball flying to its target; it bursts on the hero or wherever its flight ends.</summary>
-    public static Template Fireball { get; } = new(FireballName, BuildFireball);
+    public static Template Fireball { get; } = new(FireballName, BuildFireball) { Pooled = true };
 
     /// <summary>A boulder that falls from where it is placed, its landing spot marked by a spinning ring.</summary>
-    public static Template FallingRock { get; } = new(FallingRockName, BuildFallingRock);
+    public static Template FallingRock { get; } = new(FallingRockName, BuildFallingRock) { Pooled = true };
 
     /// <summary>A cracked stone pillar that sword and bolt break (100 health).</summary>
     public static Template CrackedPillar { get; } = new(CrackedPillarName, BuildCrackedPillar);

@@ -68,6 +68,8 @@ public static class EnemyVariants
         root.GetComponent<EnemyBasic>()!.enemyHealth = 70f;
         var brain = root.GetComponent<EnemyMovementAndCombat>()!;
         brain.projectile = CombatTemplates.Fireball;
+        // One in flight and one bursting: a cast every 3.5 s, each fireball gone 3.1 s after its launch.
+        root.Scene.WarmPool(CombatTemplates.Fireball, 2);
         brain.ENEMY_RANDOM_ATTACK_ANIMATION_MIN = EnemyAnimatorController.CastVariant;
         brain.ENEMY_RANDOM_ATTACK_ANIMATION_MAX = EnemyAnimatorController.CastVariant + 1;
         brain.attackRange = CasterRange;

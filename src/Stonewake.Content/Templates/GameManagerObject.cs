@@ -49,15 +49,26 @@ public sealed class GameManagerObject
         {
             Manager.playerHealth.currentHapticsManager = Haptics;
             Manager.playerHealth.healthOrbTemplate ??= CombatTemplates.HealingOrb;
+            Warm(hero.Scene, Manager.playerHealth.healthOrbTemplate, OrbsAtOnce);
         }
         if (hero.GetComponent<ThirdPersonCombat>() is { } combat)
         {
             combat.currentHapticsManager = Haptics;
             combat.rangedAttack ??= CombatTemplates.HeroBolt;
+            Warm(hero.Scene, combat.rangedAttack, BoltsAtOnce);
             combat.rangedAttackStartPosition ??= BoltOrigin(hero);
             combat.heavyAttackIndicator ??= ChargeRing(hero);
         }
         Hud.BindHero(hero);
+    }
+
+    // Orbs dropped by a quick run of kills, and bolts in flight, are copies ready before the level starts.
+    private const int OrbsAtOnce = 10;
+    private const int BoltsAtOnce = 3;
+
+    private static void Warm(Scene scene, Template template, int count)
+    {
+        if (template.Pooled) scene.WarmPool(template, count);
     }
 
     // The power shot leaves from chest height just ahead of the hero, flying the way he faces.

@@ -10,6 +10,8 @@ public sealed class AnimationSystem : IEngineSystem
 {
     private readonly GameRuntime _runtime;
     private readonly HookList _animators = new(static b => ((Animator)b).SystemSlot, static (b, s) => ((Animator)b).SystemSlot = s);
+    private readonly List<Animator> _found = [];
+    private Scene? _boundScene;
     private readonly HookList _players = new(static b => ((ClipPlayer)b).SystemSlot, static (b, s) => ((ClipPlayer)b).SystemSlot = s);
 
     public AnimationSystem(GameRuntime runtime)
@@ -25,16 +27,32 @@ public sealed class AnimationSystem : IEngineSystem
         return runtime.Services.GetOrAdd(static rt => new AnimationSystem(rt));
     }
 
-    public FramePhase Phases => FramePhase.Animation;
+    public FramePhase Phases => FramePhase.Animation | FramePhase.AfterSceneChange;
 
     /// <summary>Animators being updated.</summary>
     public int AnimatorCount => _animators.Count;
 
     public void Run(FramePhase phase)
     {
+        if (phase == FramePhase.AfterSceneChange)
+        {
+            BindScene();
+            return;
+        }
         var dt = _runtime.Clock.DeltaTime;
         Walk(_animators, dt, static (b, t) => ((Animator)b).Evaluate(t));
         Walk(_players, dt, static (b, t) => ((ClipPlayer)b).Evaluate(t));
+    }
+
+    // Every animator of a new scene finds its bones now, hidden ones too (a wave that rises later), so none does it mid-game.
+    private void BindScene()
+    {
+        var scene = _runtime.ActiveScene;
+        if (scene == _boundScene) return;
+        _boundScene = scene;
+        foreach (var root in scene.Roots) root.GetComponentsInChildren(_found, includeInactive: true);
+        foreach (var animator in _found) animator.PrepareAhead();
+        _found.Clear();
     }
 
     internal void Add(Animator animator) => _animators.Add(animator);

@@ -22,6 +22,7 @@ public sealed partial class Animator : Behaviour
     private bool[] _flags = [];
     private float[] _velocities = [];
     private float[] _weights = new float[4];
+    [KeptOnReuse]
     private PoseBinding? _pose;
     private float _speed = 1f;
     private HashSet<(string Problem, string Name)>? _warned;
@@ -89,6 +90,17 @@ public sealed partial class Animator : Behaviour
     {
         AnimationSystem.For(Runtime).Add(this);
         _controller?.PrepareEventTargets(SceneObject);
+    }
+
+    internal override void PrepareAhead()
+    {
+        if (_controller is not null && _layers.Length > 0) _pose ??= Bind();
+    }
+
+    // A pooled copy taken again starts every layer in its default state; parameters come back with the fields.
+    protected internal override void OnReuse()
+    {
+        foreach (var layer in _layers) layer.Restart();
     }
 
     protected internal override void OnDisable() => AnimationSystem.For(Runtime).Remove(this);

@@ -9,8 +9,25 @@ internal sealed class LayerPlayback
     public LayerPlayback(AnimatorLayer layer)
     {
         Layer = layer;
-        Weight = layer.Weight;
         Current = layer.DefaultState!;
+        Restart();
+    }
+
+    /// <summary>Back in the default state at its start, nothing fading, as a new layer begins.</summary>
+    public void Restart()
+    {
+        Weight = Layer.Weight;
+        Entered = false;
+        Current = Layer.DefaultState!;
+        CurrentTime = 0f;
+        Next = null;
+        NextTime = 0f;
+        FadeElapsed = 0f;
+        FadeDuration = 0f;
+        SpanCount = 0;
+        Array.Clear(Spans);
+        CurrentFresh = true;
+        NextFresh = false;
     }
 
     public AnimatorLayer Layer { get; }

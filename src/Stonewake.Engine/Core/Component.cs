@@ -51,7 +51,7 @@ public abstract class Component : EngineObject
     protected internal virtual void OnReuse() { }
 
     /// <summary>Makes ahead, once, what the component would otherwise make at its first frames, so a pooled copy costs nothing when taken.</summary>
-    internal virtual void PrepareForReuse() { }
+    internal virtual void PrepareAhead() { }
 
     internal Component CloneFields() => (Component)MemberwiseClone();
 

@@ -65,7 +65,7 @@ public sealed class ComponentLifecycle
         c.IsCreated = true;
         Guard(c, static x => x.Awake());
         if (c.IsDestroyed || c.SceneObject.Instance is null) return;
-        c.PrepareForReuse();
+        c.PrepareAhead();
         c.Snapshot = ComponentSnapshot.Take(c);
     }
 
@@ -193,7 +193,7 @@ public sealed class ComponentLifecycle
         for (var i = 0; i < components.Count; i++) Deactivate(components[i]);
         for (var i = components.Count - 1; i >= 0; i--) DestroyComponentCore(components[i]);
         obj.IsDestroyed = true;
-        if (obj.Instance is { } instance && instance.Root == obj) instance.Pool.Forget();
+        if (obj.Instance is { } instance && instance.Root == obj) instance.Pool.Forget(instance);
         transform.Parent?.DetachChild(transform);
         obj.Scene.RemoveRoot(obj);
         _runtime.TagIndex.Remove(obj);

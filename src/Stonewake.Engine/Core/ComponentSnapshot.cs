@@ -9,7 +9,8 @@ namespace Stonewake.Engine.Core;
 /// and its bases below <see cref="Component"/> declare, and the contents of its lists and arrays
 /// (those are shared with the component, so their elements are saved apart). Objects the fields
 /// point to are not copied; a component that keeps changing state inside them puts it back in its
-/// <see cref="Component.OnReuse"/>. Taking one allocates; putting it back does not.
+/// <see cref="Component.OnReuse"/>; fields marked <see cref="KeptOnReuseAttribute"/> are left alone.
+/// Taking one allocates; putting it back does not.
 /// </summary>
 internal sealed class ComponentSnapshot
 {
@@ -86,7 +87,10 @@ internal sealed class ComponentSnapshot
         {
             const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
             var fields = new List<FieldInfo>();
-            for (var t = type; t is not null && t != typeof(Behaviour) && t != typeof(Component); t = t.BaseType) fields.AddRange(t.GetFields(flags));
+            for (var t = type; t is not null && t != typeof(Behaviour) && t != typeof(Component); t = t.BaseType)
+            {
+                fields.AddRange(t.GetFields(flags).Where(static f => f.GetCustomAttribute<KeptOnReuseAttribute>() is null));
+            }
             return fields;
         }
 

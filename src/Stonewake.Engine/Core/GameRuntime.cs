@@ -97,14 +97,14 @@ public sealed class GameRuntime
 
     /// <summary>
     /// Builds a template's tree into a given scene (one still being built, say), places it and
-    /// activates it if that scene runs. A pooled template hands out a parked copy of that scene
-    /// first, made fresh, when it has one.
+    /// activates it if that scene runs. In a running scene a pooled template hands out a parked copy
+    /// first, made fresh, when it has one; copies built before the scene runs are kept when destroyed too.
     /// </summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent, Scene scene)
     {
         ArgumentNullException.ThrowIfNull(template);
         ArgumentNullException.ThrowIfNull(scene);
-        if (template.Pooled && scene.TryTakePooled(template, out var reused))
+        if (template.Pooled && scene.IsRunning && scene.TryTakePooled(template, out var reused))
         {
             reused.Take(position, rotation, parent);
             return reused.Root;
@@ -155,8 +155,9 @@ public sealed class GameRuntime
     {
         switch (target)
         {
-            case SceneObject { Instance: { } instance } obj when !obj.IsDestroyed && instance.Root == obj && obj.Scene.IsRunning:
-                instance.Pool.Return(instance);
+            case SceneObject { Instance: { } instance } obj when !obj.IsDestroyed && obj.Scene.IsRunning && !instance.IsParked:
+                if (instance.Root == obj) instance.Pool.Return(instance);
+                else instance.ParkPart(obj);
                 break;
             case SceneObject obj when !obj.IsDestroyed:
                 Lifecycle.DestroyObject(obj);
@@ -313,7 +314,7 @@ public sealed class GameRuntime
         ActiveScene = next;
         next.IsRunning = true;
         for (var i = 0; i < next.Roots.Count; i++) next.Roots[i].RefreshActive();
-        next.CreateParked();
+        next.CreatePooled();
         SceneChanged?.Invoke(next);
     }
 }

@@ -7,7 +7,8 @@ namespace Stonewake.Engine.Core;
 internal sealed class InstancePool(Scene scene, Template template)
 {
     private readonly Stack<PooledInstance> _parked = new();
-    private int _made;
+    private readonly List<PooledInstance> _all = [];
+    private int _wanted;
 
     public Template Template { get; } = template;
 
@@ -15,15 +16,16 @@ internal sealed class InstancePool(Scene scene, Template template)
     public int ParkedCount => _parked.Count;
 
     /// <summary>Copies made and not destroyed for good, parked or in play.</summary>
-    public int Count => _made;
+    public int Count => _all.Count;
 
     public bool TryTake(out PooledInstance instance) => _parked.TryPop(out instance!);
 
     /// <summary>Starts keeping a freshly built copy.</summary>
     public PooledInstance Adopt(SceneObject root)
     {
-        _made++;
-        return new PooledInstance(this, root);
+        var instance = new PooledInstance(this, root);
+        _all.Add(instance);
+        return instance;
     }
 
     /// <summary>Parks a destroyed copy; one that lost parts of its tree is destroyed for good instead.</summary>
@@ -39,23 +41,24 @@ internal sealed class InstancePool(Scene scene, Template template)
         _parked.Push(instance);
     }
 
-    /// <summary>Builds and parks copies until <paramref name="count"/> exist; they are created once the scene runs.</summary>
+    /// <summary>Makes room for <paramref name="count"/> more copies alive at once than made or wanted so far: builds and parks them (created once the scene runs).</summary>
     public void Warm(int count)
     {
         var runtime = scene.Runtime;
-        while (_made < count)
+        _wanted = Math.Max(_wanted, _all.Count) + count;
+        while (_all.Count < _wanted)
         {
             var instance = Adopt(runtime.Build(Template, parent: null, scene));
             instance.Park();
             _parked.Push(instance);
-            if (scene.IsRunning) instance.CreateParked();
+            if (scene.IsRunning) instance.CreateAll();
         }
     }
 
-    /// <summary>Creates the parked copies made while the scene was being built.</summary>
-    public void CreateParked()
+    /// <summary>Creates the components of the copies made while the scene was being built, parked or placed.</summary>
+    public void CreateAll()
     {
-        foreach (var instance in _parked) instance.CreateParked();
+        foreach (var instance in _all) instance.CreateAll();
     }
 
     public void DestroyParked()
@@ -64,5 +67,5 @@ internal sealed class InstancePool(Scene scene, Template template)
     }
 
     /// <summary>A copy was destroyed for good (its tree was broken, or its parent went).</summary>
-    public void Forget() => _made--;
+    public void Forget(PooledInstance instance) => _all.Remove(instance);
 }

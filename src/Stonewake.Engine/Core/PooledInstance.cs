@@ -29,8 +29,6 @@ internal sealed class PooledInstance
     /// <summary>True while the copy waits in its pool.</summary>
     public bool IsParked { get; private set; }
 
-    /// <summary>True once every component that its object's flags switch on has been created.</summary>
-    public bool IsCreated { get; private set; }
 
     private void Record(Transform t, List<Part> parts)
     {
@@ -46,20 +44,52 @@ internal sealed class PooledInstance
     }
 
     /// <summary>
-    /// True when the copy is whole: no recorded object or component destroyed and every object still
-    /// under the root. A copy that lost parts cannot be made fresh again and is destroyed instead.
+    /// True when the copy is whole: every recorded object still under the root or put aside by a
+    /// destruction (see <see cref="ParkPart"/>), and no recorded component destroyed. A copy that
+    /// lost parts otherwise cannot be made fresh again and is destroyed instead.
     /// </summary>
     public bool IsIntact()
     {
         foreach (var part in _parts)
         {
-            if (part.Object.IsDestroyed || !part.Object.Transform.IsChildOf(Root.Transform)) return false;
+            var obj = part.Object;
+            if (obj.IsDestroyed ? !part.PutAside : !obj.Transform.IsChildOf(Root.Transform)) return false;
             foreach (var c in part.Components)
             {
-                if (c.IsDestroyed) return false;
+                if (c.IsDestroyed && !obj.IsDestroyed) return false;
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// A recorded object of the copy in play is destroyed: it is put aside (disable hooks run, it
+    /// leaves its parent and counts as destroyed) to come back when the whole copy is taken again.
+    /// </summary>
+    public void ParkPart(SceneObject obj)
+    {
+        var runtime = Root.Runtime;
+        obj.Suspended = true;
+        obj.RefreshActive();
+        var t = obj.Transform;
+        t.Parent?.DetachChild(t);
+        MarkSubtree(runtime, t);
+    }
+
+    // A part put aside counts as destroyed, recorded descendants too; what its life added goes for good.
+    private void MarkSubtree(GameRuntime runtime, Transform t)
+    {
+        var obj = t.SceneObject;
+        var part = Array.Find(_parts, p => p.Object == obj);
+        if (part is null)
+        {
+            runtime.Lifecycle.DestroyObject(obj);
+            return;
+        }
+        RemoveAdditions(runtime, part);
+        for (var i = 0; i < t.ChildCount; i++) MarkSubtree(runtime, t.GetChild(i));
+        SetDestroyed(part, true);
+        part.PutAside = true;
     }
 
     /// <summary>Sleeps the copy (disable hooks run, its sequences stop), removes what its life added, and takes it out of the scene.</summary>
@@ -93,19 +123,22 @@ internal sealed class PooledInstance
         Root.RefreshActive();
     }
 
-    /// <summary>Creates (runs <c>Awake</c> for) the components of a parked copy that a fresh one would create when placed, without enabling them.</summary>
-    public void CreateParked()
+    /// <summary>
+    /// Creates (runs <c>Awake</c> for) every component of the copy not created yet, those of objects
+    /// switched off too (a wave that rises later), without enabling any, so that none is first created
+    /// and remembered in play.
+    /// </summary>
+    public void CreateAll()
     {
-        if (IsCreated) return;
-        IsCreated = true;
-        SetDestroyed(false);
+        var parked = IsParked;
+        if (parked) SetDestroyed(false);
         var lifecycle = Root.Runtime.Lifecycle;
         foreach (var part in _parts)
         {
-            if (!part.Object.IsActiveByFlags) continue;
+            if (part.Object.IsDestroyed) continue;
             foreach (var c in part.Components) lifecycle.Create(c);
         }
-        SetDestroyed(true);
+        if (parked) SetDestroyed(true);
     }
 
     /// <summary>Destroys a parked copy for good (its scene is going), running what a destruction runs.</summary>
@@ -118,28 +151,32 @@ internal sealed class PooledInstance
 
     private void SetDestroyed(bool destroyed)
     {
-        foreach (var part in _parts)
+        foreach (var part in _parts) SetDestroyed(part, destroyed);
+    }
+
+    private static void SetDestroyed(Part part, bool destroyed)
+    {
+        part.Object.IsDestroyed = destroyed;
+        part.Object.IsMarkedForDestruction = false;
+        if (destroyed) part.Object.Life++;
+        foreach (var c in part.Components)
         {
-            part.Object.IsDestroyed = destroyed;
-            part.Object.IsMarkedForDestruction = false;
-            if (destroyed) part.Object.Life++;
-            foreach (var c in part.Components)
-            {
-                c.IsDestroyed = destroyed;
-                c.IsMarkedForDestruction = false;
-                if (destroyed) c.Life++;
-            }
+            c.IsDestroyed = destroyed;
+            c.IsMarkedForDestruction = false;
+            if (destroyed) c.Life++;
         }
     }
 
-    // Children and components the copy's life added go for good; the recipe did not make them.
+    // Children and components the copy's life added go for good (pooled copies to their own pools); the recipe did not make them.
     private static void RemoveAdditions(GameRuntime runtime, Part part)
     {
         var t = part.Object.Transform;
         for (var i = t.ChildCount - 1; i >= 0; i--)
         {
             var child = t.GetChild(i);
-            if (Array.IndexOf(part.Children, child) < 0) runtime.Lifecycle.DestroyObject(child.SceneObject);
+            if (Array.IndexOf(part.Children, child) >= 0) continue;
+            if (child.SceneObject.Instance is { } other && other.Root == child.SceneObject) other.Pool.Return(other);
+            else runtime.Lifecycle.DestroyObject(child.SceneObject);
         }
         var components = part.Object.Components;
         for (var i = components.Count - 1; i >= 0; i--)
@@ -152,8 +189,13 @@ internal sealed class PooledInstance
         SceneObject Object, Transform? Parent, Transform[] Children, string Name, string Tag, int Layer, bool ActiveSelf,
         Vector3 LocalPosition, Quaternion LocalRotation, Vector3 LocalScale, Component[] Components, bool[] Enabled, Component[] Reusing)
     {
+        /// <summary>Destroyed in play, with its subtree, and kept for the copy's next life.</summary>
+        public bool PutAside { get; set; }
+
         public void Restore(SceneObject root)
         {
+            PutAside = false;
+            if (Object != root) Object.Suspended = false;
             Object.RestoreBuilt(Name, Tag, Layer, ActiveSelf);
             Object.Transform.RestoreBuilt(Object == root ? null : Parent, Children, LocalPosition, LocalRotation, LocalScale);
             for (var i = 0; i < Components.Length; i++)

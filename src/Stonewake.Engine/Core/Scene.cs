@@ -46,9 +46,10 @@ public sealed class Scene
         Runtime.Instantiate(template, position, rotation, parent?.Transform, this);
 
     /// <summary>
-    /// Makes copies of a pooled template until <paramref name="count"/> exist in this scene (parked,
-    /// in play, or both), so that many can be alive at once without building one mid-game. Copies
-    /// warmed while the scene is built are created (their <c>Awake</c> run) when it starts.
+    /// Makes room in this scene for <paramref name="count"/> more copies of a pooled template alive at
+    /// once, so that they never need building mid-game: each owner of spawns (a spawner, a launcher)
+    /// warms its own share, and the shares add up. Copies warmed while the scene is built are created
+    /// (their <c>Awake</c> run) when it starts, with every part of every pooled copy, switched off or not.
     /// </summary>
     public void WarmPool(Template template, int count)
     {
@@ -73,9 +74,9 @@ public sealed class Scene
         return _pools.TryGetValue(template, out var pool) && pool.TryTake(out instance);
     }
 
-    internal void CreateParked()
+    internal void CreatePooled()
     {
-        foreach (var pool in _pools.Values) pool.CreateParked();
+        foreach (var pool in _pools.Values) pool.CreateAll();
     }
 
     internal void DestroyPools()

@@ -17,6 +17,7 @@ public sealed partial class ParticleEffect : Behaviour
     /// <summary>World gravity the <see cref="GravityModifier"/> scales, in metres per second squared.</summary>
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
+    [KeptOnReuse]
     private Particle[] _particles = [];
     private int _count;
     private int _maxParticles = 1000;
@@ -176,6 +177,8 @@ public sealed partial class ParticleEffect : Behaviour
         ParticleSystemUpdater.For(Runtime).Unregister(this);
         Stop(clear: true);
     }
+
+    internal override void PrepareAhead() => EnsurePool();
 
     protected internal override void OnDestroy()
     {

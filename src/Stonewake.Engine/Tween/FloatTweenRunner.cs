@@ -49,6 +49,9 @@ public sealed class FloatTweenRunner
     /// <summary>Stops the running tween where it stands; it reports nothing more.</summary>
     public void StopTween() => _steps.Begin(null);
 
+    /// <summary>Back as a new runner, with no tween (for a pooled owner taken again; its kept sequence stopped with it).</summary>
+    public void Reset() => _steps.Restart();
+
     /// <summary>The kept sequence: one step of the current tween a frame, nothing while there is none.</summary>
     private sealed class Steps(FloatTweenRunner runner) : IEnumerator
     {
@@ -59,6 +62,12 @@ public sealed class FloatTweenRunner
         public FloatTween? Tween { get; private set; }
 
         public object? Current => null;
+
+        public void Restart()
+        {
+            Begin(null);
+            _generation = 0;
+        }
 
         public void Begin(FloatTween? tween)
         {

@@ -37,8 +37,9 @@ public class EnemyFallingObject : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (currentFallingIndicator.Exists()) Destroy(currentFallingIndicator);
-        if (currentRotation.Exists()) Destroy(currentRotation);
+        // Switched off rather than destroyed, so the rock stays whole for its next fall.
+        if (currentFallingIndicator.Exists()) currentFallingIndicator.Enabled = false;
+        if (currentRotation.Exists()) currentRotation.Enabled = false;
         if (!hasObjectLanded && currentParticleSystem.Exists()) currentParticleSystem.Play();
 
         var other = collision.SceneObject;

@@ -35,6 +35,14 @@ public class EnemyHealthDisplay : Behaviour
         SetFillAmount(fillAmount / maxHealth * currentEnemyHealth.enemyHealth);
     }
 
+    // The runner and the tween live outside the fields a pooled copy gets back.
+    protected override void OnReuse()
+    {
+        enemyHealthAnimator.Reset();
+        tween.StartValue = 0f;
+        tween.TargetValue = 0f;
+    }
+
     /// <summary>Retargets the bar from where it stands to the enemy's current health.</summary>
     public void AnimateEnemyHealth()
     {

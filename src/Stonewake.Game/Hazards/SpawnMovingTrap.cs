@@ -22,6 +22,9 @@ public class SpawnMovingTrap : Behaviour
 
     private readonly Action _launch;
 
+    /// <summary>How many copies can be out at once: one launched every <see cref="spawnRate"/>, each living <see cref="despawnRate"/>.</summary>
+    public int MostAlive => spawnRate <= 0f ? 1 : (int)MathF.Ceiling(despawnRate / spawnRate) + 1;
+
     public SpawnMovingTrap() => _launch = Launch;
 
     protected override void Start() => Launch();

@@ -106,7 +106,7 @@ public class CombatTemplatesTests
 
         yard.World.RunSeconds(3f, 0.02f);
         Assert.Equal(GameConstants.UNTAGGED_TAG, rock.Tag);
-        Assert.Null(rock.GetComponentInChildren<DecalProjector>());
+        Assert.False(rock.GetComponentInChildren<DecalProjector>()!.Enabled);
         Assert.True(rock.GetComponentInChildren<ParticleEffect>()!.IsPlaying);
     }
 }

@@ -169,16 +169,41 @@ public class TemplatePoolTests
     }
 
     [Fact]
-    public void A_copy_that_lost_part_of_its_tree_is_destroyed_for_good()
+    public void A_part_destroyed_in_play_is_put_aside_and_comes_back_with_its_copy()
+    {
+        var world = new TestWorld();
+        var template = SentryTemplate(new Diary());
+        var copy = world.Runtime.Instantiate(template);
+        var lamp = copy.Transform.Find("Lamp")!.SceneObject;
+        var recorder = lamp.GetComponent<HookRecorder>()!;
+        world.Step();
+        world.Runtime.Destroy(lamp);
+        Assert.False(lamp.Exists());
+        Assert.False(recorder.Exists());
+        Assert.Equal(1, copy.Transform.ChildCount);
+        Assert.DoesNotContain("OnDestroy", recorder.Journal);
+
+        world.Runtime.Destroy(copy);
+        Assert.Same(copy, world.Runtime.Instantiate(template));
+        Assert.True(lamp.Exists() && lamp.ActiveInHierarchy);
+        Assert.Same(copy.Transform, lamp.Transform.Parent);
+        Assert.Equal(["Lamp", "Eye"], copy.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(["Awake", "OnEnable"], recorder.Journal);
+    }
+
+    [Theory]
+    [InlineData("a part moved out of it")]
+    [InlineData("a component destroyed")]
+    public void A_copy_that_cannot_be_made_whole_again_is_destroyed_for_good(string loss)
     {
         var world = new TestWorld();
         var diary = new Diary();
         var template = SentryTemplate(diary);
         var copy = world.Runtime.Instantiate(template);
-        world.Runtime.Destroy(copy.Transform.Find("Lamp")!.SceneObject);
-        world.Step();
+        var lamp = copy.Transform.Find("Lamp")!.SceneObject;
+        if (loss == "a part moved out of it") lamp.Transform.SetParent(world.Create("Elsewhere").Transform);
+        else world.Runtime.Destroy(lamp.GetComponent<HookRecorder>());
         world.Runtime.Destroy(copy);
-        world.Step();
         Assert.Contains("OnDestroy", diary.Lines);
         Assert.NotSame(copy, world.Runtime.Instantiate(template));
     }

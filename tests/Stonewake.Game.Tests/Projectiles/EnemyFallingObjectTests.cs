@@ -51,8 +51,8 @@ public class EnemyFallingObjectTests
         var rock = Drop(6f);
         stage.World.RunSeconds(1.5f, 0.02f);
 
-        Assert.Null(rock.GetComponentInChildren<DecalProjector>());
-        Assert.Null(rock.GetComponentInChildren<RotationTween>());
+        Assert.False(rock.GetComponentInChildren<DecalProjector>()!.Enabled);
+        Assert.False(rock.GetComponentInChildren<RotationTween>()!.Enabled);
         Assert.True(rock.GetComponentInChildren<ParticleEffect>()!.IsPlaying);
         Assert.Equal(GameConstants.DEATH_TAG, rock.Tag);
 

@@ -26,12 +26,15 @@ internal static class EncounterBuilder
         reset.Transform.Position = entry.FloorMetres;
         WorldLook.TriggerBox(reset, entry.VolumeSizeMetres, new Vector3(0f, entry.VolumeSizeMetres.Y / 2f, 0f));
         // A fresh copy sleeps until the hero walks in; the first is awake from the start, so its enemies stand in view.
+        // Copies are pooled: at a death the spare is woken and the old one, put away behind the fade, is the next spare.
         var fight = new Template(entry.Id, root =>
         {
             root.SetActive(false);
             Fight(root.Scene, entry, gates, root.Transform, reset);
-        });
+        })
+        { Pooled = true };
         var first = scene.Instantiate(fight, Vector3.Zero, Quaternion.Identity);
+        scene.WarmPool(fight, 1);
         first.SetActive(true);
         reset.AddComponent<ActivateObject>().objectToActivate = first;
         var keeper = reset.AddComponent<ResetEncounterOnPlayerDeath>();

@@ -63,6 +63,8 @@ public sealed record RiteTrial
         breaker.AddComponent<DestroyObjectOnStart>().objectToDestroy = token;
         var trial = Recipe(manager, objectives, gateway, warningLine, volume, breaker);
         var first = scene.Instantiate(trial, centre, Quaternion.Identity);
+        // The spare copy a death wakes; the one it replaces goes back to be the next spare.
+        scene.WarmPool(trial, 1);
         volume.AddComponent<ActivateObject>().objectToActivate = first;
         var reset = volume.AddComponent<ResetEncounterOnPlayerDeath>();
         reset.encounterTemplate = trial;
@@ -114,5 +116,5 @@ public sealed record RiteTrial
         var call = root.CreateChild("Reinforcement Call").AddComponent<ActivateObjectWithDelay>();
         call.objectToActivate = reinforcements;
         call.timeLeft = RiteSeconds / 2f;
-    });
+    }) { Pooled = true };
 }

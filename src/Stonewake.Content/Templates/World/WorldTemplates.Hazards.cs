@@ -153,7 +153,7 @@ public static partial class WorldTemplates
             hazard.damageEffect = WorldLook.Burst(root, "Flames", new Vector3(0, 0.4f, 0), Color.FromHex(0xFF6A1A), 80, 5f);
             hazard.spawnAudioClip = sounds.SpellChargeUp;
             hazard.triggerAudioClip = sounds.Explosions[0];
-        });
+        }) { Pooled = true };
     }
 
     /// <summary>A blade on an arm hung from a pivot <paramref name="length"/> above the floor, swinging left and right across the path.</summary>

@@ -29,7 +29,9 @@ public static partial class WorldTemplates
     private static readonly Material LogWood = new("Spinning Log", Color.FromHex(0x5A3E22)) { Pattern = SurfacePattern.Wood };
 
     /// <summary>A boulder shoved north at its start: a "Death" to the hero, a crushing weight to enemies, and it rings gongs.</summary>
-    public static Template Boulder { get; } = new("Boulder", root =>
+    public static Template Boulder { get; } = new("Boulder", BuildBoulder) { Pooled = true };
+
+    private static void BuildBoulder(SceneObject root)
     {
         root.Tag = GameConstants.DEATH_TAG;
         var body = root.AddComponent<PhysicsBody>();
@@ -49,7 +51,7 @@ public static partial class WorldTemplates
         var ring = clang.AddComponent<SphereCollider>();
         ring.Radius = 1f;
         ring.IsTrigger = true;
-    });
+    }
 
     /// <summary>A chute mouth that rolls a <see cref="Boulder"/> out every <paramref name="everySeconds"/>; each is gone <paramref name="lifeSeconds"/> later.</summary>
     public static Template BoulderChute(float everySeconds, float lifeSeconds) => new("Boulder Chute", root =>
@@ -61,6 +63,7 @@ public static partial class WorldTemplates
         chute.spawnLocation = mouth.Transform;
         chute.spawnRate = everySeconds;
         chute.despawnRate = lifeSeconds;
+        root.Scene.WarmPool(Boulder, chute.MostAlive);
     });
 
     /// <summary>A bronze gong that rings when a boulder reaches it.</summary>
@@ -81,6 +84,7 @@ public static partial class WorldTemplates
         vent.spawnLocation = root.Transform;
         vent.spawnRate = everySeconds;
         vent.despawnRate = everySeconds;
+        root.Scene.WarmPool(vent.movingTrap, vent.MostAlive);
     });
 
     /// <summary>A spiked log <paramref name="length"/> metres long at knee height, sweeping round its middle at <paramref name="degreesPerSecond"/>.</summary>
