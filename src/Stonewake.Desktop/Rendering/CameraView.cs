@@ -25,7 +25,10 @@ internal readonly record struct CameraView(Camera Camera, Vector3 Eye, Quaternio
 
     public Vector3 Forward => Vector3.Transform(WorldAxes.Forward, Rotation);
 
-    public Frustum Frustum => Frustum.FromMatrix(Matrix4x4.Transpose(GlFrame.Multiply(Projection, View)));
+    /// <summary>World to clip space, in Raylib layout.</summary>
+    public Matrix4x4 ViewProjection => GlFrame.Multiply(Projection, View);
+
+    public Frustum Frustum => Frustum.FromMatrix(Matrix4x4.Transpose(ViewProjection));
 
     /// <summary>Starts 3D drawing through this view (end it with <see cref="Raylib.EndMode3D"/>).</summary>
     public void Begin()

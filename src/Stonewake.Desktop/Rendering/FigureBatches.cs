@@ -19,14 +19,21 @@ internal sealed unsafe class FigureBatches : IDisposable
 
     private const int TexelsPerSlot = 3;
 
+    /// <summary>
+    /// Slots out of view between two in view are drawn through when they hold at most this many indices:
+    /// a draw costs more than that many vertices on a software rasteriser.
+    /// </summary>
+    private const int GapIndices = 3000;
+
     private readonly FigureLayout _layout = new();
     private readonly Dictionary<FigureLayout.Chunk, RlMesh> _gpu = new(ReferenceEqualityComparer.Instance);
     private Vector4[] _texels = [];
+    private Vector4[] _spheres = [];
     private uint _texture;
     private int _rows;
 
     /// <summary>This frame's chunks with something shown: material, GPU mesh, world bounds and whether they cast shadows.</summary>
-    public List<(EngineMaterial Material, RlMesh Gpu, Vector3 Center, float Radius, bool CastShadows)> Drawn { get; } = [];
+    public List<(EngineMaterial Material, RlMesh Gpu, Vector3 Center, float Radius, bool CastShadows, FigureLayout.Chunk Chunk)> Drawn { get; } = [];
 
     /// <summary>The matrix texture, for <see cref="LitShader"/> and the depth shader to read.</summary>
     public uint Texture => _texture;
@@ -51,6 +58,7 @@ internal sealed unsafe class FigureBatches : IDisposable
                 if (!_layout.IsShown(slot))
                 {
                     _texels[at] = _texels[at + 1] = _texels[at + 2] = Vector4.Zero;
+                    _spheres[slot.Index] = new Vector4(0f, 0f, 0f, -1f);
                     continue;
                 }
                 var renderer = slot.Renderer!;
@@ -59,14 +67,51 @@ internal sealed unsafe class FigureBatches : IDisposable
                 _texels[at + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
                 _texels[at + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
                 var sphere = WorldBounds.Of(renderer, slot.Mesh);
+                _spheres[slot.Index] = new Vector4(sphere.Center, sphere.Radius);
                 bounds = bounds is null ? sphere : WorldBounds.Merge(bounds.Value, sphere);
             }
-            if (bounds is { } b) Drawn.Add((chunk.Material, _gpu[chunk], b.Center, b.Radius, chunk.CastShadows));
+            if (bounds is { } b) Drawn.Add((chunk.Material, _gpu[chunk], b.Center, b.Radius, chunk.CastShadows, chunk));
         }
         if (_rows > 0)
         {
             fixed (Vector4* texels = _texels) Rlgl.UpdateTexture(_texture, 0, 0, SlotsPerRow * TexelsPerSlot, _rows, PixelFormat.UncompressedR32G32B32A32, texels);
         }
+    }
+
+    /// <summary>
+    /// Draws the shown slots of a chunk that <paramref name="frustum"/> holds, through <paramref name="shader"/> (which
+    /// places figures and has its other uniforms set) at <paramref name="viewProjection"/> (Raylib layout); slots
+    /// next to each other go in one draw. Returns the number of draws.
+    /// </summary>
+    public int DrawInView(FigureLayout.Chunk chunk, RlMesh gpu, Shader shader, in Matrix4x4 viewProjection, in Frustum frustum)
+    {
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+        Rlgl.EnableVertexArray(gpu.VaoId);
+        var draws = 0;
+        var first = -1;
+        var end = 0;
+        foreach (var slot in chunk.Slots)
+        {
+            var sphere = _spheres[slot.Index];
+            if (sphere.W < 0f || !frustum.Intersects(new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W)) continue;
+            if (first >= 0 && slot.FirstIndex - end > GapIndices)
+            {
+                Rlgl.DrawVertexArrayElements(first, end - first, null);
+                draws++;
+                first = -1;
+            }
+            if (first < 0) first = slot.FirstIndex;
+            end = slot.FirstIndex + slot.Mesh.Indices.Length;
+        }
+        if (first >= 0)
+        {
+            Rlgl.DrawVertexArrayElements(first, end - first, null);
+            draws++;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        return draws;
     }
 
     /// <summary>Releases every chunk and slot (a new scene).</summary>
@@ -92,6 +137,7 @@ internal sealed unsafe class FigureBatches : IDisposable
         rows = Math.Max(rows, _rows * 2);
         if (_texture != 0) Rlgl.UnloadTexture(_texture);
         Array.Resize(ref _texels, rows * SlotsPerRow * TexelsPerSlot);
+        Array.Resize(ref _spheres, rows * SlotsPerRow);
         _texture = Rlgl.LoadTexture(null, SlotsPerRow * TexelsPerSlot, rows, PixelFormat.UncompressedR32G32B32A32, 1);
         _rows = rows;
     }

@@ -110,7 +110,7 @@ public sealed class FigureLayout
             chunks.Add(room);
             Chunks.Add(room);
         }
-        var added = new Slot(room, SlotCount++, mesh, mirrored);
+        var added = new Slot(room, SlotCount++, mesh, mirrored) { FirstIndex = room.Indices };
         room.Slots.Add(added);
         same.Add(added);
         room.Vertices += mesh.Positions.Length;
@@ -152,6 +152,10 @@ public sealed class FigureLayout
         public Chunk Chunk { get; } = chunk;
         public int Index { get; } = index;
         public Mesh Mesh { get; } = mesh;
+
+        /// <summary>Where the slot's triangles start in its chunk's index list; they run for its mesh's index count.</summary>
+        public int FirstIndex { get; init; }
+
         public int MeshVersion { get; } = mesh.Version;
         public MeshRenderer? Renderer { get; set; }
         public int LastSeen { get; set; }

@@ -96,19 +96,19 @@ internal sealed partial class SceneRenderer
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius, bool figures = false)
-        => DrawLit(gpu, material, model, center, radius, EngineColor.White, EngineColor.Black, figures);
+    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius)
+        => DrawLit(gpu, material, model, center, radius, EngineColor.White, EngineColor.Black);
 
-    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius, EngineColor tint, EngineColor extraEmission, bool figures = false)
+    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius, EngineColor tint, EngineColor extraEmission)
     {
-        var lit = _lit.Use(material, tint, extraEmission, figures);
-        if (!material.Unlit) lit.SelectLightsFor(center, radius);
+        var lit = _lit.Use(material, center, radius, tint, extraEmission);
         Raylib.DrawMesh(gpu, lit.Material, model);
         _stats.DrawCalls++;
     }
 
-    private void DrawShadowPass(ShadowMap shadow, in ShadowRegion region, in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Matrix4x4 worldToLightClip, int width, int height)
+    private void DrawShadowPass(ShadowMap shadow, in ShadowRegion region, in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Matrix4x4 lightViewProjection, int width, int height)
     {
+        var worldToLightClip = Matrix4x4.Transpose(lightViewProjection);
         var lightFrustum = Frustum.FromMatrix(worldToLightClip);
         if (!shadow.HoldsStill(region, _statics.Version))
         {
@@ -129,8 +129,7 @@ internal sealed partial class SceneRenderer
         foreach (var figure in _figures.Drawn)
         {
             if (!figure.CastShadows || figure.Material.Unlit || !lightFrustum.Intersects(figure.Center, figure.Radius)) continue;
-            Raylib.DrawMesh(figure.Gpu, _depthFigureMaterial, Matrix4x4.Identity);
-            _stats.DrawCalls++;
+            _stats.DrawCalls += _figures.DrawInView(figure.Chunk, figure.Gpu, _depthFigureShader, lightViewProjection, lightFrustum);
         }
         DrawDepthAlone(_alone, lightFrustum);
         DrawDepthAlone(_translucentMoving, lightFrustum);

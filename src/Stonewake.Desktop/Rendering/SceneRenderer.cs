@@ -4,6 +4,7 @@ using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Timing;
+using EngineColor = Stonewake.Engine.Core.Color;
 
 namespace Stonewake.Desktop.Rendering;
 
@@ -26,7 +27,6 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Shader _depthShader = ShaderLibrary.Load("depth");
     private readonly Shader _depthFigureShader = ShaderLibrary.Load("depth", LitVariant.FiguresDefine);
     private Raylib_cs.Material _depthMaterial;
-    private Raylib_cs.Material _depthFigureMaterial;
     private ShadowMap? _shadow = new(QualityPreset.High.ShadowMapSize, ShadowHalfExtent);
     private readonly GpuMeshCache _meshes = new();
     private readonly StaticBatches _statics = new();
@@ -56,8 +56,6 @@ internal sealed partial class SceneRenderer : IDisposable
         _gather = new SceneGather(log);
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depthShader;
-        _depthFigureMaterial = Raylib.LoadMaterialDefault();
-        _depthFigureMaterial.Shader = _depthFigureShader;
         LitShader.SetFigureUnit(_depthFigureShader);
         _farFirst = (a, b) =>
             Vector3.DistanceSquared(b.SceneObject.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.SceneObject.Transform.Position, _eye));
@@ -120,7 +118,7 @@ internal sealed partial class SceneRenderer : IDisposable
             var region = shadow!.RegionAround(focus, lighting.SunDirection);
             var (lightView, lightProjection) = shadow.LightMatrices(region);
             lightViewProjection = GlFrame.Multiply(lightProjection, lightView);
-            DrawShadowPass(shadow, region, lightView, lightProjection, Matrix4x4.Transpose(lightViewProjection), width, height);
+            DrawShadowPass(shadow, region, lightView, lightProjection, lightViewProjection, width, height);
         }
 
         var scaled = targetWidth != width || targetHeight != height;
@@ -146,10 +144,12 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         foreach (var chunk in _visibleChunks) DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity, chunk.Center, chunk.Radius);
+        var viewProjection = camera.ViewProjection;
         foreach (var figure in _figures.Drawn)
         {
             if (!frustum.Intersects(figure.Center, figure.Radius)) { _stats.Culled++; continue; }
-            DrawLit(figure.Gpu, figure.Material, Matrix4x4.Identity, figure.Center, figure.Radius, figures: true);
+            var lit = _lit.Use(figure.Material, figure.Center, figure.Radius, EngineColor.White, EngineColor.Black, figures: true);
+            _stats.DrawCalls += _figures.DrawInView(figure.Chunk, figure.Gpu, lit.Shader, viewProjection, frustum);
         }
         foreach (var renderer in _visibleAlone) DrawMoving(renderer);
         Rlgl.EnableColorBlend();

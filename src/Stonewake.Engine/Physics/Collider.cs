@@ -65,7 +65,11 @@ public abstract class Collider : Behaviour
     internal abstract void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> shapes);
 
     /// <summary>Call when a size changes: the shape is rebuilt at the next step.</summary>
-    protected void MarkShapeChanged() => World?.MarkShapeChanged(this);
+    protected void MarkShapeChanged()
+    {
+        KeptShapes.Clear();
+        World?.MarkShapeChanged(this);
+    }
 
     /// <summary>Stores a positive size in metres and has the shape rebuilt.</summary>
     private protected void SetSize(ref float size, float value)
@@ -83,7 +87,11 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
     internal RigidBody? StaticBody;
-    internal readonly List<RigidBodyShape> Shapes = [];
+    internal List<RigidBodyShape> Shapes = [];
+    // The last shapes taken off a body, put back as they are when nothing about them changed.
+    internal List<RigidBodyShape> KeptShapes = [];
+    internal Matrix4x4 KeptToBody;
+    internal Vector3 KeptScale;
     internal int Serial;
     internal bool NeedsAttach;
     internal bool ShapeDirty;

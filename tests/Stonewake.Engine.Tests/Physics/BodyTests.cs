@@ -364,6 +364,34 @@ public class BodyTests
         }
     }
 
+    [Theory]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, 1f)]
+    public void A_body_collider_switched_off_and_on_again_keeps_its_shape_unless_resized_meanwhile(bool resize, float topY)
+    {
+        var s = new PhysicsScene();
+        var platform = s.Kinematic(Vector3.Zero, new Vector3(4, 1, 4), "Platform");
+        var box = platform.GetComponent<BoxCollider>()!;
+        var ball = s.DynamicSphere(new Vector3(0, 2.5f, 0), radius: 0.25f);
+        s.Steps(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            box.Enabled = false;
+            s.Steps(1);
+            box.Enabled = true;
+            s.Steps(1);
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A rebuilt box is a few hundred bytes each time; the kept one costs nothing.
+        Assert.True(bytes < 2000, $"{bytes} bytes for 20 switches");
+        box.Enabled = false;
+        if (resize) box.Size = new Vector3(4, 2, 4);
+        box.Enabled = true;
+        s.Steps(120);
+        Assert.InRange(ball.Transform.Position.Y, topY + 0.2f, topY + 0.3f);
+    }
+
     [Fact]
     public void Stack_of_boxes_stands_and_two_runs_end_bit_for_bit_alike()
     {
