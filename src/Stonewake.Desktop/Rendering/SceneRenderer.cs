@@ -148,8 +148,7 @@ internal sealed partial class SceneRenderer : IDisposable
         foreach (var figure in _figures.Drawn)
         {
             if (!frustum.Intersects(figure.Center, figure.Radius)) { _stats.Culled++; continue; }
-            var lit = _lit.Use(figure.Material, EngineColor.White, EngineColor.Black, figures: true);
-            if (!figure.Material.Unlit) lit.SelectLightsFor(figure.Center, figure.Radius);
+            var lit = _lit.Use(figure.Material, figure.Center, figure.Radius, EngineColor.White, EngineColor.Black, figures: true);
             _stats.DrawCalls += _figures.DrawInView(figure.Chunk, figure.Gpu, lit.Shader, viewProjection, frustum);
         }
         foreach (var renderer in _visibleAlone) DrawMoving(renderer);
