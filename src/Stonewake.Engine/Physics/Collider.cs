@@ -94,10 +94,16 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
     internal RigidBody? StaticBody;
+    // Both lists change places, so a reused copy keeps them as they are.
+    [KeptOnReuse]
     internal List<RigidBodyShape> Shapes = [];
-    // The last shapes taken off a body, put back as they are when nothing about them changed.
+    // The last shapes taken off a body, put back as they are when nothing about them changed; a
+    // pooled copy keeps them for its next life.
+    [KeptOnReuse]
     internal List<RigidBodyShape> KeptShapes = [];
+    [KeptOnReuse]
     internal Matrix4x4 KeptToBody;
+    [KeptOnReuse]
     internal Vector3 KeptScale;
     internal int Serial;
     internal bool NeedsAttach;

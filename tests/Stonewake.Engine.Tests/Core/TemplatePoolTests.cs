@@ -224,13 +224,15 @@ public class TemplatePoolTests
 
         // The first take runs the path once (the runtime makes its cached delegates); the next costs nothing.
         var first = world.Runtime.Instantiate(template);
+        var second = world.Runtime.Instantiate(template);
+        Assert.NotSame(first, second);
+        world.Step();
         world.Runtime.Destroy(first);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var again = world.Runtime.Instantiate(template);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, bytes);
         Assert.Same(first, again);
-        Assert.NotSame(first, world.Runtime.Instantiate(template));
         Assert.Equal(2, diary.Lines.Count(l => l == "Awake"));
         world.Runtime.Instantiate(template);
         Assert.Equal(3, diary.Lines.Count(l => l == "Awake"));
