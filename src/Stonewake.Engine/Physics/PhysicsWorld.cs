@@ -544,6 +544,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             b.WrittenLocalPosition = t.LocalPosition;
             b.WrittenLocalRotation = t.LocalRotation;
         }
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].PoseVersion = _bodies[i].Transform.Version;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            // A resting body takes its pose afresh when it leaves rest; reading its bone here would cost a cache miss each.
+            var b = _bodies[i];
+            if (!b.IsResting) b.PoseVersion = b.Transform.Version;
+        }
     }
 }
