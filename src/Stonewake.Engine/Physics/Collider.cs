@@ -67,6 +67,7 @@ public abstract class Collider : Behaviour
     /// <summary>Call when a size changes: the shape is rebuilt at the next step.</summary>
     protected void MarkShapeChanged()
     {
+        ShapeVersion++;
         KeptShapes.Clear();
         World?.MarkShapeChanged(this);
     }
@@ -87,11 +88,20 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
     internal RigidBody? StaticBody;
+    [KeptOnReuse]
     internal List<RigidBodyShape> Shapes = [];
-    // The last shapes taken off a body, put back as they are when nothing about them changed.
+    // The last shapes taken off a body, put back as they are when nothing about them changed (a
+    // pooled copy taken again keeps them too).
+    [KeptOnReuse]
     internal List<RigidBodyShape> KeptShapes = [];
+    [KeptOnReuse]
     internal Matrix4x4 KeptToBody;
+    [KeptOnReuse]
     internal Vector3 KeptScale;
+    // Sizes a pooled copy gets back with its fields count as a change when its last life had others.
+    internal int ShapeVersion;
+    [KeptOnReuse]
+    internal int KeptShapeVersion;
     internal int Serial;
     internal bool NeedsAttach;
     internal bool ShapeDirty;
