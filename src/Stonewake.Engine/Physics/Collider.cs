@@ -88,10 +88,11 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
     internal RigidBody? StaticBody;
+    // Both lists change places, so a reused copy keeps them as they are.
     [KeptOnReuse]
     internal List<RigidBodyShape> Shapes = [];
-    // The last shapes taken off a body, put back as they are when nothing about them changed (a
-    // pooled copy taken again keeps them too).
+    // The last shapes taken off a body, put back as they are when nothing about them changed; a
+    // pooled copy keeps them for its next life.
     [KeptOnReuse]
     internal List<RigidBodyShape> KeptShapes = [];
     [KeptOnReuse]
