@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Stonewake.Engine.Audio;
 
 namespace Stonewake.Content.Sounds;
@@ -15,6 +16,7 @@ public sealed class SoundLibrary
     private static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary(DefaultSeed));
 
     private readonly List<Lazy<AudioClip[]>> _groups = [];
+    private readonly ConcurrentDictionary<(AudioClip Line, int HalfSeconds), AudioClip> _lasting = new();
     private volatile SoundCache? _cache;
     private readonly Lazy<AudioClip[]> _footsteps, _landing, _jump, _climbs, _fallDamage, _heroHits, _heroDeath;
     private readonly Lazy<AudioClip[]> _swings, _shieldBlocks, _enemyHits, _enemyDeaths, _trap;
@@ -99,6 +101,24 @@ public sealed class SoundLibrary
     /// <summary>Babbled voice lines of 1.6 to 2.6 s, for dialog boxes that stay up as long as their line.</summary>
     public IReadOnlyList<AudioClip> DialogLines => _dialogLines.Value;
     public AudioClip StartGame => _startGame.Value[0];
+
+    /// <summary>
+    /// <paramref name="line"/> with quiet after it up to <paramref name="seconds"/> (rounded up to half a
+    /// second), so a dialog box that stays up for its recording stays long enough to be read; a line
+    /// that is long enough already comes back as it is. Each length is made once.
+    /// </summary>
+    public AudioClip Lasting(AudioClip line, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        var halves = (int)MathF.Ceiling(seconds * 2f);
+        if (halves <= line.Length * 2f) return line;
+        return _lasting.GetOrAdd((line, halves), static key =>
+        {
+            var samples = new float[key.HalfSeconds * key.Line.SampleRate / 2 * key.Line.Channels];
+            key.Line.Samples.CopyTo(samples);
+            return new AudioClip($"{key.Line.Name}_{key.HalfSeconds / 2f:0.0}s", samples, key.Line.SampleRate, key.Line.Channels);
+        });
+    }
 
     /// <summary>Seamless stereo loops, 20 to 40 s each.</summary>
     public AudioClip MenuMusic => _menuMusic.Value[0];

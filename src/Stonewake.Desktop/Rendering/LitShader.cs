@@ -17,7 +17,8 @@ internal sealed class LitShader : IDisposable
     private readonly int _baseColor, _emission, _patternScale, _gloss, _time;
     private readonly int _eyePos, _sunDir, _sunColor, _skyColor, _groundColor, _fogColor, _fogDensity, _fogStart, _fogEnd;
     private readonly int _lightVp, _shadowMap, _shadowTexel, _shadowStrength;
-    private readonly int _lightCount, _spotStart, _lightPos, _lightColor, _lightRange, _lightDir, _lightCone;
+    private readonly int _lightPos, _lightColor, _lightRange, _lightDir, _lightCone;
+    private readonly int _slots;
     private readonly Vector3[] _positions = new Vector3[MaxPointLights];
     private readonly Vector3[] _colors = new Vector3[MaxPointLights];
     private readonly float[] _ranges = new float[MaxPointLights];
@@ -25,13 +26,13 @@ internal sealed class LitShader : IDisposable
     private readonly float[] _cones = new float[MaxPointLights];
     private EngineMaterial? _lastMaterial;
     private EngineColor _lastTint, _lastExtraEmission;
-    private PointLightPicker? _lights;
     private int _lightMask = -1;
 
-    /// <param name="defines">The variant's compile-time switches, see <see cref="LitVariant"/>.</param>
-    public LitShader(string defines)
+    /// <param name="key">The variant's compile-time switches, see <see cref="LitVariant"/>.</param>
+    public LitShader(int key)
     {
-        Shader = ShaderLibrary.Load("lit", defines);
+        Shader = ShaderLibrary.Load("lit", LitVariant.Defines(key));
+        _slots = LitVariant.LightSlots(key);
         _baseColor = Loc("baseColor");
         _emission = Loc("emission");
         _patternScale = Loc("patternScale");
@@ -50,8 +51,6 @@ internal sealed class LitShader : IDisposable
         _shadowMap = Loc("shadowMap");
         _shadowTexel = Loc("shadowTexel");
         _shadowStrength = Loc("shadowStrength");
-        _lightCount = Loc("lightCount");
-        _spotStart = Loc("spotStart");
         _lightPos = Loc("lightPos");
         _lightColor = Loc("lightColor");
         _lightRange = Loc("lightRange");
@@ -110,51 +109,42 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _shadowMap, 1, ShaderUniformDataType.Int);
     }
 
-    /// <summary>Takes the frame's local lights; each draw then gets only those that reach it.</summary>
-    public void SetPointLights(PointLightPicker lights)
-    {
-        _lights = lights;
-        _lightMask = -1;
-    }
+    /// <summary>Forgets the lights uploaded last frame: the frame's picked lights are new.</summary>
+    public void ResetLights() => _lightMask = -1;
 
-    /// <summary>Uploads the frame's lights that reach a sphere of geometry (world centre and radius, metres).</summary>
-    public void SelectLightsFor(Vector3 center, float radius)
+    /// <summary>
+    /// Uploads the picked lights of <paramref name="mask"/> into this variant's slots, black ones after
+    /// them; the same mask again costs nothing.
+    /// </summary>
+    public void SetLights(PointLightPicker lights, int mask)
     {
-        var lights = _lights;
-        var mask = 0;
-        if (lights is not null)
-        {
-            for (var i = 0; i < lights.Count; i++)
-            {
-                var reach = lights.Ranges[i] + radius;
-                if (Vector3.DistanceSquared(lights.Positions[i], center) < reach * reach) mask |= 1 << i;
-            }
-        }
-        if (mask == _lightMask) return;
+        if (_slots == 0 || mask == _lightMask) return;
         _lightMask = mask;
-        // Point lights first, then spots: the shader gives only the spots a cone.
         var count = 0;
-        for (var pass = 0; pass < 2; pass++)
+        for (var i = 0; i < lights.Count && count < _slots; i++)
         {
-            if (pass == 1) Raylib.SetShaderValue(Shader, _spotStart, count, ShaderUniformDataType.Int);
-            for (var i = 0; lights is not null && i < lights.Count; i++)
-            {
-                if ((mask & (1 << i)) == 0 || lights.IsSpot(i) != (pass == 1)) continue;
-                _positions[count] = lights.Positions[i];
-                _colors[count] = lights.Colors[i];
-                _ranges[count] = 1f / lights.Ranges[i];
-                _directions[count] = lights.Directions[i];
-                _cones[count] = lights.ConeCosines[i];
-                count++;
-            }
+            if ((mask & (1 << i)) == 0) continue;
+            _positions[count] = lights.Positions[i];
+            _colors[count] = lights.Colors[i];
+            _ranges[count] = 1f / lights.Ranges[i];
+            _directions[count] = lights.Directions[i];
+            _cones[count] = lights.ConeCosines[i];
+            count++;
         }
-        Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
-        if (count == 0) return;
-        Raylib.SetShaderValueV(Shader, _lightPos, _positions, ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Shader, _lightColor, _colors, ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Shader, _lightRange, _ranges, ShaderUniformDataType.Float, count);
-        Raylib.SetShaderValueV(Shader, _lightDir, _directions, ShaderUniformDataType.Vec3, count);
-        Raylib.SetShaderValueV(Shader, _lightCone, _cones, ShaderUniformDataType.Float, count);
+        for (; count < _slots; count++)
+        {
+            _positions[count] = Vector3.Zero;
+            _colors[count] = Vector3.Zero;
+            _ranges[count] = 1f;
+            _directions[count] = Vector3.Zero;
+            _cones[count] = -2f;
+        }
+        Raylib.SetShaderValueV(Shader, _lightPos, _positions, ShaderUniformDataType.Vec3, _slots);
+        Raylib.SetShaderValueV(Shader, _lightColor, _colors, ShaderUniformDataType.Vec3, _slots);
+        Raylib.SetShaderValueV(Shader, _lightRange, _ranges, ShaderUniformDataType.Float, _slots);
+        if (_lightDir < 0) return;
+        Raylib.SetShaderValueV(Shader, _lightDir, _directions, ShaderUniformDataType.Vec3, _slots);
+        Raylib.SetShaderValueV(Shader, _lightCone, _cones, ShaderUniformDataType.Float, _slots);
     }
 
     /// <summary>Sets the surface uniforms (colour tinted, emission added to); a repeated surface costs nothing.</summary>

@@ -43,35 +43,43 @@ internal sealed class LitShaders : IDisposable
     }
 
     /// <summary>
-    /// The variant for a material, with the frame's light and the surface uniforms set: the
+    /// The variant for a material drawn over a sphere of geometry (world centre and radius), with the
+    /// frame's light, the local lights that reach the sphere and the surface uniforms set: the
     /// material's colour times <paramref name="tint"/>, its emission plus <paramref name="extraEmission"/>;
     /// with <paramref name="figures"/>, the variant that places each vertex by its figure slot.
     /// </summary>
-    public LitShader Use(EngineMaterial material, EngineColor tint, EngineColor extraEmission, bool figures = false)
+    public LitShader Use(EngineMaterial material, Vector3 center, float radius, EngineColor tint, EngineColor extraEmission, bool figures = false)
     {
-        var key = LitVariant.Key(material, _shadowStrength > 0f, _lighting.FogMode, figures);
+        var lights = _lights!;
+        var mask = material.Unlit ? 0 : lights.MaskReaching(center, radius);
+        var key = LitVariant.Key(material, _shadowStrength > 0f, _lighting.FogMode, figures, BitOperations.PopCount((uint)mask), lights.HasSpot(mask));
         var shader = Variant(key);
         if (_frameOf[key] != _frame)
         {
             _frameOf[key] = _frame;
             shader.SetScene(_lighting, _eye, _time);
             shader.SetShadow(_lightViewProjection, _depth, _shadowSize, _shadowStrength);
-            shader.SetPointLights(_lights!);
+            shader.ResetLights();
         }
+        shader.SetLights(lights, mask);
         shader.SetMaterial(material, tint, extraEmission);
         return shader;
     }
 
-    /// <summary>Compiles the variant a material will draw with under this light, unless it is ready; true when it had to be compiled.</summary>
+    /// <summary>Compiles the variants a material may draw with under this light, unless they are ready; true when one had to be compiled.</summary>
     public bool Prepare(EngineMaterial material, bool shadows, FogMode fog, bool figures)
     {
-        var key = LitVariant.Key(material, shadows, fog, figures);
-        if (_variants[key] is not null) return false;
-        Variant(key);
-        return true;
+        var compiled = false;
+        foreach (var key in LitVariant.KeysForAnyLights(material, shadows, fog, figures))
+        {
+            if (_variants[key] is not null) continue;
+            Variant(key);
+            compiled = true;
+        }
+        return compiled;
     }
 
-    private LitShader Variant(int key) => _variants[key] ??= new LitShader(LitVariant.Defines(key));
+    private LitShader Variant(int key) => _variants[key] ??= new LitShader(key);
 
     public void Dispose()
     {

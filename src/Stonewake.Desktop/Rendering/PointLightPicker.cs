@@ -28,6 +28,28 @@ internal sealed class PointLightPicker
     /// <summary>Whether light <paramref name="index"/> has a cone.</summary>
     public bool IsSpot(int index) => ConeCosines[index] > -1.5f;
 
+    /// <summary>The picked lights whose reach touches a sphere of geometry (world centre and radius, metres), a bit each.</summary>
+    public int MaskReaching(Vector3 center, float radius)
+    {
+        var mask = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            var reach = Ranges[i] + radius;
+            if (Vector3.DistanceSquared(Positions[i], center) < reach * reach) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>Whether any light of a <see cref="MaskReaching"/> mask is a spot.</summary>
+    public bool HasSpot(int mask)
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            if ((mask & (1 << i)) != 0 && IsSpot(i)) return true;
+        }
+        return false;
+    }
+
     public void Pick(List<LightSource> lights, Vector3 focus)
     {
         Count = 0;

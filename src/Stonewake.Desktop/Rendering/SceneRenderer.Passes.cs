@@ -101,8 +101,7 @@ internal sealed partial class SceneRenderer
 
     private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius, EngineColor tint, EngineColor extraEmission)
     {
-        var lit = _lit.Use(material, tint, extraEmission);
-        if (!material.Unlit) lit.SelectLightsFor(center, radius);
+        var lit = _lit.Use(material, center, radius, tint, extraEmission);
         Raylib.DrawMesh(gpu, lit.Material, model);
         _stats.DrawCalls++;
     }

@@ -13,6 +13,7 @@ public sealed class AnimationSystem : IEngineSystem
     private readonly List<Animator> _found = [];
     private Scene? _boundScene;
     private readonly HookList _players = new(static b => ((ClipPlayer)b).SystemSlot, static (b, s) => ((ClipPlayer)b).SystemSlot = s);
+    private readonly List<ClipPlayer> _foundPlayers = [];
 
     public AnimationSystem(GameRuntime runtime)
     {
@@ -44,15 +45,22 @@ public sealed class AnimationSystem : IEngineSystem
         Walk(_players, dt, static (b, t) => ((ClipPlayer)b).Evaluate(t));
     }
 
-    // Every animator of a new scene finds its bones now, hidden ones too (a wave that rises later), so none does it mid-game.
+    // Every animated object of a new scene, hidden ones too (a wave that rises later, a cutscene's),
+    // finds its bones and builds its clip events' invokers now, so none does it mid-game.
     private void BindScene()
     {
         var scene = _runtime.ActiveScene;
         if (scene == _boundScene) return;
         _boundScene = scene;
-        foreach (var root in scene.Roots) root.GetComponentsInChildren(_found, includeInactive: true);
+        foreach (var root in scene.Roots)
+        {
+            root.GetComponentsInChildren(_found, includeInactive: true);
+            root.GetComponentsInChildren(_foundPlayers, includeInactive: true);
+        }
         foreach (var animator in _found) animator.PrepareAhead();
+        foreach (var player in _foundPlayers) player.PrepareAhead();
         _found.Clear();
+        _foundPlayers.Clear();
     }
 
     internal void Add(Animator animator) => _animators.Add(animator);

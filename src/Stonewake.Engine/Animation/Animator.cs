@@ -94,6 +94,7 @@ public sealed partial class Animator : Behaviour
 
     internal override void PrepareAhead()
     {
+        _controller?.PrepareEventTargets(SceneObject);
         if (_controller is not null && _layers.Length > 0) _pose ??= Bind();
     }
 

@@ -54,6 +54,11 @@ public sealed class ClipPlayer : Behaviour
 
     protected internal override void OnDisable() => AnimationSystem.For(Runtime).Remove(this);
 
+    internal override void PrepareAhead()
+    {
+        if (Clip is { } clip) AnimationEvents.Prepare(SceneObject, clip);
+    }
+
     protected internal override void Start()
     {
         if (PlayOnStart && _playing is null) Play();

@@ -18,6 +18,13 @@ public sealed class GameRandom
         NextUInt64();
     }
 
+    /// <summary>Where the sequence stands, to go on from there after draws that must not count (pooled copies made ahead).</summary>
+    internal ulong State
+    {
+        get => _state;
+        set => _state = value;
+    }
+
     private ulong NextUInt64()
     {
         // xorshift64*: fast, small state, good enough for gameplay draws.

@@ -6,7 +6,9 @@ namespace Stonewake.Engine.Core;
 /// </summary>
 internal sealed class InstancePool(Scene scene, Template template)
 {
-    private readonly Stack<PooledInstance> _parked = new();
+    // First parked, first taken: a copy waits as long as it can before a new life, so a reference someone
+    // kept to it from its last one is as stale as it can be by then.
+    private readonly Queue<PooledInstance> _parked = new();
     private readonly List<PooledInstance> _all = [];
     private int _wanted;
 
@@ -18,7 +20,7 @@ internal sealed class InstancePool(Scene scene, Template template)
     /// <summary>Copies made and not destroyed for good, parked or in play.</summary>
     public int Count => _all.Count;
 
-    public bool TryTake(out PooledInstance instance) => _parked.TryPop(out instance!);
+    public bool TryTake(out PooledInstance instance) => _parked.TryDequeue(out instance!);
 
     /// <summary>Starts keeping a freshly built copy.</summary>
     public PooledInstance Adopt(SceneObject root)
@@ -38,7 +40,7 @@ internal sealed class InstancePool(Scene scene, Template template)
             return;
         }
         instance.Park();
-        _parked.Push(instance);
+        _parked.Enqueue(instance);
     }
 
     /// <summary>Makes room for <paramref name="count"/> more copies alive at once than made or wanted so far: builds and parks them (created once the scene runs).</summary>
@@ -50,9 +52,17 @@ internal sealed class InstancePool(Scene scene, Template template)
         {
             var instance = Adopt(runtime.Build(Template, parent: null, scene));
             instance.Park();
-            _parked.Push(instance);
-            if (scene.IsRunning) instance.CreateAll();
+            _parked.Enqueue(instance);
+            if (scene.IsRunning) CreateAhead(instance);
         }
+    }
+
+    private void CreateAhead(PooledInstance instance)
+    {
+        var random = scene.Runtime.Random;
+        var state = random.State;
+        instance.CreateAll();
+        random.State = state;
     }
 
     /// <summary>Creates the components of the copies made while the scene was being built, parked or placed.</summary>
@@ -63,7 +73,7 @@ internal sealed class InstancePool(Scene scene, Template template)
 
     public void DestroyParked()
     {
-        while (_parked.TryPop(out var instance)) instance.DestroyParked();
+        while (_parked.TryDequeue(out var instance)) instance.DestroyParked();
     }
 
     /// <summary>A copy was destroyed for good (its tree was broken, or its parent went).</summary>

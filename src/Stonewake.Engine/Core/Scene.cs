@@ -74,9 +74,13 @@ public sealed class Scene
         return _pools.TryGetValue(template, out var pool) && pool.TryTake(out instance);
     }
 
+    // Copies made ahead draw nothing from the level's chance: it plays as it would without them.
     internal void CreatePooled()
     {
+        var random = Runtime.Random;
+        var state = random.State;
         foreach (var pool in _pools.Values) pool.CreateAll();
+        random.State = state;
     }
 
     internal void DestroyPools()

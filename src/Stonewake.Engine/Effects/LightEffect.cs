@@ -64,6 +64,9 @@ public sealed class LightEffect : Behaviour
         _envelope = FadeInTime > 0f ? 0f : 1f;
     }
 
+    // A pooled copy taken again draws its flicker as a new one would, so the game's chance runs as without pools.
+    protected internal override void OnReuse() => _seed = Runtime.Random.Range(0, int.MaxValue);
+
     protected internal override void Update()
     {
         if (_stopped) return;

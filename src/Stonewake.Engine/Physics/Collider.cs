@@ -65,7 +65,12 @@ public abstract class Collider : Behaviour
     internal abstract void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> shapes);
 
     /// <summary>Call when a size changes: the shape is rebuilt at the next step.</summary>
-    protected void MarkShapeChanged() => World?.MarkShapeChanged(this);
+    protected void MarkShapeChanged()
+    {
+        ShapeVersion++;
+        KeptShapes.Clear();
+        World?.MarkShapeChanged(this);
+    }
 
     /// <summary>Stores a positive size in metres and has the shape rebuilt.</summary>
     private protected void SetSize(ref float size, float value)
@@ -83,7 +88,21 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
     internal RigidBody? StaticBody;
-    internal readonly List<RigidBodyShape> Shapes = [];
+    // Both lists change places, so a reused copy keeps them as they are.
+    [KeptOnReuse]
+    internal List<RigidBodyShape> Shapes = [];
+    // The last shapes taken off a body, put back as they are when nothing about them changed; a
+    // pooled copy keeps them for its next life.
+    [KeptOnReuse]
+    internal List<RigidBodyShape> KeptShapes = [];
+    [KeptOnReuse]
+    internal Matrix4x4 KeptToBody;
+    [KeptOnReuse]
+    internal Vector3 KeptScale;
+    // Sizes a pooled copy gets back with its fields count as a change when its last life had others.
+    internal int ShapeVersion;
+    [KeptOnReuse]
+    internal int KeptShapeVersion;
     internal int Serial;
     internal bool NeedsAttach;
     internal bool ShapeDirty;

@@ -289,8 +289,7 @@ public sealed class PhysicsBody : Behaviour
         }
     }
 
-    // The physics library leaves a static body out of every step, so a resting body is one.
-    private MotionType MotionNow => IsResting ? MotionType.Static : _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+    private MotionType MotionNow => _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
 
     private void ApplyMotion(bool wasResting)
     {

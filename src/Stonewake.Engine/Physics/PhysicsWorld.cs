@@ -277,6 +277,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
                 c.ShapeDirty = false;
                 if (c.World != this || c.NeedsAttach) continue;
                 Detach(c);
+                c.KeptShapes.Clear();
                 Attach(c);
             }
             _changedShapes.Clear();
@@ -294,14 +295,24 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         foreach (var j in _joints) j.Build(this);
         if (_toRest.Count > 0)
         {
-            // Joints just made wake their bodies; the world never puts anything to sleep by itself.
+            // A sleeping island is left out of every step; the world never puts one to sleep by
+            // itself, and joints just made wake their bodies.
             foreach (var b in _toRest)
             {
                 b.RestPending = false;
-                if (b.IsResting && b.Rigid is { IsActive: true, Island: { } island }) _world.ForceSleepIsland(island);
+                if (b.IsResting && b.Rigid is { IsActive: true, Island: { } island } && AllResting(island)) _world.ForceSleepIsland(island);
             }
             _toRest.Clear();
         }
+    }
+
+    private static bool AllResting(Island island)
+    {
+        foreach (var rb in island.Bodies)
+        {
+            if (rb.Tag is not PhysicsBody { IsResting: true }) return false;
+        }
+        return true;
     }
 
     private void Attach(Collider c)
@@ -331,14 +342,25 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         Matrix4x4.Invert(bodyPose, out var toBodyFrame);
         var toBody = t.LocalToWorld * toBodyFrame;
         _shapeBuffer.Clear();
-        c.CreateShapes(toBody, _shapeBuffer);
-        foreach (var shape in _shapeBuffer)
+        if (c.StaticBody is null && c.KeptShapes.Count > 0 && c.KeptScale == t.LossyScale && c.KeptShapeVersion == c.ShapeVersion
+            && PhysicsMath.NearlyEqual(toBody, c.KeptToBody, 1e-5f * MathF.Max(1f, bodyPose.Translation.Length())))
+        {
+            // Same shape in the same place on its body: switched back on, or moved to another layer.
+            (c.Shapes, c.KeptShapes) = (c.KeptShapes, c.Shapes);
+            toBody = c.KeptToBody;
+        }
+        else
+        {
+            c.CreateShapes(toBody, _shapeBuffer);
+            c.Shapes.AddRange(_shapeBuffer);
+            _shapeBuffer.Clear();
+        }
+        c.KeptShapes.Clear();
+        foreach (var shape in c.Shapes)
         {
             rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            c.Shapes.Add(shape);
             _byShape[shape.ShapeId] = c;
         }
-        _shapeBuffer.Clear();
         c.BuiltTrigger = c.IsTrigger;
         c.BuiltLayer = c.SceneObject.Layer;
         c.BuiltScale = t.LossyScale;
@@ -357,6 +379,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
                 if (c.StaticBody is null) rb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             }
             if (c.Body is not null) MarkMassChanged(c.Body);
+            if (c.StaticBody is null)
+            {
+                (c.Shapes, c.KeptShapes) = (c.KeptShapes, c.Shapes);
+                c.KeptToBody = c.BuiltToBody;
+                c.KeptScale = c.BuiltScale;
+                c.KeptShapeVersion = c.ShapeVersion;
+            }
         }
         c.Shapes.Clear();
         if (c.StaticBody is not null)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.Audio;
@@ -6,7 +5,6 @@ using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Navigation;
 using Stonewake.Engine.Physics;
-using Stonewake.Engine.Timing;
 
 /// <summary>
 /// An enemy's health, hit reaction and death: the body falls as a ragdoll (or vanishes), the death
@@ -47,6 +45,14 @@ public class EnemyBasic : Behaviour
 
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<Collider> colliders = [];
+    private readonly Action startSinking;
+    private readonly Action moveToDeadLayer;
+
+    public EnemyBasic()
+    {
+        startSinking = StartSinking;
+        moveToDeadLayer = MoveToDeadLayer;
+    }
 
     /// <summary>Applies one hit; true exactly when this call killed the enemy. An enemy out of play (inactive or destroyed) takes none.</summary>
     public bool TakeDamage(float damage)
@@ -92,7 +98,11 @@ public class EnemyBasic : Behaviour
         SetEnabled(GetComponent<EnemyMovementAndCombat>(), false);
         SetEnabled(GetComponent<NavAgent>(), false);
         if (activateRagdoll) SetKinematic(false, true, true);
-        else SetEnabled(currentRenderer, false);
+        else
+        {
+            colliders.Clear();
+            SetEnabled(currentRenderer, false);
+        }
         Destroy(SceneObject, DESTROY_TIME);
         EventManager.EnemyDied(this);
         SetEnabled(GetComponent<CapsuleCollider>(), false);
@@ -100,11 +110,11 @@ public class EnemyBasic : Behaviour
         if (body is not null) body.IsKinematic = true;
         if (enemyDeathParticle.Exists()) enemyDeathParticle.SetActive(true);
         SetEnabled(GetComponentInChildren<DecalProjector>(), false);
-        StartCoroutine(StartSinking());
-        StartCoroutine(ChangeCollisionLayer(SceneObject));
+        CallAfter(SINKING_TIME, startSinking);
+        CallAfter(CHANGE_COLLISION_TIME, moveToDeadLayer);
     }
 
-    /// <summary>Sets every body and collider of the hierarchy; each collider's object later moves to the dead-enemy layer.</summary>
+    /// <summary>Sets every body and collider of the hierarchy.</summary>
     public void SetKinematic(bool kinematic, bool gravity, bool collider)
     {
         bodies.Clear();
@@ -116,27 +126,26 @@ public class EnemyBasic : Behaviour
         }
         colliders.Clear();
         SceneObject.GetComponentsInChildren(colliders);
-        foreach (var c in colliders)
-        {
-            c.Enabled = collider;
-            StartCoroutine(ChangeCollisionLayer(c.SceneObject));
-        }
+        foreach (var c in colliders) c.Enabled = collider;
     }
 
-    /// <summary>After <see cref="SINKING_TIME"/> scaled seconds freezes the remains and starts sinking.</summary>
-    public IEnumerator StartSinking()
+    /// <summary>Freezes the remains and starts sinking (<see cref="SINKING_TIME"/> scaled seconds after death).</summary>
+    private void StartSinking()
     {
-        yield return new WaitForSeconds(SINKING_TIME);
         SetKinematic(true, false, false);
         isSinking = true;
     }
 
-    /// <summary>After <see cref="CHANGE_COLLISION_TIME"/> scaled seconds puts <paramref name="currentObject"/> on the dead-enemy layer.</summary>
-    public IEnumerator ChangeCollisionLayer(SceneObject currentObject)
+    /// <summary>Puts the remains on the dead-enemy layer (<see cref="CHANGE_COLLISION_TIME"/> scaled seconds after death).</summary>
+    private void MoveToDeadLayer()
     {
-        ArgumentNullException.ThrowIfNull(currentObject);
-        yield return new WaitForSeconds(CHANGE_COLLISION_TIME);
-        if (currentObject.Exists()) currentObject.Layer = Runtime.Layers.NameToLayer(GameConstants.DEAD_ENEMY_LAYER);
+        var dead = Runtime.Layers.NameToLayer(GameConstants.DEAD_ENEMY_LAYER);
+        SceneObject.Layer = dead;
+        // The colliders the ragdoll switched on; without one the limbs stay as they are.
+        foreach (var c in colliders)
+        {
+            if (c.Exists()) c.SceneObject.Layer = dead;
+        }
     }
 
     protected override void Update()

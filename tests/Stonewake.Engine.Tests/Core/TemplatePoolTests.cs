@@ -224,13 +224,15 @@ public class TemplatePoolTests
 
         // The first take runs the path once (the runtime makes its cached delegates); the next costs nothing.
         var first = world.Runtime.Instantiate(template);
+        var second = world.Runtime.Instantiate(template);
+        Assert.NotSame(first, second);
+        world.Step();
         world.Runtime.Destroy(first);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var again = world.Runtime.Instantiate(template);
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, bytes);
         Assert.Same(first, again);
-        Assert.NotSame(first, world.Runtime.Instantiate(template));
         Assert.Equal(2, diary.Lines.Count(l => l == "Awake"));
         world.Runtime.Instantiate(template);
         Assert.Equal(3, diary.Lines.Count(l => l == "Awake"));
@@ -256,5 +258,35 @@ public class TemplatePoolTests
     {
         var world = new TestWorld();
         Assert.Throws<ArgumentException>(() => world.Scene.WarmPool(new Template("Plain", _ => { }), 1));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_taken_again_collides_with_the_shape_its_recipe_gave_it(bool resizedInItsLife)
+    {
+        var world = new TestWorld();
+        var physics = Stonewake.Engine.Physics.PhysicsWorld.Of(world.Runtime);
+        var ball = new Template("Ball", root =>
+        {
+            var body = root.AddComponent<Stonewake.Engine.Physics.PhysicsBody>();
+            body.IsKinematic = true;
+            root.AddComponent<Stonewake.Engine.Physics.SphereCollider>().Radius = 0.5f;
+        })
+        { Pooled = true };
+        var copy = world.Runtime.Instantiate(ball, new Vector3(0, 0, 5), Quaternion.Identity);
+        world.Step(0.02f);
+        if (resizedInItsLife)
+        {
+            copy.GetComponent<Stonewake.Engine.Physics.SphereCollider>()!.Radius = 2f;
+            world.Step(0.02f);
+        }
+        world.Runtime.Destroy(copy);
+
+        Assert.Same(copy, world.Runtime.Instantiate(ball, new Vector3(0, 0, 5), Quaternion.Identity));
+        world.Step(0.02f);
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 2);
+        Assert.False(physics.Raycast(new Vector3(1.5f, 0, 0), Vector3.UnitZ, out _));
     }
 }

@@ -364,6 +364,74 @@ public class BodyTests
         }
     }
 
+    [Theory]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, 1f)]
+    public void A_body_collider_switched_off_and_on_again_keeps_its_shape_unless_resized_meanwhile(bool resize, float topY)
+    {
+        var s = new PhysicsScene();
+        var platform = s.Kinematic(Vector3.Zero, new Vector3(4, 1, 4), "Platform");
+        var box = platform.GetComponent<BoxCollider>()!;
+        var ball = s.DynamicSphere(new Vector3(0, 2.5f, 0), radius: 0.25f);
+        s.Steps(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            box.Enabled = false;
+            s.Steps(1);
+            box.Enabled = true;
+            s.Steps(1);
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A rebuilt box is a few hundred bytes each time; the kept one costs nothing.
+        Assert.True(bytes < 2000, $"{bytes} bytes for 20 switches");
+        box.Enabled = false;
+        if (resize) box.Size = new Vector3(4, 2, 4);
+        box.Enabled = true;
+        s.Steps(120);
+        Assert.InRange(ball.Transform.Position.Y, topY + 0.2f, topY + 0.3f);
+    }
+
+    [Fact]
+    public void A_reused_copy_rests_its_limb_again_and_drops_it_on_its_own_kept_shape()
+    {
+        var s = new PhysicsScene();
+        s.MeshFloor();
+        var template = new Template("Figure", root =>
+        {
+            var limb = root.CreateChild("Limb");
+            limb.Transform.LocalPosition = new Vector3(0, 1, 0);
+            var box = limb.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.4f);
+            box.Enabled = false;
+            var body = limb.AddComponent<PhysicsBody>();
+            body.IsKinematic = true;
+            body.RestsWhileKinematic = true;
+        }) { Pooled = true };
+        var dropBytes = new long[3];
+        SceneObject? last = null;
+        for (var life = 0; life < 3; life++)
+        {
+            var copy = s.World.Runtime.Instantiate(template, new Vector3(life, 0, 0), Quaternion.Identity);
+            Assert.True(last is null || ReferenceEquals(copy, last), "the pool hands the copy out again");
+            last = copy;
+            var limb = copy.GetComponentInChildren<PhysicsBody>()!;
+            s.Steps(2);
+            Assert.True(limb.IsResting && limb.IsSleeping, $"life {life}: the limb rests again");
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            limb.IsKinematic = false;
+            limb.GetComponent<BoxCollider>()!.Enabled = true;
+            s.Steps(1);
+            dropBytes[life] = GC.GetAllocatedBytesForCurrentThread() - before;
+            s.Steps(100);
+            Assert.InRange(limb.Transform.Position.Y, 0.15f, 0.25f);
+            Assert.Equal(life, limb.Transform.Position.X, 1);
+            s.World.Runtime.Destroy(copy);
+        }
+        // The box's shape of the first life is put back in the later ones (a new box costs 80 bytes).
+        Assert.True(dropBytes[2] < 40, $"{string.Join(", ", dropBytes)} bytes to drop the limb");
+    }
+
     [Fact]
     public void Stack_of_boxes_stands_and_two_runs_end_bit_for_bit_alike()
     {

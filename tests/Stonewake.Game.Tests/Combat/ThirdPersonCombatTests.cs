@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stonewake.Characters.ThirdPerson;
+using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
 using Stonewake.Engine.Effects;
 using Stonewake.Engine.Ui;
@@ -43,6 +44,39 @@ public class ThirdPersonCombatTests
             Assert.All(variants, v => Assert.InRange(v, 1, 3));
             Assert.All(variants.Zip(variants.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
         }
+    }
+
+    [Fact]
+    public void Attacks_heavy_attacks_and_blocks_allocate_nothing_once_each_has_been_done()
+    {
+        var hero = Fighter();
+        var combat = hero.Combat;
+        // The fixture's recording output keeps every sample and voice; a device keeps none. The
+        // heavy attack's longer reach gives the tracker a new physics sphere: the physics' cost, not the timers'.
+        AudioSystem.Of(hero.Runtime).Output = new SilentAudioOutput();
+        combat.currentDamageTracker = null;
+        void Round()
+        {
+            combat.Attack();
+            hero.World.RunSeconds(0.8f);
+            combat.HeavyAttack();
+            hero.World.RunSeconds(1.5f);
+            combat.isHoldingBlock(true);
+            combat.StartBlocking();
+            hero.World.RunSeconds(0.3f);
+            combat.isHoldingBlock(false);
+            combat.StopBlocking();
+            hero.World.RunSeconds(0.8f);
+        }
+        Round();
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3 && fewest > 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Round();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
     }
 
     [Theory]

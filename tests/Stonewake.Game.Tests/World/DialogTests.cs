@@ -69,6 +69,32 @@ public class DialogTests
     }
 
     [Fact]
+    public void A_line_its_fades_and_its_close_allocate_nothing_once_a_first_line_has_played()
+    {
+        var world = new GameWorld();
+        var box = new Box(world);
+        box.Trigger(new Vector3(0, 1, 0), "First.", 0.5f);
+        box.Trigger(new Vector3(0, 1, 20), "Second.", 0.5f, delay: 0.2f);
+        var hero = Probe.Mover(world, GameConstants.PLAYER_TAG, new Vector3(0, 1, 10));
+        hero.Transform.Position = new Vector3(0, 1, 0);
+        world.RunSeconds(2f);
+        hero.Transform.Position = new Vector3(0, 1, 10);
+        world.RunSeconds(0.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        hero.Transform.Position = new Vector3(0, 1, 20);
+        world.RunSeconds(0.5f);
+        var shown = box.Group.Alpha;
+        world.RunSeconds(1.5f);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1f, shown);
+        Assert.Equal("Second.", box.Text.Text);
+        Assert.False(box.Root.ActiveSelf);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void Only_the_tagged_object_starts_the_line_or_schedules_the_removal_and_the_line_plays_once()
     {
         var world = new GameWorld();

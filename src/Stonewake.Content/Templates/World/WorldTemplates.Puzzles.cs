@@ -150,7 +150,16 @@ public static partial class WorldTemplates
         var box = slab.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0, size.Y / 2f, 0);
-        WorldLook.Show(slab, "Bars", ProceduralMeshes.Box(size), WorldLook.DarkIron, new Vector3(0, size.Y / 2f, 0));
+        // Drawn as bars with rails, so a shut gate reads as a gate (the way on beyond it) and not as a dark doorway.
+        var bars = Math.Max(2, (int)MathF.Round(size.X / 0.45f));
+        var bar = ProceduralMeshes.Cylinder(0.06f, size.Y, 8, "Lift Gate Bar");
+        for (var i = 0; i < bars; i++)
+        {
+            var x = size.X * ((i + 0.5f) / bars - 0.5f);
+            WorldLook.Show(slab, "Bar", bar, WorldLook.DarkIron, new Vector3(x, size.Y / 2f, 0));
+        }
+        var rail = ProceduralMeshes.Box(new Vector3(size.X, 0.14f, 0.14f), "Lift Gate Rail");
+        foreach (var y in (ReadOnlySpan<float>)[0.3f, size.Y - 0.3f]) WorldLook.Show(slab, "Rail", rail, WorldLook.DarkIron, new Vector3(0, y, 0));
         var lift = slab.AddComponent<PositionTween>();
         lift.From = Vector3.Zero;
         lift.To = new Vector3(0, rise, 0);

@@ -31,13 +31,15 @@ uniform sampler2D shadowMap;
 uniform float shadowTexel;
 uniform float shadowStrength;
 
-uniform int lightCount;
-uniform int spotStart;       // lights before this index are point lights, the rest spots
-uniform vec3 lightPos[8];
-uniform vec3 lightColor[8];  // colour times intensity
-uniform float lightRange[8]; // 1 / range, per metre
-uniform vec3 lightDir[8];    // spot direction; zero for point lights
-uniform float lightCone[8];  // cosine of the half cone angle (spots only)
+#if LIGHTS > 0
+uniform vec3 lightPos[LIGHTS];
+uniform vec3 lightColor[LIGHTS];  // colour times intensity
+uniform float lightRange[LIGHTS]; // 1 / range, per metre
+#if SPOTS
+uniform vec3 lightDir[LIGHTS];    // spot direction; zero for point lights
+uniform float lightCone[LIGHTS];  // cosine of the half cone angle; -2 for point lights
+#endif
+#endif
 
 out vec4 finalColor;
 
@@ -147,6 +149,7 @@ float sunShadow()
     return 1.0 - (1.0 - lit) * fade * shadowStrength;
 }
 
+#if LIGHTS > 0
 // Light i on this fragment before any cone, with the unit direction toward it in l.
 vec3 lightReach(int i, out vec3 l)
 {
@@ -157,6 +160,7 @@ vec3 lightReach(int i, out vec3 l)
     float fall = clamp(1.0 - lightRange[i] * dd * inv, 0.0, 1.0);
     return lightColor[i] * (max(dot(worldNormal, l), 0.0) * fall * fall);
 }
+#endif
 
 void main()
 {
@@ -194,19 +198,21 @@ void main()
     float shininess = mix(8.0, 96.0, gloss);
     color += sunColor * (pow(max(dot(n, normalize(toEye / dist - sunDir)), 0.0), shininess) * gloss * shadow * step(0.0, sunFacing));
 #endif
-    // Point lights and spots in separate loops, so only spots pay for the cone.
+    // The draw's lights are a compile-time count (unused slots are black), so the loop unrolls: a
+    // loop bounded by a uniform would be unrolled to the arrays' size with every step masked, and
+    // cost all eight lights whatever the count. Only variants with a spot pay for cones.
     vec3 local = vec3(0.0);
-    for (int i = 0; i < spotStart; i++)
-    {
-        vec3 l;
-        local += lightReach(i, l);
-    }
-    for (int i = spotStart; i < lightCount; i++)
+#if LIGHTS > 0
+    for (int i = 0; i < LIGHTS; i++)
     {
         vec3 l;
         vec3 reach = lightReach(i, l);
-        local += reach * smoothstep(lightCone[i], lightCone[i] + 0.08, dot(-l, lightDir[i]));
+#if SPOTS
+        reach *= smoothstep(lightCone[i], lightCone[i] + 0.08, dot(-l, lightDir[i]));
+#endif
+        local += reach;
     }
+#endif
     color += base * local;
 #if FOG == 1
     color = mix(color, fogColor, clamp((dist - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0));
