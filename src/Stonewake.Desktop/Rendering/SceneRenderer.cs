@@ -68,7 +68,7 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Sets the sun's shadow map to <paramref name="size"/> texels square; 0 draws no shadows.</summary>
     public void SetShadowMapSize(int size)
     {
-        if ((_shadow?.Size ?? 0) == size) return;
+        if ((_shadow?.AskedSize ?? 0) == size) return;
         _shadow?.Dispose();
         _shadow = size > 0 ? new ShadowMap(size, ShadowHalfExtent) : null;
     }
@@ -128,12 +128,6 @@ internal sealed partial class SceneRenderer : IDisposable
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
-        // The background darkens a little toward the top, like a vault fading into shadow.
-        var background = camera.Camera.Background;
-        var top = DisplayColor.ToBytes((background * 0.6f) with { A = 1f });
-        Raylib.DrawRectangleGradientV((int)pixels.X, targetHeight - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height, top, DisplayColor.ToBytes(background));
-        Rlgl.DrawRenderBatchActive();
-
         camera.Begin();
         _lights.Pick(_gather.Lights, _eye + camera.Forward * 6f);
         _lit.BeginFrame(lighting, _eye, lightViewProjection, shadow?.Depth ?? default, shadow?.Size ?? 1, shadowStrength, _lights, (float)(runtime.Clock.TimeAsDouble % SurfaceTimeWrap));
@@ -152,6 +146,10 @@ internal sealed partial class SceneRenderer : IDisposable
             _stats.DrawCalls += _figures.DrawInView(figure.Chunk, figure.Gpu, lit.Shader, viewProjection, frustum);
         }
         foreach (var renderer in _visibleAlone) DrawMoving(renderer);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndMode3D();
+        DrawBackground(camera.Camera.Background, pixels, targetWidth, targetHeight);
+        camera.Begin();
         Rlgl.EnableColorBlend();
         _effects.DrawDecals(_gather.Decals);
         _effects.DrawIndicators(_gather.Indicators);
@@ -172,6 +170,19 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         _stats.GpuMeshes = _meshes.Count;
         _stats.RenderScale = scaled ? scale : 1f;
+    }
+
+    // The background darkens a little toward the top, like a vault fading into shadow. Drawn after
+    // the opaque surfaces at the far plane, so only the pixels they left are shaded (the 2D batch's
+    // depth is the far plane), and without blending: it is opaque.
+    private static void DrawBackground(EngineColor background, Rect pixels, int targetWidth, int targetHeight)
+    {
+        var top = DisplayColor.ToBytes((background * 0.6f) with { A = 1f });
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        Rlgl.EnableDepthTest();
+        Raylib.DrawRectangleGradientV((int)pixels.X, targetHeight - (int)(pixels.Y + pixels.Height), (int)pixels.Width, (int)pixels.Height, top, DisplayColor.ToBytes(background));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
     }
 
     public void Dispose()

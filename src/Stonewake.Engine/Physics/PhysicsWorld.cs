@@ -342,7 +342,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         Matrix4x4.Invert(bodyPose, out var toBodyFrame);
         var toBody = t.LocalToWorld * toBodyFrame;
         _shapeBuffer.Clear();
-        if (c.StaticBody is null && c.KeptShapes.Count > 0 && c.KeptScale == t.LossyScale
+        if (c.StaticBody is null && c.KeptShapes.Count > 0 && c.KeptScale == t.LossyScale && c.KeptShapeVersion == c.ShapeVersion
             && PhysicsMath.NearlyEqual(toBody, c.KeptToBody, 1e-5f * MathF.Max(1f, bodyPose.Translation.Length())))
         {
             // Same shape in the same place on its body: switched back on, or moved to another layer.
@@ -384,6 +384,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
                 (c.Shapes, c.KeptShapes) = (c.KeptShapes, c.Shapes);
                 c.KeptToBody = c.BuiltToBody;
                 c.KeptScale = c.BuiltScale;
+                c.KeptShapeVersion = c.ShapeVersion;
             }
         }
         c.Shapes.Clear();
