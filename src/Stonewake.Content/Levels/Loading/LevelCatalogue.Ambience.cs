@@ -106,6 +106,25 @@ public static partial class LevelCatalogue
         ],
     };
 
+    private static MechanismKind MusicChange() => new("music_change", "A volume that turns the level's music to another piece when the hero walks in, for the halls beyond.",
+        static b =>
+        {
+            var volume = b.Place(new("Music Change", static _ => { }));
+            var size = b.Vector("sizeMetres");
+            WorldLook.TriggerBox(volume, size, new Vector3(0f, size.Y / 2f, 0f));
+            var change = volume.AddComponent<ChangeMusicOnTrigger>();
+            change.music = b.Cast.Manager.gameMusic;
+            change.clip = Music.TryGetValue(b.Text("music"), out var piece) ? piece(SoundLibrary.Shared) : throw new InvalidDataException($"{b.Entry.Id}: unknown music '{b.Text("music")}'");
+            return volume;
+        })
+    {
+        Parameters =
+        [
+            new("sizeMetres", ParameterType.Vector, new Vector3(6f, 3f, 2f), "Size of the volume."),
+            new("music", ParameterType.Text, "battle", "The stable name of the music: " + string.Join(", ", Music.Keys) + "."),
+        ],
+    };
+
     private static MechanismKind Cobweb() => new("cobweb", "A curtain of cobweb across a passage that tears away at the hero's touch.",
         static b =>
         {
