@@ -68,7 +68,7 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Sets the sun's shadow map to <paramref name="size"/> texels square; 0 draws no shadows.</summary>
     public void SetShadowMapSize(int size)
     {
-        if ((_shadow?.Size ?? 0) == size) return;
+        if ((_shadow?.AskedSize ?? 0) == size) return;
         _shadow?.Dispose();
         _shadow = size > 0 ? new ShadowMap(size, ShadowHalfExtent) : null;
     }

@@ -23,6 +23,7 @@ internal sealed class ShadowMap : IDisposable
     /// <param name="size">Texels across the square of <paramref name="halfExtent"/> metres each way that must always be covered.</param>
     public ShadowMap(int size, float halfExtent)
     {
+        AskedSize = size;
         var texel = halfExtent * 2f / size;
         // Even, so the map's edges and texels stay on the grid of whole texels about the centre.
         var stepTexels = size / StepDivisor & ~1;
@@ -34,6 +35,9 @@ internal sealed class ShadowMap : IDisposable
         _frame = new DepthTarget(Size);
         IsReady = _still.IsReady && _frame.IsReady;
     }
+
+    /// <summary>The size the map was made for, before its margin.</summary>
+    public int AskedSize { get; }
 
     /// <summary>Texels across the map.</summary>
     public int Size { get; }

@@ -67,6 +67,7 @@ public abstract class Collider : Behaviour
     /// <summary>Call when a size changes: the shape is rebuilt at the next step.</summary>
     protected void MarkShapeChanged()
     {
+        ShapeVersion++;
         KeptShapes.Clear();
         World?.MarkShapeChanged(this);
     }
@@ -98,6 +99,10 @@ public abstract class Collider : Behaviour
     internal Matrix4x4 KeptToBody;
     [KeptOnReuse]
     internal Vector3 KeptScale;
+    // Sizes a pooled copy gets back with its fields count as a change when its last life had others.
+    internal int ShapeVersion;
+    [KeptOnReuse]
+    internal int KeptShapeVersion;
     internal int Serial;
     internal bool NeedsAttach;
     internal bool ShapeDirty;

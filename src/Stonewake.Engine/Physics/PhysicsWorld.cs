@@ -342,7 +342,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         Matrix4x4.Invert(bodyPose, out var toBodyFrame);
         var toBody = t.LocalToWorld * toBodyFrame;
         _shapeBuffer.Clear();
-        if (c.StaticBody is null && c.KeptShapes.Count > 0 && c.KeptScale == t.LossyScale
+        if (c.StaticBody is null && c.KeptShapes.Count > 0 && c.KeptScale == t.LossyScale && c.KeptShapeVersion == c.ShapeVersion
             && PhysicsMath.NearlyEqual(toBody, c.KeptToBody, 1e-5f * MathF.Max(1f, bodyPose.Translation.Length())))
         {
             // Same shape in the same place on its body: switched back on, or moved to another layer.
@@ -384,6 +384,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
                 (c.Shapes, c.KeptShapes) = (c.KeptShapes, c.Shapes);
                 c.KeptToBody = c.BuiltToBody;
                 c.KeptScale = c.BuiltScale;
+                c.KeptShapeVersion = c.ShapeVersion;
             }
         }
         c.Shapes.Clear();
@@ -544,6 +545,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             b.WrittenLocalPosition = t.LocalPosition;
             b.WrittenLocalRotation = t.LocalRotation;
         }
-        for (var i = 0; i < _bodies.Count; i++) _bodies[i].PoseVersion = _bodies[i].Transform.Version;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            // A resting body takes its pose afresh when it leaves rest; reading its bone here would cost a cache miss each.
+            var b = _bodies[i];
+            if (!b.IsResting) b.PoseVersion = b.Transform.Version;
+        }
     }
 }

@@ -259,4 +259,34 @@ public class TemplatePoolTests
         var world = new TestWorld();
         Assert.Throws<ArgumentException>(() => world.Scene.WarmPool(new Template("Plain", _ => { }), 1));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_taken_again_collides_with_the_shape_its_recipe_gave_it(bool resizedInItsLife)
+    {
+        var world = new TestWorld();
+        var physics = Stonewake.Engine.Physics.PhysicsWorld.Of(world.Runtime);
+        var ball = new Template("Ball", root =>
+        {
+            var body = root.AddComponent<Stonewake.Engine.Physics.PhysicsBody>();
+            body.IsKinematic = true;
+            root.AddComponent<Stonewake.Engine.Physics.SphereCollider>().Radius = 0.5f;
+        })
+        { Pooled = true };
+        var copy = world.Runtime.Instantiate(ball, new Vector3(0, 0, 5), Quaternion.Identity);
+        world.Step(0.02f);
+        if (resizedInItsLife)
+        {
+            copy.GetComponent<Stonewake.Engine.Physics.SphereCollider>()!.Radius = 2f;
+            world.Step(0.02f);
+        }
+        world.Runtime.Destroy(copy);
+
+        Assert.Same(copy, world.Runtime.Instantiate(ball, new Vector3(0, 0, 5), Quaternion.Identity));
+        world.Step(0.02f);
+        Assert.True(physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 2);
+        Assert.False(physics.Raycast(new Vector3(1.5f, 0, 0), Vector3.UnitZ, out _));
+    }
 }
