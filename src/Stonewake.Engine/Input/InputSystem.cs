@@ -13,11 +13,12 @@ public sealed class InputSystem : IEngineSystem
     private readonly List<IInputSource> _sources = [];
     private readonly List<IPointerSource> _pointerSources = [];
     private readonly List<IActionTarget> _actionTargets = [];
-    private readonly List<(string Name, bool Down)> _pendingActions = [];
+    // Room for a busy frame's presses from the start, as the frame's own lists have.
+    private readonly List<(string Name, bool Down)> _pendingActions = new(8);
     private readonly InputSample _sample = new();
     private readonly InputFrame _frame = new();
-    private readonly List<InputControl> _pressedNext = [];
-    private readonly List<(InputDevice Device, float Time)> _usedNext = [];
+    private readonly List<InputControl> _pressedNext = new(8);
+    private readonly List<(InputDevice Device, float Time)> _usedNext = new(8);
     private readonly GameRuntime _runtime;
 
     public InputSystem(GameRuntime runtime)

@@ -31,5 +31,13 @@ public sealed class BoxCollider : Collider
     internal override (Vector3 Min, Vector3 Max) LocalBounds => (_center - _size * 0.5f, _center + _size * 0.5f);
 
     internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> shapes) =>
-        shapes.Add(ShapeFactory.Place(new BoxShape(PhysicsMath.ToJ(_size)), Matrix4x4.CreateTranslation(_center) * toBody));
+        shapes.Add(ShapeFactory.Place(new BoxShape(PhysicsMath.ToJ(_size)), Placement(toBody)));
+
+    internal override bool TryPlacement(in Matrix4x4 toBody, out Matrix4x4 placement)
+    {
+        placement = Placement(toBody);
+        return true;
+    }
+
+    private Matrix4x4 Placement(in Matrix4x4 toBody) => Matrix4x4.CreateTranslation(_center) * toBody;
 }

@@ -63,7 +63,16 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> shapes)
+    internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> shapes) =>
+        shapes.Add(ShapeFactory.Place(new CapsuleShape(_radius, 2f * HalfSegment), Placement(toBody)));
+
+    internal override bool TryPlacement(in Matrix4x4 toBody, out Matrix4x4 placement)
+    {
+        placement = Placement(toBody);
+        return true;
+    }
+
+    private Matrix4x4 Placement(in Matrix4x4 toBody)
     {
         // The simulation's capsule lies along its Y axis.
         var toAxis = _direction switch
@@ -72,6 +81,6 @@ public sealed class CapsuleCollider : Collider
             2 => Matrix4x4.CreateRotationX(MathF.PI / 2f),
             _ => Matrix4x4.Identity,
         };
-        shapes.Add(ShapeFactory.Place(new CapsuleShape(_radius, 2f * HalfSegment), toAxis * Matrix4x4.CreateTranslation(_center) * toBody));
+        return toAxis * Matrix4x4.CreateTranslation(_center) * toBody;
     }
 }

@@ -64,6 +64,13 @@ public abstract class Collider : Behaviour
     /// <summary>Creates the simulation shapes; <paramref name="toBody"/> maps the object's frame into the body's.</summary>
     internal abstract void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> shapes);
 
+    /// <summary>Where a collider made of one shape puts it on its body for <paramref name="toBody"/>; false for one of several (a mesh).</summary>
+    internal virtual bool TryPlacement(in Matrix4x4 toBody, out Matrix4x4 placement)
+    {
+        placement = default;
+        return false;
+    }
+
     /// <summary>Call when a size changes: the shape is rebuilt at the next step.</summary>
     protected void MarkShapeChanged()
     {

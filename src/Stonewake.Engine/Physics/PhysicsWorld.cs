@@ -396,6 +396,35 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         c.NeedsAttach = true;
     }
 
+    // A scale tween (a barricade shaking as it breaks) moves the collider's one shape to its new
+    // proportions and adds it back, so contacts and the broadphase take it afresh as a new shape,
+    // without making a shape or a static body every step. The first step of a tween from a bare
+    // shape still makes one, wrapped, that later steps reuse.
+    private bool Rescale(Collider c)
+    {
+        if (c.Rigid is not { } rb || c.Shapes.Count != 1 || c.Shapes[0] is not TransformedShape shape) return false;
+        var t = c.Transform;
+        var bodyPose = c.Body is { } body ? PhysicsMath.Pose(body.Transform.Position, body.Transform.Rotation) : PhysicsMath.Pose(t.Position, t.Rotation);
+        Matrix4x4.Invert(bodyPose, out var toBodyFrame);
+        var toBody = t.LocalToWorld * toBodyFrame;
+        if (!c.TryPlacement(toBody, out var placement)) return false;
+        _byShape.Remove(shape.ShapeId);
+        rb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        ShapeFactory.TryPlaceAgain(shape, placement);
+        if (c.StaticBody is { } fixedBody)
+        {
+            fixedBody.Position = PhysicsMath.ToJ(t.Position);
+            fixedBody.Orientation = PhysicsMath.ToJ(t.Rotation);
+        }
+        rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        _byShape[shape.ShapeId] = c;
+        if (c.Body is not null) MarkMassChanged(c.Body);
+        c.BuiltScale = t.LossyScale;
+        c.BuiltToBody = toBody;
+        c.PoseVersion = t.Version;
+        return true;
+    }
+
     // ---- pose exchange ----
 
     private void SyncBeforeStep(float dt)
@@ -406,6 +435,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             var t = c.Transform;
             if (c.BuiltLayer != c.SceneObject.Layer || c.BuiltScale != t.LossyScale)
             {
+                if (c.BuiltLayer == c.SceneObject.Layer && Rescale(c)) continue;
                 // Re-adding the shapes makes the pair filter look at them afresh.
                 Detach(c);
                 Attach(c);

@@ -38,5 +38,13 @@ public sealed class SphereCollider : Collider
     internal override (Vector3 Min, Vector3 Max) LocalBounds => (_center - new Vector3(_radius), _center + new Vector3(_radius));
 
     internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> shapes) =>
-        shapes.Add(ShapeFactory.Place(new SphereShape(_radius), Matrix4x4.CreateTranslation(_center) * toBody));
+        shapes.Add(ShapeFactory.Place(new SphereShape(_radius), Placement(toBody)));
+
+    internal override bool TryPlacement(in Matrix4x4 toBody, out Matrix4x4 placement)
+    {
+        placement = Placement(toBody);
+        return true;
+    }
+
+    private Matrix4x4 Placement(in Matrix4x4 toBody) => Matrix4x4.CreateTranslation(_center) * toBody;
 }

@@ -77,4 +77,24 @@ public class InputSystemTests
 
         Assert.Equal(["", "DH", "H", "H", "U", ""], seen);
     }
+
+    [Fact]
+    public void The_first_presses_in_play_allocate_nothing()
+    {
+        var world = new TestWorld();
+        var input = InputSystem.For(world.Runtime);
+        InputControl[] keys = [new(InputDevice.Keyboard, "J"), new(InputDevice.Keyboard, "K"), new(InputDevice.Gamepad, "A")];
+        world.StepFrames(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        input.PressAction("Attack", true);
+        input.PressAction("Block", true);
+        input.PressAction("Jump", true);
+        foreach (var key in keys) input.ReportPressed(key);
+        world.Step();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, input.PressedThisFrame.Count);
+        Assert.Equal(0, bytes);
+    }
 }

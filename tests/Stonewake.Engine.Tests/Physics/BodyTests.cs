@@ -507,4 +507,37 @@ public class BodyTests
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2048);
         Assert.True(ball.AngularVelocity.Length() > 1f, "the ball rolls");
     }
+
+    // A barricade shaking as it breaks is scaled every step; its shape follows without a new one a step.
+    [Fact]
+    public void A_static_collider_scaled_every_step_keeps_its_shape_and_holds_then_drops_what_rests_on_it()
+    {
+        var s = new PhysicsScene();
+        s.BoxFloor(20f);
+        var block = s.StaticBox(new Vector3(0, 0.5f, 0), Vector3.One, "Barricade");
+        var ball = s.DynamicSphere(new Vector3(0.8f, 3f, 0), 0.2f);
+        void ScaleTo(float across, int steps)
+        {
+            var from = block.Transform.LocalScale.X;
+            for (var i = 1; i <= steps; i++)
+            {
+                var x = from + (across - from) * i / steps;
+                block.Transform.LocalScale = new Vector3(x, 1f, x);
+                s.Steps(1);
+            }
+        }
+        ScaleTo(2f, 20);
+        s.Steps(90);
+        Assert.Equal(1.2f, ball.Transform.Position.Y, 1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++) ScaleTo(i % 2 == 0 ? 2.1f : 2f, 1);
+        // A new shape and body cost about 600 bytes a step; a stray one-off of the runtime's must not fail the test.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2048);
+        Assert.Equal(1.2f, ball.Transform.Position.Y, 1);
+
+        ScaleTo(1f, 20);
+        s.Steps(90);
+        Assert.Equal(0.2f, ball.Transform.Position.Y, 1);
+    }
 }
