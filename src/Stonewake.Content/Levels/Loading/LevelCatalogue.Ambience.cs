@@ -116,7 +116,8 @@ public static partial class LevelCatalogue
             WorldLook.TriggerBox(volume, size, new Vector3(0f, size.Y / 2f, 0f));
             var change = volume.AddComponent<ChangeMusicOnTrigger>();
             change.music = b.Cast.Manager.gameMusic;
-            change.clip = Music.TryGetValue(b.Text("music"), out var piece) ? piece(SoundLibrary.Shared) : throw new InvalidDataException($"{b.Entry.Id}: unknown music '{b.Text("music")}'");
+            var piece = Music.TryGetValue(b.Text("music"), out var found) ? found : throw new InvalidDataException($"{b.Entry.Id}: unknown music '{b.Text("music")}'");
+            change.piece = () => piece(SoundLibrary.Shared);
             return volume;
         })
     {
