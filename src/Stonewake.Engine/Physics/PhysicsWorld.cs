@@ -107,7 +107,6 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             if (_runtime.ActiveScene == _reportedScene) return;
             _reportedScene = _runtime.ActiveScene;
             _reports.ForgetDeparted();
-            MakeAhead(_reportedScene);
             return;
         }
         StepOnce(_runtime.Clock.FixedDeltaTime);
@@ -215,10 +214,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     // A switched-off body keeps its simulation body, bare of shapes and constraints (so nothing meets,
     // finds or wakes it) and asleep: switched on again it allocates nothing, and the library's
     // contact lists keep the room its last life grew them to.
-    private void Park(PhysicsBody body) => Park(body, body.Rigid!);
-
-    private void Park(PhysicsBody body, RigidBody rb)
+    private void Park(PhysicsBody body)
     {
+        var rb = body.Rigid!;
         rb.MotionType = MotionType.Kinematic;
         rb.Velocity = JVector.Zero;
         rb.AngularVelocity = JVector.Zero;

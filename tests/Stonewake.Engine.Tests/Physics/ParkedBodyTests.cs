@@ -81,39 +81,4 @@ public sealed class ParkedBodyTests
             reused.Steps(1);
         }
     }
-
-    [Fact]
-    public void A_part_hidden_at_the_scene_start_has_its_body_and_shapes_made_then()
-    {
-        var s = new PhysicsScene();
-        var runtime = s.World.Runtime;
-        var scene = runtime.CreateScene("Hall");
-        SceneObject Crate(string name)
-        {
-            var obj = scene.CreateObject(name);
-            obj.Transform.Position = new Vector3(0, 5f, 0);
-            obj.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
-            obj.CreateChild("Handle").AddComponent<SphereCollider>().Radius = 0.1f;
-            obj.AddComponent<PhysicsBody>();
-            return obj;
-        }
-        // One that lives first, so the world's own lists have their room.
-        var first = Crate("First");
-        var hidden = Crate("Hidden");
-        hidden.SetActive(false);
-        runtime.SwitchScene(scene);
-        s.Steps(2);
-        runtime.Destroy(first);
-        s.Steps(2);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        hidden.SetActive(true);
-        s.Steps(1);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes < 200, $"{bytes} bytes to switch the hidden crate on");
-        s.Steps(10);
-        Assert.True(hidden.Transform.Position.Y < 5f, "it falls as any body");
-        Assert.True(s.Physics.Raycast(new Vector3(0, 10f, 0), -Vector3.UnitY, out var hit, 20f), "queries find it");
-        Assert.Equal("Hidden", hit.Collider.SceneObject.Name);
-    }
 }
