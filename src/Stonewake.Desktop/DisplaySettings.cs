@@ -43,5 +43,6 @@ internal sealed class DisplaySettings(PreferenceStore store, GameWindow window, 
         _quality = quality;
         Quality = QualityPreset.For(quality);
         renderer.SetShadowMapSize(Quality.ShadowMapSize);
+        renderer.LocalLights = Quality.LocalLights;
     }
 }

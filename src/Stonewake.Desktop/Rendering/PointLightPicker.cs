@@ -7,11 +7,12 @@ namespace Stonewake.Desktop.Rendering;
 /// Chooses the local lights a frame is lit by: the <see cref="LitShader.MaxPointLights"/> that
 /// reach nearest to the view's focus, in fixed arrays the shader takes as they are.
 /// </summary>
-internal sealed class PointLightPicker
+public sealed class PointLightPicker
 {
     private const int Max = LitShader.MaxPointLights;
     private readonly LightSource[] _chosen = new LightSource[Max];
     private readonly float[] _score = new float[Max];
+    private int _limit = Max;
 
     public Vector3[] Positions { get; } = new Vector3[Max];
     public Vector3[] Colors { get; } = new Vector3[Max];
@@ -24,6 +25,13 @@ internal sealed class PointLightPicker
     public float[] ConeCosines { get; } = new float[Max];
 
     public int Count { get; private set; }
+
+    /// <summary>The most lights <see cref="Pick"/> chooses, 0 to <see cref="LitShader.MaxPointLights"/>.</summary>
+    public int Limit
+    {
+        get => _limit;
+        set => _limit = Math.Clamp(value, 0, Max);
+    }
 
     /// <summary>Whether light <paramref name="index"/> has a cone.</summary>
     public bool IsSpot(int index) => ConeCosines[index] > -1.5f;
@@ -57,7 +65,8 @@ internal sealed class PointLightPicker
         {
             // Distance from the focus to the light's reach: lights whose sphere covers the focus come first.
             var score = Vector3.Distance(light.SceneObject.Transform.Position, focus) - light.Range;
-            if (Count < Max)
+            if (_limit == 0) break;
+            if (Count < _limit)
             {
                 _chosen[Count] = light;
                 _score[Count] = score;
@@ -65,7 +74,7 @@ internal sealed class PointLightPicker
                 continue;
             }
             var worst = 0;
-            for (var i = 1; i < Max; i++)
+            for (var i = 1; i < _limit; i++)
             {
                 if (_score[i] > _score[worst]) worst = i;
             }

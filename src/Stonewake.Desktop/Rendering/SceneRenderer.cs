@@ -73,6 +73,13 @@ internal sealed partial class SceneRenderer : IDisposable
         _shadow = size > 0 ? new ShadowMap(size, ShadowHalfExtent) : null;
     }
 
+    /// <summary>How many local lights, those reaching nearest the view, a frame is lit by (up to <see cref="LitShader.MaxPointLights"/>).</summary>
+    public int LocalLights
+    {
+        get => _lights.Limit;
+        set => _lights.Limit = value;
+    }
+
     /// <summary>Draw the navigation mesh over the scene (debug view).</summary>
     public bool ShowNavigation { get; set; }
 

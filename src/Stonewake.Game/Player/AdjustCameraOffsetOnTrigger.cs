@@ -20,9 +20,13 @@ public class AdjustCameraOffsetOnTrigger : Behaviour
     /// </summary>
     public bool whileInside;
 
+    /// <summary>With <see cref="whileInside"/>: how far below the middle the lifted camera lets his head sink while he is inside (none: the camera's own).</summary>
+    public float? headBelowCentre;
+
     private bool hasUpdated;
     private bool heroSeen;
     private Vector3 offsetBefore;
+    private float headBelowBefore;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -32,6 +36,8 @@ public class AdjustCameraOffsetOnTrigger : Behaviour
             heroSeen = true;
             if (hasUpdated) return;
             offsetBefore = currentAutoCam.offset;
+            headBelowBefore = currentAutoCam.m_LiftedHeadBelowCentre;
+            if (headBelowCentre is { } degrees) currentAutoCam.m_LiftedHeadBelowCentre = degrees;
         }
         else if (hasUpdated)
         {
@@ -58,7 +64,9 @@ public class AdjustCameraOffsetOnTrigger : Behaviour
     {
         hasUpdated = false;
         // A volume entered since then has set its own offset: that one stays.
-        if (currentAutoCam.Exists() && currentAutoCam.offset == offsetUpdate) currentAutoCam.updateOffset(offsetBefore);
+        if (!currentAutoCam.Exists() || currentAutoCam.offset != offsetUpdate) return;
+        currentAutoCam.updateOffset(offsetBefore);
+        currentAutoCam.m_LiftedHeadBelowCentre = headBelowBefore;
     }
 
     private static bool IsHero(Collider other) => other.CompareTag(GameConstants.PLAYER_TAG);

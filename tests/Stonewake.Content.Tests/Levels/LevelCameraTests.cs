@@ -145,5 +145,8 @@ public class LevelCameraTests
         var nearHim = head - Vector3.Normalize(head - camera.Position) * 0.6f;
         Assert.False(PhysicsWorld.Of(bot.Host.Runtime).Linecast(camera.Position, nearHim, out var hit), $"{hit.Collider?.SceneObject.Name} hides him");
         Assert.True(Vector3.Dot(Vector3.Normalize(head - camera.Position), camera.Forward) > MathF.Cos(20f * MathF.PI / 180f), "he is out of the middle of the view");
+        // Low in the picture his feet would meet the hint box along the bottom.
+        var seen = Vector3.Transform(head - camera.Position, Quaternion.Inverse(camera.Rotation));
+        Assert.InRange(MathF.Atan2(-seen.Y, seen.Z) * 180f / MathF.PI, -2f, 5f);
     }
 }

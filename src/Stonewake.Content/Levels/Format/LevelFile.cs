@@ -27,7 +27,7 @@ public sealed record LevelFile
     [Description("The progress leaving through the portal records (the level select unlocks up to it).")]
     public required int ProgressOnLeave { get; set; }
 
-    [Description("The stable name of the music that plays: \"level\" or \"battle\".")]
+    [Description("The stable name of the music that plays: \"level\", \"battle\" or \"calm\".")]
     public string Music { get; set; } = "level";
 
     [Description("Base colour of the level's stone, as #RRGGBB; walls, floors and trim are shades of it.")]

@@ -96,6 +96,7 @@ public static partial class LevelCatalogue
             // The rig adds its offset at every physics step; the file speaks of where the camera ends up.
             lift.offsetUpdate = b.Cast.Camera.OffsetSettlingAt(b.Vector("offsetMetres"), b.Scene.Runtime.Clock.FixedDeltaTime);
             lift.whileInside = true;
+            lift.headBelowCentre = b.Number("headBelowCentreDegrees");
             return volume;
         })
     {
@@ -103,6 +104,26 @@ public static partial class LevelCatalogue
         [
             new("sizeMetres", ParameterType.Vector, new Vector3(6f, 3f, 6f), "Size of the volume."),
             new("offsetMetres", ParameterType.Vector, new Vector3(0f, 2.5f, -1.5f), "What the camera adds to its place while the hero is inside."),
+            new("headBelowCentreDegrees", ParameterType.Number, 10f, "How far below the middle of the picture his head may sink before the lifted camera tilts down to him."),
+        ],
+    };
+
+    private static MechanismKind MusicChange() => new("music_change", "A volume that turns the level's music to another piece when the hero walks in, for the halls beyond.",
+        static b =>
+        {
+            var volume = b.Place(new("Music Change", static _ => { }));
+            var size = b.Vector("sizeMetres");
+            WorldLook.TriggerBox(volume, size, new Vector3(0f, size.Y / 2f, 0f));
+            var change = volume.AddComponent<ChangeMusicOnTrigger>();
+            change.music = b.Cast.Manager.gameMusic;
+            change.clip = Music.TryGetValue(b.Text("music"), out var piece) ? piece(SoundLibrary.Shared) : throw new InvalidDataException($"{b.Entry.Id}: unknown music '{b.Text("music")}'");
+            return volume;
+        })
+    {
+        Parameters =
+        [
+            new("sizeMetres", ParameterType.Vector, new Vector3(6f, 3f, 2f), "Size of the volume."),
+            new("music", ParameterType.Text, "battle", "The stable name of the music: " + string.Join(", ", Music.Keys) + "."),
         ],
     };
 

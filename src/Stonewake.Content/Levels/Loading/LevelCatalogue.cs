@@ -11,6 +11,15 @@ namespace Stonewake.Content.Levels.Loading;
 /// </summary>
 public static partial class LevelCatalogue
 {
+    // Before the mechanisms: the music change lists these names.
+    /// <summary>The music a level may play, by stable name.</summary>
+    public static IReadOnlyDictionary<string, Func<SoundLibrary, AudioClip>> Music { get; } = new Dictionary<string, Func<SoundLibrary, AudioClip>>
+    {
+        ["level"] = static sounds => sounds.LevelMusic,
+        ["battle"] = static sounds => sounds.BattleMusic,
+        ["calm"] = static sounds => sounds.MenuMusic,
+    };
+
     private static readonly Dictionary<string, MechanismKind> MechanismsByName = Build(
     [
         LavaPool(), SwingingBlade(), RotatingBlades(), FloorSpikes(), FireBurst(),
@@ -20,7 +29,7 @@ public static partial class LevelCatalogue
         DeepWater(), LightWell(), Shade(), SpiritLantern(), RootBarrier(), SpiritBrazier(), GlanceHint(), SnuffVolume(), CollapsingSpan(), RiteTrial(),
         BlinkRune(), Warden(),
         SoundZone(), Drip(), Toll(), Echo(), DustFall(), EmberPuff(), FacingGlow(), Watcher(), Flagstone(),
-        CameraLift(), Cobweb(), Beacons(), RestartWell(), WayBack(), StartVeil(),
+        CameraLift(), MusicChange(), Cobweb(), Beacons(), RestartWell(), WayBack(), StartVeil(),
         BoulderChute(), Gong(), FireVent(), SpinningLog(), Ferry(), SealedDoor(),
         BoneAltar(), FloorAmbush(),
     ]);
@@ -45,13 +54,6 @@ public static partial class LevelCatalogue
     public static IReadOnlyDictionary<string, Action<EnemyMovementAndCombat>> Variants { get; } = new Dictionary<string, Action<EnemyMovementAndCombat>>
     {
         ["throne_warden"] = ThroneWarden.Crown,
-    };
-
-    /// <summary>The music a level may play, by stable name.</summary>
-    public static IReadOnlyDictionary<string, Func<SoundLibrary, AudioClip>> Music { get; } = new Dictionary<string, Func<SoundLibrary, AudioClip>>
-    {
-        ["level"] = static sounds => sounds.LevelMusic,
-        ["battle"] = static sounds => sounds.BattleMusic,
     };
 
     private static Dictionary<string, MechanismKind> Build(MechanismKind[] kinds) => kinds.ToDictionary(static k => k.Name);
