@@ -272,6 +272,12 @@ public sealed class PhysicsBody : Behaviour
 
     protected internal override void OnDisable() => World?.Unregister(this);
 
+    protected internal override void OnDestroy()
+    {
+        World?.Unregister(this);
+        if (Parked is not null) PhysicsWorld.Of(Runtime).Discard(this);
+    }
+
     /// <summary>Applies every setting to a freshly created simulation body.</summary>
     internal void Configure(RigidBody rb)
     {
@@ -361,6 +367,9 @@ public sealed class PhysicsBody : Behaviour
     // Bookkeeping owned by the physics world.
     internal PhysicsWorld? World;
     internal RigidBody? Rigid;
+    // Kept while switched off (see PhysicsWorld.Park); a pooled copy takes it into its next life.
+    [KeptOnReuse]
+    internal RigidBody? Parked;
     internal int Serial;
     internal int Depth;
     internal int PoseVersion;

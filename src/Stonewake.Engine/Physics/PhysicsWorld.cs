@@ -166,8 +166,18 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         body.World = this;
         body.Serial = ++_serial;
         body.Depth = DepthOf(body.Transform);
-        var rb = _world.CreateRigidBody();
-        Teleport(rb, body.Transform.Position, body.Transform.Rotation);
+        var rb = TakeParked(body) ?? _world.CreateRigidBody();
+        if (rb.IsActive)
+        {
+            Teleport(rb, body.Transform.Position, body.Transform.Rotation);
+        }
+        else
+        {
+            // Moving a body wakes it, and a parked one that is to rest must stay asleep; it has no
+            // shapes yet whose bounds would need the move.
+            rb.Data.Position = PhysicsMath.ToJ(body.Transform.Position);
+            rb.Data.Orientation = PhysicsMath.ToJ(body.Transform.Rotation);
+        }
         body.Configure(rb);
         body.PoseVersion = body.Transform.Version;
         // Parents before children, so writing a parent's pose back never undoes a child's.
@@ -190,7 +200,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         {
             if (j.Involves(body)) j.Release(removeConstraints: true);
         }
-        _world.Remove(body.Rigid!);
+        Park(body);
         _bodies.Remove(body);
         if (body.MassDirty) _massChanged.Remove(body);
         body.MassDirty = false;
@@ -199,6 +209,43 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         body.Rigid = null;
         body.World = null;
         _topologyChanged = true;
+    }
+
+    // A switched-off body keeps its simulation body, bare of shapes and constraints (so nothing meets,
+    // finds or wakes it) and asleep: switched on again it allocates nothing, and the library's
+    // contact lists keep the room its last life grew them to.
+    private void Park(PhysicsBody body)
+    {
+        var rb = body.Rigid!;
+        rb.MotionType = MotionType.Kinematic;
+        rb.Velocity = JVector.Zero;
+        rb.AngularVelocity = JVector.Zero;
+        if (rb is { IsActive: true, Island: { } island } && island.Bodies.Count == 1) _world.ForceSleepIsland(island);
+        body.Parked = rb;
+    }
+
+    /// <summary>The body's parked simulation body, put back as a newly made one would be.</summary>
+    private RigidBody? TakeParked(PhysicsBody body)
+    {
+        var rb = body.Parked;
+        body.Parked = null;
+        if (rb is not { IsValid: true } || rb.World != _world) return null;
+        // A resting one stays asleep as it is.
+        if (!body.IsResting) rb.SetActivationState(true);
+        rb.Velocity = JVector.Zero;
+        rb.AngularVelocity = JVector.Zero;
+        rb.Force = JVector.Zero;
+        rb.Torque = JVector.Zero;
+        rb.SetMassInertia(JSymmetricMatrix.Identity, 1f);
+        return rb;
+    }
+
+    /// <summary>A body that goes for good takes its parked simulation body with it.</summary>
+    internal void Discard(PhysicsBody body)
+    {
+        var rb = body.Parked;
+        body.Parked = null;
+        if (rb is { IsValid: true } && rb.World == _world) _world.Remove(rb);
     }
 
     internal void Register(CharacterJoint joint)
