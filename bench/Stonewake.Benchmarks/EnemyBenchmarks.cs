@@ -4,8 +4,6 @@ using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Templates;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
-using Stonewake.Engine.Navigation;
-using Stonewake.Engine.Physics;
 
 namespace Stonewake.Benchmarks;
 
@@ -29,24 +27,9 @@ public class EnemyBenchmarks : IQuickFigure
     [GlobalSetup]
     public void Setup()
     {
-        var input = new NavBuildInput();
-        input.AddQuad(new Vector3(-FloorHalf, 0, -FloorHalf), new Vector3(-FloorHalf, 0, FloorHalf), new Vector3(FloorHalf, 0, FloorHalf), new Vector3(FloorHalf, 0, -FloorHalf));
-        var mesh = NavMesh.Bake(input, new NavBuildSettings());
-        _host = new HeadlessHost();
-        GameLayers.Declare(_host.Runtime.Layers);
-        _host.LoadScene("Enemy Bench", scene =>
+        _host = WarriorArena.Load("Enemy Bench", FloorHalf, new Vector3(0, 12, -18), (scene, hero) =>
         {
-            NavigationWorld.Of(scene.Runtime).SetMesh(scene, mesh);
-            var floor = scene.CreateObject("Floor");
-            floor.Transform.Position = new Vector3(0, -0.5f, 0);
-            floor.AddComponent<BoxCollider>().Size = new Vector3(2 * FloorHalf, 1, 2 * FloorHalf);
-            var camera = scene.CreateObject("Camera");
-            camera.Tag = Camera.MainCameraTag;
-            camera.AddComponent<Camera>();
-            camera.Transform.Position = new Vector3(0, 12, -18);
-            var hero = scene.CreateObject("Hero");
-            hero.Tag = GameConstants.PLAYER_TAG;
-            _hero = hero.AddComponent<ThirdPersonHealth>();
+            _hero = hero;
             var radius = MathF.Max(14f, Warriors / MathF.Tau);
             for (var i = 0; i < Warriors; i++)
             {

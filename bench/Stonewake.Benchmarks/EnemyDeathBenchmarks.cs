@@ -3,8 +3,6 @@ using Stonewake.Characters.ThirdPerson;
 using Stonewake.Content.Templates;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
-using Stonewake.Engine.Navigation;
-using Stonewake.Engine.Physics;
 
 namespace Stonewake.Benchmarks;
 
@@ -23,25 +21,10 @@ public class EnemyDeathBenchmarks : IQuickFigure
 
     public void Run(TextWriter output)
     {
-        var input = new NavBuildInput();
-        input.AddQuad(new Vector3(-20, 0, -20), new Vector3(-20, 0, 20), new Vector3(20, 0, 20), new Vector3(20, 0, -20));
-        var mesh = NavMesh.Bake(input, new NavBuildSettings());
-        var host = new HeadlessHost();
-        GameLayers.Declare(host.Runtime.Layers);
         var warriors = new List<EnemyBasic>();
-        host.LoadScene("Enemy Death Bench", scene =>
+        var host = WarriorArena.Load("Enemy Death Bench", 20f, new Vector3(0, 8, -12), (scene, hero) =>
         {
-            NavigationWorld.Of(scene.Runtime).SetMesh(scene, mesh);
-            var floor = scene.CreateObject("Floor");
-            floor.Transform.Position = new Vector3(0, -0.5f, 0);
-            floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
-            var camera = scene.CreateObject("Camera");
-            camera.Tag = Camera.MainCameraTag;
-            camera.AddComponent<Camera>();
-            camera.Transform.Position = new Vector3(0, 8, -12);
-            var hero = scene.CreateObject("Hero");
-            hero.Tag = GameConstants.PLAYER_TAG;
-            hero.AddComponent<ThirdPersonHealth>().isPlayerAlive = true;
+            hero.isPlayerAlive = true;
             for (var i = 0; i < Warriors; i++)
                 warriors.Add(Place(scene, i));
         });
