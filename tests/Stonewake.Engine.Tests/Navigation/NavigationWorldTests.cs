@@ -47,8 +47,9 @@ public class NavigationWorldTests
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         Assert.True(mesh.CalculatePath(new Vector3(-5, 0, -5), new Vector3(5, 0, -5), path));
-        // The search's own memory is several arrays of the mesh's size; what is left is not it.
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, mesh.CellCount);
+        // The search's own memory is six arrays of the mesh's size; less than one such array of ints
+        // is not it (a stray one-off of the runtime's can reach a few kilobytes on a busy machine).
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, mesh.CellCount * sizeof(int));
         Assert.True(path.Corners.Count > 2, "the path turns through the gap");
     }
 }

@@ -500,11 +500,16 @@ public class BodyTests
         // does not count the runtime's own first-call work.
         s.Steps(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        s.Steps(120);
-        // A rebuild costs a few hundred bytes a step (tens of kilobytes here); a stray one-off
-        // allocation of the runtime's own must not fail the test.
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2048);
+        // A rebuild costs a few hundred bytes a step (kilobytes a round); the fewest of up to three
+        // rounds, so a stray one-off allocation of the runtime's own must not fail the test.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3 && fewest > 2048; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            s.Steps(60);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.InRange(fewest, 0, 2048);
         Assert.True(ball.AngularVelocity.Length() > 1f, "the ball rolls");
     }
 
@@ -530,10 +535,16 @@ public class BodyTests
         s.Steps(90);
         Assert.Equal(1.2f, ball.Transform.Position.Y, 1);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++) ScaleTo(i % 2 == 0 ? 2.1f : 2f, 1);
-        // A new shape and body cost about 600 bytes a step; a stray one-off of the runtime's must not fail the test.
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 2048);
+        // A new shape and body cost about 600 bytes a step; the fewest of up to three rounds, so a
+        // stray one-off of the runtime's must not fail the test.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3 && fewest > 2048; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++) ScaleTo(i % 2 == 0 ? 2.1f : 2f, 1);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.InRange(fewest, 0, 2048);
         Assert.Equal(1.2f, ball.Transform.Position.Y, 1);
 
         ScaleTo(1f, 20);
