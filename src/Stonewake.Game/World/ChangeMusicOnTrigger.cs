@@ -4,7 +4,7 @@ using Stonewake.Engine.Physics;
 
 /// <summary>
 /// Turns the level's music to another piece each time the hero walks in while a different one plays.
-/// The music source keeps the new clip, so a respawn plays on with it. The piece is fetched at the
+/// The music source keeps the new clip, so a respawn plays on with it. The piece is taken at the
 /// first entry, so building the level never waits for a piece the hero may not reach.
 /// </summary>
 public class ChangeMusicOnTrigger : Behaviour

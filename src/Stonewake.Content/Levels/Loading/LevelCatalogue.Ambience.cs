@@ -117,7 +117,10 @@ public static partial class LevelCatalogue
             var change = volume.AddComponent<ChangeMusicOnTrigger>();
             change.music = b.Cast.Manager.gameMusic;
             var piece = Music.TryGetValue(b.Text("music"), out var found) ? found : throw new InvalidDataException($"{b.Entry.Id}: unknown music '{b.Text("music")}'");
-            change.piece = () => piece(SoundLibrary.Shared);
+            Func<AudioClip> fetch = () => piece(SoundLibrary.Shared);
+            // Made on another core meanwhile, so the hero's first entry neither waits nor renders it on the game thread.
+            _ = Task.Run(fetch);
+            change.piece = fetch;
             return volume;
         })
     {
