@@ -161,7 +161,7 @@ internal sealed class LevelBot : IDisposable
             }
             var near = Hurtable(spot, ChaseRange);
             quiet = near is null ? quiet + 1 : 0;
-            var target = near ?? spot;
+            var target = near ?? FarSide(spot) ?? spot;
             var to = (target - Position) with { Y = 0f };
             if (to.Length() > 1f) Steer(Vector3.Normalize(to));
             else Release();
@@ -222,6 +222,19 @@ internal sealed class LevelBot : IDisposable
     }
 
     // The nearest living enemy near the spot that blows can hurt.
+    // A shrouded foe holding at the edge of the held spot's light, striking from outside it: a metre to the
+    // spot's far side it has to walk into the light to reach him.
+    private Vector3? FarSide(Vector3 spot)
+    {
+        foreach (var obj in Host.Runtime.FindAllWithTag(GameConstants.ENEMY_TAG))
+        {
+            if (obj.GetComponent<EnemyBasic>() is not { isAlive: true, isInvulnerable: true }) continue;
+            var from = (obj.Transform.Position - spot) with { Y = 0f };
+            if (from.Length() is > 0.1f and < 3f) return spot - Vector3.Normalize(from);
+        }
+        return null;
+    }
+
     private Vector3? Hurtable(Vector3 spot, float range)
     {
         Vector3? nearest = null;

@@ -11,19 +11,25 @@ namespace Stonewake.Game.Tests.World;
 public class AmbientMoverTests
 {
     [Fact]
-    public void A_platform_carries_the_hero_after_any_contact_begins_and_drops_him_when_any_ends()
+    public void A_platform_carries_the_hero_only_while_his_own_collider_touches_it()
     {
         var world = new GameWorld();
         var platform = Probe.Block(world, "Platform", Vector3.Zero, new Vector3(4, 0.5f, 4));
         var ride = platform.AddComponent<MovingPlatform>();
-        var hero = world.Create("Hero");
+        Probe.Block(world, "Floor", new Vector3(10, 0, 0), new Vector3(4, 0.5f, 4));
+        var hero = Probe.Ball(world, "Hero", new Vector3(10, 0.3f, 0));
         ride.player = hero;
-        var crate = Probe.Ball(world, "Crate", new Vector3(1, 0.6f, 0));
+        var crate = Probe.Ball(world, "Crate", new Vector3(1, 0.3f, 0));
         world.RunSeconds(0.5f, 0.02f);
+        Assert.Null(hero.Transform.Parent);
+
+        Probe.Drop(world, hero, new Vector3(-1, 0.5f, 0));
+        Assert.Same(platform.Transform, hero.Transform.Parent);
+        Probe.Drop(world, crate, new Vector3(10, 0.5f, 0));
         Assert.Same(platform.Transform, hero.Transform.Parent);
 
-        Probe.Drop(world, crate, new Vector3(1, 5, 0), 0.05f);
-        Assert.Null(hero.Transform.Parent);
+        // A disabled collider leaves without a report: lying dead, he must still be let go.
+        hero.GetComponent<SphereCollider>()!.Enabled = false;
         world.RunSeconds(0.1f, 0.02f);
         Assert.Null(hero.Transform.Parent);
     }
