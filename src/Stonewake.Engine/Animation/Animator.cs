@@ -23,9 +23,7 @@ public sealed partial class Animator : Behaviour
     private float[] _velocities = [];
     private BlendWeightCache _weights = new(4);
 
-    // Bumped whenever a float parameter may have changed; it only ever grows, so cached blend
-    // weights of an earlier life of a pooled copy never pass for current ones.
-    [KeptOnReuse]
+    // Bumped whenever a float parameter may have changed, so that cached blend weights are not reused.
     private int _floatsVersion;
     [KeptOnReuse]
     private PoseBinding? _pose;
@@ -103,10 +101,11 @@ public sealed partial class Animator : Behaviour
         if (_controller is not null && _layers.Length > 0) _pose ??= Bind();
     }
 
-    // A pooled copy taken again starts every layer in its default state; parameters come back with the fields.
+    // A pooled copy taken again starts every layer in its default state; parameters come back with
+    // the fields, and blend weights worked out in its last life are forgotten.
     protected internal override void OnReuse()
     {
-        _floatsVersion++;
+        _weights.Clear();
         foreach (var layer in _layers) layer.Restart();
     }
 

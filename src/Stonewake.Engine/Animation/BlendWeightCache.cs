@@ -14,6 +14,18 @@ internal sealed class BlendWeightCache
 
     public BlendWeightCache(int width) => _weights = [new float[width], new float[width]];
 
+    /// <summary>Forgets every kept weight.</summary>
+    public void Clear()
+    {
+        for (var slot = 0; slot < 2; slot++)
+        {
+            _motion[slot] = null;
+            _version[slot] = -1;
+            Array.Clear(_weights[slot]);
+        }
+        _latest = 0;
+    }
+
     /// <summary>The weights of <paramref name="motion"/> for <paramref name="floats"/> at <paramref name="version"/>; valid until the next call.</summary>
     public Span<float> Of(Motion motion, ReadOnlySpan<float> floats, int version)
     {
