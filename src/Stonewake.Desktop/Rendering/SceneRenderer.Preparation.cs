@@ -21,6 +21,7 @@ internal sealed partial class SceneRenderer
     // on screen has everything it can draw with ready.
     private Scene? _prepared;
     private bool _shownPrepared;
+    private int _shownFrames;
 
     /// <summary>
     /// Compiles the lit variants <paramref name="scene"/> will draw with and uploads the meshes its
@@ -65,12 +66,16 @@ internal sealed partial class SceneRenderer
     {
         _shownPrepared = ReferenceEquals(scene, _prepared);
         _prepared = null;
+        _shownFrames = 0;
     }
 
-    /// <summary>Prepares the scene on screen a little each frame if nothing prepared it ahead and no load is being prepared.</summary>
+    /// <summary>
+    /// Prepares the scene on screen a little each frame from its second if nothing prepared it ahead
+    /// and no load is being prepared (its first frame compiled what it drew, and is long enough).
+    /// </summary>
     private void PrepareShown(Scene scene)
     {
-        if (_shownPrepared || (_preparing is not null && !ReferenceEquals(_preparing, scene))) return;
+        if (_shownPrepared || _shownFrames++ == 0 || (_preparing is not null && !ReferenceEquals(_preparing, scene))) return;
         _shownPrepared = Prepare(scene, untilDone: false);
         if (_shownPrepared) _prepared = null;
     }
