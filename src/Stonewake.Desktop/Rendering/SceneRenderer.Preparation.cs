@@ -16,6 +16,7 @@ internal sealed partial class SceneRenderer
     private readonly List<(Material Material, bool Figures)> _toPrepare = [];
     private readonly List<Mesh> _toUpload = [];
     private Scene? _preparing;
+    private SceneGather.Counts _sceneCounts;
 
     // The scene whose preparation finished last, until the next scene shown; and whether the one
     // on screen has everything it can draw with ready.
@@ -36,10 +37,12 @@ internal sealed partial class SceneRenderer
             _preparing = scene;
             _toPrepare.Clear();
             _toUpload.Clear();
+            _sceneCounts = default;
             foreach (var root in scene.Roots) Collect(root.Transform);
             // Every per-frame list holds the whole scene from the start: growing one in play allocates.
             _meshes.Reserve(_meshes.Count + _toUpload.Count);
             ReserveFrameLists(_toUpload.Count);
+            _gather.Reserve(_sceneCounts);
         }
         var lighting = FrameLighting.From(EnvironmentSettings.For(scene));
         var shadows = _shadow is { IsReady: true } && lighting.ShadowStrength > 0f;
@@ -85,6 +88,7 @@ internal sealed partial class SceneRenderer
         var components = transform.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            _sceneCounts.Count(components[i]);
             if (components[i] is not MeshRenderer { Material: { } material } renderer) continue;
             _toPrepare.Add((material, false));
             if (renderer.IsStatic) continue;
