@@ -85,9 +85,7 @@ internal sealed unsafe class FigureBatches : IDisposable
     /// </summary>
     public int DrawInView(FigureLayout.Chunk chunk, RlMesh gpu, Shader shader, in Matrix4x4 viewProjection, in Frustum frustum)
     {
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
-        Rlgl.EnableVertexArray(gpu.VaoId);
+        ElementDraws.Begin(shader, gpu, viewProjection);
         var draws = 0;
         var first = -1;
         var end = 0;
@@ -97,7 +95,7 @@ internal sealed unsafe class FigureBatches : IDisposable
             if (sphere.W < 0f || !frustum.Intersects(new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W)) continue;
             if (first >= 0 && slot.FirstIndex - end > GapIndices)
             {
-                Rlgl.DrawVertexArrayElements(first, end - first, null);
+                ElementDraws.Draw(first, end - first);
                 draws++;
                 first = -1;
             }
@@ -106,11 +104,10 @@ internal sealed unsafe class FigureBatches : IDisposable
         }
         if (first >= 0)
         {
-            Rlgl.DrawVertexArrayElements(first, end - first, null);
+            ElementDraws.Draw(first, end - first);
             draws++;
         }
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
+        ElementDraws.End();
         return draws;
     }
 
