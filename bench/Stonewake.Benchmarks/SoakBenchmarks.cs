@@ -14,7 +14,8 @@ namespace Stonewake.Benchmarks;
 /// whole route, so its fights, traps, dialog and spawns all happen), and sixty seconds of every
 /// other scene left alone. Bytes allocated inside the frames after the first second (the bot's own
 /// work between frames is not counted), how many frames allocated at all and the largest, and
-/// garbage collections.
+/// garbage collections. The first second is played, not waited out before the bot starts: the
+/// routes are timed against the level's own clock (ferries, traps), as the level-bot tests play them.
 /// </summary>
 [MemoryDiagnoser]
 public class SoakBenchmarks : IQuickFigure
@@ -35,10 +36,15 @@ public class SoakBenchmarks : IQuickFigure
     [GlobalSetup]
     public void Setup()
     {
+        Load();
+        _host.StepFrames(WarmUpFrames);
+    }
+
+    private void Load()
+    {
         _host = new HeadlessHost();
         GameScenes.Register(_host.Runtime);
         _host.LoadScene(Scene);
-        _host.StepFrames(WarmUpFrames);
     }
 
     [Benchmark]
@@ -49,12 +55,12 @@ public class SoakBenchmarks : IQuickFigure
         foreach (var scene in Scenes)
         {
             Scene = scene;
-            Setup();
+            Load();
             var collections = GC.CollectionCount(0);
             var tally = new FrameTally(WarmUpFrames, _host.Runtime);
             _host.Stepped += tally.Add;
             var played = PlayRoute(scene, out var missed);
-            if (!played) _host.StepFrames(SoakFrames);
+            if (!played) _host.StepFrames(WarmUpFrames + SoakFrames);
             _host.Stepped -= tally.Add;
             var run = played ? $"played along its route ({tally.Frames / 60} s{missed})" : $"left alone ({SoakFrames / 60} s)";
             output.WriteLine(
@@ -77,9 +83,10 @@ public class SoakBenchmarks : IQuickFigure
         return true;
     }
 
-    // Counts the frames of the scene it starts in; the frame that loads the next one (a portal) is a load, not play.
-    private sealed class FrameTally(int firstFrame, GameRuntime runtime)
+    // Counts the frames of the scene it starts in after the first few (warm-up); the frame that loads the next one (a portal) is a load, not play.
+    private sealed class FrameTally(int warmUpFrames, GameRuntime runtime)
     {
+        private int _seen;
         private readonly Scene _scene = runtime.ActiveScene;
 
         public long Total { get; private set; }
@@ -90,14 +97,14 @@ public class SoakBenchmarks : IQuickFigure
 
         public void Add(long bytes)
         {
-            if (runtime.ActiveScene != _scene) return;
+            if (runtime.ActiveScene != _scene || ++_seen <= warmUpFrames) return;
             Frames++;
             if (bytes == 0) return;
             Total += bytes;
             Allocating++;
             if (bytes <= Largest) return;
             Largest = bytes;
-            LargestFrame = firstFrame + Frames;
+            LargestFrame = warmUpFrames + Frames;
         }
     }
 }

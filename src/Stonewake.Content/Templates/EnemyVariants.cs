@@ -25,6 +25,12 @@ public static class EnemyVariants
     /// <summary>Metres from which the caster throws.</summary>
     public const float CasterRange = 9f;
 
+    /// <summary>
+    /// Metres within which the drowned strike: closer than a warrior's reach, so one that comes
+    /// for a hero standing in a light well has to step into its light.
+    /// </summary>
+    public const float DrownedReach = 1.6f;
+
     private static readonly Color CasterGlow = Color.FromHex(0x6AB8FF);
     private static readonly Color HuskGlow = Color.FromHex(0xFF8A1A);
     private static readonly Color DrownedGlow = Color.FromHex(0x4AFFD8);
@@ -106,7 +112,9 @@ public static class EnemyVariants
     private static void BuildDrowned(SceneObject root)
     {
         EnemyLook.Recolour(root, DrownedMail, DrownedWeed, DrownedEyes, DrownedGlow);
-        root.GetComponent<EnemyMovementAndCombat>()!.attackDamage = 7;
+        var brain = root.GetComponent<EnemyMovementAndCombat>()!;
+        brain.attackDamage = 7;
+        brain.attackRange = DrownedReach;
         var health = root.GetComponent<EnemyBasic>()!;
         health.canBeInvulnerable = true;
         health.isInvulnerable = true;

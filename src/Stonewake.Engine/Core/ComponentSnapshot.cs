@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Stonewake.Engine.Core;
 
@@ -35,52 +35,88 @@ internal sealed class ComponentSnapshot
 
     public void Restore(Component component) => _copier.Restore(component, _saved, _contents);
 
-    // Compiled once per type: field assignments, and content saving and restoring per list or array.
+    // Made once per type: the fields to put back, and one emitted method that puts them back (plain
+    // assignments, then each list's or array's saved elements). Emitting the few instructions is far
+    // cheaper than compiling an expression tree, which a level's first build paid for every pooled type.
     private sealed class Copier
     {
-        private readonly Action<Component, Component> _assign;
-        private readonly Func<Component, object?[]> _save;
-        private readonly Action<Component, object?[]> _restore;
+        private static readonly MethodInfo RestoreArrayMethod = typeof(Copier).GetMethod(nameof(RestoreArray), BindingFlags.Static | BindingFlags.NonPublic)!;
+        private static readonly MethodInfo RestoreListMethod = typeof(Copier).GetMethod(nameof(RestoreList), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+        private readonly FieldInfo[] _held;
+        private readonly Action<Component, Component, object?[]> _restore;
 
         public Copier(Type type)
         {
             var fields = FieldsOf(type);
-            var target = Expression.Parameter(typeof(Component), "target");
-            var source = Expression.Parameter(typeof(Component), "source");
-            var contents = Expression.Parameter(typeof(object?[]), "contents");
-            var typedTarget = Expression.Variable(type, "t");
-            var typedSource = Expression.Variable(type, "s");
-
-            var assigns = new List<Expression> { Expression.Assign(typedTarget, Expression.Convert(target, type)), Expression.Assign(typedSource, Expression.Convert(source, type)) };
-            foreach (var f in fields)
-            {
-                if (!f.IsInitOnly) assigns.Add(Expression.Assign(Expression.Field(typedTarget, f), Expression.Field(typedSource, f)));
-            }
-            assigns.Add(Expression.Empty());
-            _assign = Expression.Lambda<Action<Component, Component>>(Expression.Block([typedTarget, typedSource], assigns), target, source).Compile();
-
-            var held = fields.Where(f => IsList(f.FieldType) || f.FieldType.IsArray).ToArray();
-            var saves = new List<Expression>();
-            var restores = new List<Expression> { Expression.Assign(typedTarget, Expression.Convert(target, type)) };
-            for (var i = 0; i < held.Length; i++)
-            {
-                var field = Expression.Field(typedTarget, held[i]);
-                var slot = Expression.ArrayAccess(contents, Expression.Constant(i));
-                saves.Add(Expression.Convert(SaveOf(field), typeof(object)));
-                restores.Add(RestoreOf(field, slot));
-            }
-            restores.Add(Expression.Empty());
-            var saveBody = Expression.Block([typedTarget], Expression.Assign(typedTarget, Expression.Convert(target, type)), Expression.NewArrayInit(typeof(object), saves));
-            _save = Expression.Lambda<Func<Component, object?[]>>(saveBody, target).Compile();
-            _restore = Expression.Lambda<Action<Component, object?[]>>(Expression.Block([typedTarget], restores), target, contents).Compile();
+            _held = [.. fields.Where(static f => IsList(f.FieldType) || f.FieldType.IsArray)];
+            _restore = EmitRestore(type, fields, _held);
         }
 
-        public object?[] SaveContents(Component component) => _save(component);
-
-        public void Restore(Component target, Component saved, object?[] contents)
+        // A copy of each list or array (null stays null); taken at a component's first Awake, not in play.
+        public object?[] SaveContents(Component component)
         {
-            _assign(target, saved);
-            _restore(target, contents);
+            var contents = new object?[_held.Length];
+            for (var i = 0; i < _held.Length; i++)
+            {
+                contents[i] = _held[i].GetValue(component) switch
+                {
+                    null => null,
+                    Array array => array.Clone(),
+                    var list => Activator.CreateInstance(_held[i].FieldType, list),
+                };
+            }
+            return contents;
+        }
+
+        public void Restore(Component target, Component saved, object?[] contents) => _restore(target, saved, contents);
+
+        private static Action<Component, Component, object?[]> EmitRestore(Type type, List<FieldInfo> fields, FieldInfo[] held)
+        {
+            var method = new DynamicMethod("Restore" + type.Name, null, [typeof(Component), typeof(Component), typeof(object[])], typeof(ComponentSnapshot).Module, skipVisibility: true);
+            var il = method.GetILGenerator();
+            var target = il.DeclareLocal(type);
+            var source = il.DeclareLocal(type);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Stloc, target);
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, type);
+            il.Emit(OpCodes.Stloc, source);
+            foreach (var f in fields)
+            {
+                if (f.IsInitOnly) continue;
+                il.Emit(OpCodes.Ldloc, target);
+                il.Emit(OpCodes.Ldloc, source);
+                il.Emit(OpCodes.Ldfld, f);
+                il.Emit(OpCodes.Stfld, f);
+            }
+            // The field holds its list or array again now; the saved elements go back into it.
+            for (var i = 0; i < held.Length; i++)
+            {
+                var fieldType = held[i].FieldType;
+                il.Emit(OpCodes.Ldloc, target);
+                il.Emit(OpCodes.Ldfld, held[i]);
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Ldc_I4, i);
+                il.Emit(OpCodes.Ldelem_Ref);
+                il.Emit(OpCodes.Castclass, fieldType);
+                il.Emit(OpCodes.Call, fieldType.IsArray ? RestoreArrayMethod : RestoreListMethod.MakeGenericMethod(fieldType.GetGenericArguments()[0]));
+            }
+            il.Emit(OpCodes.Ret);
+            return method.CreateDelegate<Action<Component, Component, object?[]>>();
+        }
+
+        private static void RestoreArray(Array? into, Array? saved)
+        {
+            if (into is not null && saved is not null && into.Length == saved.Length) Array.Copy(saved, into, saved.Length);
+        }
+
+        private static void RestoreList<T>(List<T>? into, List<T>? saved)
+        {
+            if (into is null || saved is null) return;
+            into.Clear();
+            into.AddRange(saved);
         }
 
         private static List<FieldInfo> FieldsOf(Type type)
@@ -95,29 +131,5 @@ internal sealed class ComponentSnapshot
         }
 
         private static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
-
-        // A copy of the list or array (null stays null).
-        private static Expression SaveOf(MemberExpression field)
-        {
-            var type = field.Type;
-            var copy = type.IsArray
-                ? (Expression)Expression.Convert(Expression.Call(field, typeof(Array).GetMethod(nameof(Array.Clone))!), type)
-                : Expression.New(type.GetConstructor([typeof(IEnumerable<>).MakeGenericType(type.GetGenericArguments()[0])])!, field);
-            return Expression.Condition(Expression.Equal(field, Expression.Constant(null, type)), Expression.Constant(null, type), copy);
-        }
-
-        // Puts the saved elements back into the list or array the field holds now (once the field itself is back).
-        private static Expression RestoreOf(MemberExpression field, Expression slot)
-        {
-            var type = field.Type;
-            var saved = Expression.Variable(type, "saved");
-            Expression put = type.IsArray
-                ? Expression.IfThen(
-                    Expression.Equal(Expression.ArrayLength(field), Expression.ArrayLength(saved)),
-                    Expression.Call(typeof(Array).GetMethod(nameof(Array.Copy), [typeof(Array), typeof(Array), typeof(int)])!, saved, field, Expression.ArrayLength(saved)))
-                : Expression.Block(Expression.Call(field, type.GetMethod(nameof(List<int>.Clear))!), Expression.Call(field, type.GetMethod(nameof(List<int>.AddRange))!, saved));
-            var present = Expression.AndAlso(Expression.NotEqual(field, Expression.Constant(null, type)), Expression.NotEqual(saved, Expression.Constant(null, type)));
-            return Expression.Block([saved], Expression.Assign(saved, Expression.Convert(slot, type)), Expression.IfThen(present, put));
-        }
     }
 }

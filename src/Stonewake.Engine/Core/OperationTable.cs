@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Stonewake.Engine.Core;
 
@@ -60,27 +60,50 @@ public static class OperationTable
         return p == typeof(int) || p == typeof(float) || p == typeof(string) || p == typeof(bool);
     }
 
+    // A small emitted method per operation: a cast, the argument, the call. Far cheaper to make than a
+    // compiled expression (levels resolve a few dozen of these while they load) and as quick to call.
     private static Action<object, OperationArgument> Compile(Type type, MethodInfo method)
     {
-        var target = Expression.Parameter(typeof(object), "target");
-        var argument = Expression.Parameter(typeof(OperationArgument), "argument");
-        var instance = Expression.Convert(target, method.DeclaringType ?? type);
+        var call = new DynamicMethod(method.Name, null, [typeof(object), typeof(OperationArgument)], typeof(OperationTable).Module, skipVisibility: true);
+        var il = call.GetILGenerator();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, method.DeclaringType ?? type);
         var ps = method.GetParameters();
-        Expression call;
-        if (ps.Length == 0)
+        if (ps.Length == 1) EmitArgument(il, ps[0].ParameterType);
+        il.Emit(OpCodes.Callvirt, method);
+        if (method.ReturnType != typeof(void)) il.Emit(OpCodes.Pop);
+        il.Emit(OpCodes.Ret);
+        return call.CreateDelegate<Action<object, OperationArgument>>();
+    }
+
+    // Pushes the argument as the parameter's type: a string is never null, a bool is a non-zero int.
+    private static void EmitArgument(ILGenerator il, Type parameter)
+    {
+        il.Emit(OpCodes.Ldarga_S, (byte)1);
+        if (parameter == typeof(float))
         {
-            call = Expression.Call(instance, method);
+            il.Emit(OpCodes.Call, Getter(nameof(OperationArgument.Float)));
+        }
+        else if (parameter == typeof(string))
+        {
+            var present = il.DefineLabel();
+            il.Emit(OpCodes.Call, Getter(nameof(OperationArgument.String)));
+            il.Emit(OpCodes.Dup);
+            il.Emit(OpCodes.Brtrue_S, present);
+            il.Emit(OpCodes.Pop);
+            il.Emit(OpCodes.Ldsfld, typeof(string).GetField(nameof(string.Empty))!);
+            il.MarkLabel(present);
         }
         else
         {
-            var p = ps[0].ParameterType;
-            Expression value =
-                p == typeof(int) ? Expression.Property(argument, nameof(OperationArgument.Int)) :
-                p == typeof(float) ? Expression.Property(argument, nameof(OperationArgument.Float)) :
-                p == typeof(string) ? Expression.Coalesce(Expression.Property(argument, nameof(OperationArgument.String)), Expression.Constant(string.Empty)) :
-                Expression.NotEqual(Expression.Property(argument, nameof(OperationArgument.Int)), Expression.Constant(0));
-            call = Expression.Call(instance, method, value);
+            il.Emit(OpCodes.Call, Getter(nameof(OperationArgument.Int)));
+            if (parameter == typeof(bool))
+            {
+                il.Emit(OpCodes.Ldc_I4_0);
+                il.Emit(OpCodes.Cgt_Un);
+            }
         }
-        return Expression.Lambda<Action<object, OperationArgument>>(call, target, argument).Compile();
     }
+
+    private static MethodInfo Getter(string property) => typeof(OperationArgument).GetProperty(property)!.GetMethod!;
 }

@@ -56,6 +56,21 @@ internal static class WorldLook
         return box;
     }
 
+    /// <summary>
+    /// An upright round trigger on the object, on the "Trigger" layer: a capsule of <paramref name="radius"/>
+    /// whose straight part is <paramref name="height"/> metres tall around <paramref name="center"/>.
+    /// </summary>
+    public static CapsuleCollider TriggerCylinder(SceneObject obj, float radius, float height, Vector3 center)
+    {
+        obj.Layer = obj.Runtime.Layers.NameToLayer(GameLayers.Trigger);
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.Radius = radius;
+        capsule.Height = 2f * radius + height;
+        capsule.Center = center;
+        capsule.IsTrigger = true;
+        return capsule;
+    }
+
     /// <summary>A particle effect child that waits to be played.</summary>
     public static ParticleEffect Effect(SceneObject parent, string name, Vector3 localPosition)
     {

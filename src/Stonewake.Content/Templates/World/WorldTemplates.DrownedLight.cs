@@ -22,6 +22,13 @@ public static partial class WorldTemplates
     /// <summary>Intensity of a full light well.</summary>
     public const float LightWellIntensity = 3f;
 
+    /// <summary>
+    /// Metres the well's light reaches past its drawn ring: a drowned whose body touches that band
+    /// is in the light. With <see cref="EnemyVariants.DrownedReach"/> it means a drowned that
+    /// strikes a hero standing well inside the ring stands in the light itself.
+    /// </summary>
+    public const float LightWellSpill = 0.4f;
+
     private static readonly Color WellLight = Color.FromHex(0xCFF6FF);
     private static readonly Color ShadeDark = Color.FromHex(0x0A0612);
     private static readonly Color SpiritBlue = Color.FromHex(0x58C8FF);
@@ -43,7 +50,9 @@ public static partial class WorldTemplates
         // The drain works on the light of its own object: the lamp carries the volume below it.
         var lamp = WorldLook.Light(root, "Light", new Vector3(0, 4f, 0), WellLight, LightWellIntensity, radius * 3.5f);
         var volume = lamp.SceneObject;
-        WorldLook.TriggerBox(volume, new Vector3(radius * 1.8f, 4f, radius * 1.8f), new Vector3(0, -2f, 0));
+        // Round like the ring the player sees (a box reached further on its diagonals than its sides),
+        // from the floor to 4 m up.
+        WorldLook.TriggerCylinder(volume, radius + LightWellSpill, 4f, new Vector3(0, -2f, 0));
         var alive = CombatEffects.Glow(root, "Motes", WellLight, radius * 0.8f);
         alive.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
         var drained = CombatEffects.Glow(root, "Murk", ShadeDark, radius * 0.8f);
