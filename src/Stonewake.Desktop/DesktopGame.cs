@@ -10,6 +10,7 @@ using Stonewake.Desktop.Rendering;
 using Stonewake.Desktop.Ui;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Navigation;
 using Stonewake.Content.Ui;
 using Stonewake.Engine.Ui;
 
@@ -37,6 +38,8 @@ internal static class DesktopGame
         var seed = replay?.Start.Seed ?? 1;
         var host = new HeadlessHost(seed, rethrowHookExceptions: false);
         var runtime = host.Runtime;
+        // A level's navigation baked by an earlier run is read back instead of baked again.
+        NavigationWorld.Of(runtime).BakeCache = NavMeshCache.ForThisBuild(Path.Combine(cache, "navigation"));
         runtime.Log.Written += entry => Console.Error.WriteLine($"warning: {entry.Message}");
         void Log(string message) => Console.Error.WriteLine($"warning: {message}");
 
@@ -89,6 +92,10 @@ internal static class DesktopGame
         // runs compile them all in the frame the level is built, so it starts on the same frame.
         var timedLoads = SceneManager.Of(runtime).BuildClock is not null;
         SceneManager.Of(runtime).ReadyToSwitch = scene => renderer.Prepare(scene, untilDone: !timedLoads);
+        // A scene's build, activation and first draw are no game time: the frame after a switch steps
+        // the new scene by one frame's budget, not by the stall (up to six physics steps at once).
+        var switched = false;
+        runtime.SceneChanged += _ => switched = true;
         // Outside a frame the switch happens at once, so the first frame already runs the scene.
         runtime.SwitchScene(startScene);
         recording?.Begin(host, seed, startPreferences!);
@@ -119,7 +126,8 @@ internal static class DesktopGame
                 scaler.Budget = 1.0 / rate;
             }
             if (!fixedRun && frame > 0) scaler.Observe(Raylib.GetFrameTime());
-            var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
+            var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, switched ? (float)scaler.Budget : MaxMeasuredFrameTime);
+            switched = false;
             if (replay is not null && !replay.TryNextFrame(out frameTime)) break;
 
             display.Apply();
