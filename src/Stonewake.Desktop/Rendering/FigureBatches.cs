@@ -79,11 +79,12 @@ internal sealed unsafe class FigureBatches : IDisposable
     }
 
     /// <summary>
-    /// Draws the shown slots of a chunk that <paramref name="frustum"/> holds, through <paramref name="shader"/> (which
+    /// Draws the shown slots of a chunk that <paramref name="volume"/> may touch, through <paramref name="shader"/> (which
     /// places figures and has its other uniforms set) at <paramref name="viewProjection"/> (Raylib layout); slots
     /// next to each other go in one draw. Returns the number of draws.
     /// </summary>
-    public int DrawInView(FigureLayout.Chunk chunk, RlMesh gpu, Shader shader, in Matrix4x4 viewProjection, in Frustum frustum)
+    public int DrawInView<TVolume>(FigureLayout.Chunk chunk, RlMesh gpu, Shader shader, in Matrix4x4 viewProjection, in TVolume volume)
+        where TVolume : struct, ISphereVolume
     {
         Rlgl.EnableShader(shader.Id);
         Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
@@ -94,7 +95,7 @@ internal sealed unsafe class FigureBatches : IDisposable
         foreach (var slot in chunk.Slots)
         {
             var sphere = _spheres[slot.Index];
-            if (sphere.W < 0f || !frustum.Intersects(new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W)) continue;
+            if (sphere.W < 0f || !volume.Intersects(new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W)) continue;
             if (first >= 0 && slot.FirstIndex - end > GapIndices)
             {
                 Rlgl.DrawVertexArrayElements(first, end - first, null);

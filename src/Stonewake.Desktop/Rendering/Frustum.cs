@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Stonewake.Desktop.Rendering;
 
 /// <summary>Six planes of a view volume, taken from an engine-convention view-projection matrix, for sphere culling.</summary>
-internal struct Frustum
+public struct Frustum : ISphereVolume
 {
     private Vector4 _left, _right, _bottom, _top, _near, _far;
 
@@ -29,6 +29,18 @@ internal struct Frustum
         Distance(_left, center) >= -radius && Distance(_right, center) >= -radius &&
         Distance(_bottom, center) >= -radius && Distance(_top, center) >= -radius &&
         Distance(_near, center) >= -radius && Distance(_far, center) >= -radius;
+
+    /// <summary>
+    /// Whether a sphere carried any distance along <paramref name="direction"/> could enter: false only when some
+    /// plane has the sphere wholly outside it and the direction does not lead back in.
+    /// </summary>
+    public readonly bool IntersectsSwept(Vector3 center, float radius, Vector3 direction) =>
+        Reaches(_left, center, radius, direction) && Reaches(_right, center, radius, direction) &&
+        Reaches(_bottom, center, radius, direction) && Reaches(_top, center, radius, direction) &&
+        Reaches(_near, center, radius, direction) && Reaches(_far, center, radius, direction);
+
+    private static bool Reaches(Vector4 plane, Vector3 center, float radius, Vector3 direction) =>
+        Distance(plane, center) >= -radius || plane.X * direction.X + plane.Y * direction.Y + plane.Z * direction.Z > 0f;
 
     private static float Distance(Vector4 plane, Vector3 p) => plane.X * p.X + plane.Y * p.Y + plane.Z * p.Z + plane.W;
 

@@ -10,6 +10,9 @@ namespace Stonewake.Desktop.Rendering;
 /// <summary>The passes of a frame: sun depth, lit opaque, translucent.</summary>
 internal sealed partial class SceneRenderer
 {
+    /// <summary>How far lit.vert moves a receiver along its normal before looking it up in the sun's map, metres.</summary>
+    private const float ReceiverNudge = 0.05f;
+
     /// <summary>
     /// Splits this frame's moving renderers: translucent ones (drawn one by one, back to front),
     /// tinted or glowing ones (one by one) and the rest, which the figure batches draw.
@@ -59,13 +62,13 @@ internal sealed partial class SceneRenderer
     }
 
     /// <summary>Moving shadow casters the figure batches do not hold into the depth buffer, each at its own pose.</summary>
-    private void DrawDepthAlone(List<MeshRenderer> renderers, in Frustum lightFrustum)
+    private void DrawDepthAlone(List<MeshRenderer> renderers, in ShadowCasterVolume casters)
     {
         foreach (var renderer in renderers)
         {
             if (!renderer.CastShadows || renderer.Material!.Unlit || !_meshes.TryGet(renderer.Mesh!, out var gpu)) continue;
             var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
-            if (!lightFrustum.Intersects(center, radius)) continue;
+            if (!casters.Intersects(center, radius)) continue;
             var mirrored = GlFrame.IsMirroring(renderer.SceneObject.Transform.LossyScale);
             if (mirrored) Rlgl.SetCullFace(CullFront);
             Raylib.DrawMesh(gpu, _depthMaterial, GlFrame.Model(DrawPoses.Of(renderer)));
@@ -106,10 +109,12 @@ internal sealed partial class SceneRenderer
         _stats.DrawCalls++;
     }
 
-    private void DrawShadowPass(ShadowMap shadow, in ShadowRegion region, in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Matrix4x4 lightViewProjection, int width, int height)
+    private void DrawShadowPass(ShadowMap shadow, in ShadowRegion region, in Matrix4x4 lightView, in Matrix4x4 lightProjection, in Matrix4x4 lightViewProjection, in Frustum view, int width, int height)
     {
         var worldToLightClip = Matrix4x4.Transpose(lightViewProjection);
         var lightFrustum = Frustum.FromMatrix(worldToLightClip);
+        // Still geometry's depth is kept while the view turns, so only moving casters are left out by the view.
+        var casters = new ShadowCasterVolume(lightFrustum, view, region.SunDirection, ShadowReadReach(shadow));
         if (!shadow.HoldsStill(region, _statics.Version))
         {
             shadow.BeginStill(region, _statics.Version);
@@ -124,22 +129,22 @@ internal sealed partial class SceneRenderer
             }
             Raylib.EndMode3D();
         }
-        shadow.BeginMoving(MovingCasterTexels(shadow, worldToLightClip));
+        shadow.BeginMoving(MovingCasterTexels(shadow, worldToLightClip, casters));
         BeginLightView(shadow, lightView, lightProjection);
         foreach (var figure in _figures.Drawn)
         {
-            if (!figure.CastShadows || figure.Material.Unlit || !lightFrustum.Intersects(figure.Center, figure.Radius)) continue;
-            _stats.DrawCalls += _figures.DrawInView(figure.Chunk, figure.Gpu, _depthFigureShader, lightViewProjection, lightFrustum);
+            if (!figure.CastShadows || figure.Material.Unlit || !casters.Intersects(figure.Center, figure.Radius)) continue;
+            _stats.DrawCalls += _figures.DrawInView(figure.Chunk, figure.Gpu, _depthFigureShader, lightViewProjection, casters);
         }
-        DrawDepthAlone(_alone, lightFrustum);
-        DrawDepthAlone(_translucentMoving, lightFrustum);
+        DrawDepthAlone(_alone, casters);
+        DrawDepthAlone(_translucentMoving, casters);
         Raylib.EndMode3D();
         ShadowMap.End();
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    /// <summary>The texels of the sun's map this frame's moving casters can cover.</summary>
-    private TexelRect MovingCasterTexels(ShadowMap shadow, in Matrix4x4 worldToLightClip)
+    /// <summary>The texels of the sun's map this frame's drawn moving casters can cover.</summary>
+    private TexelRect MovingCasterTexels(ShadowMap shadow, in Matrix4x4 worldToLightClip, in ShadowCasterVolume casters)
     {
         var rect = default(TexelRect);
         foreach (var list in _movingCasterLists)
@@ -148,11 +153,18 @@ internal sealed partial class SceneRenderer
             {
                 if (!renderer.CastShadows || renderer.Material!.Unlit) continue;
                 var (center, radius) = WorldBounds.Of(renderer, renderer.Mesh!);
+                if (!casters.Intersects(center, radius)) continue;
                 rect = rect.Union(TexelRect.Covering(center, radius, worldToLightClip, shadow.HalfExtent, shadow.Size));
             }
         }
         return rect;
     }
+
+    /// <summary>
+    /// How far beside a caster the lit pass may still read its depth: receivers look up the map nudged
+    /// along their normal, and the filter blends the texels around that point.
+    /// </summary>
+    private static float ShadowReadReach(ShadowMap shadow) => ReceiverNudge + 2f * shadow.HalfExtent * 2f / shadow.Size;
 
     private static void BeginLightView(ShadowMap shadow, in Matrix4x4 lightView, in Matrix4x4 lightProjection)
     {

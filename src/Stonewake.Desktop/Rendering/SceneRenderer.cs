@@ -125,7 +125,7 @@ internal sealed partial class SceneRenderer : IDisposable
             var region = shadow!.RegionAround(focus, lighting.SunDirection);
             var (lightView, lightProjection) = shadow.LightMatrices(region);
             lightViewProjection = GlFrame.Multiply(lightProjection, lightView);
-            DrawShadowPass(shadow, region, lightView, lightProjection, lightViewProjection, width, height);
+            DrawShadowPass(shadow, region, lightView, lightProjection, lightViewProjection, frustum, width, height);
         }
 
         var scaled = targetWidth != width || targetHeight != height;
