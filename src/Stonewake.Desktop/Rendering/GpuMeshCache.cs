@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Stonewake.Engine.Effects.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -17,16 +19,21 @@ internal sealed class GpuMeshCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Makes room for <paramref name="meshes"/> entries, so a scene's first sight of each allocates nothing.</summary>
+    public void Reserve(int meshes) => _entries.EnsureCapacity(meshes);
+
     /// <summary>The GPU mesh for <paramref name="mesh"/>, uploading it when new or changed; false when it cannot be drawn.</summary>
     public bool TryGet(EngineMesh mesh, out RlMesh gpu)
     {
-        if (_entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, mesh);
+        var known = !Unsafe.IsNullRef(ref entry);
+        if (known && entry.Version == mesh.Version)
         {
             entry.Generation = _generation;
             gpu = entry.Gpu;
             return true;
         }
-        if (entry is not null)
+        if (known)
         {
             Raylib.UnloadMesh(entry.Gpu);
             _entries.Remove(mesh);
@@ -37,7 +44,7 @@ internal sealed class GpuMeshCache : IDisposable
             return false;
         }
         gpu = Upload(mesh);
-        _entries[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, Generation = _generation };
+        _entries[mesh] = new Entry(gpu, mesh.Version, _generation);
         return true;
     }
 
@@ -71,10 +78,5 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
-    private sealed class Entry
-    {
-        public RlMesh Gpu;
-        public int Version;
-        public int Generation;
-    }
+    private record struct Entry(RlMesh Gpu, int Version, int Generation);
 }

@@ -71,6 +71,8 @@ internal sealed partial class SceneRenderer : IDisposable
         if ((_shadow?.AskedSize ?? 0) == size) return;
         _shadow?.Dispose();
         _shadow = size > 0 ? new ShadowMap(size, ShadowHalfExtent) : null;
+        // Shadows on or off is another set of variants.
+        _shownPrepared = false;
     }
 
     /// <summary>How many local lights, those reaching nearest the view, a frame is lit by (up to <see cref="LitShader.MaxPointLights"/>).</summary>
@@ -97,6 +99,7 @@ internal sealed partial class SceneRenderer : IDisposable
             _statics.Clear();
             _figures.Clear();
             _meshes.Sweep();
+            ShowPrepared(scene);
         }
         _gather.Collect(scene);
         _stats.Objects = _gather.ObjectCount;
@@ -175,8 +178,15 @@ internal sealed partial class SceneRenderer : IDisposable
             Raylib.EndTextureMode();
             _target.Present(width, height);
         }
+        PrepareShown(scene);
         _stats.GpuMeshes = _meshes.Count;
         _stats.RenderScale = scaled ? scale : 1f;
+    }
+
+    /// <summary>Room in the frame's lists for a scene of <paramref name="movingRenderers"/> moving mesh renderers, so none grows in play.</summary>
+    private void ReserveFrameLists(int movingRenderers)
+    {
+        foreach (var list in (List<MeshRenderer>[])[_moving, _figureMembers, _alone, _translucentMoving, _translucent, _visibleAlone, _gather.Moving]) list.EnsureCapacity(movingRenderers);
     }
 
     // The background darkens a little toward the top, like a vault fading into shadow. Drawn after

@@ -7,22 +7,34 @@ namespace Stonewake.Desktop.Ui;
 /// <summary>
 /// A label broken into lines that fit its width, each kept as null-terminated UTF-8 with its
 /// measured width, so drawing it again costs no allocation. Rebuilt only when the text, size,
-/// weight or width changes.
+/// weight or width changes, into the buffers of the last layout: a new text allocates only when
+/// it is longer than any before.
 /// </summary>
 internal sealed class TextLayout
 {
-    private readonly List<(byte[] Utf8, float Width)> _lines = [];
+    private readonly List<Line> _lines = [];
+    private int _lineCount;
+    private byte[] _utf8 = [];
+    private byte[] _scratch = [];
     private string? _text;
     private float _pixelSize;
     private float _maxWidth;
     private bool _bold;
+    private Font _font;
+    private readonly List<(int Start, int End)> _breaks = [];
+    private readonly Func<int, int, float> _measure;
 
-    public IReadOnlyList<(byte[] Utf8, float Width)> Lines => _lines;
+    public TextLayout() => _measure = Measure;
+
+    public int LineCount => _lineCount;
 
     public float LineHeight { get; private set; }
 
     /// <summary>Spacing between letters the layout measured with, pixels.</summary>
     public float Spacing => _pixelSize / 20f;
+
+    /// <summary>Measured width of line <paramref name="index"/>, pixels.</summary>
+    public float WidthOf(int index) => _lines[index].Width;
 
     /// <summary>Lays the text out again if anything it depends on changed.</summary>
     public void Update(string text, float pixelSize, bool bold, float maxWidth, FontSet fonts)
@@ -32,39 +44,16 @@ internal sealed class TextLayout
         _pixelSize = pixelSize;
         _bold = bold;
         _maxWidth = maxWidth;
-        _lines.Clear();
+        _lineCount = 0;
         LineHeight = pixelSize * 1.15f;
-        var font = fonts.For(pixelSize, bold);
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(font, candidate) > maxWidth)
-                {
-                    Add(font, line.ToString());
-                    line.Clear();
-                    line.Append(word);
-                }
-                else
-                {
-                    line.Clear();
-                    line.Append(candidate);
-                }
-            }
-            Add(font, line.ToString());
-        }
+        _font = fonts.For(pixelSize, bold);
+        var length = Encoding.UTF8.GetByteCount(text);
+        Fit(ref _utf8, length);
+        Fit(ref _scratch, length + 1);
+        Encoding.UTF8.GetBytes(text, _utf8);
+        LineBreaks.Find(_utf8.AsSpan(0, length), maxWidth, _measure, _breaks);
+        foreach (var (start, end) in _breaks) AddLine(start, end);
     }
-
-    private void Add(Font font, string line)
-    {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(line) + 1];
-        Encoding.UTF8.GetBytes(line, bytes);
-        _lines.Add((bytes, Measure(font, line)));
-    }
-
-    private float Measure(Font font, string s) => Raylib.MeasureTextEx(font, s, _pixelSize, Spacing).X;
 
     /// <summary>Draws line <paramref name="index"/> with its top-left corner at <paramref name="position"/>.</summary>
     public unsafe void DrawLine(int index, Font font, Vector2 position, Color color)
@@ -73,5 +62,48 @@ internal sealed class TextLayout
         {
             Raylib.DrawTextEx(font, (sbyte*)utf8, position, _pixelSize, Spacing, color);
         }
+    }
+
+    private void AddLine(int start, int end)
+    {
+        if (_lineCount == _lines.Count) _lines.Add(new Line());
+        var line = _lines[_lineCount++];
+        Fit(ref line.Utf8, end - start + 1);
+        Terminated(start, end).CopyTo(line.Utf8);
+        line.Width = Measure(line.Utf8, _font);
+    }
+
+    private float Measure(int start, int end)
+    {
+        Terminated(start, end);
+        return Measure(_scratch, _font);
+    }
+
+    // The bytes from start to end with a terminator after them, in the scratch buffer.
+    private ReadOnlySpan<byte> Terminated(int start, int end)
+    {
+        var length = end - start;
+        _utf8.AsSpan(start, length).CopyTo(_scratch);
+        _scratch[length] = 0;
+        return _scratch.AsSpan(0, length + 1);
+    }
+
+    private unsafe float Measure(byte[] terminated, Font font)
+    {
+        fixed (byte* utf8 = terminated)
+        {
+            return Raylib.MeasureTextEx(font, (sbyte*)utf8, _pixelSize, Spacing).X;
+        }
+    }
+
+    private static void Fit(ref byte[] buffer, int length)
+    {
+        if (buffer.Length < length) buffer = new byte[Math.Max(length, buffer.Length * 2)];
+    }
+
+    private sealed class Line
+    {
+        public byte[] Utf8 = [];
+        public float Width;
     }
 }

@@ -19,6 +19,8 @@ internal sealed class UiPainter : IDisposable
     private readonly List<UiDrawItem> _items = new(256);
     private readonly Dictionary<UiText, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiText> _staleLayouts = [];
+    // Layouts of texts no longer shown, kept with their buffers for the next new text.
+    private readonly Stack<TextLayout> _spareLayouts = [];
     private readonly FontSet _fonts;
     private readonly TextLayout _banner = new();
     private int _frame;
@@ -172,17 +174,17 @@ internal sealed class UiPainter : IDisposable
     {
         var banner = BannerLayout.Of(width, height, textScale);
         _banner.Update(text, banner.PixelSize, bold: true, banner.MaxTextWidth, _fonts);
-        var lines = _banner.Lines;
+        var lines = _banner.LineCount;
         var widest = 0f;
-        for (var i = 0; i < lines.Count; i++) widest = MathF.Max(widest, lines[i].Width);
-        var box = banner.Box(widest, lines.Count, _banner.LineHeight, width, height);
+        for (var i = 0; i < lines; i++) widest = MathF.Max(widest, _banner.WidthOf(i));
+        var box = banner.Box(widest, lines, _banner.LineHeight, width, height);
         Raylib.DrawRectangleRounded(box, 0.3f, 8, new Color(40, 8, 8, 225));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 8, 2f, new Color(235, 203, 122, 255));
         var font = _fonts.For(banner.PixelSize, bold: true);
-        var top = box.Y + (box.Height - lines.Count * _banner.LineHeight) / 2f;
-        for (var i = 0; i < lines.Count; i++)
+        var top = box.Y + (box.Height - lines * _banner.LineHeight) / 2f;
+        for (var i = 0; i < lines; i++)
         {
-            var at = new Vector2(MathF.Round((width - lines[i].Width) / 2f), MathF.Round(top + i * _banner.LineHeight));
+            var at = new Vector2(MathF.Round((width - _banner.WidthOf(i)) / 2f), MathF.Round(top + i * _banner.LineHeight));
             _banner.DrawLine(i, font, at, new Color(237, 227, 204, 255));
         }
     }
@@ -193,21 +195,21 @@ internal sealed class UiPainter : IDisposable
         var color = DisplayColor.ToBytes(item.Color);
         if (color.A == 0) return;
         var pixelSize = MathF.Max(6f, text.FontSize * item.Scale);
-        if (!_layouts.TryGetValue(text, out var layout)) _layouts[text] = layout = new TextLayout();
+        if (!_layouts.TryGetValue(text, out var layout)) _layouts[text] = layout = _spareLayouts.Count > 0 ? _spareLayouts.Pop() : new TextLayout();
         _lastUsed[text] = _frame;
         var r = item.Rect;
         layout.Update(text.Text, pixelSize, text.Bold, MathF.Max(r.Width, 1f), _fonts);
         var font = _fonts.For(pixelSize, text.Bold);
-        var lines = layout.Lines;
-        var blockHeight = layout.LineHeight * lines.Count;
+        var lines = layout.LineCount;
+        var blockHeight = layout.LineHeight * lines;
         // A soft drop shadow keeps text readable over any part of the scene.
         var shadowOffset = MathF.Max(1f, MathF.Round(pixelSize / 16f));
         var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
         var (hx, vy) = Anchors(text.Alignment);
         var top = r.Y + (r.Height - blockHeight) * vy;
-        for (var i = 0; i < lines.Count; i++)
+        for (var i = 0; i < lines; i++)
         {
-            var x = r.X + (r.Width - lines[i].Width) * hx;
+            var x = r.X + (r.Width - layout.WidthOf(i)) * hx;
             var y = top + i * layout.LineHeight + (layout.LineHeight - pixelSize) / 2f;
             var position = new Vector2(MathF.Round(x), MathF.Round(y));
             layout.DrawLine(i, font, position + new Vector2(shadowOffset), shadow);
@@ -237,7 +239,7 @@ internal sealed class UiPainter : IDisposable
         foreach (var text in _staleLayouts)
         {
             _lastUsed.Remove(text);
-            _layouts.Remove(text);
+            if (_layouts.Remove(text, out var layout)) _spareLayouts.Push(layout);
         }
         _staleLayouts.Clear();
     }
