@@ -3,13 +3,15 @@ using BenchmarkDotNet.Attributes;
 using Stonewake.Content.Scenes;
 using Stonewake.Content.Sounds;
 using Stonewake.Engine.App;
+using Stonewake.Engine.Navigation;
 
 namespace Stonewake.Benchmarks;
 
 /// <summary>
 /// Building each level headless: the first build in a fresh process (compiling the code on the
-/// way), once with every sound synthesised and once with the sounds read back from a disk cache an
-/// earlier run left, and a warm build in a process that has built it before.
+/// way), once with every sound synthesised and the navigation baked, and once with the sounds and
+/// the navigation mesh read back from a disk cache an earlier run left; and a warm build in a process
+/// that has built it before (baking again: the warm figure leaves the disk out).
 /// </summary>
 public class LevelBuildBenchmarks : IQuickFigure
 {
@@ -25,24 +27,27 @@ public class LevelBuildBenchmarks : IQuickFigure
     [Benchmark]
     public void Build() => BuildLevel(Level);
 
-    private static void BuildLevel(string level)
+    private static void BuildLevel(string level, NavMeshCache? navigation = null)
     {
         var host = new HeadlessHost();
+        NavigationWorld.Of(host.Runtime).BakeCache = navigation;
         GameScenes.Register(host.Runtime);
         host.LoadScene(level);
     }
 
-    /// <summary>The child side: builds <paramref name="level"/> once, with sounds cached in <paramref name="soundFolder"/> when given.</summary>
-    public static int BuildOnce(string level, string? soundFolder, TextWriter output)
+    /// <summary>The child side: builds <paramref name="level"/> once, with what can be cached kept in <paramref name="cacheFolder"/> when given.</summary>
+    public static int BuildOnce(string level, string? cacheFolder, TextWriter output)
     {
         var watch = Stopwatch.StartNew();
-        if (soundFolder is not null)
+        NavMeshCache? navigation = null;
+        if (cacheFolder is not null)
         {
-            // A returning player's start: the sounds and the list of code to compile ahead that an earlier run left.
-            StartupProfile.Start(soundFolder, "level-build-" + level);
-            SoundLibrary.Shared.UseCache(SoundCache.ForThisBuild(soundFolder));
+            // A returning player's start: the sounds, the list of code to compile ahead and the navigation meshes an earlier run left.
+            StartupProfile.Start(cacheFolder, "level-build-" + level);
+            SoundLibrary.Shared.UseCache(SoundCache.ForThisBuild(cacheFolder));
+            navigation = NavMeshCache.ForThisBuild(Path.Combine(cacheFolder, "navigation"));
         }
-        BuildLevel(level);
+        BuildLevel(level, navigation);
         output.WriteLine(watch.Elapsed.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
         return 0;
     }
@@ -62,7 +67,7 @@ public class LevelBuildBenchmarks : IQuickFigure
                 BuildLevel(level);
                 var warm = watch.Elapsed.TotalMilliseconds;
                 output.WriteLine(
-                    $"level build {level}: first in a process {cached:0} ms with the sounds and the code list an earlier run cached (goal <= {ColdGoalMilliseconds} ms), " +
+                    $"level build {level}: first in a process {cached:0} ms with the sounds, the code list and the navigation mesh an earlier run cached (goal <= {ColdGoalMilliseconds} ms), " +
                     $"{synthesised:0} ms with neither (a first run); warm {warm:0} ms");
             }
         }

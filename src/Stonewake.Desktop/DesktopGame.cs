@@ -10,6 +10,7 @@ using Stonewake.Desktop.Rendering;
 using Stonewake.Desktop.Ui;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Navigation;
 using Stonewake.Content.Ui;
 using Stonewake.Engine.Ui;
 
@@ -37,6 +38,8 @@ internal static class DesktopGame
         var seed = replay?.Start.Seed ?? 1;
         var host = new HeadlessHost(seed, rethrowHookExceptions: false);
         var runtime = host.Runtime;
+        // A level's navigation baked by an earlier run is read back instead of baked again.
+        NavigationWorld.Of(runtime).BakeCache = NavMeshCache.ForThisBuild(Path.Combine(cache, "navigation"));
         runtime.Log.Written += entry => Console.Error.WriteLine($"warning: {entry.Message}");
         void Log(string message) => Console.Error.WriteLine($"warning: {message}");
 

@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
+using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 
 namespace Stonewake.Content.Sounds;
@@ -9,9 +9,7 @@ namespace Stonewake.Content.Sounds;
 /// Rendered sound groups kept on disk between runs, a file per group named by a hash of what made
 /// it: the library's seed, the group's name and variant count, and the build of the synthesis
 /// code, so a changed recipe never plays a stale sound. A file that is missing, cut short or fails
-/// its checksum counts as absent and is rendered and written again. Files are written under a
-/// temporary name and moved into place, so a second copy of the game never reads half a file.
-/// Caching is a shortcut only: a folder that cannot be read or written just means rendering.
+/// its checksum counts as absent and is rendered and written again (see <see cref="CacheFile"/>).
 /// </summary>
 public sealed class SoundCache
 {
@@ -42,16 +40,8 @@ public sealed class SoundCache
     {
         clips = [];
         if (!BitConverter.IsLittleEndian) return false;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(PathFor(group, variants, seed));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-        return TryRead(bytes, Key(group, variants, seed), variants, out clips);
+        var body = CacheFile.TryRead(PathFor(group, variants, seed));
+        return body is not null && TryRead(body, Key(group, variants, seed), variants, out clips);
     }
 
     /// <summary>Writes the group's clips; a folder that refuses them is left alone.</summary>
@@ -59,26 +49,13 @@ public sealed class SoundCache
     {
         ArgumentNullException.ThrowIfNull(clips);
         if (!BitConverter.IsLittleEndian) return;
-        var path = PathFor(group, clips.Length, seed);
-        var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
-        try
-        {
-            System.IO.Directory.CreateDirectory(Directory);
-            File.WriteAllBytes(temporary, Write(Key(group, clips.Length, seed), clips));
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            try { File.Delete(temporary); }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
-        }
+        CacheFile.Write(PathFor(group, clips.Length, seed), Write(Key(group, clips.Length, seed), clips));
     }
 
     private ulong Key(string group, int variants, int seed) =>
-        Checksum(Encoding.UTF8.GetBytes($"{FormatVersion}|{_buildKey}|{seed}|{group}|{variants}|{AudioSystem.SampleRate}"));
+        CacheFile.Checksum(Encoding.UTF8.GetBytes($"{FormatVersion}|{_buildKey}|{seed}|{group}|{variants}|{AudioSystem.SampleRate}"));
 
-    // Header (magic, format, key, clip count); per clip its name, rate, channels and samples; then
-    // a checksum of everything before it.
+    // Header (magic, format, key, clip count); per clip its name, rate, channels and samples.
     private static byte[] Write(ulong key, AudioClip[] clips)
     {
         using var stream = new MemoryStream();
@@ -97,20 +74,13 @@ public sealed class SoundCache
                 writer.Write(MemoryMarshal.AsBytes(clip.Samples));
             }
         }
-        var body = stream.ToArray();
-        var bytes = new byte[body.Length + sizeof(ulong)];
-        body.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(body.Length), Checksum(body));
-        return bytes;
+        return stream.ToArray();
     }
 
     private static bool TryRead(byte[] bytes, ulong key, int variants, out AudioClip[] clips)
     {
         clips = [];
-        if (bytes.Length < 20 + sizeof(ulong)) return false;
-        var body = bytes.AsSpan(0, bytes.Length - sizeof(ulong));
-        if (BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(body.Length)) != Checksum(body)) return false;
-        using var reader = new BinaryReader(new MemoryStream(bytes, 0, body.Length), Encoding.UTF8);
+        using var reader = new BinaryReader(new MemoryStream(bytes), Encoding.UTF8);
         try
         {
             if (reader.ReadUInt32() != Magic || reader.ReadInt32() != FormatVersion || reader.ReadUInt64() != key) return false;
@@ -133,16 +103,5 @@ public sealed class SoundCache
         {
             return false;
         }
-    }
-
-    // FNV-1a over eight bytes at a time: quick on tens of megabytes of music, and any damaged byte shows.
-    private static ulong Checksum(ReadOnlySpan<byte> bytes)
-    {
-        const ulong prime = 1099511628211UL;
-        var hash = 14695981039346656037UL;
-        var words = MemoryMarshal.Cast<byte, ulong>(bytes);
-        foreach (var word in words) hash = (hash ^ word) * prime;
-        for (var i = words.Length * sizeof(ulong); i < bytes.Length; i++) hash = (hash ^ bytes[i]) * prime;
-        return hash ^ (ulong)bytes.Length;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Stonewake.Engine.Navigation;
 
@@ -14,6 +15,9 @@ public sealed class NavBuildInput
     public IReadOnlyList<Vector3> Vertices => _vertices;
 
     public int TriangleCount => _vertices.Count / 3;
+
+    /// <summary>The corners as one span, for hashing what a mesh was baked from.</summary>
+    internal ReadOnlySpan<Vector3> Corners => CollectionsMarshal.AsSpan(_vertices);
 
     /// <summary>Adds one triangle; the winding does not matter.</summary>
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c)

@@ -8,7 +8,7 @@ namespace Stonewake.Engine.Navigation;
 /// overlap (bridges, overhangs), each connected to its four neighbours where the agent can step
 /// across. Queries run on the game thread and reuse their buffers.
 /// </summary>
-public sealed class NavMesh
+public sealed partial class NavMesh
 {
     /// <summary>Link directions: +X, +Z, -X, -Z.</summary>
     internal static readonly int[] DirX = [1, 0, -1, 0];

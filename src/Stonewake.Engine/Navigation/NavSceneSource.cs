@@ -28,14 +28,25 @@ public static class NavSceneSource
 
     /// <summary>
     /// Bakes the scene's static geometry a slice per step and attaches the mesh to the scene.
-    /// Each yielded value is the bake's progress, 0 to 1.
+    /// Each yielded value is the bake's progress, 0 to 1. With a <see cref="NavigationWorld.BakeCache"/>
+    /// a mesh an earlier run baked from the same geometry is read back in one step instead.
     /// </summary>
     public static IEnumerable<float> Bake(Scene scene, NavBuildSettings settings, int workPerStep = 40_000)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        var baker = new NavMeshBaker(Collect(scene), settings);
+        var input = Collect(scene);
+        var navigation = NavigationWorld.Of(scene.Runtime);
+        var cache = navigation.BakeCache;
+        if (cache is not null && cache.TryLoad(input, settings, out var stored))
+        {
+            navigation.SetMesh(scene, stored);
+            yield return 1f;
+            yield break;
+        }
+        var baker = new NavMeshBaker(input, settings);
         while (!baker.Step(workPerStep)) yield return baker.Progress;
-        NavigationWorld.Of(scene.Runtime).SetMesh(scene, baker.Result!);
+        cache?.Store(input, settings, baker.Result!);
+        navigation.SetMesh(scene, baker.Result!);
         yield return 1f;
     }
 

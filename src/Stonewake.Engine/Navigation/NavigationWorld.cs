@@ -30,6 +30,9 @@ public sealed class NavigationWorld : IEngineSystem
         return runtime.Services.GetOrAdd(static rt => new NavigationWorld(rt));
     }
 
+    /// <summary>Where scenes' baked meshes are kept between runs; null bakes every time.</summary>
+    public NavMeshCache? BakeCache { get; set; }
+
     public FramePhase Phases => FramePhase.AfterUpdate | FramePhase.AfterSceneChange;
 
     /// <summary>The active scene's mesh; null until one is set for it.</summary>
