@@ -92,6 +92,10 @@ internal static class DesktopGame
         // runs compile them all in the frame the level is built, so it starts on the same frame.
         var timedLoads = SceneManager.Of(runtime).BuildClock is not null;
         SceneManager.Of(runtime).ReadyToSwitch = scene => renderer.Prepare(scene, untilDone: !timedLoads);
+        // A scene's build, activation and first draw are no game time: the frame after a switch steps
+        // the new scene by one frame's budget, not by the stall (up to six physics steps at once).
+        var switched = false;
+        runtime.SceneChanged += _ => switched = true;
         // Outside a frame the switch happens at once, so the first frame already runs the scene.
         runtime.SwitchScene(startScene);
         recording?.Begin(host, seed, startPreferences!);
@@ -122,7 +126,8 @@ internal static class DesktopGame
                 scaler.Budget = 1.0 / rate;
             }
             if (!fixedRun && frame > 0) scaler.Observe(Raylib.GetFrameTime());
-            var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxMeasuredFrameTime);
+            var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, switched ? (float)scaler.Budget : MaxMeasuredFrameTime);
+            switched = false;
             if (replay is not null && !replay.TryNextFrame(out frameTime)) break;
 
             display.Apply();

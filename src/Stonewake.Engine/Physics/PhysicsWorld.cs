@@ -107,6 +107,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             if (_runtime.ActiveScene == _reportedScene) return;
             _reportedScene = _runtime.ActiveScene;
             _reports.ForgetDeparted();
+            MakeAhead(_reportedScene);
             return;
         }
         StepOnce(_runtime.Clock.FixedDeltaTime);
@@ -214,9 +215,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     // A switched-off body keeps its simulation body, bare of shapes and constraints (so nothing meets,
     // finds or wakes it) and asleep: switched on again it allocates nothing, and the library's
     // contact lists keep the room its last life grew them to.
-    private void Park(PhysicsBody body)
+    private void Park(PhysicsBody body) => Park(body, body.Rigid!);
+
+    private void Park(PhysicsBody body, RigidBody rb)
     {
-        var rb = body.Rigid!;
         rb.MotionType = MotionType.Kinematic;
         rb.Velocity = JVector.Zero;
         rb.AngularVelocity = JVector.Zero;
@@ -347,7 +349,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             foreach (var b in _toRest)
             {
                 b.RestPending = false;
-                if (b.IsResting && b.Rigid is { IsActive: true, Island: { } island } && AllResting(island)) _world.ForceSleepIsland(island);
+                if (b.IsResting && b.Rigid is { Island: { } island } && AllResting(island)) _world.ForceSleepIsland(island);
             }
             _toRest.Clear();
         }

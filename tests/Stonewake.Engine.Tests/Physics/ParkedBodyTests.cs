@@ -81,4 +81,77 @@ public sealed class ParkedBodyTests
             reused.Steps(1);
         }
     }
+
+    // A figure hidden at the scene's start (a wave that rises later): a kinematic root pushing a ball,
+    // with or without two resting jointed limbs, or a tilted crate dropped on the ball. Made then and
+    // switched on later, it must move, push and rest as one built and switched on at that moment,
+    // and make no simulation body.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_part_hidden_at_the_scene_start_plays_as_a_fresh_one_and_makes_no_body_when_it_comes(bool dropped, bool withLimbs)
+    {
+        var (fresh, freshBytes) = RiseAndPush(hiddenAtStart: false, dropped, withLimbs);
+        var (ahead, aheadBytes) = RiseAndPush(hiddenAtStart: true, dropped, withLimbs);
+
+        Assert.Equal(fresh, ahead);
+        var bodies = withLimbs ? 3 : 1;
+        Assert.True(aheadBytes + 300 * bodies <= freshBytes, $"{aheadBytes} bytes to switch it on, {freshBytes} when built then");
+    }
+
+    private static PhysicsBody Limb(SceneObject parent, Vector3 at)
+    {
+        var limb = parent.CreateChild("Limb");
+        limb.Transform.LocalPosition = at;
+        var body = limb.AddComponent<PhysicsBody>();
+        body.IsKinematic = true;
+        body.RestsWhileKinematic = true;
+        return body;
+    }
+
+    private static (List<string> Log, long Bytes) RiseAndPush(bool hiddenAtStart, bool dropped, bool withLimbs)
+    {
+        var s = new PhysicsScene();
+        var runtime = s.World.Runtime;
+        var scene = runtime.CreateScene("Hall");
+        var floor = scene.CreateObject("Floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+        var ball = scene.CreateObject("Ball");
+        ball.Transform.Position = new Vector3(0.2f, 0.5f, 3f);
+        ball.AddComponent<SphereCollider>().Radius = 0.5f;
+        var ballBody = ball.AddComponent<PhysicsBody>();
+        SceneObject Figure()
+        {
+            var root = scene.CreateObject("Figure");
+            root.SetActive(false);
+            root.Transform.Position = dropped ? new Vector3(0, 2.5f, 3f) : new Vector3(0, 1f, 0);
+            root.Transform.Rotation = dropped ? Quaternion.CreateFromYawPitchRoll(0.4f, 0.6f, 0.3f) : Quaternion.Identity;
+            root.AddComponent<CapsuleCollider>();
+            root.AddComponent<PhysicsBody>().IsKinematic = !dropped;
+            if (!withLimbs) return root;
+            // As a ragdoll is built: the first part alone, the next joined to it.
+            var hips = Limb(root, new Vector3(0, 0.3f, 0));
+            Limb(hips.SceneObject, new Vector3(0.5f, 0.2f, 0)).SceneObject.AddComponent<CharacterJoint>().ConnectedBody = hips;
+            return root;
+        }
+        var figure = hiddenAtStart ? Figure() : null;
+        runtime.SwitchScene(scene);
+        s.Steps(5);
+        figure ??= Figure();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        figure.SetActive(true);
+        s.Steps(1);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var log = new List<string>();
+        var bodies = figure.GetComponentsInChildren<PhysicsBody>();
+        for (var i = 0; i < 100; i++)
+        {
+            if (!dropped) figure.Transform.Position += new Vector3(0, 0, 0.06f);
+            s.Steps(1);
+            log.Add($"{i}: ball {ballBody.Transform.Position} {ballBody.Velocity}; figure {figure.Transform.Position}, asleep {string.Join(" ", bodies.Select(static b => b.IsSleeping))}");
+        }
+        return (log, bytes);
+    }
 }
