@@ -27,6 +27,14 @@ public sealed partial class NavMesh
     private NavPathQuery? _query;
 
     internal NavMesh(NavGrid grid, NavBuildSettings settings, int[] columnFirst, float[] floor, float[] ceiling, int[] column, int[] links)
+        : this(grid, settings, columnFirst, floor, ceiling, column, links, static m => new NavRegions(m), static m => new NavLandmarks(m))
+    {
+    }
+
+    // Regions and landmarks are measured from the cells after a bake, or read back with a stored mesh.
+    private NavMesh(
+        NavGrid grid, NavBuildSettings settings, int[] columnFirst, float[] floor, float[] ceiling, int[] column, int[] links,
+        Func<NavMesh, NavRegions> regions, Func<NavMesh, NavLandmarks> landmarks)
     {
         Grid = grid;
         Settings = settings;
@@ -43,8 +51,8 @@ public sealed partial class NavMesh
             _centerZ[n] = grid.CenterZ(column[n] / grid.Width);
         }
         _openReach = NavOpenGround.Reach(grid, columnFirst, links);
-        _regions = new NavRegions(this);
-        Landmarks = new NavLandmarks(this);
+        _regions = regions(this);
+        Landmarks = landmarks(this);
     }
 
     /// <summary>Bakes a mesh in one go, reporting progress 0..1 along the way.</summary>
