@@ -44,6 +44,9 @@ internal static class DesktopGame
         void Log(string message) => Console.Error.WriteLine($"warning: {message}");
 
         LevelFolder.Of(runtime).Directory = LevelFolderChoice.Resolve(options.LevelsDir);
+        // A start at the main menu reads the level format once on another core meanwhile; a start
+        // in a scene of its own reads its file at once, and a second reader would only compete.
+        if (options.Scene is null && replay is null) _ = LevelFiles.PrepareReading(LevelFolder.Of(runtime).Directory);
         // A replay brings its own preferences and screen, and never touches the player's file.
         replay?.Attach(host);
         var preferences = replay is null ? runtime.Services.Set(new PreferenceStore(PreferenceFolder.Resolve(options.PrefsDir), runtime.Log)) : PreferenceStore.Of(runtime);
@@ -92,10 +95,12 @@ internal static class DesktopGame
         // runs compile them all in the frame the level is built, so it starts on the same frame.
         var timedLoads = SceneManager.Of(runtime).BuildClock is not null;
         SceneManager.Of(runtime).ReadyToSwitch = scene => renderer.Prepare(scene, untilDone: !timedLoads);
-        // A scene's build, activation and first draw are no game time: the frame after a switch steps
-        // the new scene by one frame's budget, not by the stall (up to six physics steps at once).
-        var switched = false;
-        runtime.SceneChanged += _ => switched = true;
+        // A scene's build, activation, first draw and first step are no game time: the two frames after
+        // a switch step the new scene by one frame's budget each, not by the stall (up to six physics
+        // steps at once).
+        const int startingFrames = 2;
+        var startingLeft = 0;
+        runtime.SceneChanged += _ => startingLeft = startingFrames;
         // Outside a frame the switch happens at once, so the first frame already runs the scene.
         runtime.SwitchScene(startScene);
         recording?.Begin(host, seed, startPreferences!);
@@ -126,8 +131,8 @@ internal static class DesktopGame
                 scaler.Budget = 1.0 / rate;
             }
             if (!fixedRun && frame > 0) scaler.Observe(Raylib.GetFrameTime());
-            var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, switched ? (float)scaler.Budget : MaxMeasuredFrameTime);
-            switched = false;
+            var frameTime = options.FrameTime ?? Math.Clamp(Raylib.GetFrameTime(), 0f, startingLeft > 0 ? (float)scaler.Budget : MaxMeasuredFrameTime);
+            if (startingLeft > 0) startingLeft--;
             if (replay is not null && !replay.TryNextFrame(out frameTime)) break;
 
             display.Apply();

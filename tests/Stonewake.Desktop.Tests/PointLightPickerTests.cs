@@ -48,4 +48,21 @@ public class PointLightPickerTests
         Assert.Equal([10f, 60f], near.Select(i => picker.Positions[i].X).Order());
         Assert.False(picker.HasSpot(picker.MaskReaching(new Vector3(9f, 0f, 0f), 0.5f)));
     }
+
+    [Fact]
+    public void AWallsBoxGetsOnlyTheLightsThatReachItWhereItsSphereGetsMore()
+    {
+        var picker = new PointLightPicker();
+        picker.Pick(Lights(), Vector3.Zero);
+        var (min, max) = (new Vector3(8.8f, -5f, -5f), new Vector3(9.2f, 5f, 5f));
+        var sphere = picker.MaskReaching((min + max) * 0.5f, Vector3.Distance(min, max) * 0.5f);
+
+        var box = picker.MaskReachingBox(min, max);
+
+        Assert.Equal([10f, 60f], Lit(picker, box));
+        Assert.Equal([3f, 10f, 60f], Lit(picker, sphere));
+    }
+
+    private static IEnumerable<float> Lit(PointLightPicker picker, int mask) =>
+        Enumerable.Range(0, picker.Count).Where(i => (mask & (1 << i)) != 0).Select(i => picker.Positions[i].X).Order();
 }

@@ -37,6 +37,10 @@ public static class EnemyTemplates
     private static readonly Mesh BarFillMesh = ProceduralMeshes.Box(new Vector3(1f, 0.07f, 0.012f));
     private static readonly Mesh TrailMesh = ProceduralMeshes.Box(new Vector3(0.01f, 0.3f, 0.05f));
 
+    // One controller for every warrior (animators keep their own state): a crowd's animators then
+    // read the same states and transitions instead of a copy each.
+    private static readonly AnimatorController WarriorController = EnemyAnimatorController.Create();
+
     public static Template Warrior { get; } = new(WarriorName, BuildWarrior);
 
     /// <summary>A kind of warrior: the warrior's build, then <paramref name="adapt"/> on the copy.</summary>
@@ -83,7 +87,7 @@ public static class EnemyTemplates
         var sounds = SoundLibrary.Shared;
 
         var animator = root.AddComponent<Animator>();
-        animator.Controller = EnemyAnimatorController.Create();
+        animator.Controller = WarriorController;
         animator.Rig = EnemyRig.Rig;
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = 2.8f;

@@ -86,9 +86,7 @@ internal sealed unsafe class FigureBatches : IDisposable
     public int DrawInView<TVolume>(FigureLayout.Chunk chunk, RlMesh gpu, Shader shader, in Matrix4x4 viewProjection, in TVolume volume)
         where TVolume : struct, ISphereVolume
     {
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
-        Rlgl.EnableVertexArray(gpu.VaoId);
+        ElementDraws.Begin(shader, gpu, viewProjection);
         var draws = 0;
         var first = -1;
         var end = 0;
@@ -98,7 +96,7 @@ internal sealed unsafe class FigureBatches : IDisposable
             if (sphere.W < 0f || !volume.Intersects(new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W)) continue;
             if (first >= 0 && slot.FirstIndex - end > GapIndices)
             {
-                Rlgl.DrawVertexArrayElements(first, end - first, null);
+                ElementDraws.Draw(first, end - first);
                 draws++;
                 first = -1;
             }
@@ -107,11 +105,10 @@ internal sealed unsafe class FigureBatches : IDisposable
         }
         if (first >= 0)
         {
-            Rlgl.DrawVertexArrayElements(first, end - first, null);
+            ElementDraws.Draw(first, end - first);
             draws++;
         }
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
+        ElementDraws.End();
         return draws;
     }
 

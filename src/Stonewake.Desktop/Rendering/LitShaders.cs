@@ -48,11 +48,24 @@ internal sealed class LitShaders : IDisposable
     /// material's colour times <paramref name="tint"/>, its emission plus <paramref name="extraEmission"/>;
     /// with <paramref name="figures"/>, the variant that places each vertex by its figure slot.
     /// </summary>
-    public LitShader Use(EngineMaterial material, Vector3 center, float radius, EngineColor tint, EngineColor extraEmission, bool figures = false)
+    public LitShader Use(EngineMaterial material, Vector3 center, float radius, EngineColor tint, EngineColor extraEmission, bool figures = false) =>
+        Use(material, LightsReaching(material, center, radius), tint, extraEmission, figures);
+
+    /// <summary>The frame's local lights that reach a sphere of geometry drawn with <paramref name="material"/>, a bit each.</summary>
+    public int LightsReaching(EngineMaterial material, Vector3 center, float radius) => material.Unlit ? 0 : _lights!.MaskReaching(center, radius);
+
+    /// <summary>The frame's local lights that reach a box of geometry drawn with <paramref name="material"/>, a bit each.</summary>
+    public int LightsReachingBox(EngineMaterial material, Vector3 min, Vector3 max) =>
+        material.Unlit ? 0 : _lights!.MaskReachingBox(min, max);
+
+    /// <summary>The variant key a draw of <paramref name="material"/> lit by the lights of <paramref name="mask"/> takes.</summary>
+    public int KeyFor(EngineMaterial material, int mask, bool figures = false) =>
+        LitVariant.Key(material, _shadowStrength > 0f, _lighting.FogMode, figures, BitOperations.PopCount((uint)mask), _lights!.HasSpot(mask));
+
+    /// <summary>As the other <see cref="Use(EngineMaterial, Vector3, float, EngineColor, EngineColor, bool)"/>, lit by the lights of <paramref name="mask"/>.</summary>
+    public LitShader Use(EngineMaterial material, int mask, EngineColor tint, EngineColor extraEmission, bool figures = false)
     {
-        var lights = _lights!;
-        var mask = material.Unlit ? 0 : lights.MaskReaching(center, radius);
-        var key = LitVariant.Key(material, _shadowStrength > 0f, _lighting.FogMode, figures, BitOperations.PopCount((uint)mask), lights.HasSpot(mask));
+        var key = KeyFor(material, mask, figures);
         var shader = Variant(key);
         if (_frameOf[key] != _frame)
         {
@@ -61,7 +74,7 @@ internal sealed class LitShaders : IDisposable
             shader.SetShadow(_lightViewProjection, _depth, _shadowSize, _shadowStrength);
             shader.ResetLights();
         }
-        shader.SetLights(lights, mask);
+        shader.SetLights(_lights!, mask);
         shader.SetMaterial(material, tint, extraEmission);
         return shader;
     }

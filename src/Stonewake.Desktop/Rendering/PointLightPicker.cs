@@ -48,7 +48,19 @@ public sealed class PointLightPicker
         return mask;
     }
 
-    /// <summary>Whether any light of a <see cref="MaskReaching"/> mask is a spot.</summary>
+    /// <summary>The picked lights whose reach touches a box of geometry (world corners, metres), a bit each: tighter than a sphere for a wall.</summary>
+    public int MaskReachingBox(Vector3 min, Vector3 max)
+    {
+        var mask = 0;
+        for (var i = 0; i < Count; i++)
+        {
+            var nearest = Vector3.Clamp(Positions[i], min, max);
+            if (Vector3.DistanceSquared(Positions[i], nearest) < Ranges[i] * Ranges[i]) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>Whether any light of a <see cref="MaskReaching(Vector3, float)"/> mask is a spot.</summary>
     public bool HasSpot(int mask)
     {
         for (var i = 0; i < Count; i++)

@@ -77,11 +77,12 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private void DrawTranslucent()
+    private void DrawTranslucent(in Frustum frustum)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (var chunk in _translucentChunks) DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity, chunk.Center, chunk.Radius);
+        var viewProjection = ElementDraws.CurrentViewProjection();
+        foreach (var chunk in _translucentChunks) DrawStaticLit(chunk, frustum, viewProjection);
         _translucentChunks.Clear();
         _translucent.Sort(_farFirst);
         foreach (var renderer in _translucent) DrawMoving(renderer);
@@ -98,9 +99,6 @@ internal sealed partial class SceneRenderer
         DrawLit(gpu, renderer.Material!, GlFrame.Model(DrawPoses.Of(renderer)), center, radius, renderer.Tint, renderer.ExtraEmission);
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
-
-    private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius)
-        => DrawLit(gpu, material, model, center, radius, EngineColor.White, EngineColor.Black);
 
     private void DrawLit(RlMesh gpu, EngineMaterial material, in Matrix4x4 model, Vector3 center, float radius, EngineColor tint, EngineColor extraEmission)
     {
@@ -119,13 +117,13 @@ internal sealed partial class SceneRenderer
         {
             shadow.BeginStill(region, _statics.Version);
             BeginLightView(shadow, lightView, lightProjection);
+            var viewProjection = ElementDraws.CurrentViewProjection();
             var chunks = _statics.Chunks;
             for (var i = 0; i < chunks.Count; i++)
             {
                 var chunk = chunks[i];
                 if (!chunk.CastShadows || chunk.Material.Unlit || !lightFrustum.Intersects(chunk.Center, chunk.Radius)) continue;
-                Raylib.DrawMesh(chunk.Gpu, _depthMaterial, Matrix4x4.Identity);
-                _stats.DrawCalls++;
+                DrawStaticDepth(chunk, lightFrustum, viewProjection);
             }
             Raylib.EndMode3D();
         }

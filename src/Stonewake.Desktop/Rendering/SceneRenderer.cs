@@ -147,7 +147,8 @@ internal sealed partial class SceneRenderer : IDisposable
         // Opaque surfaces replace what is behind them: blending them would only read the picture back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        foreach (var chunk in _visibleChunks) DrawLit(chunk.Gpu, chunk.Material, Matrix4x4.Identity, chunk.Center, chunk.Radius);
+        var staticViewProjection = ElementDraws.CurrentViewProjection();
+        foreach (var chunk in _visibleChunks) DrawStaticLit(chunk, frustum, staticViewProjection);
         var viewProjection = camera.ViewProjection;
         foreach (var figure in _figures.Drawn)
         {
@@ -163,7 +164,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
         _effects.DrawDecals(_gather.Decals);
         _effects.DrawIndicators(_gather.Indicators);
-        DrawTranslucent();
+        DrawTranslucent(frustum);
         if (runtime.Services.Get<ParticleSystemUpdater>() is { } particles)
         {
             _effects.DrawParticles(particles.Effects, _eye, Vector3.Transform(WorldAxes.Right, rotation), Vector3.Transform(WorldAxes.Up, rotation));

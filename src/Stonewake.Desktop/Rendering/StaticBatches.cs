@@ -8,14 +8,24 @@ namespace Stonewake.Desktop.Rendering;
 
 /// <summary>
 /// Static renderers merged into a few large world-space meshes per material and map cell, so a
-/// level of thousands of pieces costs tens of draws. A group is rebuilt when one of its members
-/// is hidden, shown, destroyed or changed; a member that moves after merging is drawn on its own
-/// from then on.
+/// level of thousands of pieces costs tens of draws. Each mesh keeps its triangles in merge order
+/// and is cut into consecutive ranges of nearby triangles (<see cref="IndexRange"/>), which are
+/// culled and lit one by one: a level's geometry arrives already merged level-wide, and one draw
+/// of it would reach every light and never leave the view. A group is rebuilt when one of its
+/// members is hidden, shown, destroyed or changed; a member that moves after merging is drawn on
+/// its own from then on.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
     /// <summary>Edge of one map cell in metres: small enough for culling, large enough for few draws.</summary>
     private const float CellSize = 24f;
+
+    /// <summary>
+    /// Largest box edge of one drawn range of a merged mesh, in metres: small enough that a range
+    /// reaches few of the frame's lights and leaves the view often, large enough that the draws it
+    /// adds cost less than the light they save.
+    /// </summary>
+    private const float RangeExtent = 12f;
 
     private readonly Dictionary<BatchKey, Group> _groups = [];
     private readonly Dictionary<MeshRenderer, Member> _members = new(ReferenceEqualityComparer.Instance);
@@ -159,8 +169,9 @@ internal sealed class StaticBatches : IDisposable
             var sphere = WorldBounds.Of(renderer, mesh);
             bounds = bounds is null ? sphere : WorldBounds.Merge(bounds.Value, sphere);
         }
+        var ranges = IndexRange.Split(gpu.VerticesAs<Vector3>(), gpu.IndicesAs<ushort>(), RangeExtent);
         GpuUpload.UploadAndRelease(ref gpu);
-        return new Chunk(material, gpu, bounds!.Value.Center, bounds.Value.Radius, renderers[start].CastShadows);
+        return new Chunk(material, gpu, bounds!.Value.Center, bounds.Value.Radius, renderers[start].CastShadows, ranges);
     }
 
     private static BatchKey KeyOf(MeshRenderer renderer)
@@ -171,8 +182,8 @@ internal sealed class StaticBatches : IDisposable
 
     public void Dispose() => Clear();
 
-    /// <summary>One merged GPU mesh in world space.</summary>
-    internal sealed record Chunk(EngineMaterial Material, RlMesh Gpu, Vector3 Center, float Radius, bool CastShadows);
+    /// <summary>One merged GPU mesh in world space, and the consecutive ranges of its triangles that draw on their own.</summary>
+    internal sealed record Chunk(EngineMaterial Material, RlMesh Gpu, Vector3 Center, float Radius, bool CastShadows, IndexRange[] Ranges);
 
     private readonly record struct BatchKey(EngineMaterial Material, int CellX, int CellZ, bool CastShadows);
 

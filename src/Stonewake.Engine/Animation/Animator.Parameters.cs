@@ -15,7 +15,9 @@ public sealed partial class Animator
 
     public void SetFloat(int id, float value)
     {
-        if (IsValid(id, AnimatorParameterType.Float)) _floats[id] = value;
+        if (!IsValid(id, AnimatorParameterType.Float)) return;
+        _floats[id] = value;
+        _floatsVersion++;
     }
 
     /// <summary>
@@ -30,6 +32,7 @@ public sealed partial class Animator
     public void SetFloat(int id, float value, float dampTime, float deltaTime)
     {
         if (!IsValid(id, AnimatorParameterType.Float)) return;
+        _floatsVersion++;
         if (dampTime <= 0f)
         {
             _floats[id] = value;

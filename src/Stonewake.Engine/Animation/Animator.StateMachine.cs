@@ -233,14 +233,7 @@ public sealed partial class Animator
     }
 
     /// <summary>The clip weights of a motion for the current parameters (valid until the next call).</summary>
-    private Span<float> WeightsOf(Motion motion)
-    {
-        var n = motion.LeafCount;
-        if (n > _weights.Length) _weights = new float[n];
-        var weights = _weights.AsSpan(0, n);
-        motion.Weights(_floats, weights);
-        return weights;
-    }
+    private Span<float> WeightsOf(Motion motion) => _weights.Of(motion, _floats, _floatsVersion);
 
     private float StateSpeed(AnimatorState state)
     {

@@ -21,9 +21,14 @@ public sealed partial class Animator : Behaviour
     private int[] _ints = [];
     private bool[] _flags = [];
     private float[] _velocities = [];
-    private float[] _weights = new float[4];
+    private BlendWeightCache _weights = new(4);
+
+    // Bumped whenever a float parameter may have changed, so that cached blend weights are not reused.
+    private int _floatsVersion;
     [KeptOnReuse]
     private PoseBinding? _pose;
+    [KeptOnReuse]
+    private readonly AnimationHookTakers _hookTakers = new();
     private float _speed = 1f;
     private HashSet<(string Problem, string Name)>? _warned;
 
@@ -98,9 +103,11 @@ public sealed partial class Animator : Behaviour
         if (_controller is not null && _layers.Length > 0) _pose ??= Bind();
     }
 
-    // A pooled copy taken again starts every layer in its default state; parameters come back with the fields.
+    // A pooled copy taken again starts every layer in its default state; parameters come back with
+    // the fields, and blend weights worked out in its last life are forgotten.
     protected internal override void OnReuse()
     {
+        _weights.Clear();
         foreach (var layer in _layers) layer.Restart();
     }
 
@@ -131,7 +138,7 @@ public sealed partial class Animator : Behaviour
         _behaviours = c.Layers.Select(l => l.States.Select(s => s.Behaviours.Select(make => make()).ToArray()).ToArray()).ToArray();
         // Room for the widest blend up front, so the first blend played does not allocate mid-game.
         var widest = c.Layers.SelectMany(l => l.States).Select(s => s.Motion?.LeafCount ?? 0).DefaultIfEmpty().Max();
-        if (widest > _weights.Length) _weights = new float[widest];
+        _weights = new BlendWeightCache(Math.Max(4, widest));
     }
 
     /// <summary>Gives parameters added to the controller since the last call their slots and defaults.</summary>
@@ -140,6 +147,7 @@ public sealed partial class Animator : Behaviour
         var parameters = _controller!.Parameters;
         var old = _floats.Length;
         if (parameters.Count == old) return;
+        _floatsVersion++;
         Array.Resize(ref _floats, parameters.Count);
         Array.Resize(ref _ints, parameters.Count);
         Array.Resize(ref _flags, parameters.Count);

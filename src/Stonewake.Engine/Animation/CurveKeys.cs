@@ -14,11 +14,26 @@ internal static class CurveKeys
         }
     }
 
+    /// <summary>Keys per second of evenly spaced keys (every gap within 1 % of the mean), else 0.</summary>
+    public static float EvenRate(float[] times)
+    {
+        var gaps = times.Length - 1;
+        if (gaps < 2) return 0f;
+        var mean = (times[^1] - times[0]) / gaps;
+        for (var i = 0; i < gaps; i++)
+        {
+            if (MathF.Abs(times[i + 1] - times[i] - mean) > 0.01f * mean) return 0f;
+        }
+        return 1f / mean;
+    }
+
     /// <summary>
     /// The segment holding <paramref name="time"/>: keys <paramref name="index"/> and index + 1, and
     /// the fraction between them. Before the first key or after the last, the end key with fraction 0.
+    /// With <paramref name="keysPerSecond"/> (evenly spaced keys) the segment is guessed and then
+    /// checked against the key times, so the answer is the same as the search's.
     /// </summary>
-    public static void Locate(float[] times, float time, out int index, out float fraction)
+    public static void Locate(float[] times, float keysPerSecond, float time, out int index, out float fraction)
     {
         var last = times.Length - 1;
         if (last == 0 || time <= times[0])
@@ -33,12 +48,23 @@ internal static class CurveKeys
             fraction = 0f;
             return;
         }
-        int lo = 0, hi = last;
-        while (hi - lo > 1)
+        int lo;
+        if (keysPerSecond > 0f)
         {
-            var mid = (lo + hi) >> 1;
-            if (times[mid] <= time) lo = mid;
-            else hi = mid;
+            lo = Math.Clamp((int)((time - times[0]) * keysPerSecond), 0, last - 1);
+            while (times[lo] > time) lo--;
+            while (times[lo + 1] <= time) lo++;
+        }
+        else
+        {
+            lo = 0;
+            var hi = last;
+            while (hi - lo > 1)
+            {
+                var mid = (lo + hi) >> 1;
+                if (times[mid] <= time) lo = mid;
+                else hi = mid;
+            }
         }
         index = lo;
         fraction = (time - times[lo]) / (times[lo + 1] - times[lo]);
@@ -49,9 +75,9 @@ internal static class CurveKeys
     /// smooth case is a Hermite spline whose key tangents come from the neighbouring keys (one-sided
     /// at the ends), folded out into the four keys around the segment.
     /// </summary>
-    public static KeyBlend Blend(float[] times, Interpolation interpolation, float time)
+    public static KeyBlend Blend(float[] times, float keysPerSecond, Interpolation interpolation, float time)
     {
-        Locate(times, time, out var i, out var u);
+        Locate(times, keysPerSecond, time, out var i, out var u);
         if (u == 0f) return new KeyBlend(i, i, i, i, 0f, 1f, 0f, 0f);
         if (interpolation == Interpolation.Linear) return new KeyBlend(i, i, i + 1, i + 1, 0f, 1f - u, u, 0f);
         var before = Math.Max(0, i - 1);

@@ -9,9 +9,16 @@ namespace Stonewake.Engine.Animation;
 public sealed class RotationCurve
 {
     private readonly KeyTrack<Quaternion> _keys;
+    private readonly SlerpSegment[] _segments;
 
     /// <summary>Keys as (time in seconds, rotation), times strictly increasing.</summary>
-    public RotationCurve(params (float Time, Quaternion Value)[] keys) => _keys = new KeyTrack<Quaternion>(keys, Quaternion.Normalize);
+    public RotationCurve(params (float Time, Quaternion Value)[] keys)
+    {
+        _keys = new KeyTrack<Quaternion>(keys, Quaternion.Normalize);
+        var v = _keys.Values;
+        _segments = new SlerpSegment[v.Length - 1];
+        for (var i = 0; i < _segments.Length; i++) _segments[i] = SlerpSegment.Between(v[i], v[i + 1]);
+    }
 
     /// <summary>Time of the last key, in seconds.</summary>
     public float EndTime => _keys.EndTime;
@@ -19,8 +26,8 @@ public sealed class RotationCurve
     /// <summary>The rotation at <paramref name="time"/> seconds.</summary>
     public Quaternion Evaluate(float time)
     {
-        CurveKeys.Locate(_keys.Times, time, out var i, out var u);
+        _keys.Locate(time, out var i, out var u);
         var v = _keys.Values;
-        return u == 0f ? v[i] : Quaternion.Slerp(v[i], v[i + 1], u);
+        return u == 0f ? v[i] : _segments[i].At(v[i], v[i + 1], u);
     }
 }

@@ -21,10 +21,20 @@ public sealed partial class NavMesh
     private readonly int[] _links;
     private readonly float[] _centerX;
     private readonly float[] _centerZ;
+    private readonly ushort[] _openReach;
+    private SampleAnswer _lastSample = new(new Vector3(float.NaN), float.NaN, false, default);
     private readonly NavRegions _regions;
     private NavPathQuery? _query;
 
     internal NavMesh(NavGrid grid, NavBuildSettings settings, int[] columnFirst, float[] floor, float[] ceiling, int[] column, int[] links)
+        : this(grid, settings, columnFirst, floor, ceiling, column, links, static m => new NavRegions(m), static m => new NavLandmarks(m))
+    {
+    }
+
+    // Regions and landmarks are measured from the cells after a bake, or read back with a stored mesh.
+    private NavMesh(
+        NavGrid grid, NavBuildSettings settings, int[] columnFirst, float[] floor, float[] ceiling, int[] column, int[] links,
+        Func<NavMesh, NavRegions> regions, Func<NavMesh, NavLandmarks> landmarks)
     {
         Grid = grid;
         Settings = settings;
@@ -40,8 +50,9 @@ public sealed partial class NavMesh
             _centerX[n] = grid.CenterX(column[n] % grid.Width);
             _centerZ[n] = grid.CenterZ(column[n] / grid.Width);
         }
-        _regions = new NavRegions(this);
-        Landmarks = new NavLandmarks(this);
+        _openReach = NavOpenGround.Reach(grid, columnFirst, links);
+        _regions = regions(this);
+        Landmarks = landmarks(this);
     }
 
     /// <summary>Bakes a mesh in one go, reporting progress 0..1 along the way.</summary>
@@ -111,6 +122,19 @@ public sealed partial class NavMesh
     public bool SamplePosition(Vector3 position, float maxDistance, out NavHit hit)
     {
         if (!(maxDistance >= 0f)) throw new ArgumentOutOfRangeException(nameof(maxDistance), "Max distance must be zero or more.");
+        // A crowd chasing one hero asks for his spot once per agent each frame.
+        if (position == _lastSample.Position && maxDistance == _lastSample.Reach)
+        {
+            hit = _lastSample.Hit;
+            return _lastSample.Found;
+        }
+        var found = Sample(position, maxDistance, out hit);
+        _lastSample = new SampleAnswer(position, maxDistance, found, hit);
+        return found;
+    }
+
+    private bool Sample(Vector3 position, float maxDistance, out NavHit hit)
+    {
         hit = default;
         if (_floor.Length == 0) return false;
         var cs = Grid.CellSize;
@@ -135,6 +159,7 @@ public sealed partial class NavMesh
                     int x = cx + dx, z = cz + dz;
                     if (!Grid.Contains(x, z)) continue;
                     var column = z * Grid.Width + x;
+                    if (ColumnIsFarther(x, z, position, bestDistance)) continue;
                     for (var n = _columnFirst[column]; n < _columnFirst[column + 1]; n++)
                     {
                         var p = ClosestInCell(n, position);
@@ -150,6 +175,19 @@ public sealed partial class NavMesh
         if (best < 0) return false;
         hit = new NavHit(bestPoint, bestDistance) { Node = best };
         return true;
+    }
+
+    // The floor of a column lies no nearer than its square seen from above; a column clearly
+    // beyond the best distance so far needs no heights worked out.
+    private bool ColumnIsFarther(int x, int z, Vector3 position, float bestDistance)
+    {
+        var cs = Grid.CellSize;
+        var inset = cs * 1e-3f;
+        var x0 = Grid.OriginX + x * cs;
+        var z0 = Grid.OriginZ + z * cs;
+        var outX = MathF.Max(0f, MathF.Max(x0 + inset - position.X, position.X - (x0 + cs - inset)));
+        var outZ = MathF.Max(0f, MathF.Max(z0 + inset - position.Z, position.Z - (z0 + cs - inset)));
+        return outX * outX + outZ * outZ > bestDistance * bestDistance * 1.001f + 1e-9f;
     }
 
     /// <summary>
@@ -220,6 +258,12 @@ public sealed partial class NavMesh
         var column = _column[node];
         int ix = column % Grid.Width, iz = column / Grid.Width;
         int tx = Grid.ColumnX(to.X), tz = Grid.ColumnZ(to.Z);
+        if (CrossOpenGround(ref node, ref ix, ref iz, tx, tz, gx, gz, dx, dz))
+        {
+            reached = new Vector3(to.X, HeightAt(node, to.X, to.Z), to.Z);
+            endNode = node;
+            return false;
+        }
         int stepX = dx > 0f ? 1 : -1, stepZ = dz > 0f ? 1 : -1;
         var tMaxX = dx != 0f ? (ix + (dx > 0f ? 1 : 0) - gx) / dx : float.PositiveInfinity;
         var tMaxZ = dz != 0f ? (iz + (dz > 0f ? 1 : 0) - gz) / dz : float.PositiveInfinity;
@@ -279,6 +323,39 @@ public sealed partial class NavMesh
         }
         reached = new Vector3(to.X, HeightAt(node, to.X, to.Z), to.Z);
         endNode = node;
+        return false;
+    }
+
+    /// <summary>
+    /// Inside the open square around a cell every step is linked, so a straight walk crosses it in
+    /// one jump to where it leaves the square, and arrives when its end lies inside. True when it
+    /// arrived (<paramref name="node"/> is then the end's cell); otherwise the walk goes on cell
+    /// by cell from the cell it was left in.
+    /// </summary>
+    private bool CrossOpenGround(ref int node, ref int ix, ref int iz, int tx, int tz, float gx, float gz, float dx, float dz)
+    {
+        var half = _openReach[node] - 1;
+        var width = Grid.Width;
+        while (half > 0 && (dx != 0f || dz != 0f))
+        {
+            if (Math.Abs(tx - ix) <= half && Math.Abs(tz - iz) <= half)
+            {
+                node = _columnFirst[tz * width + tx];
+                return true;
+            }
+            // Where the line leaves the square: its last column on the side it leaves by, and
+            // the column it is in along the other axis, kept inside the square.
+            var exitX = dx > 0f ? (ix + half + 1 - gx) / dx : dx < 0f ? (ix - half - gx) / dx : float.PositiveInfinity;
+            var exitZ = dz > 0f ? (iz + half + 1 - gz) / dz : dz < 0f ? (iz - half - gz) / dz : float.PositiveInfinity;
+            var exit = MathF.Min(exitX, exitZ);
+            var x = exitX <= exitZ ? ix + (dx > 0f ? half : -half) : Math.Clamp((int)MathF.Floor(gx + dx * exit), ix - half, ix + half);
+            var z = exitZ <= exitX ? iz + (dz > 0f ? half : -half) : Math.Clamp((int)MathF.Floor(gz + dz * exit), iz - half, iz + half);
+            if (x == ix && z == iz) break;
+            ix = x;
+            iz = z;
+            node = _columnFirst[iz * width + ix];
+            half = _openReach[node] - 1;
+        }
         return false;
     }
 
@@ -349,6 +426,8 @@ public sealed partial class NavMesh
             if (Link(n, 3) < 0) geometry.Segments.Add(new DebugSegment(a, b, edge));
         }
     }
+
+    private readonly record struct SampleAnswer(Vector3 Position, float Reach, bool Found, NavHit Hit);
 
     private bool SameLevel(int node, int other) => other >= 0 && MathF.Abs(_floor[other] - _floor[node]) < 1e-4f;
 }

@@ -38,7 +38,10 @@ public class MainMenu_CameraAnimation : Behaviour
     /// <summary>Stores the scene to load and fades into the loading scene.</summary>
     public void LoadGame()
     {
-        PreferenceStore.Of(Runtime).SetString(PreferenceKeys.CURRENT_LEVEL_TO_LOAD, sceneToLoad);
+        var store = PreferenceStore.Of(Runtime);
+        store.SetString(PreferenceKeys.CURRENT_LEVEL_TO_LOAD, sceneToLoad);
+        // Written now, while the menu fades, rather than in the level's first frame.
+        store.Flush();
         ScreenFader.Of(Runtime).FadeTo(Color.Black, LOADING_FADE_RATE, SceneNames.Loading);
     }
 

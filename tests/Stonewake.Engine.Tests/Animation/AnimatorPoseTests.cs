@@ -27,6 +27,42 @@ public class AnimatorPoseTests
     }
 
     [Fact]
+    public void A_blend_follows_its_parameter_every_frame_and_in_each_life_of_a_pooled_copy()
+    {
+        var c = new AnimatorController("Blend");
+        c.AddParameter("Forward", AnimatorParameterType.Float);
+        c.BaseLayer.AddState("Grounded", new BlendTree1D("Forward",
+            (0f, Puppet.Holding("idle", new Vector3(1, 0, 0))),
+            (1f, Puppet.Holding("run", new Vector3(3, 0, 0)))));
+        var template = new Template("Walker", root =>
+        {
+            root.CreateChild("Hips");
+            root.AddComponent<Animator>().Controller = c;
+        })
+        { Pooled = true };
+        var world = new Testing.TestWorld();
+        var walker = world.Runtime.Instantiate(template);
+        var animator = walker.GetComponent<Animator>()!;
+        float HipsAfterFrame()
+        {
+            world.Step();
+            return walker.Transform.Find("Hips")!.LocalPosition.X;
+        }
+
+        Assert.Equal(1f, HipsAfterFrame(), 4);
+        animator.SetFloat("Forward", 1f);
+        Assert.Equal(3f, HipsAfterFrame(), 4);
+        animator.SetFloat("Forward", 0.5f);
+        Assert.Equal(2f, HipsAfterFrame(), 4);
+        Assert.Equal(2f, HipsAfterFrame(), 4);
+
+        // Taken again from the pool, the copy starts from the parameter's default.
+        world.Runtime.Destroy(walker);
+        Assert.Same(walker, world.Runtime.Instantiate(template));
+        Assert.Equal(1f, HipsAfterFrame(), 4);
+    }
+
+    [Fact]
     public void A_1d_blend_runs_its_clips_in_step_at_the_weighted_length()
     {
         var c = new AnimatorController("Blend");
