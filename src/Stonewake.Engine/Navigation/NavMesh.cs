@@ -22,6 +22,7 @@ public sealed partial class NavMesh
     private readonly float[] _centerX;
     private readonly float[] _centerZ;
     private readonly ushort[] _openReach;
+    private SampleAnswer _lastSample = new(new Vector3(float.NaN), float.NaN, false, default);
     private readonly NavRegions _regions;
     private NavPathQuery? _query;
 
@@ -121,6 +122,19 @@ public sealed partial class NavMesh
     public bool SamplePosition(Vector3 position, float maxDistance, out NavHit hit)
     {
         if (!(maxDistance >= 0f)) throw new ArgumentOutOfRangeException(nameof(maxDistance), "Max distance must be zero or more.");
+        // A crowd chasing one hero asks for his spot once per agent each frame.
+        if (position == _lastSample.Position && maxDistance == _lastSample.Reach)
+        {
+            hit = _lastSample.Hit;
+            return _lastSample.Found;
+        }
+        var found = Sample(position, maxDistance, out hit);
+        _lastSample = new SampleAnswer(position, maxDistance, found, hit);
+        return found;
+    }
+
+    private bool Sample(Vector3 position, float maxDistance, out NavHit hit)
+    {
         hit = default;
         if (_floor.Length == 0) return false;
         var cs = Grid.CellSize;
@@ -412,6 +426,8 @@ public sealed partial class NavMesh
             if (Link(n, 3) < 0) geometry.Segments.Add(new DebugSegment(a, b, edge));
         }
     }
+
+    private readonly record struct SampleAnswer(Vector3 Position, float Reach, bool Found, NavHit Hit);
 
     private bool SameLevel(int node, int other) => other >= 0 && MathF.Abs(_floor[other] - _floor[node]) < 1e-4f;
 }
