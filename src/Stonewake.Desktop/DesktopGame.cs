@@ -44,6 +44,9 @@ internal static class DesktopGame
         void Log(string message) => Console.Error.WriteLine($"warning: {message}");
 
         LevelFolder.Of(runtime).Directory = LevelFolderChoice.Resolve(options.LevelsDir);
+        // A start at the main menu reads the level format once on another core meanwhile; a start
+        // in a scene of its own reads its file at once, and a second reader would only compete.
+        if (options.Scene is null && replay is null) _ = LevelFiles.PrepareReading(LevelFolder.Of(runtime).Directory);
         // A replay brings its own preferences and screen, and never touches the player's file.
         replay?.Attach(host);
         var preferences = replay is null ? runtime.Services.Set(new PreferenceStore(PreferenceFolder.Resolve(options.PrefsDir), runtime.Log)) : PreferenceStore.Of(runtime);

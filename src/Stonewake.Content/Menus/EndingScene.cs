@@ -1,10 +1,12 @@
 using System.Numerics;
 using Stonewake.Content.Sounds;
+using Stonewake.Content.Templates;
 using Stonewake.Content.Ui;
 using Stonewake.Engine.Animation;
 using Stonewake.Engine.App;
 using Stonewake.Engine.Audio;
 using Stonewake.Engine.Core;
+using Stonewake.Engine.Effects;
 using Stonewake.Engine.Tween;
 using Stonewake.Engine.Ui;
 
@@ -12,8 +14,10 @@ namespace Stonewake.Content.Menus;
 
 /// <summary>
 /// "scene_ending", the closing cutscene: framed in a 16:9 picture at a steady 60 frames, the camera
-/// rises through the hall toward the portal while the last lines are told; the credits follow, then
-/// a fade to black and back to the main menu (build index 0). A tap or Space goes home at once.
+/// rises through the hall behind the hero, who stands before the portal he came back through, while
+/// the last lines are told: the portal seals into stone and morning light floods the hall. The
+/// credits follow, then a fade to black and back to the main menu (build index 0). A tap or Space
+/// goes home at once.
 /// </summary>
 public static class EndingScene
 {
@@ -29,6 +33,14 @@ public static class EndingScene
     /// <summary>Seconds of the whole cutscene: the lines, the credits, the fade.</summary>
     public const float Length = 22f;
 
+    /// <summary>Where the hero stands, at the foot of the portal's stair, facing it.</summary>
+    public static readonly Vector3 HeroSpot = new(0f, 0f, 21.5f);
+
+    /// <summary>Seconds into the cutscene at which the portal starts to seal (with the second line) and the morning comes (with the third).</summary>
+    public const float SealAt = 3.2f;
+
+    public const float DawnAt = 6.1f;
+
     /// <summary>The bundled typeface's home, credited at the end.</summary>
     public const string FontAddress = "https://dejavu-fonts.github.io/";
 
@@ -37,7 +49,13 @@ public static class EndingScene
         ArgumentNullException.ThrowIfNull(scene);
         scene.CreateObject("Display").AddComponent<SetDefaultResolution>();
         scene.CreateObject("Pace").AddComponent<FpsLimit>();
-        MenuHall.Build(scene);
+        var portal = MenuHall.Build(scene);
+        scene.Instantiate(HeroTemplate.Figure, HeroSpot, Quaternion.Identity);
+        var daylight = scene.CreateObject("Daylight").AddComponent<LightSource>();
+        daylight.Transform.Position = new Vector3(0f, 6f, -5f);
+        daylight.Color = Color.FromHex(0xFFE2B4);
+        daylight.Range = 42f;
+        daylight.Intensity = 0f;
         var music = scene.CreateObject("Ending music").AddComponent<AudioSource>();
         music.Clip = SoundLibrary.Shared.MenuMusic;
         music.Loop = true;
@@ -70,6 +88,9 @@ public static class EndingScene
         lens.Background = Color.Black;
         camera.AddComponent<AudioListener>();
         camera.AddComponent<camera_sizing>();
+        var stage = camera.AddComponent<EndingStage>();
+        stage.Portal = portal;
+        stage.Daylight = daylight;
         var beats = camera.AddComponent<CutsceneUtilities>();
         beats.objectToEnable.AddRange([credits, curtain, home]);
         beats.audioSource = music;
@@ -119,6 +140,8 @@ public static class EndingScene
         clip.AddRotation("", new RotationCurve(
             (0f, Rotations.LookRotation(portal + new Vector3(0f, -2f, 0f) - start)),
             (Length, Rotations.LookRotation(portal + new Vector3(0f, 1.5f, 0f) - end))));
+        clip.AddEvent(SealAt / Length, nameof(EndingStage.SealPortal));
+        clip.AddEvent(DawnAt / Length, nameof(EndingStage.BreakDawn));
         clip.AddEvent(13f / Length, nameof(CutsceneUtilities.EnableObject), OperationArgument.Of(0));
         clip.AddEvent((Length - 1.4f) / Length, nameof(CutsceneUtilities.EnableObject), OperationArgument.Of(1));
         clip.AddEvent(0.999f, nameof(CutsceneUtilities.EnableObject), OperationArgument.Of(2));

@@ -37,7 +37,8 @@ public static class MenuHall
 
     private static readonly Color TorchColour = Color.FromHex(0xFF9A48);
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the hall into <paramref name="scene"/>; returns the portal's glowing parts, for a scene that closes it.</summary>
+    public static HallPortal Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         Environment(scene);
@@ -45,7 +46,7 @@ public static class MenuHall
         Shell(root);
         Arcade(root);
         Dais(root);
-        Portal(root);
+        return Portal(root);
     }
 
     private static void Environment(Scene scene)
@@ -148,14 +149,20 @@ public static class MenuHall
         }
     }
 
-    private static void Portal(SceneObject root)
+    private static HallPortal Portal(SceneObject root)
     {
         Place(root, "Back wall", ProceduralMeshes.Arch(HalfWidth * 2f, 9f - DaisHeight, 0.8f, 6f, 2.4f, 16), Wall, new Vector3(0f, DaisHeight, 32.2f));
-        // Three discs, each a little nearer and smaller, give the portal a bright heart.
+        // Stone behind the arch's opening, so no void shows beside the portal when the hall is lit.
+        Place(root, "Back plate", ProceduralMeshes.Box(new Vector3(HalfWidth * 2f, 9f - DaisHeight, 0.3f)), Wall, new Vector3(0f, DaisHeight + (9f - DaisHeight) / 2f, 32.9f));
+        // Three discs, each a little nearer and smaller, give the portal a bright heart; behind them
+        // waits the stone seal that shows once they have gone.
         var facing = Rotations.Euler(90f, 0f, 0f);
-        Place(root, "Portal deep", ProceduralMeshes.Cylinder(2.6f, 0.06f, 32), PortalDeep, PortalCentre, facing);
-        Place(root, "Portal glow", ProceduralMeshes.Cylinder(1.9f, 0.06f, 32), PortalGlow, PortalCentre + new Vector3(0f, 0f, -0.08f), facing);
-        Place(root, "Portal heart", ProceduralMeshes.Cylinder(0.9f, 0.06f, 24), PortalHeart, PortalCentre + new Vector3(0f, 0f, -0.16f), facing);
+        Place(root, "Portal seal", ProceduralMeshes.Cylinder(2.6f, 0.06f, 32), Trim, PortalCentre + new Vector3(0f, 0f, 0.05f), facing);
+        var discs = root.CreateChild("Portal discs");
+        discs.Transform.Position = PortalCentre;
+        Place(discs, "Portal deep", ProceduralMeshes.Cylinder(2.6f, 0.06f, 32), PortalDeep, PortalCentre, facing);
+        Place(discs, "Portal glow", ProceduralMeshes.Cylinder(1.9f, 0.06f, 32), PortalGlow, PortalCentre + new Vector3(0f, 0f, -0.08f), facing);
+        Place(discs, "Portal heart", ProceduralMeshes.Cylinder(0.9f, 0.06f, 24), PortalHeart, PortalCentre + new Vector3(0f, 0f, -0.16f), facing);
         Place(root, "Portal rim", ProceduralMeshes.Torus(2.7f, 0.16f, 40, 10), Gilt, PortalCentre, Rotations.Euler(90f, 0f, 0f));
         var light = root.CreateChild("Portal light");
         light.Transform.Position = PortalCentre + new Vector3(0f, 0f, -1.2f);
@@ -176,6 +183,7 @@ public static class MenuHall
         drift.StartSize = new FloatRange(0.05f, 0.12f);
         drift.StartColor = Color.FromHex(0xBFF4FA);
         drift.ColorOverLifetime = Gradient.FadeOut(Color.White);
+        return new HallPortal(discs, glow, drift);
     }
 
     /// <summary>A torch: a flickering flame and its warm light.</summary>

@@ -38,6 +38,20 @@ public static class HeroTemplate
 
     public static Template Template { get; } = new(Name, Build);
 
+    /// <summary>
+    /// The hero as a cutscene shows him: dressed and idling, sword and shield on his back; no body,
+    /// no controls, no health.
+    /// </summary>
+    public static Template Figure { get; } = new(Name + " Figure", static root =>
+    {
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = HeroAnimatorController.Create();
+        animator.Rig = HeroRig.Rig;
+        HeroRig.Rig.Build(root);
+        HeroFigure.Dress(root);
+        Sheathed(root);
+    });
+
     private static void Build(SceneObject root)
     {
         root.Tag = GameConstants.PLAYER_TAG;
@@ -98,11 +112,7 @@ public static class HeroTemplate
         sword.Transform.SetLocalPositionAndRotation(new Vector3(0, -0.05f, 0.01f), Rotations.Euler(-90f, 0, 0));
         var shield = HeroFigure.Shield(HeroFigure.Bone(root, HeroRig.HandL), "Shield");
         shield.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
-        var chest = HeroFigure.Bone(root, HeroRig.Chest);
-        var swordBack = HeroFigure.Sword(chest, "Sword Sheathed");
-        swordBack.Transform.SetLocalPositionAndRotation(new Vector3(0.08f, 0.3f, -0.2f), Rotations.Euler(0, 0, 150f));
-        var shieldBack = HeroFigure.Shield(chest, "Shield Sheathed");
-        shieldBack.Transform.SetLocalPositionAndRotation(new Vector3(0, 0.12f, -0.16f), Rotations.Euler(90f, 0, 0));
+        var (swordBack, shieldBack) = Sheathed(root);
 
         TeleportEffect(root.CreateChild(TeleportEffectName), sounds);
         objectMove.objectPickupLocation = CarryPoint(root);
@@ -137,6 +147,17 @@ public static class HeroTemplate
         health.hitSounds.AddRange(sounds.HeroHits);
         health.blockSounds.AddRange(sounds.ShieldBlocks);
         health.fallDamageSound = sounds.FallDamage;
+    }
+
+    // The sword across his back and the shield over it.
+    private static (SceneObject Sword, SceneObject Shield) Sheathed(SceneObject root)
+    {
+        var chest = HeroFigure.Bone(root, HeroRig.Chest);
+        var sword = HeroFigure.Sword(chest, "Sword Sheathed");
+        sword.Transform.SetLocalPositionAndRotation(new Vector3(0.08f, 0.3f, -0.2f), Rotations.Euler(0, 0, 150f));
+        var shield = HeroFigure.Shield(chest, "Shield Sheathed");
+        shield.Transform.SetLocalPositionAndRotation(new Vector3(0, 0.12f, -0.16f), Rotations.Euler(90f, 0, 0));
+        return (sword, shield);
     }
 
     // A trigger, not a solid: a box held out in front would catch on walls and ramps and stop him.

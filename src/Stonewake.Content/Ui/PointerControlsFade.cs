@@ -26,13 +26,17 @@ public sealed class PointerControlsFade : Behaviour
     /// <summary>Whether the group is on its way in (or fully in).</summary>
     public bool Showing { get; private set; } = true;
 
+    private float _lastPointerUse = float.NegativeInfinity;
+
     protected override void LateUpdate()
     {
         if (!Group.Exists()) return;
         var input = InputSystem.For(Runtime);
         var now = Runtime.Clock.UnscaledTime;
-        var pointerPlay = input.LastDevice is InputDevice.Mouse or InputDevice.Touch
-            || now - input.LastUseTime < HideAfterSeconds;
+        // The grace counts from the pointer's last use: each key press after it must not bring them back.
+        var pointerNow = input.LastDevice is InputDevice.Mouse or InputDevice.Touch;
+        if (pointerNow) _lastPointerUse = input.LastUseTime;
+        var pointerPlay = pointerNow || now - _lastPointerUse < HideAfterSeconds;
         Showing = pointerPlay != ShowForKeys;
         var step = Runtime.Clock.UnscaledDeltaTime / FadeSeconds;
         Group.Alpha = Math.Clamp(Group.Alpha + (Showing ? step : -step), 0f, 1f);

@@ -31,16 +31,28 @@ public struct Frustum : ISphereVolume
         Distance(_near, center) >= -radius && Distance(_far, center) >= -radius;
 
     /// <summary>
-    /// Whether a sphere carried any distance along <paramref name="direction"/> could enter: false only when some
-    /// plane has the sphere wholly outside it and the direction does not lead back in.
+    /// Whether a sphere carried any distance along <paramref name="direction"/> could enter: the ray its centre
+    /// runs along is clipped by every plane moved out by the radius, and false only when nothing of it is left.
     /// </summary>
-    public readonly bool IntersectsSwept(Vector3 center, float radius, Vector3 direction) =>
-        Reaches(_left, center, radius, direction) && Reaches(_right, center, radius, direction) &&
-        Reaches(_bottom, center, radius, direction) && Reaches(_top, center, radius, direction) &&
-        Reaches(_near, center, radius, direction) && Reaches(_far, center, radius, direction);
+    public readonly bool IntersectsSwept(Vector3 center, float radius, Vector3 direction)
+    {
+        var enter = 0f;
+        var exit = float.PositiveInfinity;
+        return Clip(_left, center, radius, direction, ref enter, ref exit) && Clip(_right, center, radius, direction, ref enter, ref exit) &&
+            Clip(_bottom, center, radius, direction, ref enter, ref exit) && Clip(_top, center, radius, direction, ref enter, ref exit) &&
+            Clip(_near, center, radius, direction, ref enter, ref exit) && Clip(_far, center, radius, direction, ref enter, ref exit);
+    }
 
-    private static bool Reaches(Vector4 plane, Vector3 center, float radius, Vector3 direction) =>
-        Distance(plane, center) >= -radius || plane.X * direction.X + plane.Y * direction.Y + plane.Z * direction.Z > 0f;
+    // Narrows [enter, exit], the stretch of the ray within the planes so far, to where it is within this one too.
+    private static bool Clip(Vector4 plane, Vector3 center, float radius, Vector3 direction, ref float enter, ref float exit)
+    {
+        var distance = Distance(plane, center) + radius;
+        var rate = plane.X * direction.X + plane.Y * direction.Y + plane.Z * direction.Z;
+        if (rate > 0f) enter = MathF.Max(enter, -distance / rate);
+        else if (rate < 0f) exit = MathF.Min(exit, -distance / rate);
+        else if (distance < 0f) return false;
+        return enter <= exit;
+    }
 
     private static float Distance(Vector4 plane, Vector3 p) => plane.X * p.X + plane.Y * p.Y + plane.Z * p.Z + plane.W;
 

@@ -159,10 +159,11 @@ public sealed partial class Animator
         DeltaRotation = yaw == 0f ? Quaternion.Identity : Rotations.AngleAxis(yaw, WorldAxes.Up);
 
         var handled = false;
-        var components = SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        var takers = HookTakers().Move;
+        for (var i = 0; i < takers.Count; i++)
         {
-            if (components[i] is not Behaviour b || (b.DefinedHooks & Hooks.OnAnimatorMove) == 0 || !b.IsActiveAndEnabled) continue;
+            var b = takers[i];
+            if (!b.IsActiveAndEnabled) continue;
             handled = true;
             Runtime.Lifecycle.Guard(b, static x => x.OnAnimatorMove());
             if (!StillRunning()) return;
@@ -172,15 +173,18 @@ public sealed partial class Animator
         if (yaw != 0f) transform.Rotation = Quaternion.Normalize(transform.Rotation * DeltaRotation);
     }
 
+    private (List<Behaviour> Move, List<Behaviour> IK) HookTakers() => _hookTakers.Of(SceneObject);
+
     private void LookAtPass()
     {
-        var components = SceneObject.Components;
         for (var l = 0; l < _layers.Length; l++)
         {
             if (!_layers[l].Layer.IKPass) continue;
-            for (var i = 0; i < components.Count; i++)
+            var takers = HookTakers().IK;
+            for (var i = 0; i < takers.Count; i++)
             {
-                if (components[i] is not Behaviour b || (b.DefinedHooks & Hooks.OnAnimatorIK) == 0 || !b.IsActiveAndEnabled) continue;
+                var b = takers[i];
+                if (!b.IsActiveAndEnabled) continue;
                 CallIK(b, l);
                 if (!StillRunning()) return;
             }

@@ -27,6 +27,8 @@ public sealed partial class Animator : Behaviour
     private int _floatsVersion;
     [KeptOnReuse]
     private PoseBinding? _pose;
+    [KeptOnReuse]
+    private readonly AnimationHookTakers _hookTakers = new();
     private float _speed = 1f;
     private HashSet<(string Problem, string Name)>? _warned;
 

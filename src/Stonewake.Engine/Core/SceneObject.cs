@@ -123,6 +123,7 @@ public sealed class SceneObject : EngineObject
         component.Attach(this);
         if (component is Behaviour behaviour) behaviour.DefinedHooks = HookTable.For(component.GetType());
         _components.Add(component);
+        ComponentsVersion++;
         if (ActiveInHierarchy) Runtime.Lifecycle.Activate(component);
         return component;
     }
@@ -232,7 +233,13 @@ public sealed class SceneObject : EngineObject
         }
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) ComponentsVersion++;
+    }
+
+    /// <summary>Bumped whenever a component is added or removed, for lists kept of some of them.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     internal void OnParentChanged()
     {

@@ -57,6 +57,13 @@ internal sealed class NavLandmarks
         }
     }
 
+    private NavLandmarks(float[] distance) => _distance = distance;
+
+    public void Write(BinaryWriter writer) => StoredArrays.Write(writer, _distance);
+
+    /// <exception cref="InvalidDataException">The stored distances are not the mesh's.</exception>
+    public static NavLandmarks Read(BinaryReader reader, int cellCount) => new(StoredArrays.Read<float>(reader, (long)cellCount * PerRegion));
+
     /// <summary>The landmark distances of <paramref name="node"/>, copied into <paramref name="into"/>.</summary>
     public void Read(int node, Span<float> into) => _distance.AsSpan(node * PerRegion, PerRegion).CopyTo(into);
 

@@ -1,9 +1,6 @@
-using System.Runtime.InteropServices;
-
 namespace Stonewake.Engine.Navigation;
 
-// The baked cells as kept between runs: the grid, then each array with its length. Regions and
-// landmarks are measured again from the cells when a stored mesh is read.
+// The baked mesh as kept between runs: the grid, the cells' arrays, then its regions and landmarks.
 public sealed partial class NavMesh
 {
     internal void Write(BinaryWriter writer)
@@ -13,42 +10,27 @@ public sealed partial class NavMesh
         writer.Write(Grid.CellSize);
         writer.Write(Grid.Width);
         writer.Write(Grid.Depth);
-        WriteArray(writer, _columnFirst);
-        WriteArray(writer, _floor);
-        WriteArray(writer, _ceiling);
-        WriteArray(writer, _column);
-        WriteArray(writer, _links);
+        StoredArrays.Write(writer, _columnFirst);
+        StoredArrays.Write(writer, _floor);
+        StoredArrays.Write(writer, _ceiling);
+        StoredArrays.Write(writer, _column);
+        StoredArrays.Write(writer, _links);
+        _regions.Write(writer);
+        Landmarks.Write(writer);
     }
 
-    /// <summary>A stored mesh, or null when its arrays do not fit its grid and each other.</summary>
+    /// <exception cref="InvalidDataException">The stored arrays do not fit the grid and each other.</exception>
     /// <exception cref="EndOfStreamException">The stored mesh is cut short.</exception>
-    internal static NavMesh? Read(BinaryReader reader, NavBuildSettings settings)
+    internal static NavMesh Read(BinaryReader reader, NavBuildSettings settings)
     {
         var grid = new NavGrid(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadInt32(), reader.ReadInt32());
-        var columnFirst = ReadArray<int>(reader);
-        var floor = ReadArray<float>(reader);
-        var ceiling = ReadArray<float>(reader);
-        var column = ReadArray<int>(reader);
-        var links = ReadArray<int>(reader);
+        if (grid.Width < 0 || grid.Depth < 0) throw new InvalidDataException("A stored grid has no size.");
+        var columnFirst = StoredArrays.Read<int>(reader, (long)grid.Width * grid.Depth + 1);
+        var floor = StoredArrays.Read<float>(reader);
         var cells = floor.Length;
-        var fits = grid.Width >= 0 && grid.Depth >= 0 && columnFirst.Length == (long)grid.Width * grid.Depth + 1 &&
-            ceiling.Length == cells && column.Length == cells && links.Length == (long)cells * 4;
-        return fits ? new NavMesh(grid, settings, columnFirst, floor, ceiling, column, links) : null;
-    }
-
-    private static void WriteArray<T>(BinaryWriter writer, T[] values) where T : unmanaged
-    {
-        writer.Write(values.Length);
-        writer.Write(MemoryMarshal.AsBytes(values.AsSpan()));
-    }
-
-    private static T[] ReadArray<T>(BinaryReader reader) where T : unmanaged
-    {
-        var length = reader.ReadInt32();
-        var size = Marshal.SizeOf<T>();
-        if (length < 0 || (long)length * size > reader.BaseStream.Length - reader.BaseStream.Position) throw new EndOfStreamException();
-        var values = new T[length];
-        reader.BaseStream.ReadExactly(MemoryMarshal.AsBytes(values.AsSpan()));
-        return values;
+        var ceiling = StoredArrays.Read<float>(reader, cells);
+        var column = StoredArrays.Read<int>(reader, cells);
+        var links = StoredArrays.Read<int>(reader, (long)cells * 4);
+        return new NavMesh(grid, settings, columnFirst, floor, ceiling, column, links, m => NavRegions.Read(reader, m), m => NavLandmarks.Read(reader, m.CellCount));
     }
 }

@@ -22,10 +22,19 @@ public sealed partial class NavMesh
     private readonly float[] _centerX;
     private readonly float[] _centerZ;
     private readonly ushort[] _openReach;
+    private SampleAnswer _lastSample = new(new Vector3(float.NaN), float.NaN, false, default);
     private readonly NavRegions _regions;
     private NavPathQuery? _query;
 
     internal NavMesh(NavGrid grid, NavBuildSettings settings, int[] columnFirst, float[] floor, float[] ceiling, int[] column, int[] links)
+        : this(grid, settings, columnFirst, floor, ceiling, column, links, static m => new NavRegions(m), static m => new NavLandmarks(m))
+    {
+    }
+
+    // Regions and landmarks are measured from the cells after a bake, or read back with a stored mesh.
+    private NavMesh(
+        NavGrid grid, NavBuildSettings settings, int[] columnFirst, float[] floor, float[] ceiling, int[] column, int[] links,
+        Func<NavMesh, NavRegions> regions, Func<NavMesh, NavLandmarks> landmarks)
     {
         Grid = grid;
         Settings = settings;
@@ -42,8 +51,8 @@ public sealed partial class NavMesh
             _centerZ[n] = grid.CenterZ(column[n] / grid.Width);
         }
         _openReach = NavOpenGround.Reach(grid, columnFirst, links);
-        _regions = new NavRegions(this);
-        Landmarks = new NavLandmarks(this);
+        _regions = regions(this);
+        Landmarks = landmarks(this);
     }
 
     /// <summary>Bakes a mesh in one go, reporting progress 0..1 along the way.</summary>
@@ -113,6 +122,19 @@ public sealed partial class NavMesh
     public bool SamplePosition(Vector3 position, float maxDistance, out NavHit hit)
     {
         if (!(maxDistance >= 0f)) throw new ArgumentOutOfRangeException(nameof(maxDistance), "Max distance must be zero or more.");
+        // A crowd chasing one hero asks for his spot once per agent each frame.
+        if (position == _lastSample.Position && maxDistance == _lastSample.Reach)
+        {
+            hit = _lastSample.Hit;
+            return _lastSample.Found;
+        }
+        var found = Sample(position, maxDistance, out hit);
+        _lastSample = new SampleAnswer(position, maxDistance, found, hit);
+        return found;
+    }
+
+    private bool Sample(Vector3 position, float maxDistance, out NavHit hit)
+    {
         hit = default;
         if (_floor.Length == 0) return false;
         var cs = Grid.CellSize;
@@ -404,6 +426,8 @@ public sealed partial class NavMesh
             if (Link(n, 3) < 0) geometry.Segments.Add(new DebugSegment(a, b, edge));
         }
     }
+
+    private readonly record struct SampleAnswer(Vector3 Position, float Reach, bool Found, NavHit Hit);
 
     private bool SameLevel(int node, int other) => other >= 0 && MathF.Abs(_floor[other] - _floor[node]) < 1e-4f;
 }

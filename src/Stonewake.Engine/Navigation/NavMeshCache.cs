@@ -11,12 +11,13 @@ namespace Stonewake.Engine.Navigation;
 /// was baked from: every triangle corner, the agent's settings and the build of the bake code, so
 /// a changed level or bake never walks a stale mesh. A file that is missing or damaged counts as
 /// absent: the level is baked and the file written again (see <see cref="CacheFile"/>). A stored
-/// mesh is the baked one cell for cell, so a level walks the same either way.
+/// mesh is the baked one cell for cell, with its regions and landmarks, so a level walks the same
+/// either way.
 /// </summary>
 public sealed class NavMeshCache
 {
     private const uint Magic = 0x4D4E5753;
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
     private readonly string _buildKey;
 
     public NavMeshCache(string directory, string buildKey)
@@ -51,7 +52,7 @@ public sealed class NavMeshCache
             if (reader.BaseStream.Position != body.Length) mesh = null;
             return mesh is not null;
         }
-        catch (EndOfStreamException)
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException)
         {
             mesh = null;
             return false;

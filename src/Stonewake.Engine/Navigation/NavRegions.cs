@@ -27,9 +27,7 @@ internal sealed class NavRegions
         _mesh = mesh;
         var count = mesh.CellCount;
         _region = Label(mesh);
-        var grid = mesh.Grid;
-        _blocksX = Math.Max(1, (grid.Width + BlockColumns - 1) / BlockColumns);
-        _blocksZ = Math.Max(1, (grid.Depth + BlockColumns - 1) / BlockColumns);
+        (_blocksX, _blocksZ) = BlocksOf(mesh.Grid);
 
         // Cells ordered by block, then region: a counting sort on a key that packs both.
         var keys = new long[count];
@@ -61,6 +59,45 @@ internal sealed class NavRegions
         _runStart = [.. runStart];
         _runEnd = [.. runEnd];
     }
+
+    private NavRegions(NavMesh mesh, int[] region, int[] blockFirstRun, int[] runRegion, int[] runStart, int[] runEnd, int[] cells)
+    {
+        _mesh = mesh;
+        _region = region;
+        (_blocksX, _blocksZ) = BlocksOf(mesh.Grid);
+        _blockFirstRun = blockFirstRun;
+        _runRegion = runRegion;
+        _runStart = runStart;
+        _runEnd = runEnd;
+        _cells = cells;
+    }
+
+    public void Write(BinaryWriter writer)
+    {
+        StoredArrays.Write(writer, _region);
+        StoredArrays.Write(writer, _blockFirstRun);
+        StoredArrays.Write(writer, _runRegion);
+        StoredArrays.Write(writer, _runStart);
+        StoredArrays.Write(writer, _runEnd);
+        StoredArrays.Write(writer, _cells);
+    }
+
+    /// <exception cref="InvalidDataException">The stored arrays do not fit the mesh.</exception>
+    public static NavRegions Read(BinaryReader reader, NavMesh mesh)
+    {
+        var count = mesh.CellCount;
+        var (blocksX, blocksZ) = BlocksOf(mesh.Grid);
+        var region = StoredArrays.Read<int>(reader, count);
+        var blockFirstRun = StoredArrays.Read<int>(reader, (long)blocksX * blocksZ + 1);
+        var runRegion = StoredArrays.Read<int>(reader);
+        var runStart = StoredArrays.Read<int>(reader, runRegion.Length);
+        var runEnd = StoredArrays.Read<int>(reader, runRegion.Length);
+        var cells = StoredArrays.Read<int>(reader, count);
+        return new NavRegions(mesh, region, blockFirstRun, runRegion, runStart, runEnd, cells);
+    }
+
+    private static (int X, int Z) BlocksOf(NavGrid grid) =>
+        (Math.Max(1, (grid.Width + BlockColumns - 1) / BlockColumns), Math.Max(1, (grid.Depth + BlockColumns - 1) / BlockColumns));
 
     public int Of(int node) => _region[node];
 

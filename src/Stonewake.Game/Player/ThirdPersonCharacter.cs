@@ -342,6 +342,7 @@ public class ThirdPersonCharacter : Behaviour
         currentUserControl!.Enabled = false;
         playerShadow?.SetActive(false);
         SetKinematic(false, true, true);
+        if (currentPlayerObjectMove.Exists()) currentPlayerObjectMove.CloseEmptyCarryPoint();
         m_Rigidbody!.Velocity = Vector3.Zero;
         m_Rigidbody.AngularVelocity = Vector3.Zero;
         m_Rigidbody.IsKinematic = true;

@@ -96,6 +96,17 @@ public sealed class ThirdPersonObjectMove : Behaviour
         pickingUpObject = false;
     }
 
+    /// <summary>
+    /// Switches the carry point's volume off while nothing is carried. A death switches every collider
+    /// of the hero on for his ragdoll; left on, the empty point held out before him would take
+    /// checkpoints, hints and plates through a wall or a gate.
+    /// </summary>
+    public void CloseEmptyCarryPoint()
+    {
+        if (objectCarrying.Exists() || !objectPickupLocation.Exists()) return;
+        if (objectPickupLocation.GetComponent<BoxCollider>() is { } box) box.Enabled = false;
+    }
+
     private bool IsAlive => currentPlayerHealth.Exists() && currentPlayerHealth.isPlayerAlive;
 
     private Animator? HeroAnimator => currentPlayer.Exists() && currentPlayer.m_Animator.Exists() ? currentPlayer.m_Animator : null;

@@ -5,7 +5,8 @@ using Stonewake.Engine.Ui;
 
 /// <summary>
 /// A one-shot story line: the first entry of an object tagged <see cref="colliderTag"/> shows the
-/// portrait and text in the level's shared dialog box after <see cref="delay"/>, fades it in, plays
+/// portrait and text (its controls named by the runtime's <see cref="IDialogWords"/>, if any) in
+/// the level's shared dialog box after <see cref="delay"/>, fades it in, plays
 /// the recording and fades the box out when the recording ends. The trigger removes itself 10 s
 /// after the tagged object leaves.
 /// </summary>
@@ -29,6 +30,8 @@ public class PlayDialogOnTrigger : Behaviour
     /// <summary>The recording; its length sets how long the box stays.</summary>
     public AudioClip? dialogAudioToPlay;
     private bool hasPlayedDialog;
+    // The line as shown, its controls named (see IDialogWords); the box shows this one's line while it holds it.
+    private string? shownText;
     /// <summary>Seconds between the entry and the box appearing.</summary>
     public float delay;
     private readonly CanvasFade _fade;
@@ -66,7 +69,8 @@ public class PlayDialogOnTrigger : Behaviour
     private void OpenDialog()
     {
         if (dialogImageHolder.Exists()) dialogImageHolder.Sprite = dialogTalkerImage;
-        if (dialogTextHolder.Exists()) dialogTextHolder.Text = dialogText;
+        shownText = Runtime.Services.Get<IDialogWords>()?.Words(dialogText) ?? dialogText;
+        if (dialogTextHolder.Exists()) dialogTextHolder.Text = shownText;
         if (dialogUiElement.Exists()) _fade.FadeIn(dialogUiElement, dialogUi, FADE_TIME);
         PlayDialog();
     }
@@ -85,5 +89,5 @@ public class PlayDialogOnTrigger : Behaviour
         _fade.FadeOut(dialogUiElement, dialogUi, FADE_TIME);
     }
 
-    private bool ShowsOwnLine => !dialogTextHolder.Exists() || dialogTextHolder.Text == dialogText;
+    private bool ShowsOwnLine => !dialogTextHolder.Exists() || dialogTextHolder.Text == (shownText ?? dialogText);
 }

@@ -25,6 +25,31 @@ public class LevelValidatorTests
         Assert.Empty(LevelValidator.Validate(fixture.Path).Select(static p => p.ToString()));
     }
 
+    [Theory]
+    [InlineData("the game's levels")]
+    [InlineData("a folder that is not there")]
+    [InlineData("a file that is not a level")]
+    public async Task Reading_made_ready_at_start_ends_quietly_whatever_the_folder_holds(string folder)
+    {
+        var scratch = Directory.CreateTempSubdirectory("stonewake-prepare-");
+        try
+        {
+            if (folder.Contains("not a level", StringComparison.Ordinal)) File.WriteAllText(Path.Combine(scratch.FullName, "broken.json"), "{ nope");
+            var directory = folder switch
+            {
+                "the game's levels" => new LevelFolder().Directory,
+                "a folder that is not there" => Path.Combine(scratch.FullName, "missing"),
+                _ => scratch.FullName,
+            };
+
+            await LevelFiles.PrepareReading(directory).WaitAsync(TimeSpan.FromSeconds(30));
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+
     private static JsonObject Section(JsonObject level, int index) => level["sections"]![index]!.AsObject();
 
     private static JsonObject Mechanism(JsonObject level, string id) =>

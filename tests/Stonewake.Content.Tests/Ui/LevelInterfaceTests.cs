@@ -180,6 +180,10 @@ public class LevelInterfaceTests
         rig.Host.RunSeconds(1f);
         Assert.Equal(0f, live.Max(static f => f.Group!.Alpha));
         Assert.Equal(1f, hud.CooldownStrip.Group!.Alpha);
+        // More key play leaves them gone: no flash of the controls at each press.
+        rig.Input.ReportPressed(Key("J"));
+        rig.Host.RunSeconds(0.2f);
+        Assert.Equal((0f, 1f), (live.Max(static f => f.Group!.Alpha), hud.CooldownStrip.Group!.Alpha));
         // The health bar stays, a click where the attack button was reaches open ground, and keys still act.
         Assert.Equal(1f, hud.HealthBar.ResolvedAlpha);
         Assert.DoesNotContain(hud.Attack.SceneObject, Ancestors(UiScreen.For(rig.Runtime).Raycast(hud.Attack.SceneObject.GetComponent<UiRect>()!.Rect.Center)?.SceneObject));

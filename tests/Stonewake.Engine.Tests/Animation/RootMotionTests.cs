@@ -58,6 +58,26 @@ public class RootMotionTests
     }
 
     [Fact]
+    public void A_taker_added_later_gets_root_motion_from_then_on_and_the_transform_gets_it_back_once_it_is_gone()
+    {
+        var puppet = Walking(applyRootMotion: true);
+        puppet.RunSeconds(0.5f);
+        var mover = puppet.Object.AddComponent<RootMotionTaker>();
+        mover.Enabled = false;
+        puppet.RunSeconds(0.5f);
+        Assert.Equal(0, mover.Calls);
+
+        mover.Enabled = true;
+        puppet.RunSeconds(0.5f);
+        Assert.Equal(30, mover.Calls);
+        puppet.World.Runtime.DestroyImmediate(mover);
+        puppet.RunSeconds(0.5f);
+
+        Assert.Equal(30, mover.Calls);
+        Assert.Equal(4f, puppet.Object.Transform.Position.Z, 2);
+    }
+
+    [Fact]
     public void Root_yaw_turns_the_object()
     {
         var turn = new AnimationClip("turn", 1f) { RootYaw = new FloatCurve(Interpolation.Linear, (0f, 0f), (1f, 90f)) };

@@ -25,16 +25,20 @@ public sealed class NavMeshCacheTests : IDisposable
         var wall = scene.CreateObject("Wall");
         wall.Transform.Position = new Vector3(wallX, 1, 0);
         wall.AddComponent<BoxCollider>().Size = new Vector3(1, 2, 12);
+        // A platform of its own: a region no walk from the floor reaches.
+        var island = scene.CreateObject("Island");
+        island.Transform.Position = new Vector3(30, -0.5f, 0);
+        island.AddComponent<BoxCollider>().Size = new Vector3(6, 1, 6);
         var steps = NavSceneSource.Bake(scene, settings ?? Settings, workPerStep: 5_000).Count();
         return (navigation.MeshOf(scene)!, steps);
     }
 
     private static List<Vector3> Cells(NavMesh mesh) => [.. Enumerable.Range(0, mesh.CellCount).Select(mesh.CellCenter)];
 
-    private static List<Vector3> PathAroundTheWall(NavMesh mesh)
+    private static List<Vector3> Path(NavMesh mesh, Vector3 to)
     {
         var path = new NavPath();
-        Assert.True(mesh.CalculatePath(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), path));
+        mesh.CalculatePath(new Vector3(-5, 0, 0), to, path);
         return [.. path.Corners];
     }
 
@@ -48,7 +52,10 @@ public sealed class NavMeshCacheTests : IDisposable
         Assert.Equal(1, readSteps);
         Assert.NotSame(baked, read);
         Assert.Equal(Cells(baked), Cells(read));
-        Assert.Equal(PathAroundTheWall(baked), PathAroundTheWall(read));
+        // Round the wall (the landmarks' estimate), and towards the island (the regions: the nearest reachable cell).
+        Assert.Equal(Path(baked, new Vector3(5, 0, 0)), Path(read, new Vector3(5, 0, 0)));
+        Assert.Equal(Path(baked, new Vector3(30, 0, 0)), Path(read, new Vector3(30, 0, 0)));
+        Assert.InRange(Path(read, new Vector3(30, 0, 0))[^1].X, 9f, 10f);
     }
 
     public static TheoryData<string> Changes => ["wall moved", "agent wider", "file damaged", "file cut short"];

@@ -146,6 +146,9 @@ public class NavMeshTests
         Assert.Equal(new Vector3(1, 0, 2), hit.Position);
         Assert.Equal(1.5f, hit.Distance, 3);
         Assert.False(mesh.SamplePosition(new Vector3(1, 1.5f, 2), 1f, out _));
+        // Asked again after another question, the same answer.
+        Assert.True(mesh.SamplePosition(new Vector3(1, 1.5f, 2), 2f, out var again));
+        Assert.Equal(hit, again);
         Assert.False(mesh.SamplePosition(new Vector3(40, 0, 0), 5f, out _));
         Assert.False(mesh.SamplePosition(new Vector3(1e9f, 0, 0), 5f, out _));
         Assert.True(mesh.SamplePosition(new Vector3(40, 0, 3), float.PositiveInfinity, out var far));

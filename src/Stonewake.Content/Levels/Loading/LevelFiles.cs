@@ -21,6 +21,24 @@ public static class LevelFiles
         return file;
     }
 
+    /// <summary>
+    /// Reads and checks the largest level file of <paramref name="directory"/> on a thread of its own
+    /// and drops it: the format's serializer metadata, its reading code and the catalogue are made
+    /// then, which cost a process's first level read several times the reading itself. Started as
+    /// the game starts, it is done before the first level loads. A folder that cannot be read is let be.
+    /// </summary>
+    public static Task PrepareReading(string directory) => Task.Factory.StartNew(() =>
+    {
+        try
+        {
+            var largest = In(directory).MaxBy(static f => new FileInfo(f).Length);
+            if (largest is not null) LevelValidator.ReadAndCheck(largest, []);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }, TaskCreationOptions.LongRunning);
+
     /// <summary>Every level file in <paramref name="directory"/>, by file name.</summary>
     public static IReadOnlyList<string> In(string directory) =>
         [.. System.IO.Directory.GetFiles(directory, "*" + Extension).Where(static f => Path.GetFileName(f) != SchemaFileName).Order(StringComparer.Ordinal)];

@@ -35,6 +35,7 @@ public sealed class DialogBox
     public static DialogBox Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ControlWords.Register(scene.Runtime);
         var canvas = scene.CreateObject("Dialog interface");
         var ui = canvas.AddComponent<UiCanvas>();
         ui.MatchWidthOrHeight = 0.5f;
