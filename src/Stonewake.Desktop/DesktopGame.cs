@@ -44,9 +44,6 @@ internal static class DesktopGame
         void Log(string message) => Console.Error.WriteLine($"warning: {message}");
 
         LevelFolder.Of(runtime).Directory = LevelFolderChoice.Resolve(options.LevelsDir);
-        // A start at the main menu reads the level format once on another core meanwhile; a start
-        // in a scene of its own reads its file at once, and a second reader would only compete.
-        if (options.Scene is null && replay is null) _ = LevelFiles.PrepareReading(LevelFolder.Of(runtime).Directory);
         // A replay brings its own preferences and screen, and never touches the player's file.
         replay?.Attach(host);
         var preferences = replay is null ? runtime.Services.Set(new PreferenceStore(PreferenceFolder.Resolve(options.PrefsDir), runtime.Log)) : PreferenceStore.Of(runtime);
@@ -170,6 +167,10 @@ internal static class DesktopGame
             }
             Raylib.EndDrawing();
             if (frame == 1) firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            // Once the main menu shows, the level format is read on another core while the player looks
+            // at it, so the first level's read does not make the format's metadata. Not before: it would
+            // compete with the start. A start in a level has read its file already.
+            if (frame == 1 && options.Scene is null && replay is null) _ = LevelFiles.PrepareReading(LevelFolder.Of(runtime).Directory);
             if (frame == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
         }
         // Read before shutting down, whose file writes are not the frames' garbage.

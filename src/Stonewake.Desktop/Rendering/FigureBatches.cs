@@ -67,7 +67,7 @@ internal sealed unsafe class FigureBatches : IDisposable
                 _texels[at] = new Vector4(m.M11, m.M21, m.M31, m.M41);
                 _texels[at + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
                 _texels[at + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
-                var sphere = WorldBounds.Of(renderer, slot.Mesh);
+                var sphere = WorldBounds.Of(renderer, slot.Mesh, m);
                 _spheres[slot.Index] = new Vector4(sphere.Center, sphere.Radius);
                 bounds = bounds is null ? sphere : WorldBounds.Merge(bounds.Value, sphere);
             }
@@ -106,10 +106,8 @@ internal sealed unsafe class FigureBatches : IDisposable
         var key = 0;
         foreach (var slot in chunk.Slots)
         {
-            var sphere = _spheres[slot.Index];
-            var center = new Vector3(sphere.X, sphere.Y, sphere.Z);
-            if (sphere.W < 0f || !volume.Intersects(center, sphere.W)) continue;
-            var reaching = lit?.LightsReachingBox(material!, center - new Vector3(sphere.W), center + new Vector3(sphere.W)) ?? 0;
+            if (!TryGetSphere(slot, out var center, out var radius) || !volume.Intersects(center, radius)) continue;
+            var reaching = lit?.LightsReachingBox(material!, center - new Vector3(radius), center + new Vector3(radius)) ?? 0;
             var slotKey = lit?.KeyFor(material!, reaching, figures: true) ?? 0;
             if (first >= 0)
             {
@@ -137,6 +135,14 @@ internal sealed unsafe class FigureBatches : IDisposable
         ElementDraws.Begin(shader, gpu, viewProjection);
         ElementDraws.Draw(first, end - first);
         ElementDraws.End();
+    }
+
+    /// <summary>The world sphere of a slot shown this frame, as <see cref="Build"/> found it; false for one shown as nothing.</summary>
+    public bool TryGetSphere(FigureLayout.Slot slot, out Vector3 center, out float radius)
+    {
+        var sphere = _spheres[slot.Index];
+        (center, radius) = (new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W);
+        return radius >= 0f;
     }
 
     /// <summary>Releases every chunk and slot (a new scene).</summary>

@@ -145,7 +145,17 @@ internal sealed partial class SceneRenderer
     private TexelRect MovingCasterTexels(ShadowMap shadow, in Matrix4x4 worldToLightClip, in ShadowCasterVolume casters)
     {
         var rect = default(TexelRect);
-        foreach (var list in _movingCasterLists)
+        // Figures' spheres were found when their matrices were written this frame.
+        foreach (var figure in _figures.Drawn)
+        {
+            if (!figure.CastShadows || figure.Material.Unlit) continue;
+            foreach (var slot in figure.Chunk.Slots)
+            {
+                if (_figures.TryGetSphere(slot, out var center, out var radius) && casters.Intersects(center, radius))
+                    rect = rect.Union(TexelRect.Covering(center, radius, worldToLightClip, shadow.HalfExtent, shadow.Size));
+            }
+        }
+        foreach (var list in _drawnAloneLists)
         {
             foreach (var renderer in list)
             {

@@ -42,7 +42,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _translucentMoving = [];
     private readonly List<MeshRenderer> _translucent = [];
     private readonly List<MeshRenderer> _visibleAlone = [];
-    private readonly List<MeshRenderer>[] _movingCasterLists;
+    private readonly List<MeshRenderer>[] _drawnAloneLists;
     private readonly List<StaticBatches.Chunk> _visibleChunks = [];
     private readonly List<StaticBatches.Chunk> _translucentChunks = [];
     private readonly Comparison<MeshRenderer> _farFirst;
@@ -59,7 +59,7 @@ internal sealed partial class SceneRenderer : IDisposable
         LitShader.SetFigureUnit(_depthFigureShader);
         _farFirst = (a, b) =>
             Vector3.DistanceSquared(b.SceneObject.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.SceneObject.Transform.Position, _eye));
-        _movingCasterLists = [_figureMembers, _alone, _translucentMoving];
+        _drawnAloneLists = [_alone, _translucentMoving];
         _nearFirst = (a, b) => Vector3.DistanceSquared(a.Center, _eye).CompareTo(Vector3.DistanceSquared(b.Center, _eye));
     }
 

@@ -6,13 +6,15 @@ namespace Stonewake.Desktop.Rendering;
 /// <summary>World-space bounding spheres of renderers, for culling.</summary>
 internal static class WorldBounds
 {
-    public static (Vector3 Center, float Radius) Of(MeshRenderer renderer, Mesh mesh)
+    public static (Vector3 Center, float Radius) Of(MeshRenderer renderer, Mesh mesh) => Of(renderer, mesh, DrawPoses.Of(renderer));
+
+    /// <summary>The sphere for a renderer drawn at <paramref name="pose"/>, its <see cref="DrawPoses"/> matrix already at hand.</summary>
+    public static (Vector3 Center, float Radius) Of(MeshRenderer renderer, Mesh mesh, in Matrix4x4 pose)
     {
         var (min, max) = mesh.Bounds;
-        var transform = renderer.SceneObject.Transform;
-        var scale = transform.LossyScale;
+        var scale = renderer.SceneObject.Transform.LossyScale;
         var maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return (Vector3.Transform((min + max) * 0.5f, DrawPoses.Of(renderer)), (max - min).Length() * 0.5f * maxScale);
+        return (Vector3.Transform((min + max) * 0.5f, pose), (max - min).Length() * 0.5f * maxScale);
     }
 
     /// <summary>The smallest sphere around two spheres.</summary>
