@@ -59,7 +59,7 @@ public class RenderBenchmarks : IQuickFigure
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            RunUnderVirtualDisplay(output);
+            VirtualDisplay.RunThisProgram(output, FigureArgument, Width, Height, "render");
             return;
         }
         RunHere(output);
@@ -189,25 +189,5 @@ public class RenderBenchmarks : IQuickFigure
     {
         var sorted = values.Order().ToArray();
         return sorted.Length == 0 ? 0 : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
-
-    // Runs this program again under a virtual display and passes its lines on.
-    private static void RunUnderVirtualDisplay(TextWriter output)
-    {
-        var program = Environment.ProcessPath!;
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var argument in new[] { "-a", "-s", $"-screen 0 {Width}x{Height}x24", program }) start.ArgumentList.Add(argument);
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet") start.ArgumentList.Add(typeof(RenderBenchmarks).Assembly.Location);
-        start.ArgumentList.Add(FigureArgument);
-        try
-        {
-            using var child = Process.Start(start)!;
-            while (child.StandardOutput.ReadLine() is { } line) output.WriteLine(line);
-            child.WaitForExit();
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            output.WriteLine("render: no display and no xvfb-run to make one; run the figures on a desktop.");
-        }
     }
 }

@@ -35,6 +35,16 @@ internal sealed class SceneGather
         for (var i = 0; i < roots.Count; i++) Walk(roots[i].Transform);
     }
 
+    /// <summary>Makes room in every list for a scene's whole <paramref name="counts"/>, hidden objects' too, so none grows in play.</summary>
+    public void Reserve(in Counts counts)
+    {
+        Moving.EnsureCapacity(counts.Moving);
+        Statics.EnsureCapacity(counts.Statics);
+        Lights.EnsureCapacity(counts.Lights);
+        Decals.EnsureCapacity(counts.Decals);
+        Indicators.EnsureCapacity(counts.Indicators);
+    }
+
     /// <summary>GPU meshes take 16-bit indices: a larger mesh is left out, and said so once.</summary>
     private bool Drawable(MeshRenderer renderer)
     {
@@ -71,5 +81,23 @@ internal sealed class SceneGather
         }
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++) Walk(children[i]);
+    }
+
+    /// <summary>How many of each thing the gather collects a scene holds.</summary>
+    public struct Counts
+    {
+        public int Moving, Statics, Lights, Decals, Indicators;
+
+        public void Count(Component component)
+        {
+            switch (component)
+            {
+                case MeshRenderer renderer when renderer.IsStatic: Statics++; break;
+                case MeshRenderer: Moving++; break;
+                case LightSource: Lights++; break;
+                case DecalProjector: Decals++; break;
+                case GroundIndicator: Indicators++; break;
+            }
+        }
     }
 }

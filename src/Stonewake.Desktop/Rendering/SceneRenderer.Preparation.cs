@@ -16,11 +16,13 @@ internal sealed partial class SceneRenderer
     private readonly List<(Material Material, bool Figures)> _toPrepare = [];
     private readonly List<Mesh> _toUpload = [];
     private Scene? _preparing;
+    private SceneGather.Counts _sceneCounts;
 
     // The scene whose preparation finished last, until the next scene shown; and whether the one
     // on screen has everything it can draw with ready.
     private Scene? _prepared;
     private bool _shownPrepared;
+    private int _shownFrames;
 
     /// <summary>
     /// Compiles the lit variants <paramref name="scene"/> will draw with and uploads the meshes its
@@ -35,10 +37,12 @@ internal sealed partial class SceneRenderer
             _preparing = scene;
             _toPrepare.Clear();
             _toUpload.Clear();
+            _sceneCounts = default;
             foreach (var root in scene.Roots) Collect(root.Transform);
             // Every per-frame list holds the whole scene from the start: growing one in play allocates.
             _meshes.Reserve(_meshes.Count + _toUpload.Count);
             ReserveFrameLists(_toUpload.Count);
+            _gather.Reserve(_sceneCounts);
         }
         var lighting = FrameLighting.From(EnvironmentSettings.For(scene));
         var shadows = _shadow is { IsReady: true } && lighting.ShadowStrength > 0f;
@@ -65,12 +69,16 @@ internal sealed partial class SceneRenderer
     {
         _shownPrepared = ReferenceEquals(scene, _prepared);
         _prepared = null;
+        _shownFrames = 0;
     }
 
-    /// <summary>Prepares the scene on screen a little each frame if nothing prepared it ahead and no load is being prepared.</summary>
+    /// <summary>
+    /// Prepares the scene on screen a little each frame from its second if nothing prepared it ahead
+    /// and no load is being prepared (its first frame compiled what it drew, and is long enough).
+    /// </summary>
     private void PrepareShown(Scene scene)
     {
-        if (_shownPrepared || (_preparing is not null && !ReferenceEquals(_preparing, scene))) return;
+        if (_shownPrepared || _shownFrames++ == 0 || (_preparing is not null && !ReferenceEquals(_preparing, scene))) return;
         _shownPrepared = Prepare(scene, untilDone: false);
         if (_shownPrepared) _prepared = null;
     }
@@ -80,6 +88,7 @@ internal sealed partial class SceneRenderer
         var components = transform.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            _sceneCounts.Count(components[i]);
             if (components[i] is not MeshRenderer { Material: { } material } renderer) continue;
             _toPrepare.Add((material, false));
             if (renderer.IsStatic) continue;

@@ -187,7 +187,7 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Room in the frame's lists for a scene of <paramref name="movingRenderers"/> moving mesh renderers, so none grows in play.</summary>
     private void ReserveFrameLists(int movingRenderers)
     {
-        foreach (var list in (List<MeshRenderer>[])[_moving, _figureMembers, _alone, _translucentMoving, _translucent, _visibleAlone, _gather.Moving]) list.EnsureCapacity(movingRenderers);
+        foreach (var list in (List<MeshRenderer>[])[_moving, _figureMembers, _alone, _translucentMoving, _translucent, _visibleAlone]) list.EnsureCapacity(movingRenderers);
     }
 
     // The background darkens a little toward the top, like a vault fading into shadow. Drawn after
