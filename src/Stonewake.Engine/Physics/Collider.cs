@@ -91,10 +91,19 @@ public abstract class Collider : Behaviour
 
     protected internal override void OnDisable() => World?.Unregister(this);
 
+    protected internal override void OnDestroy()
+    {
+        World?.Unregister(this);
+        if (KeptStatic is not null) PhysicsWorld.Of(Runtime).Discard(this);
+    }
+
     // Bookkeeping owned by the physics world.
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
     internal RigidBody? StaticBody;
+    // A static collider switched off keeps its bare static body (see PhysicsWorld.Detach); a pooled copy takes it into its next life.
+    [KeptOnReuse]
+    internal RigidBody? KeptStatic;
     // Both lists change places, so a reused copy keeps them as they are.
     [KeptOnReuse]
     internal List<RigidBodyShape> Shapes = [];

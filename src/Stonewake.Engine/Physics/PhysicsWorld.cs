@@ -379,7 +379,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         else
         {
             c.Body = null;
-            rb = _world.CreateRigidBody();
+            rb = TakeKeptStatic(c) ?? _world.CreateRigidBody();
             rb.MotionType = MotionType.Static;
             rb.Position = PhysicsMath.ToJ(t.Position);
             rb.Orientation = PhysicsMath.ToJ(t.Rotation);
@@ -391,7 +391,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         Matrix4x4.Invert(bodyPose, out var toBodyFrame);
         var toBody = t.LocalToWorld * toBodyFrame;
         _shapeBuffer.Clear();
-        if (c.StaticBody is null && c.KeptShapes.Count > 0 && c.KeptScale == t.LossyScale && c.KeptShapeVersion == c.ShapeVersion
+        if (c.KeptShapes.Count > 0 && c.KeptScale == t.LossyScale && c.KeptShapeVersion == c.ShapeVersion
             && PhysicsMath.NearlyEqual(toBody, c.KeptToBody, 1e-5f * MathF.Max(1f, bodyPose.Translation.Length())))
         {
             // Same shape in the same place on its body: switched back on, or moved to another layer.
@@ -425,24 +425,37 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             foreach (var shape in c.Shapes)
             {
                 _byShape.Remove(shape.ShapeId);
-                if (c.StaticBody is null) rb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                rb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             }
             if (c.Body is not null) MarkMassChanged(c.Body);
-            if (c.StaticBody is null)
-            {
-                (c.Shapes, c.KeptShapes) = (c.KeptShapes, c.Shapes);
-                c.KeptToBody = c.BuiltToBody;
-                c.KeptScale = c.BuiltScale;
-                c.KeptShapeVersion = c.ShapeVersion;
-            }
+            (c.Shapes, c.KeptShapes) = (c.KeptShapes, c.Shapes);
+            c.KeptToBody = c.BuiltToBody;
+            c.KeptScale = c.BuiltScale;
+            c.KeptShapeVersion = c.ShapeVersion;
         }
         c.Shapes.Clear();
         if (c.StaticBody is not null)
         {
-            _world.Remove(c.StaticBody);
+            // Kept bare for the collider's next time on (a trap's burst, a puzzle piece put down again).
+            c.KeptStatic = c.StaticBody;
             c.StaticBody = null;
         }
         c.NeedsAttach = true;
+    }
+
+    private RigidBody? TakeKeptStatic(Collider c)
+    {
+        var rb = c.KeptStatic;
+        c.KeptStatic = null;
+        return rb is { IsValid: true } && rb.World == _world ? rb : null;
+    }
+
+    /// <summary>A collider that goes for good takes its kept static body with it.</summary>
+    internal void Discard(Collider c)
+    {
+        var rb = c.KeptStatic;
+        c.KeptStatic = null;
+        if (rb is { IsValid: true } && rb.World == _world) _world.Remove(rb);
     }
 
     // A scale tween (a barricade shaking as it breaks) moves the collider's one shape to its new

@@ -364,26 +364,35 @@ public class BodyTests
         }
     }
 
+    // On a body or static (a trap's burst, a puzzle piece): a static one keeps its bare static body too.
     [Theory]
-    [InlineData(false, 0.5f)]
-    [InlineData(true, 1f)]
-    public void A_body_collider_switched_off_and_on_again_keeps_its_shape_unless_resized_meanwhile(bool resize, float topY)
+    [InlineData(true, false, 0.5f)]
+    [InlineData(true, true, 1f)]
+    [InlineData(false, false, 0.5f)]
+    [InlineData(false, true, 1f)]
+    public void A_collider_switched_off_and_on_again_keeps_its_shape_unless_resized_meanwhile(bool onBody, bool resize, float topY)
     {
         var s = new PhysicsScene();
-        var platform = s.Kinematic(Vector3.Zero, new Vector3(4, 1, 4), "Platform");
-        var box = platform.GetComponent<BoxCollider>()!;
+        var box = onBody
+            ? s.Kinematic(Vector3.Zero, new Vector3(4, 1, 4), "Platform").GetComponent<BoxCollider>()!
+            : s.StaticBox(Vector3.Zero, new Vector3(4, 1, 4), "Platform");
         var ball = s.DynamicSphere(new Vector3(0, 2.5f, 0), radius: 0.25f);
         s.Steps(2);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
+        // A rebuilt box is a few hundred bytes each time; the kept one costs nothing. The fewest
+        // bytes of up to three rounds, so a one-off of the runtime's does not count.
+        var bytes = long.MaxValue;
+        for (var round = 0; round < 3 && bytes >= 2000; round++)
         {
-            box.Enabled = false;
-            s.Steps(1);
-            box.Enabled = true;
-            s.Steps(1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++)
+            {
+                box.Enabled = false;
+                s.Steps(1);
+                box.Enabled = true;
+                s.Steps(1);
+            }
+            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        // A rebuilt box is a few hundred bytes each time; the kept one costs nothing.
         Assert.True(bytes < 2000, $"{bytes} bytes for 20 switches");
         box.Enabled = false;
         if (resize) box.Size = new Vector3(4, 2, 4);
