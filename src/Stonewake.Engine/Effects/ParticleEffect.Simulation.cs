@@ -81,20 +81,60 @@ public sealed partial class ParticleEffect
 
     internal void EnsurePool()
     {
-        if (_particles.Length == _maxParticles) return;
+        _poolSized = true;
+        var size = PoolBound();
+        if (_particles.Length >= size && _particles.Length <= _maxParticles) return;
         var pools = ParticleSystemUpdater.For(Runtime);
         pools.ReturnPool(_particles);
-        _particles = pools.RentPool(_maxParticles);
+        _particles = pools.RentPool(size);
+    }
+
+    /// <summary>
+    /// The most particles the settings can ever have alive at once, capped by <see cref="MaxParticles"/>:
+    /// what the rate and the bursts emit within one longest lifetime plus one longest frame. An effect
+    /// that emits nothing by itself is driven by <see cref="Emit"/>, which no setting bounds, so it keeps
+    /// the whole pool.
+    /// </summary>
+    private int PoolBound()
+    {
+        var rate = Math.Max(0f, RateOverTime);
+        var burstCount = 0L;
+        for (var i = 0; i < Bursts.Count; i++) burstCount += Math.Max(0, Bursts[i].Count);
+        if (rate == 0f && burstCount == 0) return _maxParticles;
+        var clock = Runtime.Clock;
+        var longestLife = MathF.Max(1e-4f, MathF.Max(StartLifetime.Min, StartLifetime.Max));
+        // Ages and cycle times are summed frame by frame in floats: a little slack on both.
+        var window = (double)longestLife * 1.01 + clock.MaximumDeltaTime * Math.Max(1f, clock.TimeScale);
+        var cycles = Math.Floor(window * 1.001 / _duration) + 1;
+        var bound = Math.Ceiling(rate * window + 2 + cycles * burstCount);
+        return double.IsFinite(bound) && bound < _maxParticles ? (int)bound : _maxParticles;
+    }
+
+    /// <summary>
+    /// More alive than the settings bound (a burst replayed by Stop and Play within a lifetime, an
+    /// <see cref="Emit"/>, settings changed in play): the pool takes its full size once, so nothing
+    /// that fits <see cref="MaxParticles"/> is dropped.
+    /// </summary>
+    private bool TryGrowPool()
+    {
+        if (_particles.Length >= _maxParticles) return false;
+        var pools = ParticleSystemUpdater.For(Runtime);
+        var grown = pools.RentPool(_maxParticles);
+        Array.Copy(_particles, grown, _count);
+        pools.ReturnPool(_particles);
+        _particles = grown;
+        return true;
     }
 
     private void Spawn(int count)
     {
         if (count <= 0) return;
-        EnsurePool();
+        if (!_poolSized) EnsurePool();
         var random = Runtime.Random;
         var world = SimulationSpace == SimulationSpace.World;
-        for (var i = 0; i < count && _count < _particles.Length; i++)
+        for (var i = 0; i < count; i++)
         {
+            if (_count == _particles.Length && !TryGrowPool()) break;
             var (position, direction) = SampleShape(random);
             var velocity = direction * StartSpeed.Draw(random);
             if (world)

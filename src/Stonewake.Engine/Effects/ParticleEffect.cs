@@ -6,9 +6,9 @@ namespace Stonewake.Engine.Effects;
 /// <summary>
 /// A particle emitter. <see cref="Play"/> starts a cycle of <see cref="Duration"/> seconds (repeated
 /// while <see cref="Loop"/>), emitting at <see cref="RateOverTime"/> plus the <see cref="Bursts"/>;
-/// <see cref="Stop"/> ends emission and lets live particles finish. Particles live in a fixed pool of
-/// <see cref="MaxParticles"/> and are simulated on scaled game time by <see cref="ParticleSystemUpdater"/>
-/// at the end of each frame while the effect is active and enabled. Random draws come from the
+/// <see cref="Stop"/> ends emission and lets live particles finish. Particles live in a fixed pool sized
+/// to what the settings can have alive at once (at most <see cref="MaxParticles"/>) and are simulated
+/// on scaled game time by <see cref="ParticleSystemUpdater"/> at the end of each frame while the effect is active and enabled. Random draws come from the
 /// runtime's random source, so a seeded run is repeatable. Deactivating the object stops and clears
 /// the effect; activating it plays it again when <see cref="PlayOnAwake"/> is set.
 /// </summary>
@@ -21,6 +21,7 @@ public sealed partial class ParticleEffect : Behaviour
     private Particle[] _particles = [];
     private int _count;
     private int _maxParticles = 1000;
+    private bool _poolSized;
     private float _duration = 5f;
     private bool _emitting;
     private float _time;
@@ -73,7 +74,7 @@ public sealed partial class ParticleEffect : Behaviour
     /// <summary>Multiple of <see cref="Gravity"/> applied to particles (0 floats, 1 falls).</summary>
     public float GravityModifier { get; set; }
 
-    /// <summary>Size of the particle pool; emission beyond it is dropped. Changing it clears the effect.</summary>
+    /// <summary>Most particles alive at once; emission beyond it is dropped. Changing it clears the effect.</summary>
     public int MaxParticles
     {
         get => _maxParticles;
@@ -83,6 +84,7 @@ public sealed partial class ParticleEffect : Behaviour
             if (value == _maxParticles) return;
             _maxParticles = value;
             _count = 0;
+            _poolSized = false;
         }
     }
 
@@ -129,6 +131,9 @@ public sealed partial class ParticleEffect : Behaviour
     public float Time => _time;
 
     public int ParticleCount => _count;
+
+    /// <summary>Particles the pool holds now; it takes its full <see cref="MaxParticles"/> only when the settings are outrun.</summary>
+    public int PoolCapacity => _particles.Length;
 
     /// <summary>The live particles, in simulation space; valid until the next simulation step.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
