@@ -62,19 +62,27 @@ public class EnemyBenchmarks : IQuickFigure
             Warriors = count;
             Setup();
             _host.RunSeconds(0.5f);
-            var (walkNs, walkBytes) = QuickRunner.Measure(Frame, warmup: 10, iterations: 120);
+            var (walkNs, walkCpuNs, walkBytes) = QuickRunner.MeasureWithProcessorTime(Frame, warmup: 10, iterations: 120);
             _host.RunSeconds(10f);
-            var (fightNs, fightBytes) = QuickRunner.Measure(Frame, warmup: 30, iterations: 300);
-            perWarrior.Add((count, walkNs / 1000 / count, fightNs / 1000 / count));
+            var (fightNs, fightCpuNs, fightBytes) = QuickRunner.MeasureWithProcessorTime(Frame, warmup: 30, iterations: 300);
+            // The goal is judged on the thread's processor time where it can be read: on a machine
+            // busier than its cores the wall clock also counts the turns other programs take.
+            var (walk, fight) = double.IsNaN(walkCpuNs) ? (walkNs, fightNs) : (walkCpuNs, fightCpuNs);
+            perWarrior.Add((count, walk / 1000 / count, fight / 1000 / count));
             // A fight left loaded stays in the game's static hubs and slows the next, larger one.
             _host.Shutdown();
             var goal = count == 200 ? $" (goal <= {GoalMillisecondsFor200} ms)" : "";
             output.WriteLine(
-                $"enemies: {count} warriors walking in {walkNs / 1e6:0.00} ms per frame ({walkBytes:0} bytes), striking at range {fightNs / 1e6:0.00} ms per frame{goal} ({fightBytes:0} bytes); " +
-                $"{walkNs / 1000 / count:0.0} / {fightNs / 1000 / count:0.0} us per warrior");
+                $"enemies: {count} warriors walking in {walk / 1e6:0.00} ms per frame ({walkBytes:0} bytes), striking at range {fight / 1e6:0.00} ms per frame{goal} ({fightBytes:0} bytes); " +
+                $"{walk / 1000 / count:0.0} / {fight / 1000 / count:0.0} us per warrior{Clock(walkNs, fightNs, walkCpuNs)}");
         }
         output.WriteLine(
             $"enemies: cost per warrior at 200 is {perWarrior[^1].WalkUs / perWarrior[0].WalkUs:0.00}x (walking) and " +
             $"{perWarrior[^1].FightUs / perWarrior[0].FightUs:0.00}x (striking) that at 50 (goal about 1, linear)");
     }
+
+    private static string Clock(double walkWallNs, double fightWallNs, double walkProcessorNs) =>
+        double.IsNaN(walkProcessorNs)
+            ? " (wall clock)"
+            : $" (processor time; wall clock {walkWallNs / 1e6:0.00} / {fightWallNs / 1e6:0.00} ms)";
 }

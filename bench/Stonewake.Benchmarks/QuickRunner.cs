@@ -21,12 +21,24 @@ public static class QuickRunner
     /// <summary>Mean wall time per call in nanoseconds and bytes allocated per call, after a warm-up.</summary>
     public static (double NanosecondsPerCall, double BytesPerCall) Measure(Action action, int warmup, int iterations)
     {
+        var (wall, _, bytes) = MeasureWithProcessorTime(action, warmup, iterations);
+        return (wall, bytes);
+    }
+
+    /// <summary>
+    /// Mean wall and processor time per call in nanoseconds (the calling thread's processor time,
+    /// NaN where it cannot be read) and bytes allocated per call, after a warm-up.
+    /// </summary>
+    public static (double WallNanoseconds, double ProcessorNanoseconds, double BytesPerCall) MeasureWithProcessorTime(Action action, int warmup, int iterations)
+    {
         for (var i = 0; i < warmup; i++) action();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var processorBefore = ThreadProcessorTime.Nanoseconds;
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < iterations; i++) action();
         watch.Stop();
+        var processor = ThreadProcessorTime.Nanoseconds - processorBefore;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return (watch.Elapsed.TotalNanoseconds / iterations, (double)bytes / iterations);
+        return (watch.Elapsed.TotalNanoseconds / iterations, processor / iterations, (double)bytes / iterations);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Stonewake.Engine.Effects;
+using EngineColor = Stonewake.Engine.Core.Color;
 using EngineMaterial = Stonewake.Engine.Effects.Material;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -84,32 +85,56 @@ internal sealed unsafe class FigureBatches : IDisposable
     /// next to each other go in one draw. Returns the number of draws.
     /// </summary>
     public int DrawInView<TVolume>(FigureLayout.Chunk chunk, RlMesh gpu, Shader shader, in Matrix4x4 viewProjection, in TVolume volume)
+        where TVolume : struct, ISphereVolume =>
+        DrawSlots(chunk, gpu, shader, null, null, viewProjection, volume);
+
+    /// <summary>
+    /// As <see cref="DrawInView"/> through the lit figure variants of <paramref name="material"/>, each draw lit by the
+    /// frame's lights that reach its slots: neighbours share a draw unless that needs more light slots than the
+    /// larger of the two variants has (a light adds nothing where it does not reach, so no pixel changes).
+    /// </summary>
+    public int DrawLitInView(FigureLayout.Chunk chunk, RlMesh gpu, EngineMaterial material, LitShaders lit, in Matrix4x4 viewProjection, in Frustum frustum) =>
+        DrawSlots(chunk, gpu, default, material, lit, viewProjection, frustum);
+
+    private int DrawSlots<TVolume>(FigureLayout.Chunk chunk, RlMesh gpu, Shader shader, EngineMaterial? material, LitShaders? lit, in Matrix4x4 viewProjection, in TVolume volume)
         where TVolume : struct, ISphereVolume
     {
-        ElementDraws.Begin(shader, gpu, viewProjection);
         var draws = 0;
         var first = -1;
         var end = 0;
+        var mask = 0;
+        var key = 0;
         foreach (var slot in chunk.Slots)
         {
-            var sphere = _spheres[slot.Index];
-            if (sphere.W < 0f || !volume.Intersects(new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W)) continue;
-            if (first >= 0 && slot.FirstIndex - end > GapIndices)
+            if (!TryGetSphere(slot, out var center, out var radius) || !volume.Intersects(center, radius)) continue;
+            var reaching = lit?.LightsReachingBox(material!, center - new Vector3(radius), center + new Vector3(radius)) ?? 0;
+            var slotKey = lit?.KeyFor(material!, reaching, figures: true) ?? 0;
+            if (first >= 0)
             {
-                ElementDraws.Draw(first, end - first);
+                var joinedKey = lit?.KeyFor(material!, mask | reaching, figures: true) ?? 0;
+                if (slot.FirstIndex - end <= GapIndices && LitVariant.LightSlots(joinedKey) <= Math.Max(LitVariant.LightSlots(key), LitVariant.LightSlots(slotKey)))
+                {
+                    (mask, key, end) = (mask | reaching, joinedKey, slot.FirstIndex + slot.Mesh.Indices.Length);
+                    continue;
+                }
+                DrawRun(gpu, lit?.Use(material!, mask, EngineColor.White, EngineColor.Black, figures: true).Shader ?? shader, viewProjection, first, end);
                 draws++;
-                first = -1;
             }
-            if (first < 0) first = slot.FirstIndex;
-            end = slot.FirstIndex + slot.Mesh.Indices.Length;
+            (first, end, mask, key) = (slot.FirstIndex, slot.FirstIndex + slot.Mesh.Indices.Length, reaching, slotKey);
         }
         if (first >= 0)
         {
-            ElementDraws.Draw(first, end - first);
+            DrawRun(gpu, lit?.Use(material!, mask, EngineColor.White, EngineColor.Black, figures: true).Shader ?? shader, viewProjection, first, end);
             draws++;
         }
-        ElementDraws.End();
         return draws;
+    }
+
+    private static void DrawRun(RlMesh gpu, Shader shader, in Matrix4x4 viewProjection, int first, int end)
+    {
+        ElementDraws.Begin(shader, gpu, viewProjection);
+        ElementDraws.Draw(first, end - first);
+        ElementDraws.End();
     }
 
     /// <summary>The world sphere of a slot shown this frame, as <see cref="Build"/> found it; false for one shown as nothing.</summary>

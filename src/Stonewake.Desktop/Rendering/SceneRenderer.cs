@@ -153,8 +153,7 @@ internal sealed partial class SceneRenderer : IDisposable
         foreach (var figure in _figures.Drawn)
         {
             if (!frustum.Intersects(figure.Center, figure.Radius)) { _stats.Culled++; continue; }
-            var lit = _lit.Use(figure.Material, figure.Center, figure.Radius, EngineColor.White, EngineColor.Black, figures: true);
-            _stats.DrawCalls += _figures.DrawInView(figure.Chunk, figure.Gpu, lit.Shader, viewProjection, frustum);
+            _stats.DrawCalls += _figures.DrawLitInView(figure.Chunk, figure.Gpu, figure.Material, _lit, viewProjection, frustum);
         }
         foreach (var renderer in _visibleAlone) DrawMoving(renderer);
         Rlgl.DrawRenderBatchActive();

@@ -10,7 +10,9 @@ using Stonewake.Engine.Tween;
 /// <see cref="attackRange"/>, faces the hero and starts attacks at least
 /// <see cref="timeBetweenAttacks"/> apart. The navigation agent decides where the body stands; the
 /// animation only shows the motion through "Forward" and "Turn". Attack effects are operations the
-/// attack clips call at their hit frames.
+/// attack clips call at their hit frames. One that loses the hero at his death (fighting or chasing)
+/// keeps to its patrol, or where he fell, until he is alive again within <see cref="NOTICE_RANGE"/>,
+/// then fights him again.
 /// </summary>
 public class EnemyMovementAndCombat : Behaviour
 {
@@ -19,6 +21,8 @@ public class EnemyMovementAndCombat : Behaviour
     private const float SMOOTHING_TIME = 0.15f;
     private const float PATROL_POINT_REACH = 0.5f;
     private const float TURN_SPEED = 5f;
+    /// <summary>Metres within which an enemy that lost the hero at his death takes up the fight again.</summary>
+    public const float NOTICE_RANGE = 8f;
 
     public int ENEMY_RANDOM_ATTACK_ANIMATION_MIN = 1;
     /// <summary>Upper bound of the attack variant draw, excluded.</summary>
@@ -56,6 +60,9 @@ public class EnemyMovementAndCombat : Behaviour
     private Vector2 velocity;
     private int destPoint;
     private float timer;
+    // Lost the hero at his death: it neither follows him to where he stands up nor walks into him
+    // there (it shoved him off his checkpoint, into lava); it keeps to its post until he comes back.
+    private bool lostHero;
 
     protected override void Awake()
     {
@@ -113,18 +120,31 @@ public class EnemyMovementAndCombat : Behaviour
             else
             {
                 isAggro = false;
+                lostHero = true;
                 if (isInAttack) return;
             }
             agent.IsStopped = false;
         }
+        else if (lostHero)
+        {
+            if (HeroAlive && Vector3.Distance(playerObject!.Transform.Position, Transform.Position) <= NOTICE_RANGE)
+            {
+                lostHero = false;
+                isAggro = true;
+            }
+            else Patrol();
+        }
         else if (chasePlayer)
         {
-            if (playerObject.Exists()) agent.SetDestination(playerObject.Transform.Position);
+            if (HeroAlive) agent.SetDestination(playerObject!.Transform.Position);
+            else lostHero = true;
         }
-        else if (!agent.PathPending && agent.RemainingDistance < PATROL_POINT_REACH)
-        {
-            GotoNextPoint();
-        }
+        else Patrol();
+    }
+
+    private void Patrol()
+    {
+        if (!agent!.PathPending && agent.RemainingDistance < PATROL_POINT_REACH) GotoNextPoint();
     }
 
     // The navigation world steps agents after Update, so the body already stands where the agent
