@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
+using Stonewake.Content.Levels.Loading;
 using Stonewake.Content.Scenes;
 using Stonewake.Content.Sounds;
 using Stonewake.Engine.App;
@@ -10,7 +11,8 @@ namespace Stonewake.Benchmarks;
 /// <summary>
 /// Building each level headless: the first build in a fresh process (compiling the code on the
 /// way), once with every sound synthesised and the navigation baked, and once with the sounds and
-/// the navigation mesh read back from a disk cache an earlier run left; and a warm build in a process
+/// the navigation mesh read back from a disk cache an earlier run left, that again after what the
+/// game does while its main menu shows (the level format read ahead); and a warm build in a process
 /// that has built it before (baking again: the warm figure leaves the disk out).
 /// </summary>
 public class LevelBuildBenchmarks : IQuickFigure
@@ -35,17 +37,29 @@ public class LevelBuildBenchmarks : IQuickFigure
         host.LoadScene(level);
     }
 
-    /// <summary>The child side: builds <paramref name="level"/> once, with what can be cached kept in <paramref name="cacheFolder"/> when given.</summary>
-    public static int BuildOnce(string level, string? cacheFolder, TextWriter output)
+    /// <summary>The argument after which the child first does what the game does while its main menu shows.</summary>
+    public const string AfterMenuArgument = "--after-menu";
+
+    /// <summary>
+    /// The child side: builds <paramref name="level"/> once, with what can be cached kept in
+    /// <paramref name="cacheFolder"/> when given; <paramref name="afterMenu"/> first reads the level
+    /// format ahead as the game does while its main menu shows, and times the build alone.
+    /// </summary>
+    public static int BuildOnce(string level, string? cacheFolder, bool afterMenu, TextWriter output)
     {
         var watch = Stopwatch.StartNew();
         NavMeshCache? navigation = null;
         if (cacheFolder is not null)
         {
             // A returning player's start: the sounds, the list of code to compile ahead and the navigation meshes an earlier run left.
-            StartupProfile.Start(cacheFolder, "level-build-" + level);
+            StartupProfile.Start(cacheFolder, (afterMenu ? "level-build-after-menu-" : "level-build-") + level);
             SoundLibrary.Shared.UseCache(SoundCache.ForThisBuild(cacheFolder));
             navigation = NavMeshCache.ForThisBuild(Path.Combine(cacheFolder, "navigation"));
+        }
+        if (afterMenu)
+        {
+            LevelFiles.PrepareReading(Path.Combine(AppContext.BaseDirectory, LevelFolder.RelativePath)).Wait();
+            watch.Restart();
         }
         BuildLevel(level, navigation);
         output.WriteLine(watch.Elapsed.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
@@ -62,13 +76,15 @@ public class LevelBuildBenchmarks : IQuickFigure
                 var synthesised = ColdBuild(level, null);
                 ColdBuild(level, folder.FullName);
                 var cached = ColdBuild(level, folder.FullName);
+                ColdBuild(level, folder.FullName, afterMenu: true);
+                var afterMenu = ColdBuild(level, folder.FullName, afterMenu: true);
                 BuildLevel(level);
                 var watch = Stopwatch.StartNew();
                 BuildLevel(level);
                 var warm = watch.Elapsed.TotalMilliseconds;
                 output.WriteLine(
                     $"level build {level}: first in a process {cached:0} ms with the sounds, the code list and the navigation mesh an earlier run cached (goal <= {ColdGoalMilliseconds} ms), " +
-                    $"{synthesised:0} ms with neither (a first run); warm {warm:0} ms");
+                    $"{afterMenu:0} ms after the main menu (the level format read ahead while it shows), {synthesised:0} ms with neither (a first run); warm {warm:0} ms");
             }
         }
         finally
@@ -78,9 +94,10 @@ public class LevelBuildBenchmarks : IQuickFigure
     }
 
     // Runs this program again to build one level in a process of its own; returns its milliseconds.
-    private static double ColdBuild(string level, string? soundFolder)
+    private static double ColdBuild(string level, string? cacheFolder, bool afterMenu = false)
     {
-        var printed = soundFolder is null ? FreshProcess.RunThisProgram(BuildOnceArgument, level) : FreshProcess.RunThisProgram(BuildOnceArgument, level, soundFolder);
+        string[] args = cacheFolder is null ? [BuildOnceArgument, level] : afterMenu ? [BuildOnceArgument, level, cacheFolder, AfterMenuArgument] : [BuildOnceArgument, level, cacheFolder];
+        var printed = FreshProcess.RunThisProgram(args);
         return double.Parse(FreshProcess.LastLine(printed), System.Globalization.CultureInfo.InvariantCulture);
     }
 }

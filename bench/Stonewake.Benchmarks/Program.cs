@@ -4,7 +4,7 @@ namespace Stonewake.Benchmarks;
 
 /// <summary>
 /// <c>--quick</c> runs every figure once at CI size and prints one line each (<c>--quick NAME</c> only
-/// the figures whose class name contains NAME); <c>--build-level-once LEVEL [SOUND FOLDER]</c> and
+/// the figures whose class name contains NAME); <c>--build-level-once LEVEL [CACHE FOLDER [--after-menu]]</c> and
 /// <c>--first-seconds-once SOUND FOLDER</c> are the fresh processes the level build and first-seconds
 /// figures time; <c>--render-figure [FOLDER]</c> prints the render figures on this display (and writes
 /// their pictures to FOLDER); <c>--desktop-route-figure</c> the desktop frame's bytes along every level's route; anything else is handed to BenchmarkDotNet.
@@ -14,7 +14,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length >= 2 && args[0] == LevelBuildBenchmarks.BuildOnceArgument)
-            return LevelBuildBenchmarks.BuildOnce(args[1], args.Length > 2 ? args[2] : null, Console.Out);
+            return LevelBuildBenchmarks.BuildOnce(args[1], args.Length > 2 ? args[2] : null, args.Length > 3 && args[3] == LevelBuildBenchmarks.AfterMenuArgument, Console.Out);
         if (args.Length == 2 && args[0] == LevelFirstSecondsBenchmarks.PlayOnceArgument)
             return LevelFirstSecondsBenchmarks.PlayOnce(args[1], Console.Out);
         if (args.Length == 1 && args[0] == DesktopRouteBenchmarks.FigureArgument) return DesktopRouteBenchmarks.RunHere(Console.Out);

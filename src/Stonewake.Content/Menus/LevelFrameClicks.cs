@@ -7,8 +7,8 @@ namespace Stonewake.Content.Menus;
 
 /// <summary>
 /// Gives the level select's frames the menu's click when one is chosen, and makes a locked frame
-/// say what unlocks it. Chosen with Enter or gamepad A, an open level starts at once; a click or
-/// tap only picks it, for the Start button. The frames exist only once the level select has built
+/// say what unlocks it. Chosen with Enter or gamepad A, an open level starts at once; walked onto
+/// with keys or a gamepad, or clicked or tapped, it is picked for the Start button. The frames exist only once the level select has built
 /// its grid, so this sits beside it and binds them when it first runs.
 /// </summary>
 public sealed class LevelFrameClicks : Behaviour
@@ -26,7 +26,17 @@ public sealed class LevelFrameClicks : Behaviour
 
     protected override void Update()
     {
-        if (!Select.Exists() || !InputSystem.For(Runtime).GetButtonDown(NavigationInput.Submit)) return;
+        if (!Select.Exists()) return;
+        var input = InputSystem.For(Runtime);
+        // Walking the grid with keys or a gamepad picks the open frame the focus rests on, so Start
+        // plays the level last highlighted (it played the first one picked, often level 1).
+        if (input.LastDevice is InputDevice.Keyboard or InputDevice.Gamepad
+            && UiNavigator.For(Runtime).Focused is UILevelFrame { IsOn: false, IsInteractable: true } walked
+            && walked.Transform.Parent == Transform)
+        {
+            walked.IsOn = true;
+        }
+        if (!input.GetButtonDown(NavigationInput.Submit)) return;
         // The navigator has already switched the focused frame on this frame.
         if (UiNavigator.For(Runtime).Focused is UILevelFrame { IsOn: true } frame && frame.Transform.Parent == Transform) Select.StartSelectedLevel();
     }

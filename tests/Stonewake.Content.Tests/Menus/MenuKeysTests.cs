@@ -210,6 +210,25 @@ public class MenuKeysTests
         Assert.True(camera.Enabled);
     }
 
+    // The focus walked onto level 3 and then down to Start: Start plays level 3, not the first pick.
+    [Fact]
+    public void Start_plays_the_level_the_keys_walked_to_last()
+    {
+        var menu = new Menu(progress: 3);
+        menu.Keys.Down();
+        menu.Keys.Submit();
+        var frames = menu.Find<LevelSelectManager>("Levels").UnlockedFrames.Select(f => f.GetComponent<UILevelFrame>()!).ToList();
+        menu.Keys.Right();
+        menu.Keys.Right();
+        Assert.True(frames[2].IsOn);
+        Assert.False(frames[0].IsOn);
+        menu.Keys.Down();
+        menu.Keys.Down();
+        Assert.Equal("Start", menu.Focused);
+        menu.Keys.Submit();
+        Assert.Equal(SceneNames.Gameplay(3), menu.Find<MainMenu_CameraAnimation>("Main Camera").sceneToLoad);
+    }
+
     [Fact]
     public void The_intros_skip_prompt_names_the_device_played_last_and_its_keys_skip()
     {
