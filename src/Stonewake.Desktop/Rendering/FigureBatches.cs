@@ -145,6 +145,13 @@ internal sealed unsafe class FigureBatches : IDisposable
         return radius >= 0f;
     }
 
+    /// <summary>Makes room for a scene of <paramref name="renderers"/> moving renderers: their slots' matrices and the layout's index, so they join without growing either.</summary>
+    public void Reserve(int renderers)
+    {
+        EnsureTexture(renderers);
+        _layout.Reserve(renderers);
+    }
+
     /// <summary>Releases every chunk and slot (a new scene).</summary>
     public void Clear()
     {

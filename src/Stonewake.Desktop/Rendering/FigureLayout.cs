@@ -65,6 +65,9 @@ public sealed class FigureLayout
         _pending.Clear();
     }
 
+    /// <summary>Room in the index of renderers for <paramref name="renderers"/> of them.</summary>
+    public void Reserve(int renderers) => _byRenderer.EnsureCapacity(renderers);
+
     /// <summary>Whether a slot's renderer was placed this frame (others draw as nothing).</summary>
     public bool IsShown(Slot slot) => slot.Renderer is not null && slot.LastSeen == _frame;
 
@@ -103,7 +106,13 @@ public sealed class FigureLayout
             Take(slot, renderer);
             return;
         }
-        var room = chunks.Find(c => c.Vertices + mesh.Positions.Length <= GpuMeshWriter.MaxVertices);
+        Chunk? room = null;
+        foreach (var chunk in chunks)
+        {
+            if (chunk.Vertices + mesh.Positions.Length > GpuMeshWriter.MaxVertices) continue;
+            room = chunk;
+            break;
+        }
         if (room is null)
         {
             room = new Chunk(key.Material, key.CastShadows);

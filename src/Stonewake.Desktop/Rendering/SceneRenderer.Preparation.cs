@@ -42,6 +42,7 @@ internal sealed partial class SceneRenderer
             // Every per-frame list holds the whole scene from the start: growing one in play allocates.
             _meshes.Reserve(_meshes.Count + _toUpload.Count);
             ReserveFrameLists(_toUpload.Count);
+            _figures.Reserve(_toUpload.Count);
             _gather.Reserve(_sceneCounts);
         }
         var lighting = FrameLighting.From(EnvironmentSettings.For(scene));
