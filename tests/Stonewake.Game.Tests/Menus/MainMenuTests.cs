@@ -47,6 +47,26 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_chosen_level_is_on_disk_when_the_fade_starts_so_the_level_does_not_write_it_in_its_first_frame()
+    {
+        var folder = Directory.CreateTempSubdirectory("stonewake-menu-prefs-");
+        try
+        {
+            var rig = new MenuRig(storedProgress: 2, preferenceFolder: folder.FullName);
+            rig.Menu.StartGame("");
+            rig.World.RunSeconds(1.1f);
+
+            Assert.Single(rig.Fader.Covers);
+            Assert.False(rig.Store.HasUnsavedChanges);
+            Assert.Equal("scene_gameplay_2", new PreferenceStore(folder.FullName).GetString(PreferenceKeys.CURRENT_LEVEL_TO_LOAD));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_second_start_is_ignored()
     {
         var rig = new MenuRig(storedProgress: 3);

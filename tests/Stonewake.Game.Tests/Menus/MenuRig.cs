@@ -14,8 +14,10 @@ internal sealed class MenuRig
 {
     public const string DesignerScene = "scene_intro_designer";
 
-    public MenuRig(int? storedProgress = null, int levels = 5)
+    /// <param name="preferenceFolder">Where the preference file is written; without one the store is kept in memory.</param>
+    public MenuRig(int? storedProgress = null, int levels = 5, string? preferenceFolder = null)
     {
+        if (preferenceFolder is not null) World.Runtime.Services.Set(new PreferenceStore(preferenceFolder));
         if (storedProgress is { } progress) Store.SetInt(PreferenceKeys.MAX_LEVEL_REACHED, progress);
 
         Menu = World.Add<MainMenu>("Menu");
