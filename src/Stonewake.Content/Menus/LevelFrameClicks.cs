@@ -20,6 +20,9 @@ public sealed class LevelFrameClicks : Behaviour
     /// <summary>The panel's hint line, which a locked frame fills with what unlocks it.</summary>
     public UiText? Hint { get; set; }
 
+    /// <summary>The hint line once every level is open.</summary>
+    public const string AllOpenHint = "Every level is open: choose one and press Start.";
+
     /// <summary>What a locked level asks of the player, as the hint shows it.</summary>
     public static string UnlockHint(int level) =>
         string.Create(CultureInfo.InvariantCulture, $"Clear level {level - 1} to unlock level {level}.");
@@ -44,6 +47,7 @@ public sealed class LevelFrameClicks : Behaviour
     protected override void Start()
     {
         if (!Select.Exists() || !Menu.Exists()) return;
+        if (Hint is not null && Select.UnlockedFrames.Count >= Select.AmountOfLevels) Hint.Text = AllOpenHint;
         var menu = Menu;
         foreach (var frame in Select.UnlockedFrames)
         {

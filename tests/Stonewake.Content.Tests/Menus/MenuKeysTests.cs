@@ -1,3 +1,4 @@
+using Stonewake.Content.Levels;
 using Stonewake.Content.Menus;
 using Stonewake.Content.Scenes;
 using Stonewake.Engine.App;
@@ -227,6 +228,19 @@ public class MenuKeysTests
         Assert.Equal("Start", menu.Focused);
         menu.Keys.Submit();
         Assert.Equal(SceneNames.Gameplay(3), menu.Find<MainMenu_CameraAnimation>("Main Camera").sceneToLoad);
+    }
+
+    // With every level open, the panel's line no longer asks to clear one.
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(GameLevels.Count, true)]
+    public void The_level_select_line_says_so_once_every_level_is_open(int progress, bool allOpen)
+    {
+        var menu = new Menu(progress: progress);
+        menu.Keys.Down();
+        menu.Keys.Submit();
+        var lines = menu.World.Runtime.ActiveScene.Roots.SelectMany(static r => r.GetComponentsInChildren<UiText>()).Select(static t => t.Text);
+        Assert.Equal(allOpen, lines.Contains(LevelFrameClicks.AllOpenHint));
     }
 
     [Fact]
