@@ -5,23 +5,18 @@ namespace Stonewake.Engine.Animation;
 
 /// <summary>
 /// The bones a set of clips animates, found by path under the animated object, with the pose they
-/// had when bound, and buffers that blend weighted clip samples into one pose. A bone that no clip
-/// of the current mix animates returns to its bound pose.
+/// had when bound, and a buffer that blends weighted clip samples into one pose. A bone that no
+/// clip of the current mix animates returns to its bound pose. Everything a bone needs while it is
+/// blended lies side by side in one array, so a frame reads the animator's pose in one run.
 /// </summary>
 internal sealed class PoseBinding
 {
     private readonly Transform[] _bones;
-    private readonly Vector3[] _bindPosition;
-    private readonly Quaternion[] _bindRotation;
-    private readonly bool[] _writesPosition;
-    private readonly bool[] _writesRotation;
-    private readonly Vector3[] _sumPosition;
-    private readonly Quaternion[] _sumRotation;
-    private readonly float[] _positionWeight;
-    private readonly float[] _rotationWeight;
-    private readonly Vector3[] _position;
-    private readonly Quaternion[] _rotation;
-    private readonly Dictionary<AnimationClip, (int[] Positions, int[] Rotations)> _channels = [];
+    private readonly BoneBlend[] _blend;
+    private readonly AnimationClip[] _clips;
+    private readonly int[][] _positionBones;
+    private readonly int[][] _rotationBones;
+    private int _lastClip;
 
     public PoseBinding(Transform root, IEnumerable<AnimationClip> clips)
     {
@@ -48,24 +43,19 @@ internal sealed class PoseBinding
             }
             return i;
         }
-        foreach (var clip in clips.Distinct())
-        {
-            var positions = clip.PositionCurves.Select(c => Bind(c.Path, true)).ToArray();
-            var rotations = clip.RotationCurves.Select(c => Bind(c.Path, false)).ToArray();
-            _channels.Add(clip, (positions, rotations));
-        }
+        _clips = clips.Distinct().ToArray();
+        _positionBones = _clips.Select(clip => clip.PositionCurves.Select(c => Bind(c.Path, true)).ToArray()).ToArray();
+        _rotationBones = _clips.Select(clip => clip.RotationCurves.Select(c => Bind(c.Path, false)).ToArray()).ToArray();
         _bones = [.. bones];
-        _writesPosition = [.. writesPosition];
-        _writesRotation = [.. writesRotation];
-        _bindPosition = _bones.Select(b => b.LocalPosition).ToArray();
-        _bindRotation = _bones.Select(b => b.LocalRotation).ToArray();
-        var n = _bones.Length;
-        _sumPosition = new Vector3[n];
-        _sumRotation = new Quaternion[n];
-        _positionWeight = new float[n];
-        _rotationWeight = new float[n];
-        _position = (Vector3[])_bindPosition.Clone();
-        _rotation = (Quaternion[])_bindRotation.Clone();
+        _blend = new BoneBlend[_bones.Length];
+        for (var b = 0; b < _bones.Length; b++)
+        {
+            ref var bone = ref _blend[b];
+            bone.BindPosition = bone.Position = _bones[b].LocalPosition;
+            bone.BindRotation = bone.Rotation = _bones[b].LocalRotation;
+            bone.WritesPosition = writesPosition[b];
+            bone.WritesRotation = writesRotation[b];
+        }
     }
 
     public int BoneCount => _bones.Length;
@@ -73,61 +63,72 @@ internal sealed class PoseBinding
     /// <summary>Starts collecting one layer's weighted samples.</summary>
     public void BeginLayer()
     {
-        Array.Clear(_sumPosition);
-        Array.Clear(_sumRotation);
-        Array.Clear(_positionWeight);
-        Array.Clear(_rotationWeight);
+        for (var b = 0; b < _blend.Length; b++)
+        {
+            ref var bone = ref _blend[b];
+            bone.SumPosition = default;
+            bone.SumRotation = default;
+            bone.PositionWeight = 0f;
+            bone.RotationWeight = 0f;
+        }
     }
 
     /// <summary>Adds a clip sampled at <paramref name="time"/> seconds with <paramref name="weight"/>.</summary>
     public void Add(AnimationClip clip, float time, float weight)
     {
-        if (weight <= 0f || !_channels.TryGetValue(clip, out var channels)) return;
+        if (weight <= 0f) return;
+        var slot = SlotOf(clip);
+        if (slot < 0) return;
         // Curves added to the clip after binding are not bound; Rebind picks them up.
         var positions = clip.PositionCurves;
-        for (var i = 0; i < channels.Positions.Length; i++)
+        var positionBones = _positionBones[slot];
+        for (var i = 0; i < positionBones.Length; i++)
         {
-            var b = channels.Positions[i];
+            var b = positionBones[i];
             if (b < 0) continue;
-            _sumPosition[b] += positions[i].Curve.Evaluate(time) * weight;
-            _positionWeight[b] += weight;
+            ref var bone = ref _blend[b];
+            bone.SumPosition += positions[i].Curve.Evaluate(time) * weight;
+            bone.PositionWeight += weight;
         }
         var rotations = clip.RotationCurves;
-        for (var i = 0; i < channels.Rotations.Length; i++)
+        var rotationBones = _rotationBones[slot];
+        for (var i = 0; i < rotationBones.Length; i++)
         {
-            var b = channels.Rotations[i];
+            var b = rotationBones[i];
             if (b < 0) continue;
+            ref var bone = ref _blend[b];
             var q = rotations[i].Curve.Evaluate(time);
             // Keep every sample on the bound pose's side so the weighted sum takes the short way.
-            if (Quaternion.Dot(q, _bindRotation[b]) < 0f) q = -q;
-            _sumRotation[b] += q * weight;
-            _rotationWeight[b] += weight;
+            if (Quaternion.Dot(q, bone.BindRotation) < 0f) q = -q;
+            bone.SumRotation += q * weight;
+            bone.RotationWeight += weight;
         }
     }
 
     /// <summary>Ends a layer: the base layer sets the pose, a higher one overrides its bones by <paramref name="layerWeight"/>.</summary>
     public void EndLayer(bool isBase, float layerWeight)
     {
-        for (var b = 0; b < _bones.Length; b++)
+        for (var b = 0; b < _blend.Length; b++)
         {
-            var pw = _positionWeight[b];
+            ref var bone = ref _blend[b];
+            var pw = bone.PositionWeight;
             if (isBase)
             {
-                _position[b] = (_sumPosition[b] + _bindPosition[b] * MathF.Max(0f, 1f - pw)) / MathF.Max(1f, pw);
+                bone.Position = (bone.SumPosition + bone.BindPosition * MathF.Max(0f, 1f - pw)) / MathF.Max(1f, pw);
             }
             else if (pw > 0f)
             {
-                _position[b] = Vector3.Lerp(_position[b], _sumPosition[b] / pw, layerWeight * MathF.Min(1f, pw));
+                bone.Position = Vector3.Lerp(bone.Position, bone.SumPosition / pw, layerWeight * MathF.Min(1f, pw));
             }
-            var rw = _rotationWeight[b];
+            var rw = bone.RotationWeight;
             if (isBase)
             {
-                _rotation[b] = rw > 0f ? Quaternion.Normalize(_sumRotation[b] + _bindRotation[b] * MathF.Max(0f, 1f - rw)) : _bindRotation[b];
+                bone.Rotation = rw > 0f ? Quaternion.Normalize(bone.SumRotation + bone.BindRotation * MathF.Max(0f, 1f - rw)) : bone.BindRotation;
             }
             else if (rw > 0f)
             {
-                var q = Quaternion.Normalize(_sumRotation[b]);
-                _rotation[b] = Quaternion.Slerp(_rotation[b], q, layerWeight * MathF.Min(1f, rw));
+                var q = Quaternion.Normalize(bone.SumRotation);
+                bone.Rotation = Quaternion.Slerp(bone.Rotation, q, layerWeight * MathF.Min(1f, rw));
             }
         }
     }
@@ -137,11 +138,40 @@ internal sealed class PoseBinding
     {
         for (var b = 0; b < _bones.Length; b++)
         {
-            var bone = _bones[b];
-            if (bone.SceneObject.IsDestroyed) continue;
-            if (_writesPosition[b] && _writesRotation[b]) bone.SetLocalPositionAndRotation(_position[b], _rotation[b]);
-            else if (_writesPosition[b]) bone.LocalPosition = _position[b];
-            else if (_writesRotation[b]) bone.LocalRotation = _rotation[b];
+            var transform = _bones[b];
+            if (transform.SceneObject.IsDestroyed) continue;
+            ref readonly var bone = ref _blend[b];
+            if (bone.WritesPosition && bone.WritesRotation) transform.SetLocalPositionAndRotation(bone.Position, bone.Rotation);
+            else if (bone.WritesPosition) transform.LocalPosition = bone.Position;
+            else if (bone.WritesRotation) transform.LocalRotation = bone.Rotation;
         }
+    }
+
+    // A frame adds the same few clips in turn: the search starts at the last one found.
+    private int SlotOf(AnimationClip clip)
+    {
+        for (var k = 0; k < _clips.Length; k++)
+        {
+            var slot = (_lastClip + k) % _clips.Length;
+            if (!ReferenceEquals(_clips[slot], clip)) continue;
+            _lastClip = slot;
+            return slot;
+        }
+        return -1;
+    }
+
+    /// <summary>One bone's bound pose, this layer's weighted sums and the blended pose.</summary>
+    private struct BoneBlend
+    {
+        public Vector3 BindPosition;
+        public Quaternion BindRotation;
+        public Vector3 SumPosition;
+        public Quaternion SumRotation;
+        public float PositionWeight;
+        public float RotationWeight;
+        public Vector3 Position;
+        public Quaternion Rotation;
+        public bool WritesPosition;
+        public bool WritesRotation;
     }
 }
