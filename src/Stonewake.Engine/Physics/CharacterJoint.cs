@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Stonewake.Engine.Core;
 
@@ -35,7 +36,7 @@ public sealed class CharacterJoint : Behaviour
     public float HighTwistLimit { get; set; } = 70f;
 
     /// <summary>True once the constraints are in the simulation.</summary>
-    public bool IsConnected => _socket is not null;
+    public bool IsConnected => _builtFor is not null;
 
     protected internal override void OnEnable() => PhysicsWorld.Of(Runtime).Register(this);
 
@@ -46,22 +47,53 @@ public sealed class CharacterJoint : Behaviour
     /// <summary>Creates the constraints once both bodies are in the simulation.</summary>
     internal void Build(PhysicsWorld world)
     {
-        if (_socket is not null) return;
         var own = GetComponent<PhysicsBody>();
+        if (_socket is not null)
+        {
+            // Made ahead for these very simulation bodies (a part hidden at the scene's start): set as
+            // a new one would be, where the bodies stand now.
+            if (_builtFor is not null || own?.Rigid is null || !MadeFor(own.Rigid, ConnectedBody?.Rigid ?? world.Simulation.NullBody)) return;
+            Initialize();
+            _builtFor = own;
+            return;
+        }
         if (own?.Rigid is null) return;
         if (ConnectedBody is not null && ConnectedBody.Rigid is null) return;
+        Create(world.Simulation, own.Rigid, ConnectedBody?.Rigid ?? world.Simulation.NullBody);
+        _builtFor = own;
+    }
+
+    /// <summary>Creates the constraints between two bodies parked out of play, for when the joint comes into play.</summary>
+    internal void MakeAhead(Jitter2.World sim, RigidBody own, RigidBody other)
+    {
+        if (_socket is not null) return;
+        Create(sim, own, other);
+    }
+
+    private bool MadeFor(RigidBody own, RigidBody other)
+    {
+        if (_socket is { IsValid: true } && _socket.Body2 == own && _socket.Body1 == other) return true;
+        // Its bodies were made again meanwhile: built afresh.
+        Release(removeConstraints: true);
+        return false;
+    }
+
+    private void Create(Jitter2.World sim, RigidBody own, RigidBody other)
+    {
         if (Axis.LengthSquared() < 1e-12f) throw new InvalidOperationException("A joint axis must not be zero.");
-        var sim = world.Simulation;
-        var other = ConnectedBody?.Rigid ?? sim.NullBody;
+        _socket = sim.CreateConstraint<BallSocket>(other, own);
+        _cone = sim.CreateConstraint<ConeLimit>(other, own);
+        _twist = sim.CreateConstraint<TwistAngle>(other, own);
+        Initialize();
+    }
+
+    private void Initialize()
+    {
         var anchor = PhysicsMath.ToJ(Transform.TransformPoint(Anchor));
         var axis = PhysicsMath.ToJ(Vector3.Normalize(Transform.TransformDirection(Axis)));
-        _socket = sim.CreateConstraint<BallSocket>(other, own.Rigid);
-        _socket.Initialize(anchor);
-        _cone = sim.CreateConstraint<ConeLimit>(other, own.Rigid);
-        _cone.Initialize(axis, AngularLimit.FromDegree(0f, Math.Clamp(SwingLimit, 0.01f, 180f)));
-        _twist = sim.CreateConstraint<TwistAngle>(other, own.Rigid);
-        _twist.Initialize(axis, axis, AngularLimit.FromDegree(MathF.Min(LowTwistLimit, HighTwistLimit), MathF.Max(LowTwistLimit, HighTwistLimit)));
-        _builtFor = own;
+        _socket!.Initialize(anchor);
+        _cone!.Initialize(axis, AngularLimit.FromDegree(0f, Math.Clamp(SwingLimit, 0.01f, 180f)));
+        _twist!.Initialize(axis, axis, AngularLimit.FromDegree(MathF.Min(LowTwistLimit, HighTwistLimit), MathF.Max(LowTwistLimit, HighTwistLimit)));
     }
 
     /// <summary>Drops the constraints; removes them from the simulation unless a body removal already did.</summary>
@@ -69,7 +101,7 @@ public sealed class CharacterJoint : Behaviour
     {
         if (_socket is null) return;
         var sim = _socket.Body1.World;
-        if (removeConstraints)
+        if (removeConstraints && sim is not null)
         {
             if (_socket.IsValid) sim.Remove(_socket);
             if (_cone is { IsValid: true }) sim.Remove(_cone);

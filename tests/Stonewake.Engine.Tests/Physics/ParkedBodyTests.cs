@@ -85,7 +85,7 @@ public sealed class ParkedBodyTests
     // A figure hidden at the scene's start (a wave that rises later): a kinematic root pushing a ball,
     // with or without two resting jointed limbs, or a tilted crate dropped on the ball. Made then and
     // switched on later, it must move, push and rest as one built and switched on at that moment,
-    // and make no simulation body.
+    // and make no simulation body or joint.
     [Theory]
     [InlineData(false, false)]
     [InlineData(false, true)]
@@ -96,8 +96,9 @@ public sealed class ParkedBodyTests
         var (ahead, aheadBytes) = RiseAndPush(hiddenAtStart: true, dropped, withLimbs);
 
         Assert.Equal(fresh, ahead);
-        var bodies = withLimbs ? 3 : 1;
-        Assert.True(aheadBytes + 300 * bodies <= freshBytes, $"{aheadBytes} bytes to switch it on, {freshBytes} when built then");
+        // About 400 bytes a simulation body and 700 a joint's constraints.
+        var saved = withLimbs ? 3 * 300 + 500 : 300;
+        Assert.True(aheadBytes + saved <= freshBytes, $"{aheadBytes} bytes to switch it on, {freshBytes} when built then");
     }
 
     private static PhysicsBody Limb(SceneObject parent, Vector3 at)
@@ -140,6 +141,8 @@ public sealed class ParkedBodyTests
         runtime.SwitchScene(scene);
         s.Steps(5);
         figure ??= Figure();
+        // It is placed while hidden, as a rising wave's figure may be.
+        figure.Transform.SetPositionAndRotation(figure.Transform.Position + new Vector3(0.3f, 0, -0.5f), Quaternion.CreateFromYawPitchRoll(0.8f, 0, 0));
         var before = GC.GetAllocatedBytesForCurrentThread();
         figure.SetActive(true);
         s.Steps(1);
@@ -151,6 +154,13 @@ public sealed class ParkedBodyTests
             if (!dropped) figure.Transform.Position += new Vector3(0, 0, 0.06f);
             s.Steps(1);
             log.Add($"{i}: ball {ballBody.Transform.Position} {ballBody.Velocity}; figure {figure.Transform.Position}, asleep {string.Join(" ", bodies.Select(static b => b.IsSleeping))}");
+        }
+        // Felled: the limbs drop as a ragdoll, held together by their joint.
+        foreach (var limb in bodies.Skip(1)) limb.IsKinematic = false;
+        for (var i = 0; i < 60; i++)
+        {
+            s.Steps(1);
+            log.Add($"fall {i}: {string.Join(" ", bodies.Select(static b => $"{b.Transform.Position} {b.Transform.Rotation}"))}");
         }
         return (log, bytes);
     }
