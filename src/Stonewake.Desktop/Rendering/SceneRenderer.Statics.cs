@@ -7,6 +7,12 @@ namespace Stonewake.Desktop.Rendering;
 internal sealed partial class SceneRenderer
 {
     /// <summary>
+    /// Ranges out of view between two in view are drawn through when they hold at most this many
+    /// indices: their triangles fall outside the picture, and a draw costs more than that many vertices.
+    /// </summary>
+    private const int GapIndices = 600;
+
+    /// <summary>
     /// The ranges of <paramref name="chunk"/> in view, lit by the lights that reach each, in buffer order;
     /// neighbouring ranges go in one draw where that costs no more light slots.
     /// </summary>
@@ -29,7 +35,7 @@ internal sealed partial class SceneRenderer
             // A light adds exactly nothing where it does not reach, so a draw lit by the lights of
             // both neighbours shows each as it would alone: they share a draw unless that needs more
             // light slots than the larger of the two has.
-            if (first >= 0 && range.First == end)
+            if (first >= 0 && range.First - end <= GapIndices)
             {
                 var joinedKey = _lit.KeyFor(material, mask | reaching);
                 if (LitVariant.LightSlots(joinedKey) <= Math.Max(LitVariant.LightSlots(key), LitVariant.LightSlots(rangeKey)))
