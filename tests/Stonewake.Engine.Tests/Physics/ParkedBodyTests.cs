@@ -92,10 +92,16 @@ public sealed class ParkedBodyTests
     [InlineData(true, false)]
     public void A_part_hidden_at_the_scene_start_plays_as_a_fresh_one_and_makes_no_body_when_it_comes(bool dropped, bool withLimbs)
     {
-        var (fresh, freshBytes) = RiseAndPush(hiddenAtStart: false, dropped, withLimbs);
-        var (ahead, aheadBytes) = RiseAndPush(hiddenAtStart: true, dropped, withLimbs);
-
-        Assert.Equal(fresh, ahead);
+        // The fewest bytes of three rounds: a first run in a process can pay the runtime's one-offs.
+        long freshBytes = long.MaxValue, aheadBytes = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var (fresh, freshRound) = RiseAndPush(hiddenAtStart: false, dropped, withLimbs);
+            var (ahead, aheadRound) = RiseAndPush(hiddenAtStart: true, dropped, withLimbs);
+            Assert.Equal(fresh, ahead);
+            freshBytes = Math.Min(freshBytes, freshRound);
+            aheadBytes = Math.Min(aheadBytes, aheadRound);
+        }
         // About 400 bytes a simulation body and 700 a joint's constraints.
         var saved = withLimbs ? 3 * 300 + 500 : 300;
         Assert.True(aheadBytes + saved <= freshBytes, $"{aheadBytes} bytes to switch it on, {freshBytes} when built then");
